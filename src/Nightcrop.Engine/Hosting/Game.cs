@@ -1,0 +1,63 @@
+namespace Nightcrop.Engine;
+
+/// <summary>
+/// What a component reaches beyond its scene: the clock, input, sound, preferences, log, random
+/// generator, scene loading, the screen and the cursor. The host builds one; tests build their own.
+/// </summary>
+public sealed class Game
+{
+    public Game(GameSetup setup)
+    {
+        Time = new GameClock(setup.StepLength);
+        Random = new GameRandom(setup.Seed);
+        Input = new InputState();
+        Log = setup.Log ?? new DebugLog();
+        Prefs = setup.Prefs ?? new MemoryPreferences();
+        Audio = new AudioSystem(setup.AudioDevice ?? new NullAudioDevice());
+        Screen = setup.Screen ?? new ScreenState();
+        Scenes = new SceneManager(this, setup.BuildList);
+        FaultsFailLoudly = setup.FaultsFailLoudly;
+        Seed = setup.Seed;
+    }
+
+    public int Seed { get; }
+    public GameClock Time { get; }
+    public GameRandom Random { get; }
+    public InputState Input { get; }
+    public DebugLog Log { get; }
+    public PreferencesStore Prefs { get; }
+    public AudioSystem Audio { get; }
+    public ScreenState Screen { get; }
+    public CursorState Cursor { get; } = new();
+    public SceneManager Scenes { get; }
+    public Scene? ActiveScene => Scenes.Active;
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Under the test harness a fault fails the test instead of only being logged.</summary>
+    public bool FaultsFailLoudly { get; }
+    readonly List<string> faults = new();
+    public IReadOnlyList<string> Faults => faults;
+    internal void ClearFaults() => faults.Clear();
+
+    public void Quit() => QuitRequested = true;
+
+    internal void ReportFault(Component c, string callback, Exception e)
+    {
+        var where = $"{c.Object?.Name ?? "?"}/{c.GetType().Name}.{callback}";
+        Log.Error($"fault in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        if (FaultsFailLoudly) faults.Add($"{where}: {e}");
+    }
+}
+
+/// <summary>What the host hands the game when it builds it.</summary>
+public sealed class GameSetup
+{
+    public int Seed = 1;
+    public float StepLength = GameClock.DefaultStep;
+    public IReadOnlyList<SceneDefinition> BuildList = Array.Empty<SceneDefinition>();
+    public DebugLog? Log;
+    public PreferencesStore? Prefs;
+    public IAudioDevice? AudioDevice;
+    public ScreenState? Screen;
+    public bool FaultsFailLoudly;
+}

@@ -1,0 +1,29 @@
+namespace Nightcrop.Engine;
+
+/// <summary>The window's size and mode. The game asks for changes; the host carries them out.</summary>
+public class ScreenState
+{
+    readonly List<ScreenMode> modes = new() { new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60) };
+
+    public int Width { get; protected set; } = 1280;
+    public int Height { get; protected set; } = 720;
+    public bool FullScreen { get; protected set; }
+    public virtual IReadOnlyList<ScreenMode> Modes => modes;
+
+    /// <summary>Asks for a resolution and mode; headless, it just takes effect.</summary>
+    public virtual void SetResolution(int width, int height, bool fullScreen)
+    {
+        Width = width;
+        Height = height;
+        FullScreen = fullScreen;
+    }
+
+    public virtual void SetFullScreen(bool fullScreen) => SetResolution(Width, Height, fullScreen);
+
+    public ScreenMode Current => new(Width, Height, 60);
+}
+
+public readonly record struct ScreenMode(int Width, int Height, int RefreshRate)
+{
+    public override string ToString() => $"{Width} x {Height} @ {RefreshRate}Hz";
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Nightcrop.Engine;
+
+/// <summary>
+/// One step's device state as an input source writes it: what is held now, plus presses and releases
+/// that came and went since the last step so a quick tap still counts once.
+/// </summary>
+public sealed class RawInput
+{
+    public const int KeyCount = 512;
+
+    public readonly bool[] KeysHeld = new bool[KeyCount];
+    /// <summary>Went down at least once since the last step (a tap shorter than a step still counts).</summary>
+    public readonly bool[] KeysTapped = new bool[KeyCount];
+    public readonly Dictionary<string, bool> ButtonsHeld = new();
+    public readonly Dictionary<string, float> Axes = new();
+    public Vector2 Scroll;
+
+    public bool PadConnected;
+    public readonly bool[] PadHeld = new bool[16];
+    public readonly bool[] PadTapped = new bool[16];
+    public Vector2 LeftStick, RightStick;
+
+    /// <summary>Pointer in canvas units (1920x1080 reference), and whether it is over the window.</summary>
+    public Vector2 Pointer;
+    public bool PointerPresent;
+    public readonly bool[] PointerHeld = new bool[3];
+    public readonly bool[] PointerTapped = new bool[3];
+
+    /// <summary>Clears the one-step fields a source sets afresh for every step.</summary>
+    public void ClearTransients()
+    {
+        Array.Clear(KeysTapped);
+        Array.Clear(PadTapped);
+        Array.Clear(PointerTapped);
+        Scroll = Vector2.Zero;
+    }
+
+    public void CopyFrom(RawInput other)
+    {
+        Array.Copy(other.KeysHeld, KeysHeld, KeyCount);
+        Array.Copy(other.KeysTapped, KeysTapped, KeyCount);
+        ButtonsHeld.Clear(); foreach (var kv in other.ButtonsHeld) ButtonsHeld[kv.Key] = kv.Value;
+        Axes.Clear(); foreach (var kv in other.Axes) Axes[kv.Key] = kv.Value;
+        Scroll = other.Scroll;
+        PadConnected = other.PadConnected;
+        Array.Copy(other.PadHeld, PadHeld, PadHeld.Length);
+        Array.Copy(other.PadTapped, PadTapped, PadTapped.Length);
+        LeftStick = other.LeftStick; RightStick = other.RightStick;
+        Pointer = other.Pointer; PointerPresent = other.PointerPresent;
+        Array.Copy(other.PointerHeld, PointerHeld, 3);
+        Array.Copy(other.PointerTapped, PointerTapped, 3);
+    }
+}

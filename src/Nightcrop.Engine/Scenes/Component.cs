@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Nightcrop.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. The lifecycle, in the order it runs:
+///
+///   Awake        once, when the object is first active in the hierarchy (at scene start, or later when
+///                it is first shown), whether or not the component is enabled.
+///   OnEnable     every time the component becomes enabled on an active object (right after Awake too).
+///   Start        once, before the first Update, the first time the component is both enabled and on an
+///                active object. Starts run for every such component before any Update of that step.
+///   Update       every step while enabled on an active object, in creation order.
+///   (sequences)  timed sequences resume after the step's updates, once their wait has elapsed.
+///   LateUpdate   every step after the sequences (the follow camera).
+///   OnDisable    every time it stops being enabled on an active object (disabled, hidden, destroyed).
+///   OnDestroy    once, when it or its object is destroyed, at the end of the step.
+///
+/// Trigger callbacks (OnTriggerEnter/Stay/Exit) come from the physics step, before Start and Update,
+/// and only to enabled components on active objects. A component added or an object spawned during a
+/// step joins the update order at the end of that step. Deactivating the object stops the component's
+/// timed sequences; disabling the component does not.
+/// </summary>
+public abstract class Component
+{
+    bool enabled = true;
+    internal bool awoken, started, enabledCalled;
+    internal int order;
+
+    public SceneObject Object { get; internal set; } = null!;
+    public Transform Transform => Object.Transform;
+    public Game Game => Object.Scene.Game;
+    public Scene Scene => Object.Scene;
+    public GameClock Time => Object.Scene.Game.Time;
+    public InputState Input => Object.Scene.Game.Input;
+    public GameRandom Random => Object.Scene.Game.Random;
+    public DebugLog Log => Object.Scene.Game.Log;
+    public bool IsDestroyed { get; internal set; }
+    public string Tag => Object.Tag;
+    public string Name => Object.Name;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Object?.Scene.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled and on an active object: the component takes part in the step.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && Object.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Object.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a timed sequence owned by this component; it runs to its first wait at once.</summary>
+    public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Scene.Sequences.Start(this, routine);
+    public void StopSequence(SequenceHandle handle) => Scene.Sequences.Stop(handle);
+    public void StopAllSequences() => Scene.Sequences.StopAllOf(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public SequenceHandle Invoke(Action action, float delay) => Scene.Sequences.Schedule(this, action, delay);
+    public void CancelInvokes() => Scene.Sequences.StopAllOf(this);
+
+    public SceneObject Spawn(SceneObject template, Transform? parent = null) => Scene.Spawn(template, parent);
+    public SceneObject Spawn(SceneObject template, Vector3 position, Transform? parent = null)
+    {
+        var copy = Scene.Spawn(template, parent);
+        copy.Transform.Position = position;
+        return copy;
+    }
+
+    public void Destroy(SceneObject obj, float delay = 0f) => Scene.Destroy(obj, delay);
+    public void Destroy(Component component) => Scene.DestroyComponent(component);
+
+    /// <summary>A shallow copy used by spawning; references are remapped afterwards.</summary>
+    internal Component CloneShallow()
+    {
+        var c = (Component)MemberwiseClone();
+        c.Object = null!;
+        c.awoken = c.started = c.enabledCalled = false;
+        c.IsDestroyed = false;
+        c.OnCloned();
+        return c;
+    }
+
+    /// <summary>Lets a component reset run-time state (caches, pools) that a copy must not share.</summary>
+    protected internal virtual void OnCloned() { }
+
+    public override string ToString() => $"{Object?.Name}/{GetType().Name}";
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Nightcrop.Game;
+
+namespace Nightcrop.Testing;
+
+/// <summary>
+/// Runs the real game headless and deterministic: null audio, no window, in-memory preferences,
+/// scripted input. The same seed and the same inputs give the same state, step for step. A fault in
+/// any component fails the step that raised it.
+/// </summary>
+public sealed class GameHarness
+{
+    readonly ScriptedInput input = new();
+
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null)
+    {
+        Prefs = new MemoryPreferences();
+        var log = new DebugLog { KeepLines = true };
+        Host = new GameHost(new GameSetup
+        {
+            Seed = seed,
+            BuildList = buildList ?? GameScenes.BuildList,
+            Log = log,
+            Prefs = Prefs,
+            FaultsFailLoudly = true,
+        }, input);
+        Keys = new KeyScript(input);
+        Buttons = new ButtonScript(input);
+        Axes = new AxisScript(input);
+        Pad = new PadScript(input);
+        Pointer = new PointerScript(input);
+    }
+
+    public GameHost Host { get; }
+    public Engine.Game Game => Host.Game;
+    public MemoryPreferences Prefs { get; }
+    public KeyScript Keys { get; }
+    public ButtonScript Buttons { get; }
+    public AxisScript Axes { get; }
+    public PadScript Pad { get; }
+    public PointerScript Pointer { get; }
+    public DebugLog Log => Game.Log;
+    public GameClock Time => Game.Time;
+    public Scene Scene => Game.Scenes.Active ?? throw new InvalidOperationException("no scene is loaded");
+    public int ActiveSceneIndex => Game.Scenes.ActiveIndex;
+    public string ActiveSceneName => Game.Scenes.ActiveName;
+    public AudioSystem Audio => Game.Audio;
+
+    public void LoadScene(int index)
+    {
+        Host.LoadScene(index);
+        ThrowFaults();
+    }
+
+    public void LoadScene(string name)
+    {
+        int index = Game.Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException($"no scene named '{name}'", nameof(name));
+        LoadScene(index);
+    }
+
+    /// <summary>Runs whole fixed steps covering <paramref name="seconds"/> of unscaled time.</summary>
+    public void Step(double seconds)
+    {
+        int steps = (int)Math.Ceiling(seconds / Game.Time.StepLength - 1e-6);
+        StepFrames(steps);
+    }
+
+    public void StepFrames(int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            Host.Step();
+            ThrowFaults();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="timeoutSeconds"/>.</summary>
+    public void StepUntil(Func<bool> condition, double timeoutSeconds = 30, string? what = null)
+    {
+        int limit = (int)Math.Ceiling(timeoutSeconds / Game.Time.StepLength);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return;
+            StepFrames(1);
+        }
+        if (!condition()) throw new TimeoutException($"{what ?? "condition"} did not hold within {timeoutSeconds} s");
+    }
+
+    public void Scroll(float delta) => input.Scroll(delta);
+
+    public T Find<T>() where T : class => Scene.Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in scene '{ActiveSceneName}'");
+    public T? TryFind<T>() where T : class => Scene.Find<T>();
+    public List<T> FindAll<T>() where T : class => Scene.FindAll<T>();
+    public SceneObject FindObject(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"no object '{name}' in scene '{ActiveSceneName}'");
+
+    void ThrowFaults()
+    {
+        if (Game.Faults.Count == 0) return;
+        var message = string.Join("\n", Game.Faults);
+        Game.ClearFaults();
+        throw new GameFaultException(message);
+    }
+}
+
+public sealed class GameFaultException(string message) : Exception(message);

@@ -1,0 +1,146 @@
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Engine.Tests;
+
+public class LifecycleTests
+{
+    sealed class Probe : Component
+    {
+        public readonly List<string> calls = new();
+        protected internal override void Awake() => calls.Add("Awake");
+        protected internal override void OnEnable() => calls.Add("OnEnable");
+        protected internal override void Start() => calls.Add("Start");
+        protected internal override void Update() => calls.Add("Update");
+        protected internal override void LateUpdate() => calls.Add("LateUpdate");
+        protected internal override void OnDisable() => calls.Add("OnDisable");
+        protected internal override void OnDestroy() => calls.Add("OnDestroy");
+    }
+
+    static GameHarness With(Action<Scene> build) => new(buildList: new[] { new SceneDefinition("test", build) });
+
+    [Fact]
+    public void Order_of_a_component_on_an_active_object()
+    {
+        Probe p = null!;
+        var h = With(s => p = s.CreateObject("a").AddComponent<Probe>());
+        h.LoadScene(0);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.calls);
+        h.StepFrames(2);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate" }, p.calls);
+    }
+
+    [Fact]
+    public void Disabled_component_awakes_but_never_starts_until_enabled()
+    {
+        Probe p = null!;
+        var h = With(s => { p = s.CreateObject("a").AddComponent<Probe>(); p.Enabled = false; });
+        h.LoadScene(0);
+        h.StepFrames(2);
+        Assert.Equal(new[] { "Awake" }, p.calls);
+        p.Enabled = true;
+        h.StepFrames(1);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Update", "LateUpdate" }, p.calls);
+    }
+
+    [Fact]
+    public void Hiding_a_parent_disables_the_subtree_and_showing_it_awakes_late_children()
+    {
+        SceneObject parent = null!;
+        Probe child = null!;
+        var h = With(s =>
+        {
+            parent = s.CreateObject("parent");
+            parent.SetActive(false);
+            child = s.CreateObject("child", parent).AddComponent<Probe>();
+        });
+        h.LoadScene(0);
+        h.StepFrames(1);
+        Assert.Empty(child.calls);
+        Assert.False(child.Object.ActiveInHierarchy);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, child.calls);
+        h.StepFrames(1);
+        parent.SetActive(false);
+        Assert.Equal("OnDisable", child.calls[^1]);
+        h.StepFrames(3);
+        Assert.Equal("OnDisable", child.calls[^1]);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_step()
+    {
+        Probe p = null!;
+        var h = With(s => p = s.CreateObject("a").AddComponent<Probe>());
+        h.LoadScene(0);
+        h.StepFrames(1);
+        p.Destroy(p.Object);
+        Assert.False(p.Object.IsDestroyed);
+        h.StepFrames(1);
+        Assert.True(p.Object.IsDestroyed);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, p.calls.TakeLast(2));
+        Assert.Null(h.Scene.FindObject("a"));
+    }
+
+    [Fact]
+    public void Destroy_with_a_delay_waits_in_game_time()
+    {
+        Probe p = null!;
+        var h = With(s => p = s.CreateObject("a").AddComponent<Probe>());
+        h.LoadScene(0);
+        p.Destroy(p.Object, 1f);
+        h.Step(0.9);
+        Assert.False(p.Object.IsDestroyed);
+        h.Step(0.2);
+        Assert.True(p.Object.IsDestroyed);
+    }
+
+    sealed class Holder : Component
+    {
+        public SceneObject? inner;
+        public Holder? self;
+        public SceneObject? outside;
+        public int value;
+        public List<SceneObject> list = new();
+    }
+
+    [Fact]
+    public void Spawn_copies_fields_and_points_inner_references_at_the_copy()
+    {
+        SceneObject template = null!, outside = null!;
+        var h = With(s =>
+        {
+            outside = s.CreateObject("outside");
+            template = s.CreateObject("template");
+            var inner = s.CreateObject("inner", template);
+            var holder = template.AddComponent<Holder>();
+            holder.inner = inner; holder.self = holder; holder.outside = outside; holder.value = 7; holder.list.Add(inner);
+        });
+        h.LoadScene(0);
+        var copy = h.Scene.Spawn(template);
+        var c = copy.GetComponent<Holder>()!;
+        var original = template.GetComponent<Holder>()!;
+        Assert.Equal(7, c.value);
+        Assert.Same(c, c.self);
+        Assert.Same(copy.FindChild("inner"), c.inner);
+        Assert.NotSame(original.inner, c.inner);
+        Assert.Same(outside, c.outside);
+        Assert.NotSame(original.list, c.list);
+        Assert.Same(c.inner, c.list[0]);
+    }
+
+    sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void A_fault_is_logged_with_names_and_fails_under_the_harness()
+    {
+        var h = With(s => s.CreateObject("bad").AddComponent<Thrower>());
+        h.LoadScene(0);
+        var e = Assert.Throws<GameFaultException>(() => h.StepFrames(1));
+        Assert.Contains("bad/Thrower.Update", e.Message);
+        Assert.True(h.Log.Contains("fault in bad/Thrower.Update"));
+    }
+}
