@@ -21,7 +21,10 @@ public static class PauseAndGameOver
 
         var owner = ctx.Scene.CreateObject("Pause");
         var pause = owner.AddComponent<pauseGame>();
-        var menu = owner.AddComponent<mainMenu>();
+        // The menu buttons' component sits on the pause panel, so it starts (and shows the cursor) only
+        // when the panel first opens, not over the wallet's hidden cursor at scene start.
+        var pauseMenu = ctx.FullPanel("Pause Menu", panels, SceneColors.Dim).Object;
+        var menu = pauseMenu.AddComponent<mainMenu>();
         ctx.Pause = pause;
         ctx.Menu = menu;
         pause.playerController = ctx.Player;
@@ -32,6 +35,7 @@ public static class PauseAndGameOver
         menu.retryButtonAudio = ctx.Sound(owner, null);
         menu.optionsButton = ctx.Sound(owner, null);
         menu.backButton = ctx.Sound(owner, null);
+        pause.pauseMenu = pauseMenu;
         pause.button1 = ctx.Sound(owner, click, 0.7f);
         pause.button2 = ctx.Sound(owner, click, 0.7f);
         pause.button3 = ctx.Sound(owner, click, 0.7f);
@@ -53,8 +57,7 @@ public static class PauseAndGameOver
 
     static void PausePanel(GameSceneContext ctx, SceneObject panels, pauseGame pause, mainMenu menu)
     {
-        var root = ctx.FullPanel("Pause Menu", panels, SceneColors.Dim).Object;
-        pause.pauseMenu = root;
+        var root = pause.pauseMenu!;
         var box = ctx.Panel("Pause Box", root, Centre, Vector2.Zero, new Vector2(620, 560), SceneColors.PanelBack);
         ctx.Text("Pause Title", box.Object, "PAUSED", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(560, 90), 72, TextAlign.Center, SceneColors.Ink);
 
