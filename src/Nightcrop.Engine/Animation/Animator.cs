@@ -79,12 +79,13 @@ public sealed class Animator : Component
             hiddenSinceEnable = false;
             RestartFresh();
         }
-        if (needsFrame) ApplyFrame(Controller!.StateAt(current), StateTime);
+        if (needsFrame) ApplyPendingFrame();
     }
 
     protected internal override void Update()
     {
         if (!EnsureBound()) return;
+        if (needsFrame) ApplyPendingFrame();
         var c = Controller!;
         int index = current;
         var state = c.StateAt(index);
@@ -303,6 +304,17 @@ public sealed class Animator : Component
         for (int i = 0; i < events.Count && events[i].Time <= 0f; i++) Send(events[i].Name);
     }
 
+    /// <summary>The first frame of a state taken without <see cref="Enter"/> (bound, or restarted when shown).</summary>
+    void ApplyPendingFrame()
+    {
+        int index = current;
+        var state = Controller!.StateAt(index);
+        ApplyFrame(state, StateTime);
+        if (current != index || StateTime > 0f) return;
+        var events = state.EventList;
+        for (int i = 0; i < events.Count && events[i].Time <= 0f; i++) Send(events[i].Name);
+    }
+
     void RestartFresh()
     {
         var c = Controller!;
@@ -394,12 +406,17 @@ public sealed class Animator : Component
     /// <summary>Did playback pass <paramref name="mark"/> seconds (once per cycle in a loop) between the two times?</summary>
     static bool Passed(float mark, float len, bool loop, float prev, float now)
     {
+        prev += Slack;
+        now += Slack;
         if (!loop || len <= 0) return prev < mark && mark <= now;
         mark %= len;
         float k = MathF.Floor((prev - mark) / len) + 1f;
         if (k < 0) k = 0;
         return mark + k * len <= now;
     }
+
+    // State time is summed step by step in floats; this absorbs the rounding so a half-second state ends on its 30th step.
+    const float Slack = 1e-4f;
 
     void TryTransition(AnimatorState state, float prev, float now)
     {
@@ -443,7 +460,7 @@ public sealed class Animator : Component
     static bool ExitReached(float exit, AnimatorState state, float prev, float now)
     {
         float len = state.compiledLength;
-        if (!state.Loop || len <= 0 || exit > 1f) return now >= exit * len;
+        if (!state.Loop || len <= 0 || exit > 1f) return now + Slack >= exit * len;
         return Passed(exit * len, len, true, prev, now);
     }
 
