@@ -66,7 +66,17 @@ public sealed class FilePreferences : PreferencesStore
         }
     }
 
+    /// <summary>Writes the file; a disk that refuses is logged and the game goes on with the old file in place.</summary>
     public override void Save()
+    {
+        try { WriteAndRename(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences could not be saved to {Path_}: {e.Message}");
+        }
+    }
+
+    void WriteAndRename()
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(Path_))!;
         Directory.CreateDirectory(folder);
