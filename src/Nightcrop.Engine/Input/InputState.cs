@@ -32,9 +32,9 @@ public sealed class InputState
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.down;
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.up;
 
-    /// <summary>A named axis, raw (no smoothing), clamped to -1..1.</summary>
+    /// <summary>A named axis, raw (no smoothing), clamped to -1..1; a device's NaN reads as 0.</summary>
     public float GetAxisRaw(string name) =>
-        Raw.Axes.TryGetValue(name, out var v) ? Mathf.Clamp(v, -1f, 1f) : 0f;
+        Raw.Axes.TryGetValue(name, out var v) && !float.IsNaN(v) ? Mathf.Clamp(v, -1f, 1f) : 0f;
 
     /// <summary>Scroll wheel delta of this step (y is the vertical wheel).</summary>
     public Vector2 ScrollDelta => Raw.Scroll;
