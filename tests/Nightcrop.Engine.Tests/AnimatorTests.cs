@@ -409,6 +409,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_broken_controller_is_reported_once_and_the_animator_keeps_parameters()
+    {
+        var c = new AnimatorController("bad").State("A").Transition("A", "Missing");
+        var h = new GameHarness(buildList: new[] { new SceneDefinition("t", s => s.CreateObject("thing").AddComponent<Animator>().Controller = c) });
+        var e = Assert.Throws<GameFaultException>(() => h.LoadScene(0));
+        Assert.Contains("thing/Animator.bind", e.Message);
+        var anim = h.Find<Animator>();
+        anim.SetBool("x", true);
+        h.StepFrames(3);
+        Assert.True(anim.GetBool("x"));
+    }
+
+    [Fact]
+    public void An_unscaled_animator_plays_through_a_pause()
+    {
+        var r = Build(Door());
+        r.anim.UnscaledTime = true;
+        r.anim.Play("Opening");
+        r.h.Time.TimeScale = 0f;
+        r.h.StepFrames(30);
+        Assert.Equal("Open", r.anim.CurrentStateName);
+    }
+
+    [Fact]
     public void Stepping_a_playing_animator_allocates_nothing()
     {
         var c = new AnimatorController("busy").Float("speed").Trigger("t")

@@ -24,6 +24,8 @@ public sealed class Animator : Component
     /// <summary>Playback speed multiplier; 0 freezes the animation.</summary>
     public float Speed = 1f;
     public bool KeepStateOnDisable;
+    /// <summary>Plays in real time, so a menu animates while the game is paused at time scale 0.</summary>
+    public bool UnscaledTime;
 
     sealed class Slot
     {
@@ -49,7 +51,8 @@ public sealed class Animator : Component
     [NotCopied] AnimatorController? bound;
     [NotCopied] TrackBinding[][] bindings = Array.Empty<TrackBinding[]>();
     [NotCopied] IAnimationEventReceiver[] receivers = Array.Empty<IAnimationEventReceiver>();
-    int boundVersion;
+    [NotCopied] AnimatorController? broken;
+    int boundVersion, brokenVersion;
     int current = -1;
     bool needsFrame, hiddenSinceEnable, playedWhileHidden;
 
@@ -92,7 +95,8 @@ public sealed class Animator : Component
         float rate = Speed * state.Speed;
         if (state.speedParamIndex >= 0) rate *= slots[state.speedParamIndex].Float;
         float prev = StateTime;
-        float now = MathF.Max(0f, prev + Time.DeltaTime * rate);
+        float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float now = MathF.Max(0f, prev + dt * rate);
         StateTime = now;
         ApplyFrame(state, now);
         if (current != index) return;
@@ -116,6 +120,7 @@ public sealed class Animator : Component
         slotIndex = new(StringComparer.Ordinal);
         warned = null;
         bound = null;
+        broken = null;
         bindings = Array.Empty<TrackBinding[]>();
         receivers = Array.Empty<IAnimationEventReceiver>();
         current = -1;
@@ -202,7 +207,19 @@ public sealed class Animator : Component
     {
         var c = Controller;
         if (c == null) return false;
-        if (bound != c || boundVersion != c.Version) Bind(c);
+        if (bound != c || boundVersion != c.Version)
+        {
+            if (broken == c && brokenVersion == c.Version) return false;
+            try { Bind(c); }
+            catch (InvalidOperationException e)
+            {
+                // A controller that names what it lacks is reported once; the animator then only keeps parameters.
+                broken = c;
+                brokenVersion = c.Version;
+                if (Object != null) Game.ReportFault(this, "bind", e);
+                return false;
+            }
+        }
         return current >= 0;
     }
 
