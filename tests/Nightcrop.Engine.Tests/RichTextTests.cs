@@ -109,6 +109,10 @@ public class RichTextTests
         Assert.True(glued.Items[0].HasColor);
         Assert.False(glued.Items[1].HasColor);
 
+        var noBreak = Lay("ab\u00a0cd", 45);
+        Assert.Equal(2, noBreak.Lines.Count);
+        Assert.Equal("ab\u00a0c", Words(noBreak, 0));
+
         var broken = Lay("abcdefghij", 35);
         Assert.Equal(new[] { "abc", "def", "ghi", "j" }, Enumerable.Range(0, broken.Lines.Count).Select(l => Words(broken, l)));
         Assert.Equal(new[] { 0, 3, 6, 9 }, broken.Items.Select(i => i.CharIndex));

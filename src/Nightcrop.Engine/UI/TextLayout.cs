@@ -82,9 +82,9 @@ public sealed class TextLayout
         int i = run.Start;
         while (i < end)
         {
-            bool space = char.IsWhiteSpace(text[i]);
+            bool space = IsBreakingSpace(text[i]);
             int j = i + 1;
-            while (j < end && char.IsWhiteSpace(text[j]) == space) j++;
+            while (j < end && IsBreakingSpace(text[j]) == space) j++;
             var span = text.AsSpan(i, j - i);
             float w = measure.Width(span, fontSize, run.Bold);
             if (space)
@@ -99,6 +99,9 @@ public sealed class TextLayout
             i = j;
         }
     }
+
+    // A no-break space keeps its words together.
+    static bool IsBreakingSpace(char c) => c == ' ' || c == '\t';
 
     void AddToWord(in TextItem piece)
     {
