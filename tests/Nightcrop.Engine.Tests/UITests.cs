@@ -41,6 +41,7 @@ public class UITests
     [InlineData("not interactable", 0)]
     [InlineData("inactive", 0)]
     [InlineData("disabled", 0)]
+    [InlineData("cursor locked", 0)]
     public void A_click_calls_the_button_once_only_while_it_is_usable(string state, int clicks)
     {
         Button b = null!;
@@ -50,6 +51,7 @@ public class UITests
         if (state == "not interactable") b.Interactable = false;
         if (state == "inactive") b.Object.SetActive(false);
         if (state == "disabled") b.Enabled = false;
+        if (state == "cursor locked") h.Game.Cursor.Lock = CursorLock.Locked;
         Click(h, b);
         h.StepFrames(3);
         Assert.Equal(clicks, count);

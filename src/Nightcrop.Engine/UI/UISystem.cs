@@ -12,7 +12,8 @@ namespace Nightcrop.Engine;
 /// it; within one canvas graphics never block controls (a button's label does not hide its button).
 /// A click is a press and a release over the same control: it selects the control and submits it.
 /// A slider takes its value from the pointer's x while pressed. A press outside an open dropdown list
-/// closes it and does nothing else. Pressing on empty space keeps the selection.
+/// closes it and does nothing else. Pressing on empty space keeps the selection. A locked cursor
+/// (as opposed to a confined or hidden one) does not drive the UI.
 ///
 /// Navigation: arrow keys, the d-pad and the left stick (past 0.5, up positive) move the selection to
 /// the nearest usable selectable in that direction; holding repeats after 0.4 s, then every 0.12 s.
@@ -154,7 +155,8 @@ public sealed class UISystem
 
     void StepPointer(InputState input)
     {
-        if (!input.PointerPresent)
+        // A locked cursor points nowhere.
+        if (!input.PointerPresent || scene.Game.Cursor.Lock == CursorLock.Locked)
         {
             SetHovered(null);
             pressed = null;
