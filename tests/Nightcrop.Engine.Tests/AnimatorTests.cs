@@ -300,6 +300,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void The_engines_renderers_lights_and_ui_graphics_take_their_tracks()
+    {
+        var image = new ImageData("px", 1, 1);
+        Sprite lit = new("lit", image);
+        var half = new Color(0.5f, 0.5f, 0.5f, 0.5f);
+        var c = new AnimatorController("all").State("S", 1f, s => s
+            .Sprite("Body", (0f, lit)).Color("Body", (0f, half))
+            .LightIntensity("Lamp", (0f, 0f), (1f, 3f))
+            .Alpha("Wall", (0f, 1f), (1f, 0f))
+            .Sprite("Icon", (0f, lit)).Alpha("Icon", (0f, 0.25f)));
+        SpriteRenderer body = null!; PointLight lamp = null!; MeshRenderer wall = null!; Image icon = null!;
+        var r = Build(c, (rig, s) =>
+        {
+            body = s.CreateObject("Body", rig.root).AddComponent<SpriteRenderer>();
+            lamp = s.CreateObject("Lamp", rig.root).AddComponent<PointLight>();
+            wall = s.CreateObject("Wall", rig.root).AddComponent<MeshRenderer>();
+            icon = s.CreateObject("Icon", rig.root).AddComponent<Image>();
+        });
+        r.h.StepFrames(30);
+        Assert.Same(lit, body.Sprite);
+        Assert.Equal(half, body.Color);
+        Assert.InRange(lamp.Intensity, 1.45f, 1.55f);
+        Assert.InRange(wall.Material.Color.A, 0.45f, 0.55f);
+        Assert.Same(lit, icon.Sprite);
+        Assert.Equal(0.25f, icon.Color.A);
+        Assert.Empty(r.h.Log.Lines);
+    }
+
+    [Fact]
     public void Tracks_that_cannot_bind_are_logged_once_and_skipped()
     {
         var c = new AnimatorController("bad").State("S", 1f, s => s

@@ -11,8 +11,9 @@ namespace Nightcrop.Engine;
 /// applies the state's first frame.
 ///
 /// Tracks name their target by a child path below this object. Position, rotation, scale and the active
-/// flag are set here; every other property goes to an <see cref="IAnimatable"/> component on the target
-/// (sprite renderer, point light, UI graphic), which is how rendering and UI types join in.
+/// flag are set here; every other property goes to a component on the target: one that implements
+/// <see cref="IAnimatable"/> (the way new drawn types join in), or one of the engine's sprite renderers,
+/// mesh renderers, point lights and UI graphics (see <see cref="AnimationTargets"/>).
 ///
 /// Showing the object again after it was hidden (or re-enabling the animator) restarts the controller in
 /// its default state with default parameters, so a creature shown for a new visit starts fresh; a state
@@ -40,8 +41,8 @@ public sealed class Animator : Component
     sealed class TrackBinding
     {
         public SceneObject? target;
-        public IAnimatable[] candidates = Array.Empty<IAnimatable>();
-        public IAnimatable? chosen;
+        public Component[] candidates = Array.Empty<Component>();
+        public Component? chosen;
         public bool rescanned, warned;
     }
 
@@ -287,10 +288,11 @@ public sealed class Animator : Component
     static bool IsTransformOrActive(AnimatedProperty p) =>
         p is AnimatedProperty.LocalPosition or AnimatedProperty.LocalRotation or AnimatedProperty.LocalScale or AnimatedProperty.Active;
 
-    static IAnimatable[] AnimatablesOn(SceneObject target)
+    static Component[] AnimatablesOn(SceneObject target)
     {
-        var list = new List<IAnimatable>();
-        target.GetComponents(list);
+        var list = new List<Component>();
+        foreach (var c in target.Components)
+            if (!c.IsDestroyed && AnimationTargets.Takes(c)) list.Add(c);
         return list.ToArray();
     }
 
@@ -382,14 +384,14 @@ public sealed class Animator : Component
 
     void ApplyToAnimatable(AnimatorState state, AnimationTrack track, TrackBinding b, in AnimValue value)
     {
-        if (b.chosen != null && b.chosen.TryApply(track.Property, value)) return;
+        if (b.chosen != null && !b.chosen.IsDestroyed && AnimationTargets.TryApply(b.chosen, track.Property, value)) return;
         b.chosen = null;
         for (int pass = 0; pass < 2; pass++)
         {
             foreach (var candidate in b.candidates)
             {
-                if (candidate is Component { IsDestroyed: true }) continue;
-                if (candidate.TryApply(track.Property, value)) { b.chosen = candidate; return; }
+                if (candidate.IsDestroyed) continue;
+                if (AnimationTargets.TryApply(candidate, track.Property, value)) { b.chosen = candidate; return; }
             }
             // A renderer added after binding: look once more.
             if (b.rescanned) break;
