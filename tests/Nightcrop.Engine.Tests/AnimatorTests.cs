@@ -329,6 +329,42 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Scene_code_may_set_it_up_before_the_children_it_moves_exist()
+    {
+        Animator anim = null!;
+        SceneObject panel = null!;
+        var h = new GameHarness(buildList: new[]
+        {
+            new SceneDefinition("t", s =>
+            {
+                var door = s.CreateObject("door");
+                anim = door.AddComponent<Animator>();
+                anim.Controller = Door();
+                anim.SetBool("open", true);
+                anim.Play("Opening");
+                panel = s.CreateObject("Panel", door);
+            }),
+        });
+        h.LoadScene(0);
+        h.StepFrames(15);
+        AssertNear(Vector3.Lerp(Shut, Open, 0.5f), panel.Transform.LocalPosition);
+        Assert.Empty(h.Log.Lines);
+    }
+
+    [Fact]
+    public void A_speed_parameter_fed_nan_holds_the_pose()
+    {
+        var c = new AnimatorController("walk").Float("playerWalk", 1f)
+            .State("Walk", 1f, s => s.Position("Panel", (0f, Shut), (1f, Open)), loop: true, speedParameter: "playerWalk");
+        var r = Build(c);
+        r.h.StepFrames(10);
+        r.anim.SetFloat("playerWalk", float.NaN);
+        r.h.StepFrames(10);
+        Assert.True(float.IsFinite(r.panel.Transform.LocalPosition.Y));
+        Assert.InRange(r.anim.StateTime, 0.16f, 0.17f);
+    }
+
+    [Fact]
     public void Tracks_that_cannot_bind_are_logged_once_and_skipped()
     {
         var c = new AnimatorController("bad").State("S", 1f, s => s

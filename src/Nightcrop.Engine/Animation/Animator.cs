@@ -55,7 +55,7 @@ public sealed class Animator : Component
     [NotCopied] AnimatorController? broken;
     int boundVersion, brokenVersion;
     int current = -1;
-    bool needsFrame, hiddenSinceEnable, playedWhileHidden;
+    bool needsFrame, hiddenSinceEnable, playedWhileHidden, tracksBound;
 
     public string CurrentStateName { get; private set; } = "";
     /// <summary>Seconds since the current state began, at playback speed.</summary>
@@ -73,7 +73,12 @@ public sealed class Animator : Component
 
     // ---- lifecycle ----
 
-    protected internal override void Awake() => EnsureBound();
+    protected internal override void Awake()
+    {
+        // The scene is complete by now: resolve child paths afresh, whatever an early call found.
+        tracksBound = false;
+        if (EnsureBound()) BindTracks();
+    }
 
     protected internal override void OnEnable()
     {
@@ -98,6 +103,8 @@ public sealed class Animator : Component
         float prev = StateTime;
         float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         float now = MathF.Max(0f, prev + dt * rate);
+        // A speed parameter fed a NaN or an infinity holds the pose rather than poisoning every track.
+        if (!float.IsFinite(now)) now = prev;
         StateTime = now;
         ApplyFrame(state, now);
         if (current != index) return;
@@ -125,7 +132,7 @@ public sealed class Animator : Component
         bindings = Array.Empty<TrackBinding[]>();
         receivers = Array.Empty<IAnimationEventReceiver>();
         current = -1;
-        needsFrame = hiddenSinceEnable = playedWhileHidden = false;
+        needsFrame = hiddenSinceEnable = playedWhileHidden = tracksBound = false;
         CurrentStateName = "";
         StateTime = 0;
     }
@@ -135,17 +142,17 @@ public sealed class Animator : Component
     /// <summary>Jumps to a state at once, from its start, and applies its first frame. An unknown name is logged once and ignored.</summary>
     public void Play(string state)
     {
-        if (Controller == null)
+        if (!EnsureBound())
         {
             CurrentStateName = state;
             StateTime = 0;
             return;
         }
-        if (!EnsureBound()) return;
-        int i = Controller.IndexOfState(state);
+        var c = Controller!;
+        int i = c.IndexOfState(state);
         if (i < 0)
         {
-            WarnOnce(state, $"animator on '{Name}': controller '{Controller.Name}' has no state '{state}'");
+            WarnOnce(state, $"animator on '{Name}': controller '{c.Name}' has no state '{state}'");
             return;
         }
         if (hiddenSinceEnable) playedWhileHidden = true;
@@ -247,18 +254,7 @@ public sealed class Animator : Component
         foreach (var s in old)
             if (!slotIndex.ContainsKey(s.Name)) { slotIndex[s.Name] = slots.Count; slots.Add(s); }
 
-        bindings = new TrackBinding[c.StateCount][];
-        for (int i = 0; i < c.StateCount; i++)
-        {
-            var state = c.StateAt(i);
-            var tracks = state.TrackList;
-            var row = new TrackBinding[tracks.Count];
-            for (int t = 0; t < tracks.Count; t++) row[t] = BindTrack(state, tracks[t]);
-            bindings[i] = row;
-        }
-        var found = new List<IAnimationEventReceiver>();
-        Object.GetComponents(found);
-        receivers = found.ToArray();
+        tracksBound = false;
 
         int keep = CurrentStateName.Length > 0 ? c.IndexOfState(CurrentStateName) : -1;
         if (keep < 0)
@@ -273,12 +269,32 @@ public sealed class Animator : Component
         needsFrame = current >= 0;
     }
 
+    /// <summary>Finds each track's target and the event receivers; done when first needed and again on Awake.</summary>
+    void BindTracks()
+    {
+        var c = Controller!;
+        bindings = new TrackBinding[c.StateCount][];
+        for (int i = 0; i < c.StateCount; i++)
+        {
+            var state = c.StateAt(i);
+            var tracks = state.TrackList;
+            var row = new TrackBinding[tracks.Count];
+            for (int t = 0; t < tracks.Count; t++) row[t] = BindTrack(state, tracks[t]);
+            bindings[i] = row;
+        }
+        var found = new List<IAnimationEventReceiver>();
+        Object.GetComponents(found);
+        receivers = found.ToArray();
+        tracksBound = true;
+    }
+
     TrackBinding BindTrack(AnimatorState state, AnimationTrack track)
     {
         var b = new TrackBinding { target = Resolve(track.Path) };
         if (b.target == null)
         {
-            WarnOnce("path:" + track.Path, $"animator on '{Name}': no child '{track.Path}' for a {track.Property} track of state '{state.Name}'");
+            // While the scene is still being built the child may simply not exist yet.
+            if (Scene.IsRunning) WarnOnce("path:" + track.Path, $"animator on '{Name}': no child '{track.Path}' for a {track.Property} track of state '{state.Name}'");
             return b;
         }
         if (!IsTransformOrActive(track.Property)) b.candidates = AnimatablesOn(b.target);
@@ -355,6 +371,7 @@ public sealed class Animator : Component
 
     void ApplyFrame(AnimatorState state, float time)
     {
+        if (!tracksBound) BindTracks();
         needsFrame = false;
         int index = current;
         float len = state.compiledLength;
@@ -415,6 +432,7 @@ public sealed class Animator : Component
 
     void Send(string name)
     {
+        if (!tracksBound) BindTracks();
         for (int i = 0; i < receivers.Length; i++)
         {
             if (receivers[i] is Component { IsDestroyed: true }) continue;
