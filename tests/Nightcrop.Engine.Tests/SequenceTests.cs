@@ -86,6 +86,23 @@ public class SequenceTests
         Assert.Contains("w end", a.log);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_nonsense_time_scale_stops_the_clock_instead_of_breaking_it(float scale)
+    {
+        var (h, a, _) = Build();
+        a.StartSequence(a.After("w", 0.5f));
+        h.Time.TimeScale = scale;
+        h.StepFrames(60);
+        Assert.Equal(0f, h.Time.TimeScale);
+        Assert.DoesNotContain("w end", a.log);
+        h.Time.TimeScale = 1f;
+        h.Step(0.55);
+        Assert.Contains("w end", a.log);
+    }
+
     [Fact]
     public void Next_step_waits_resume_once_a_step_and_several_sequences_run_side_by_side()
     {

@@ -35,7 +35,8 @@ public sealed class FilePreferences : PreferencesStore
         if (File.Exists(Path_))
         {
             var aside = Path_ + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(Path_, aside, overwrite: true); } catch (IOException) { }
+            try { File.Move(Path_, aside, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             log.Warning($"preferences file {Path_} was unreadable; set aside as {aside}");
         }
         if (TryRead(BackupPath, out var backup))
