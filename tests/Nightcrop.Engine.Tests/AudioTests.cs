@@ -78,6 +78,9 @@ public class AudioTests
         r.source.PlayOneShot(Creak);
         Assert.Equal(3, r.source.OneShotCount);
         Assert.Equal(0.5f, r.source.OneShotAt(0).volumeScale);
+        var copied = new (AudioClip, float, int)[2];
+        Assert.Equal(2, r.source.CopyOneShots(copied));
+        Assert.True(copied[1].Item3 > copied[0].Item3);   // ids grow, so a device can tell a new one
 
         r.h.Step(0.2);     // the first knock is over
         Assert.Equal(2, r.source.OneShotCount);

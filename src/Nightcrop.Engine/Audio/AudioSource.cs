@@ -157,6 +157,14 @@ public sealed class AudioSource : Component
         return (s.Clip, s.VolumeScale, s.Elapsed, s.Id);
     }
 
+    /// <summary>The one-shots now sounding: clip, volume scale and a stable id; returns how many were written.</summary>
+    public int CopyOneShots(Span<(AudioClip clip, float volumeScale, int id)> into)
+    {
+        int n = Math.Min(into.Length, oneShots.Count);
+        for (int i = 0; i < n; i++) into[i] = (oneShots[i].Clip, oneShots[i].VolumeScale, oneShots[i].Id);
+        return n;
+    }
+
     internal bool HasOneShotOf(AudioClip clip)
     {
         for (int i = 0; i < oneShots.Count; i++) if (oneShots[i].Clip == clip) return true;
