@@ -441,6 +441,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_controller_without_states_yet_names_its_default_keeps_played_names_and_restarts_when_shown()
+    {
+        var r = Build(new AnimatorController { Name = "shopPanel", DefaultState = "closeShop" });
+        Assert.Equal("closeShop", r.anim.CurrentStateName);
+        r.anim.Play("openShop");
+        r.anim.SetTrigger("spin");
+        r.h.StepFrames(2);
+        Assert.True(r.anim.IsInState("openShop"));
+        Assert.True(r.anim.IsTriggerSet("spin"));
+        r.root.SetActive(false);
+        r.root.SetActive(true);
+        Assert.Equal("closeShop", r.anim.CurrentStateName);
+        Assert.False(r.anim.IsTriggerSet("spin"));
+        Assert.Empty(r.h.Log.Lines);
+    }
+
+    [Fact]
     public void A_spawned_copy_has_its_own_parameters_and_moves_its_own_child()
     {
         var r = Build(Door());

@@ -77,7 +77,7 @@ public sealed class Animator : Component
     {
         // The scene is complete by now: resolve child paths afresh, whatever an early call found.
         tracksBound = false;
-        if (EnsureBound()) BindTracks();
+        if (EnsureBound() && current >= 0) BindTracks();
     }
 
     protected internal override void OnEnable()
@@ -88,12 +88,12 @@ public sealed class Animator : Component
             hiddenSinceEnable = false;
             RestartFresh();
         }
-        if (needsFrame) ApplyPendingFrame();
+        if (needsFrame && current >= 0) ApplyPendingFrame();
     }
 
     protected internal override void Update()
     {
-        if (!EnsureBound()) return;
+        if (!EnsureBound() || current < 0) return;
         if (needsFrame) ApplyPendingFrame();
         var c = Controller!;
         int index = current;
@@ -142,13 +142,15 @@ public sealed class Animator : Component
     /// <summary>Jumps to a state at once, from its start, and applies its first frame. An unknown name is logged once and ignored.</summary>
     public void Play(string state)
     {
-        if (!EnsureBound())
+        if (!EnsureBound() || Controller!.StateCount == 0)
         {
+            // No states to play (no controller, or one whose states the scene has not filled in): keep the name.
             CurrentStateName = state;
             StateTime = 0;
+            if (hiddenSinceEnable) playedWhileHidden = true;
             return;
         }
-        var c = Controller!;
+        var c = Controller;
         int i = c.IndexOfState(state);
         if (i < 0)
         {
@@ -194,7 +196,7 @@ public sealed class Animator : Component
             if (hiddenSinceEnable) s.setWhileHidden = true;
             return s;
         }
-        if (isBound) WarnOnce(name, $"animator on '{Name}': controller '{Controller!.Name}' has no parameter '{name}'");
+        if (isBound && (Controller!.StateCount > 0 || Controller.ParameterCount > 0)) WarnOnce(name, $"animator on '{Name}': controller '{Controller!.Name}' has no parameter '{name}'");
         var added = new Slot { Name = name, Kind = kind, setWhileHidden = hiddenSinceEnable };
         slotIndex[name] = slots.Count;
         slots.Add(added);
@@ -210,7 +212,7 @@ public sealed class Animator : Component
 
     // ---- binding ----
 
-    /// <summary>Binds to the controller on first use and after it changed; false without a playable controller.</summary>
+    /// <summary>Binds to the controller on first use and after it changed; false without a usable controller.</summary>
     bool EnsureBound()
     {
         var c = Controller;
@@ -228,7 +230,7 @@ public sealed class Animator : Component
                 return false;
             }
         }
-        return current >= 0;
+        return true;
     }
 
     void Bind(AnimatorController c)
@@ -257,7 +259,12 @@ public sealed class Animator : Component
         tracksBound = false;
 
         int keep = CurrentStateName.Length > 0 ? c.IndexOfState(CurrentStateName) : -1;
-        if (keep < 0)
+        if (c.StateCount == 0)
+        {
+            current = -1;
+            if (CurrentStateName.Length == 0) CurrentStateName = c.DefaultState;
+        }
+        else if (keep < 0)
         {
             if (CurrentStateName.Length > 0)
                 WarnOnce(CurrentStateName, $"animator on '{Name}': controller '{c.Name}' has no state '{CurrentStateName}'");
@@ -359,10 +366,10 @@ public sealed class Animator : Component
             if (!s.setWhileHidden) SetDefault(s, i < c.ParameterCount ? c.ParameterAt(i) : null);
             s.setWhileHidden = false;
         }
-        if (!playedWhileHidden && c.defaultIndex >= 0)
+        if (!playedWhileHidden)
         {
             current = c.defaultIndex;
-            CurrentStateName = c.StateAt(current).Name;
+            CurrentStateName = current >= 0 ? c.StateAt(current).Name : c.DefaultState;
             StateTime = 0;
         }
         playedWhileHidden = false;
