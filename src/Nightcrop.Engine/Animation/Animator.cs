@@ -13,7 +13,8 @@ namespace Nightcrop.Engine;
 /// Tracks name their target by a child path below this object. Position, rotation, scale and the active
 /// flag are set here; every other property goes to a component on the target: one that implements
 /// <see cref="IAnimatable"/> (the way new drawn types join in), or one of the engine's sprite renderers,
-/// mesh renderers, point lights and UI graphics (see <see cref="AnimationTargets"/>).
+/// mesh renderers, point lights and UI graphics (see <see cref="AnimationTargets"/>). Tracks write every
+/// step, so animate a child of an object that code or a navigation agent moves, not the object itself.
 ///
 /// Showing the object again after it was hidden (or re-enabling the animator) restarts the controller in
 /// its default state with default parameters, so a creature shown for a new visit starts fresh; a state
