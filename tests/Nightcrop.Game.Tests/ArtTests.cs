@@ -141,6 +141,15 @@ public class ArtTests
         var art = GameArt.Shared;
         foreach (var name in art.SpriteNames) PngWriter.Write(Path.Combine(dir, name + ".png"), PngWriter.Crop(art.Sprite(name)), 8, 0x1b2326);
         foreach (var name in GameArt.TextureNames) PngWriter.Write(Path.Combine(dir, "tex_" + name + ".png"), art.Texture(name), 8);
+        var names = GameArt.TextureNames;
+        var sheet = new ImageData("textures", names.Count * 66, 64);
+        for (int t = 0; t < names.Count; t++)
+        {
+            var tex = art.Texture(names[t]);
+            for (int y = 0; y < 64; y++)
+                for (int x = 0; x < 64; x++) sheet.SetPixel(t * 66 + x, y, tex.GetPixel(x % tex.Width, y % tex.Height));
+        }
+        PngWriter.Write(Path.Combine(dir, "textures.png"), sheet, 3);
         PngWriter.Write(Path.Combine(dir, "glyphs.png"), GlyphSheet.Shared.Image, 4, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "font.png"), PixelFont.Shared.Atlas, 6, 0x1b2326);
     }

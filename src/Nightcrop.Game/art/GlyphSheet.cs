@@ -71,8 +71,7 @@ public sealed class GlyphSheet
         for (int y = 4; y < 16; y++) Image.SetPixel(ox + 2, y, capLight);
         if (label != null)
         {
-            int w = font.MeasureWidth(label);
-            font.Draw(Image, ox + 12 - w / 2, 6, label, capInk);
+            Bold(font, ox + 12, 6, label, capInk);
         }
     }
 
@@ -108,8 +107,7 @@ public sealed class GlyphSheet
         Disc(ox, 10f, padShade);
         DiscAt(ox, 11.5f, 11f, 9f, padFace);
         Arc(ox, 9.5f, padRim);
-        int w = font.MeasureWidth(letter);
-        font.Draw(Image, ox + 12 - w / 2, 8, letter, colour);
+        Bold(font, ox + 12, 8, letter, colour);
     }
 
     void ShapeButton(int index, Color colour, int shape)
@@ -136,9 +134,9 @@ public sealed class GlyphSheet
                     }
                 break;
             case 2: // square
-                for (int k = 0; k < 9; k++)
+                for (int k = 0; k < 7; k++)
                 {
-                    Plot2(ox + 8 + k, 7, colour); Plot2(ox + 8 + k, 14, colour);
+                    Plot2(ox + 8 + k, 7, colour); Plot2(ox + 8 + k, 13, colour);
                     Plot2(ox + 8, 7 + k, colour); Plot2(ox + 14, 7 + k, colour);
                 }
                 break;
@@ -173,6 +171,14 @@ public sealed class GlyphSheet
         Image.SetPixel(ox + 11, 22, ink); Image.SetPixel(ox + 12, 22, ink);
         Image.SetPixel(ox + 1, 11, ink); Image.SetPixel(ox + 1, 12, ink);
         Image.SetPixel(ox + 22, 11, ink); Image.SetPixel(ox + 22, 12, ink);
+    }
+
+    /// <summary>Centred on x and doubled one pixel across: a 5x7 letter alone reads thin at prompt size.</summary>
+    void Bold(PixelFont font, int centreX, int y, string text, Color colour)
+    {
+        int x = centreX - (font.MeasureWidth(text) + 1) / 2;
+        font.Draw(Image, x, y, text, colour);
+        font.Draw(Image, x + 1, y, text, colour);
     }
 
     void Plot2(int x, int y, Color c)

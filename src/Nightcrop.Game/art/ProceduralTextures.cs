@@ -50,17 +50,19 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float n = Fbm(x, y, 11, 8, 3) * 0.7f + Noise(x, y, 4, 12) * 0.3f;
-                Put(img, x, y, grassTones, 0.2f + n * 2.6f);
+                float n = Fbm(x, y, 11, 16, 3);
+                Put(img, x, y, grassTones, 0.6f + n * 2.4f, 0.5f);
             }
-        // Blades: short upright strokes, a lit tip over a dark root.
-        for (int i = 0; i < 70; i++)
+        // Tufts: a dark root and two lit blades leaning apart, the way grass reads from above at night.
+        for (int i = 0; i < 26; i++)
         {
             int bx = (int)(Hash(i, 0, 13) % Size), by = (int)(Hash(i, 1, 13) % Size);
-            int len = 2 + (int)(Hash(i, 2, 13) % 3);
-            bool lit = Hash(i, 3, 13) % 3 != 0;
-            for (int k = 0; k < len; k++)
-                img.SetPixel(bx, Wrap(by - k), k == len - 1 && lit ? grassTones[4] : k == 0 ? grassTones[0] : grassTones[lit ? 3 : 1]);
+            bool bright = Hash(i, 3, 13) % 3 == 0;
+            img.SetPixel(bx, by, grassTones[0]);
+            img.SetPixel(bx, Wrap(by - 1), grassTones[2]);
+            img.SetPixel(Wrap(bx - 1), Wrap(by - 2), grassTones[bright ? 4 : 3]);
+            img.SetPixel(Wrap(bx + 1), Wrap(by - 2), grassTones[3]);
+            if (bright) img.SetPixel(Wrap(bx - 1), Wrap(by - 3), grassTones[3]);
         }
         return img;
     }
@@ -202,12 +204,21 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
+                // Swell warped by wrapped noise: whole cycles across the tile keep it seamless.
                 float u = x / (float)Size * MathF.Tau, w = y / (float)Size * MathF.Tau;
-                float wave = MathF.Sin(u * 2 + w + t) * 0.5f + MathF.Sin(u - w * 3 - t) * 0.35f + MathF.Sin(w * 2 + u * 3 + t * 2) * 0.25f;
-                float v = 1.5f + wave * 0.9f + Fbm(x, y, 71, 16, 2) * 0.6f;
-                if (wave > 0.92f) v = 4.2f;
-                Put(img, x, y, waterTones, v);
+                float warp = (Noise(x, y, 8, 72) - 0.5f) * 3f;
+                float wave = MathF.Sin(w * 3 + u + warp + t) * 0.6f + MathF.Sin(u * 2 - w * 2 + warp * 0.7f - t) * 0.4f;
+                float v = 1.6f + wave * 0.8f + (Fbm(x, y, 71, 16, 2) - 0.5f) * 1.2f;
+                Put(img, x, y, waterTones, v, 0.6f);
             }
+        // Glints: short horizontal dashes on the crests, moving with the frame.
+        for (int i = 0; i < 9; i++)
+        {
+            int gx = (int)(Hash(i, 0, 73) % Size) + frame * 2, gy = (int)(Hash(i, 1, 73) % Size);
+            int len = 2 + (int)(Hash(i, 2, 73) % 2);
+            bool lit = ((i + frame) & 1) == 0;
+            for (int k = 0; k < len; k++) img.SetPixel(Wrap(gx + k), gy, lit ? waterTones[4] : waterTones[3]);
+        }
         return img;
     }
 
@@ -221,10 +232,10 @@ public static class ProceduralTextures
         }
     }
 
-    static void Put(ImageData img, int x, int y, Color[] tones, float value)
+    static void Put(ImageData img, int x, int y, Color[] tones, float value, float dither = 0.9f)
     {
         float d = (bayer[(y & 3) * 4 + (x & 3)] + 0.5f) / 16f - 0.5f;
-        int i = Mathf.Clamp((int)MathF.Floor(value + d * 0.9f), 0, tones.Length - 1);
+        int i = Mathf.Clamp((int)MathF.Floor(value + d * dither), 0, tones.Length - 1);
         img.SetPixel(x, y, tones[i]);
     }
 
