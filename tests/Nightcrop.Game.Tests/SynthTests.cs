@@ -90,4 +90,29 @@ public class SynthTests
         Assert.Same(sounds.Silence, sounds.Clip("a"));
         Assert.True(log.Contains("bad.txt:2: unknown wave 'hum'"));
     }
+
+    /// <summary>Not a check: with NIGHTCROP_ART_PREVIEW=DIR set, writes every clip as a 16-bit WAV and a line of figures.</summary>
+    [Fact]
+    public void Preview_export()
+    {
+        string? dir = Environment.GetEnvironmentVariable("NIGHTCROP_ART_PREVIEW");
+        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
+        var sounds = new GameSounds();
+        var report = new List<string>();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        foreach (var name in sounds.Names)
+        {
+            var s = sounds.Clip(name).Samples;
+            double sum = 0;
+            foreach (float v in s) sum += v * v;
+            report.Add($"{name,-16} {s.Length / 44100f,5:0.00} s  rms {Math.Sqrt(sum / s.Length),5:0.000}  first {s[0],6:0.000} last {s[^1],6:0.000}");
+            using var w = new BinaryWriter(File.Create(Path.Combine(dir, name + ".wav")));
+            w.Write("RIFF"u8); w.Write(36 + s.Length * 2); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
+            w.Write(44100); w.Write(44100 * 2); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(s.Length * 2);
+            foreach (float v in s) w.Write((short)(v * 32767));
+        }
+        report.Add($"all clips in {watch.ElapsedMilliseconds} ms");
+        File.WriteAllLines(Path.Combine(dir, "sounds.txt"), report);
+    }
 }

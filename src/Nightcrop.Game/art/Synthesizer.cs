@@ -142,14 +142,22 @@ public static class Synthesizer
     struct StateVariableFilter
     {
         float ic1, ic2;
+        float lastCutoff, lastQ, k, a1, a2, a3;
 
         /// <summary>mode 0 low-pass, 1 high-pass, 2 band-pass.</summary>
         public float Process(float input, float cutoff, float q, int mode)
         {
-            cutoff = Math.Clamp(cutoff, 10f, SampleRate * 0.45f);
-            float g = MathF.Tan(MathF.PI * cutoff / SampleRate);
-            float k = 1f / q;
-            float a1 = 1f / (1f + g * (g + k)), a2 = g * a1, a3 = g * a2;
+            if (cutoff != lastCutoff || q != lastQ)
+            {
+                // Steady filters are the common case: the tangent only when the cutoff moves.
+                lastCutoff = cutoff;
+                lastQ = q;
+                float g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 10f, SampleRate * 0.45f) / SampleRate);
+                k = 1f / q;
+                a1 = 1f / (1f + g * (g + k));
+                a2 = g * a1;
+                a3 = g * a2;
+            }
             float v3 = input - ic2;
             float v1 = a1 * ic1 + a2 * v3;
             float v2 = ic2 + a2 * ic1 + a3 * v3;
