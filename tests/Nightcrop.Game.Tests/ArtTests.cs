@@ -150,6 +150,23 @@ public class ArtTests
                 for (int x = 0; x < 64; x++) sheet.SetPixel(t * 66 + x, y, tex.GetPixel(x % tex.Width, y % tex.Height));
         }
         PngWriter.Write(Path.Combine(dir, "textures.png"), sheet, 3);
+
+        // The player stacked from its layers, one row per outfit: the default, then each wardrobe skin.
+        string[] clips = { "idle", "walk", "run", "death" };
+        var frames = new List<string>();
+        foreach (var clip in clips) for (int i = 0; i < art.Animation("player_body_" + clip).Length; i++) frames.Add(clip + "_" + i);
+        var stack = new ImageData("stack", frames.Count * 40, 16 * 40);
+        for (int outfit = 0; outfit <= 15; outfit++)
+            for (int f = 0; f < frames.Count; f++)
+                foreach (var layer in new[] { "legs", "trousers", "body", "top" })
+                {
+                    bool worn = outfit == 0 ? false : outfit <= 5 ? layer == "top" : outfit <= 10 ? layer == "body" : layer is "legs" or "trousers";
+                    var s = PngWriter.Crop(art.Sprite((worn ? "skin" + outfit : "player") + "_" + layer + "_" + frames[f]));
+                    for (int y = 0; y < s.Height; y++)
+                        for (int x = 0; x < s.Width; x++)
+                            if (s.Pixels[(y * s.Width + x) * 4 + 3] > 0) stack.SetPixel(f * 40 + x, outfit * 40 + y, s.GetPixel(x, y));
+                }
+        PngWriter.Write(Path.Combine(dir, "player_stack.png"), stack, 3, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "glyphs.png"), GlyphSheet.Shared.Image, 4, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "font.png"), PixelFont.Shared.Atlas, 6, 0x1b2326);
     }
