@@ -6,7 +6,7 @@ namespace Nightcrop.Game;
 /// The game's 5x7 proportional bitmap font (A-Z, 0-9, punctuation), white in one atlas for the desktop to
 /// tint; lower case draws as upper case. Read from assets/fonts/pixel5x7.px.
 /// </summary>
-public sealed class PixelFont
+public sealed class PixelFont : ITextMeasure
 {
     const string FontFile = "assets/fonts/pixel5x7.px";
     static readonly Lazy<PixelFont> shared = new(() => new PixelFont(EmbeddedAssets.ReadText(FontFile)));
@@ -28,7 +28,7 @@ public sealed class PixelFont
     }
 
     public ImageData Atlas { get; }
-    public int LineHeight => 7;
+    public int GlyphHeight => 7;
     /// <summary>Clear pixels between two characters.</summary>
     public int Spacing => 1;
     public IEnumerable<PixelGlyph> Glyphs => glyphs.Values;
@@ -48,6 +48,13 @@ public sealed class PixelFont
         for (int i = 0; i < text.Length; i++) w += Glyph(text[i]).Width + (i > 0 ? Spacing : 0);
         return w;
     }
+
+    /// <summary>Layout width with the font scaled so that one em (the 7-pixel glyph and a pixel below) is <paramref name="fontSize"/>; bold is one pixel wider a character.</summary>
+    public float Width(ReadOnlySpan<char> text, float fontSize, bool bold) =>
+        (MeasureWidth(text) + (bold ? text.Length : 0)) * fontSize / (GlyphHeight + 1);
+
+    /// <summary>Two pixels of leading under the em.</summary>
+    public float LineHeight(float fontSize) => fontSize * (GlyphHeight + 3) / (GlyphHeight + 1);
 
     /// <summary>Draws text with its top left at (x, y), blending the colour over what is there; clips at the edges.</summary>
     public void Draw(ImageData target, int x, int y, ReadOnlySpan<char> text, Color color)
