@@ -131,6 +131,53 @@ public class ArtTests
         Assert.Equal(5 + 1 + 5, font.MeasureWidth("AB"));
     }
 
+    /// <summary>A rough night clearing, lit by one lamp, to judge the pieces together.</summary>
+    static ImageData MockScene(GameArt art)
+    {
+        const int w = 320, h = 180;
+        var img = new ImageData("scene", w, h);
+        var grass = art.Texture("grass");
+        var path = art.Texture("dirt_path");
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                bool onPath = Math.Abs(y - 120 - (int)(Math.Sin(x / 40.0) * 6)) < 10;
+                var t = onPath ? path : grass;
+                img.SetPixel(x, y, t.GetPixel(x % 32, y % 32));
+            }
+        void Put(string name, int footX, int footY)
+        {
+            var s = art.Sprite(name);
+            var px = PngWriter.Crop(s);
+            int x0 = footX - s.Width / 2, y0 = footY - s.Height;
+            for (int y = 0; y < s.Height; y++)
+                for (int x = 0; x < s.Width; x++)
+                {
+                    var c = px.GetPixel(x, y);
+                    int tx = x0 + x, ty = y0 + y;
+                    if (c.A > 0 && tx >= 0 && ty >= 0 && tx < w && ty < h) img.SetPixel(tx, ty, Color.Lerp(img.GetPixel(tx, ty), c with { A = 1 }, c.A));
+                }
+        }
+        Put("tree_pine", 30, 90); Put("tree_oak", 280, 95); Put("tree_pine_small", 70, 80); Put("tree_pine", 250, 70);
+        Put("fence", 110, 100); Put("fence", 142, 100); Put("fence_post", 178, 100);
+        Put("crop1_stage3", 120, 150); Put("crop2_stage3", 140, 150); Put("crop3_stage3", 160, 150); Put("crop4_stage3", 180, 150); Put("crop5_stage3", 200, 150);
+        Put("well", 230, 120); Put("lamp_post", 200, 118);
+        foreach (var layer in new[] { "legs", "trousers", "body", "top" }) Put("player_" + layer + "_walk_0", 160, 132);
+        Put("crow_idle_0", 165, 100);
+        Put("lantern", 100, 160); Put("seed_pack", 80, 160); Put("iris_coin", 60, 160);
+        // Night: the ambient light low and blue, a warm pool under the lamp.
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = img.GetPixel(x, y);
+                float d = MathF.Sqrt((x - 200) * (x - 200) + (y - 100) * (y - 100) * 2f);
+                float lamp = MathF.Max(0, 1 - d / 90f);
+                var light = new Color(0.32f + 1.1f * lamp, 0.36f + 0.85f * lamp, 0.5f + 0.5f * lamp);
+                img.SetPixel(x, y, c * light);
+            }
+        return img;
+    }
+
     /// <summary>Not a check: with NIGHTCROP_ART_PREVIEW=DIR set, writes every sprite and texture as a big PNG to look at.</summary>
     [Fact]
     public void Preview_export()
@@ -173,6 +220,7 @@ public class ArtTests
                             if (s.Pixels[(y * s.Width + x) * 4 + 3] > 0) stack.SetPixel(f * 40 + x, outfit * 40 + y, s.GetPixel(x, y));
                 }
         PngWriter.Write(Path.Combine(dir, "player_stack.png"), stack, 3, 0x1b2326);
+        PngWriter.Write(Path.Combine(dir, "scene.png"), MockScene(art), 3);
         PngWriter.Write(Path.Combine(dir, "glyphs.png"), GlyphSheet.Shared.Image, 4, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "font.png"), PixelFont.Shared.Atlas, 6, 0x1b2326);
     }
