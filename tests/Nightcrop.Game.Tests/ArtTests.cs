@@ -26,6 +26,13 @@ public class ArtTests
         Assert.Equal(frames[0].Pixels[4..], frames[1].Pixels[4..]);
     }
 
+    [Fact]
+    public void A_keyword_line_ends_a_frame_even_without_a_blank_line()
+    {
+        var frames = PixelMapParser.Parse("t.px", Palette + "frame a\nk\nframe b\nw\n");
+        Assert.Equal(new[] { "a", "b" }, frames.Select(f => f.Name));
+    }
+
     [Theory]
     [InlineData("frame a\nkx\n", 5, "unknown palette character 'x'")]
     [InlineData("frame a\nkk\nk\n", 6, "ragged row")]

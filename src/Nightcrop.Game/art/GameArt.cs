@@ -12,6 +12,7 @@ public sealed class GameArt
 
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly Dictionary<string, ImageData> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Sprite[]> animations = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     readonly DebugLog? log;
@@ -43,19 +44,24 @@ public sealed class GameArt
         return Placeholder;
     }
 
-    /// <summary>The frames name_0, name_1, ... in order; the placeholder alone when there are none.</summary>
+    /// <summary>The frames name_0, name_1, ... in order (the same array on every call); the placeholder alone when there are none.</summary>
     public Sprite[] Animation(string name)
     {
-        int count = 0;
-        while (sprites.ContainsKey(name + "_" + count)) count++;
-        if (count == 0)
+        lock (animations)
         {
-            ReportMissing("animation", name);
-            return new[] { Placeholder };
+            if (animations.TryGetValue(name, out var cached)) return cached;
+            int count = 0;
+            while (sprites.ContainsKey(name + "_" + count)) count++;
+            var frames = new Sprite[Math.Max(1, count)];
+            if (count == 0)
+            {
+                ReportMissing("animation", name);
+                frames[0] = Placeholder;
+            }
+            for (int i = 0; i < count; i++) frames[i] = sprites[name + "_" + i];
+            animations[name] = frames;
+            return frames;
         }
-        var frames = new Sprite[count];
-        for (int i = 0; i < count; i++) frames[i] = sprites[name + "_" + i];
-        return frames;
     }
 
     /// <summary>A tileable ground texture by name (see <see cref="TextureNames"/>), drawn on first use.</summary>

@@ -71,7 +71,7 @@ public sealed class GlyphSheet
         for (int y = 4; y < 16; y++) Image.SetPixel(ox + 2, y, capLight);
         if (label != null)
         {
-            Bold(font, ox + 12, 6, label, capInk);
+            Lettered(font, ox + 12, 6, label, capInk, capSide);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class GlyphSheet
         Disc(ox, 10f, padShade);
         DiscAt(ox, 11.5f, 11f, 9f, padFace);
         Arc(ox, 9.5f, padRim);
-        Bold(font, ox + 12, 8, letter, colour);
+        Lettered(font, ox + 12, 8, letter, colour, padShade);
     }
 
     void ShapeButton(int index, Color colour, int shape)
@@ -173,12 +173,12 @@ public sealed class GlyphSheet
         Image.SetPixel(ox + 22, 11, ink); Image.SetPixel(ox + 22, 12, ink);
     }
 
-    /// <summary>Centred on x and doubled one pixel across: a 5x7 letter alone reads thin at prompt size.</summary>
-    void Bold(PixelFont font, int centreX, int y, string text, Color colour)
+    /// <summary>Centred on x over a one-pixel drop shadow, which lifts a thin 5x7 letter off the face.</summary>
+    void Lettered(PixelFont font, int centreX, int y, string text, Color colour, Color shadow)
     {
-        int x = centreX - (font.MeasureWidth(text) + 1) / 2;
+        int x = centreX - font.MeasureWidth(text) / 2;
+        font.Draw(Image, x + 1, y + 1, text, shadow);
         font.Draw(Image, x, y, text, colour);
-        font.Draw(Image, x + 1, y, text, colour);
     }
 
     void Plot2(int x, int y, Color c)

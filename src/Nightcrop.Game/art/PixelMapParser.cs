@@ -64,8 +64,14 @@ public static class PixelMapParser
 
             if (state == State.Rows)
             {
-                AddRow(file, lineNo, frame!, line);
-                continue;
+                // Rows never hold spaces, so a line with one is the next keyword even without a blank line before it.
+                if (!line.Contains(' ') && !line.Contains('\t'))
+                {
+                    AddRow(file, lineNo, frame!, line);
+                    continue;
+                }
+                EndFrame(file, frame!);
+                state = State.Keywords;
             }
 
             string keyword = FirstWord(line, out string rest);
