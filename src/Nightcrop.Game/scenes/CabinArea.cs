@@ -38,7 +38,8 @@ public static class CabinArea
         ctx.GroundQuad("Doorstep", MapPoints.CabinDoor + new Vector3(0, 0, -0.8f), new Vector2(DoorWidth, 1.2f), Color.White, wood, 1f, 3, cabin, 0.045f);
 
         // The bed where the player wakes: a picture with a solid frame under it.
-        var bed = ctx.SpriteObject("Bed", MapPoints.Bed, ctx.Sprite("bed", SceneColors.Cloth, 48, 24, 32f), 3, cabin);
+        var bed = ctx.SpriteObject("Bed", MapPoints.Bed, ctx.Sprite("bed", SceneColors.Cloth, 48, 24, 32f), SortingOrders.PropLow, cabin);
+        InFrontWhenPassed(bed.Object, 0.3f);
         bed.Transform.LocalScale = Vector3.One * PropScale;
         var frame = bed.Object.AddComponent<BoxCollider>();
         frame.Size = new Vector3(1.4f, 0.6f, 0.9f);
@@ -53,7 +54,7 @@ public static class CabinArea
 
     static void Fireplace(GameSceneContext ctx, SceneObject cabin)
     {
-        var place = ctx.SpriteObject("Fireplace", MapPoints.Fireplace, ctx.Sprite("fireplace_0", SceneColors.Stone, 40, 40, 32f), 3, cabin);
+        var place = ctx.SpriteObject("Fireplace", MapPoints.Fireplace, ctx.Sprite("fireplace_0", SceneColors.Stone, 40, 40, 32f), SortingOrders.PropLow, cabin);
         place.Transform.LocalScale = Vector3.One * PropScale;
         place.Lit = false;
         var hearth = place.Object.AddComponent<BoxCollider>();
@@ -71,10 +72,19 @@ public static class CabinArea
         var sprite = ctx.Sprite("candle_0", Color.Rgb(236, 226, 190), 8, 16, 32f);
         for (int i = 0; i < MapPoints.Candles.Length; i++)
         {
-            var candle = ctx.SpriteObject("Candle " + (i + 1), MapPoints.Candles[i], sprite, 5, candles);
+            var candle = ctx.SpriteObject("Candle " + (i + 1), MapPoints.Candles[i], sprite, SortingOrders.PropLow, candles);
+            InFrontWhenPassed(candle.Object, 0.05f);
             candle.Transform.LocalScale = Vector3.One * PropScale;
             candle.Lit = false;
             ctx.Light("Candle Light", new Vector3(0, 0.45f, 0), SceneColors.LampGlow, 0.8f, 3f, candle.Object);
         }
+    }
+
+    static void InFrontWhenPassed(SceneObject prop, float offset)
+    {
+        var order = prop.AddComponent<ChangeOrderInLayer>();
+        order.offset = offset;
+        order.lowLayer = SortingOrders.PropLow;
+        order.highLayer = SortingOrders.PropHigh;
     }
 }

@@ -153,8 +153,8 @@ public static class MapLayout
             tree.Transform.LocalScale = Vector3.One * (TreeScale * (0.85f + 0.3f * Next(ref seed)));
             var order = tree.Object.AddComponent<ChangeOrderInLayer>();
             order.offset = 0.2f;
-            order.lowLayer = 0;
-            order.highLayer = 10;
+            order.lowLayer = SortingOrders.PropLow;
+            order.highLayer = SortingOrders.PropHigh;
             var trunk = tree.Object.AddComponent<CapsuleCollider>();
             trunk.Radius = 0.18f;
             trunk.Height = 0.8f;
@@ -197,7 +197,8 @@ public static class MapLayout
             lamp.Transform.LocalScale = Vector3.One * LampScale;
             var order = lamp.Object.AddComponent<ChangeOrderInLayer>();
             order.offset = 0.1f;
-            order.highLayer = 10;
+            order.lowLayer = SortingOrders.PropLow;
+            order.highLayer = SortingOrders.PropHigh;
             var pole = lamp.Object.AddComponent<BoxCollider>();
             pole.Size = new Vector3(0.15f, 1.4f, 0.15f);
             pole.Center = new Vector3(0, 0.7f, 0);

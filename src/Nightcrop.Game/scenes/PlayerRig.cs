@@ -38,9 +38,9 @@ public static class PlayerRig
         var hand = ctx.Scene.CreateObject(PlayerAnimations.LanternHand, spriteRoot);
         hand.Transform.LocalPosition = new Vector3(-2.4f, 1.1f, -0.2f);
         const float lanternPpu = 6.5f;
-        var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), 6, hand);
+        var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), SortingOrders.Lantern, hand);
         var lanternOffSprite = ctx.SpriteAt("lantern_off", lanternPpu, Color.Rgb(90, 80, 70), 10, 16);
-        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 0.6f, -0.1f), ctx.Sprite("lanternGlow", new Color(1f, 0.8f, 0.45f, 0.28f), 8, 8, 1.2f), 7, lanternImg.Object);
+        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 0.6f, -0.1f), ctx.Sprite("lanternGlow", new Color(1f, 0.8f, 0.45f, 0.28f), 8, 8, 1.2f), SortingOrders.LanternGlow, lanternImg.Object);
         glow.Lit = false;
         hand.SetActive(false);
 
@@ -118,7 +118,7 @@ public static class PlayerRig
         {
             var (child, art) = PlayerAnimations.Layers[i];
             var first = ctx.FramesAt(art + "_idle", PlayerPixelsPerUnit, PlayerAnimations.LayerColor(child))[0];
-            ctx.SpriteObject(child, Vector3.Zero, first, 1 + i, spriteRoot);
+            ctx.SpriteObject(child, Vector3.Zero, first, SortingOrders.Player + i, spriteRoot);
         }
     }
 
