@@ -74,6 +74,13 @@ public sealed class PhysicsWorld
     /// <summary>A mover or an agent came or went, so which colliders move is worked out again.</summary>
     internal void MovingObjectsChanged() => movingDirty = true;
 
+    internal void RefreshMoving()
+    {
+        if (!movingDirty) return;
+        movingDirty = false;
+        for (int id = 0; id < slotCount; id++) if (slots[id] is { } c) c.onMovingObject = c.FindOnMovingObject();
+    }
+
     void Grow()
     {
         int n = slots.Length * 2;
@@ -106,11 +113,7 @@ public sealed class PhysicsWorld
     /// <summary>Computes this step's trigger contacts and sends exit, enter and stay.</summary>
     internal void Step()
     {
-        if (movingDirty)
-        {
-            movingDirty = false;
-            for (int id = 0; id < slotCount; id++) if (slots[id] is { } c) c.onMovingObject = c.FindOnMovingObject();
-        }
+        RefreshMoving();
         GatherSweep();
         FindContacts();
         SendContacts();
