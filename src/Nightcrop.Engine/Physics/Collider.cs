@@ -39,7 +39,33 @@ public abstract class Collider : Component
     /// <summary>The world-space box around the shape.</summary>
     public Bounds WorldBounds => GetWorldShape().Bounds;
 
-    internal abstract WorldShape GetWorldShape();
+    internal WorldShape GetWorldShape()
+    {
+        var s = new WorldShape();
+        Place(ref s);
+        return s;
+    }
+
+    /// <summary>Writes the shape as placed in the world now.</summary>
+    internal abstract void Place(ref WorldShape s);
+
+    /// <summary>The shape's world centre, rotation and scale; quick for objects without a parent.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void Pose(out Vector3 center, out Quaternion rotation, out Vector3 scale)
+    {
+        var t = Transform;
+        if (t.Parent == null)
+        {
+            scale = t.LocalScale;
+            rotation = t.LocalRotation;
+            var local = Center * scale;
+            center = t.LocalPosition + (rotation.IsIdentity ? local : Vector3.Transform(local, rotation));
+            return;
+        }
+        scale = t.LossyScale;
+        rotation = t.Rotation;
+        center = t.TransformPoint(Center);
+    }
 
     internal bool FindOnMovingObject()
     {

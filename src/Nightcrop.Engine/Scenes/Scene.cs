@@ -16,6 +16,8 @@ public sealed class Scene
     readonly List<Component> scratch = new();
     int nextOrder;
     bool suppressActivation;
+    // Set whenever a component may have become ready to start, so steps without one skip the pass.
+    bool startsDue = true;
 
     public Scene(Game game, string name, int buildIndex)
     {
@@ -59,6 +61,8 @@ public sealed class Scene
     internal void Register(Component c)
     {
         c.order = nextOrder++;
+        c.FindHooks();
+        startsDue = true;
         if (!IsRunning) { components.Add(c); return; }
         pendingComponents.Add(c);
         if (!suppressActivation && c.Object.ActiveInHierarchy) Activate(c);
@@ -77,6 +81,7 @@ public sealed class Scene
 
     internal void RunActivation(SceneObject obj)
     {
+        startsDue = true;
         var list = obj.components;
         for (int i = 0; i < list.Count; i++) Activate(list[i]);
     }
@@ -114,7 +119,7 @@ public sealed class Scene
     internal void EnabledChanged(Component c)
     {
         if (!IsRunning || c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
-        if (c.Enabled) Activate(c);
+        if (c.Enabled) { startsDue = true; Activate(c); }
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
@@ -125,19 +130,23 @@ public sealed class Scene
     internal void RunStartsAndUpdates()
     {
         var list = components;
-        for (int i = 0; i < list.Count; i++)
+        if (startsDue)
         {
-            var c = list[i];
-            if (!c.started && c.IsActiveAndEnabled)
+            startsDue = false;
+            for (int i = 0; i < list.Count; i++)
             {
-                c.started = true;
-                Call(c, CallbackKind.Start);
+                var c = list[i];
+                if (!c.started && c.IsActiveAndEnabled)
+                {
+                    c.started = true;
+                    Call(c, CallbackKind.Start);
+                }
             }
         }
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+            if (c.hasUpdate && c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
         }
     }
 
@@ -147,7 +156,7 @@ public sealed class Scene
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.LateUpdate);
+            if (c.hasLateUpdate && c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.LateUpdate);
         }
     }
 
@@ -198,6 +207,7 @@ public sealed class Scene
         pendingComponentDestroy.Clear();
         if (pendingComponents.Count > 0)
         {
+            startsDue = true;
             foreach (var c in pendingComponents) if (!c.IsDestroyed) components.Add(c);
             pendingComponents.Clear();
         }
@@ -257,6 +267,7 @@ public sealed class Scene
     /// <summary>Moves objects kept across a load into this scene, with their components and sequences reset to it.</summary>
     internal void Adopt(SceneObject root)
     {
+        startsDue = true;
         void Move(SceneObject o)
         {
             o.Scene = this;
