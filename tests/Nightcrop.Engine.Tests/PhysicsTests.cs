@@ -156,6 +156,26 @@ public class PhysicsTests
         Assert.Equal(new[] { ("enter", (Collider)sphere) }, w.playerLog.calls);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_moved_by_code_finds_a_standing_player(bool byItsParent)
+    {
+        var w = new ZoneAndPlayer();
+        var mover = w.zone.Transform;
+        if (byItsParent)
+        {
+            var parent = w.h.Scene.CreateObject("cart");
+            w.zone.Transform.SetParent(parent.Transform);
+            mover = parent.Transform;
+        }
+        Assert.Equal("|", w.Step());
+        mover.Position = new Vector3(4.5f, 0, 0);
+        Assert.Equal("enter|enter", w.Step());
+        mover.Position = new Vector3(-4.5f, 0, 0);
+        Assert.Equal("exit|exit", w.Step());
+    }
+
     [Fact]
     public void No_contacts_while_time_is_stopped()
     {

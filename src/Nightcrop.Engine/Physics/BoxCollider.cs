@@ -7,6 +7,8 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
+    internal override Vector3 SizeKey => Size;
+
     internal override void Place(ref WorldShape s)
     {
         Pose(out var center, out var rotation, out var scale);

@@ -11,6 +11,8 @@ public sealed class CapsuleCollider : Collider
     public float WorldRadius { get { var s = Vector3.Abs(Transform.LossyScale); return MathF.Abs(Radius) * MathF.Max(s.X, s.Z); } }
     public float WorldHeight => MathF.Max(Height * MathF.Abs(Transform.LossyScale.Y), 2 * WorldRadius);
 
+    internal override Vector3 SizeKey => new(Radius, Height, 0);
+
     internal override void Place(ref WorldShape s)
     {
         Pose(out var center, out _, out var scale);

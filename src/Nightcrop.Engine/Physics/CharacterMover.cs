@@ -28,6 +28,8 @@ public sealed class CharacterMover : Collider
         Velocity = dt > 0 ? (after - before) / dt : Vector3.Zero;
     }
 
+    internal override Vector3 SizeKey => new(Radius, Height, 0);
+
     internal override void Place(ref WorldShape s)
     {
         Pose(out var center, out _, out var scale);

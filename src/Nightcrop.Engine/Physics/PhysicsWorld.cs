@@ -55,6 +55,7 @@ public sealed class PhysicsWorld
         if (id >= slots.Length) Grow();
         slots[id] = c;
         c.physicsId = id;
+        c.placedValid = false;
         c.onMovingObject = c.FindOnMovingObject();
         colliders.Add(c);
         solidsPlacedAt = -1;
@@ -141,6 +142,7 @@ public sealed class PhysicsWorld
             if (IsMoving(c))
             {
                 moving.Add(id);
+                c.placedValid = false;
                 c.Place(ref shapes[id]);
             }
             else if (c.IsTrigger && !inSweep[id])
@@ -154,7 +156,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < statics.Count; i++)
         {
             int id = statics[i];
-            slots[id]!.Place(ref shapes[id]);
+            slots[id]!.PlaceIfChanged(ref shapes[id]);
             ref readonly var b = ref shapes[id].Bounds;
             widest = MathF.Max(widest, b.Max.X - b.Min.X);
         }

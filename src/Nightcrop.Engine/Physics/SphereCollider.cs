@@ -11,6 +11,8 @@ public sealed class SphereCollider : Collider
         get { var s = Vector3.Abs(Transform.LossyScale); return MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); }
     }
 
+    internal override Vector3 SizeKey => new(Radius, 0, 0);
+
     internal override void Place(ref WorldShape s)
     {
         Pose(out var center, out _, out var scale);
