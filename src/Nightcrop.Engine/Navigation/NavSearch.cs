@@ -166,7 +166,7 @@ internal sealed class NavSearch
         g[start] = 0;
         parent[start] = -1;
         seenIn[start] = no;
-        Push(start, H(start));
+        Push(start, H(start % width, start / width));
     }
 
     /// <summary>Expands up to <paramref name="budget"/> cells; the goal when reached, -1 when the budget ran out first.</summary>
@@ -191,14 +191,14 @@ internal sealed class NavSearch
                 bool e = cx < width - 1 && blocked[cur + 1] == 0;
                 bool s = cz > 0 && blocked[cur - width] == 0;
                 bool n = cz < depth - 1 && blocked[cur + width] == 0;
-                if (w) Relax(cur, cur - 1, 1f);
-                if (e) Relax(cur, cur + 1, 1f);
-                if (s) Relax(cur, cur - width, 1f);
-                if (n) Relax(cur, cur + width, 1f);
-                if (w && s && blocked[cur - width - 1] == 0) Relax(cur, cur - width - 1, Diagonal);
-                if (e && s && blocked[cur - width + 1] == 0) Relax(cur, cur - width + 1, Diagonal);
-                if (w && n && blocked[cur + width - 1] == 0) Relax(cur, cur + width - 1, Diagonal);
-                if (e && n && blocked[cur + width + 1] == 0) Relax(cur, cur + width + 1, Diagonal);
+                if (w) Relax(cur, cur - 1, cx - 1, cz, 1f);
+                if (e) Relax(cur, cur + 1, cx + 1, cz, 1f);
+                if (s) Relax(cur, cur - width, cx, cz - 1, 1f);
+                if (n) Relax(cur, cur + width, cx, cz + 1, 1f);
+                if (w && s && blocked[cur - width - 1] == 0) Relax(cur, cur - width - 1, cx - 1, cz - 1, Diagonal);
+                if (e && s && blocked[cur - width + 1] == 0) Relax(cur, cur - width + 1, cx + 1, cz - 1, Diagonal);
+                if (w && n && blocked[cur + width - 1] == 0) Relax(cur, cur + width - 1, cx - 1, cz + 1, Diagonal);
+                if (e && n && blocked[cur + width + 1] == 0) Relax(cur, cur + width + 1, cx + 1, cz + 1, Diagonal);
             }
             return last;
         }
@@ -207,7 +207,7 @@ internal sealed class NavSearch
             LastExpanded = expanded;
         }
 
-        void Relax(int from, int to, float cost)
+        void Relax(int from, int to, int x, int z, float cost)
         {
             if (closedIn[to] == no) return;
             float ng = g[from] + cost;
@@ -216,20 +216,20 @@ internal sealed class NavSearch
                 if (ng >= g[to]) return;
                 g[to] = ng;
                 parent[to] = from;
-                Lower(to, ng + H(to));
+                Lower(to, ng + H(x, z));
                 return;
             }
             seenIn[to] = no;
             g[to] = ng;
             parent[to] = from;
-            Push(to, ng + H(to));
+            Push(to, ng + H(x, z));
         }
     }
 
     // Octile distance, nudged up a little so ties go to the cell nearer the goal.
-    float H(int i)
+    float H(int x, int z)
     {
-        int dx = Math.Abs(i % width - gx), dz = Math.Abs(i / width - gz);
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         return (hi + (Diagonal - 1f) * lo) * 1.001f;
     }
@@ -268,34 +268,41 @@ internal sealed class NavSearch
 
     void Up(int i)
     {
+        int node = heap[i];
+        float key = heapKey[i];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (heapKey[p] <= heapKey[i]) break;
-            Swap(i, p);
+            if (heapKey[p] <= key) break;
+            heap[i] = heap[p];
+            heapKey[i] = heapKey[p];
+            heapAt[heap[i]] = i;
             i = p;
         }
+        heap[i] = node;
+        heapKey[i] = key;
+        heapAt[node] = i;
     }
 
     void Down(int i)
     {
+        int node = heap[i];
+        float key = heapKey[i];
         while (true)
         {
-            int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < heapCount && heapKey[l] < heapKey[m]) m = l;
-            if (r < heapCount && heapKey[r] < heapKey[m]) m = r;
-            if (m == i) return;
-            Swap(i, m);
+            int l = 2 * i + 1;
+            if (l >= heapCount) break;
+            int r = l + 1;
+            int m = r < heapCount && heapKey[r] < heapKey[l] ? r : l;
+            if (heapKey[m] >= key) break;
+            heap[i] = heap[m];
+            heapKey[i] = heapKey[m];
+            heapAt[heap[i]] = i;
             i = m;
         }
-    }
-
-    void Swap(int a, int b)
-    {
-        (heap[a], heap[b]) = (heap[b], heap[a]);
-        (heapKey[a], heapKey[b]) = (heapKey[b], heapKey[a]);
-        heapAt[heap[a]] = a;
-        heapAt[heap[b]] = b;
+        heap[i] = node;
+        heapKey[i] = key;
+        heapAt[node] = i;
     }
 
     // ---- straightening ----
