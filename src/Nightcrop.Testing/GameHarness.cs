@@ -13,7 +13,7 @@ public sealed class GameHarness
 {
     readonly ScriptedInput input = new();
 
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null)
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
@@ -24,6 +24,7 @@ public sealed class GameHarness
             Log = log,
             Prefs = Prefs,
             FaultsFailLoudly = true,
+            DebugTools = debugTools,
         }, input);
         Keys = new KeyScript(input);
         Buttons = new ButtonScript(input);

@@ -18,9 +18,12 @@ public sealed class Game
         Scenes = new SceneManager(this, setup.BuildList);
         FaultsFailLoudly = setup.FaultsFailLoudly;
         Seed = setup.Seed;
+        DebugTools = setup.DebugTools;
     }
 
     public int Seed { get; }
+    /// <summary>The developer overlay may be used (the --debug flag).</summary>
+    public bool DebugTools { get; }
     public GameClock Time { get; }
     public GameRandom Random { get; }
     public InputState Input { get; }
@@ -60,4 +63,5 @@ public sealed class GameSetup
     public IAudioDevice? AudioDevice;
     public ScreenState? Screen;
     public bool FaultsFailLoudly;
+    public bool DebugTools;
 }
