@@ -131,6 +131,34 @@ public class PhysicsTests
         Assert.Equal("|", w.Step());
     }
 
+    sealed class AddOnEnter : Component
+    {
+        public Starter? added;
+        protected internal override void OnTriggerEnter(Collider other) => added ??= Object.AddComponent<Starter>();
+    }
+
+    sealed class Starter : Component
+    {
+        public int starts, updates;
+        protected internal override void Start() => starts++;
+        protected internal override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_component_added_by_a_trigger_callback_starts_and_updates_from_the_next_step()
+    {
+        var w = new ZoneAndPlayer();
+        var adder = w.zone.Object.AddComponent<AddOnEnter>();
+        w.h.StepFrames(3);
+        w.PlayerAt(0);
+        w.h.StepFrames(1);
+        Assert.NotNull(adder.added);
+        Assert.Equal(0, adder.added!.starts);
+        w.h.StepFrames(2);
+        Assert.Equal(1, adder.added.starts);
+        Assert.Equal(2, adder.added.updates);
+    }
+
     sealed class DisableOnEnter : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => other.Enabled = false;
