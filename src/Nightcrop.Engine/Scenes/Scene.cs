@@ -10,6 +10,8 @@ public sealed class Scene
 {
     readonly List<SceneObject> objects = new();
     readonly List<Component> components = new();
+    // The components whose type has an Update / a LateUpdate, in the same order, so the step visits only them.
+    readonly List<Component> updaters = new(), lateUpdaters = new();
     readonly List<Component> pendingComponents = new();
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<Component> pendingComponentDestroy = new();
@@ -58,12 +60,19 @@ public sealed class Scene
         return obj;
     }
 
+    void Join(Component c)
+    {
+        components.Add(c);
+        if (c.hasUpdate) updaters.Add(c);
+        if (c.hasLateUpdate) lateUpdaters.Add(c);
+    }
+
     internal void Register(Component c)
     {
         c.order = nextOrder++;
         c.FindHooks();
         startsDue = true;
-        if (!IsRunning) { components.Add(c); return; }
+        if (!IsRunning) { Join(c); return; }
         pendingComponents.Add(c);
         if (!suppressActivation && c.Object.ActiveInHierarchy) Activate(c);
     }
@@ -143,20 +152,21 @@ public sealed class Scene
                 }
             }
         }
-        for (int i = 0; i < list.Count; i++)
+        var due = updaters;
+        for (int i = 0; i < due.Count; i++)
         {
-            var c = list[i];
-            if (c.hasUpdate && c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+            var c = due[i];
+            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
         }
     }
 
     internal void RunLateUpdates()
     {
-        var list = components;
+        var list = lateUpdaters;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.hasLateUpdate && c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.LateUpdate);
+            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.LateUpdate);
         }
     }
 
@@ -208,12 +218,14 @@ public sealed class Scene
         if (pendingComponents.Count > 0)
         {
             startsDue = true;
-            foreach (var c in pendingComponents) if (!c.IsDestroyed) components.Add(c);
+            foreach (var c in pendingComponents) if (!c.IsDestroyed) Join(c);
             pendingComponents.Clear();
         }
         if (removedSinceCompact)
         {
             components.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             objects.RemoveAll(static o => o.IsDestroyed);
             removedSinceCompact = false;
         }
@@ -272,7 +284,7 @@ public sealed class Scene
         {
             o.Scene = this;
             objects.Add(o);
-            foreach (var c in o.components) { c.order = nextOrder++; components.Add(c); }
+            foreach (var c in o.components) { c.order = nextOrder++; Join(c); }
             for (int i = 0; i < o.Transform.ChildCount; i++) Move(o.Transform.GetChild(i).Object);
         }
         Move(root);
