@@ -59,6 +59,9 @@ internal sealed class NavSearch
     NavPathStatus status;
     long budgetStep = -1;
     int spentThisStep;
+
+    /// <summary>Cells the agents' searches expanded in the given step.</summary>
+    public int SpentIn(long step) => step == budgetStep ? spentThisStep : 0;
     float pathY;
     int gx, gz;
 
