@@ -195,25 +195,11 @@ public sealed class playerController : Component
         impulse?.Generate(0.5f);
     }
 
-    /// <summary>Waits 0.1 s, then no more shakes.</summary>
-    public IEnumerator<Wait> stopShakeTime()
-    {
-        yield return Wait.Seconds(0.1f);
-        stopShake = true;
-    }
-
     void StartStopShake() => Invoke(setStopShake!, 0.1f);
 
     public void pauseCD()
     {
         StartSequence(pauseCDrun());
-    }
-
-    /// <summary>The pause delay: a run may start again 0.3 s after a panel closes.</summary>
-    public IEnumerator<Wait> pauseCDrun()
-    {
-        yield return Wait.Seconds(0.3f);
-        pauseDelay = false;
     }
 
     /// <summary>The money result: coins held plus coins spent at the shop.</summary>
@@ -238,5 +224,19 @@ public sealed class playerController : Component
             shownSeconds = whole;
             survivedTimeTMP.Text = FormatTime(timeAlive);
         }
+    }
+
+    /// <summary>Waits 0.1 s, then no more shakes.</summary>
+    public IEnumerator<Wait> stopShakeTime()
+    {
+        yield return Wait.Seconds(0.1f);
+        stopShake = true;
+    }
+
+    /// <summary>The pause delay: a run may start again 0.3 s after a panel closes.</summary>
+    public IEnumerator<Wait> pauseCDrun()
+    {
+        yield return Wait.Seconds(0.3f);
+        pauseDelay = false;
     }
 }
