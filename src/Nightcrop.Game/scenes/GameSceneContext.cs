@@ -8,10 +8,9 @@ namespace Nightcrop.Game;
 /// game manager and wallet, the player and its lantern, pause, the day/night cycle, the HUD canvas, the
 /// farm lamps, and small makers for the things every area needs.
 ///
-/// For the stations still to come: `pauseGame` reads the shop's `isOpen`, the closet's `closetOpen` and
-/// the recycler's `open`. Their builders add the fields `shopManager`, `closet` and `recycler` to
-/// `pauseGame` (in that order, after `optionsMenu`), fill in its ShopIsOpenNow / ClosetIsOpen /
-/// RecyclerIsOpen, and set the references from here (ctx.Pause).
+/// The stations' builders hand their panels to pause through ctx.Pause (`pauseGame` reads the shop's
+/// `isOpen`, the closet's `closetOpen` and the recycler's `open`), and the monsters' builders kill into
+/// ctx.GameOverPanel with ctx.RetryButton selected.
 /// </summary>
 public sealed class GameSceneContext
 {
