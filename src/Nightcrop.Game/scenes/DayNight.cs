@@ -6,23 +6,20 @@ namespace Nightcrop.Game;
 /// <summary>The sun, the ambient colours of day and night, and the day and night ambience loops.</summary>
 public static class DayNight
 {
-    static readonly Color DayAmbient = new(1.15f, 1.12f, 1.04f);
+    static readonly Color DayAmbient = new(0.92f, 0.9f, 0.84f);
     /// <summary>Dark enough that outside the lantern and the lamps the night is black.</summary>
     static readonly Color NightAmbient = new(0.025f, 0.03f, 0.055f);
-    const float SunHeight = 26f;
-    const float SunIntensity = 0.6f;
+    const float SunIntensity = 0.75f;
+    const float SunRange = 45f;
 
     public static void Build(GameSceneContext ctx)
     {
         ctx.Scene.Render.AmbientColor = DayAmbient;
         ctx.Scene.Render.BackgroundColor = new Color(0.01f, 0.01f, 0.02f);
 
-        // The sun: a broad warm light high over the map that the sun's animation carries across the sky.
-        var sunObj = ctx.Scene.CreateObject("Sun", new Vector3(MapPoints.MaxX, SunHeight, 10));
-        var sunLight = sunObj.AddComponent<PointLight>();
-        sunLight.Color = Color.Rgb(255, 226, 170);
-        sunLight.Intensity = SunIntensity;
-        sunLight.Range = 90f;
+        // The sun rides with the player; its animation moves the light across the sky above.
+        var sunObj = ctx.Scene.CreateObject("Sun", ctx.PlayerObject);
+        ctx.Light(WorldAnimations.SunLight, new Vector3(26, 13, 5), Color.Rgb(255, 228, 178), SunIntensity, SunRange, sunObj);
         var sun = sunObj.AddComponent<Animator>();
         sun.Controller = WorldAnimations.SunController(SunIntensity);
 
