@@ -6,7 +6,7 @@ namespace Nightcrop.Game;
 /// <summary>The sun, the ambient colours of day and night, and the day and night ambience loops.</summary>
 public static class DayNight
 {
-    static readonly Color DayAmbient = new(0.62f, 0.62f, 0.64f);
+    static readonly Color DayAmbient = new(0.8f, 0.8f, 0.8f);
     /// <summary>Dark enough that outside the lantern and the lamps the night is black.</summary>
     static readonly Color NightAmbient = new(0.025f, 0.03f, 0.055f);
     const float SunIntensity = 1f;
