@@ -101,9 +101,9 @@ public static class PlayerRig
         lamp.lanternOff = lanternOffSprite;
         lamp.lanternEquipSFX = ctx.Clip("lantern_click");
         lamp.lanternUnequipSFX = ctx.Clip("lantern_click");
-        lamp.lanternLightOnSFX = ctx.Clip("lantern_light", 0.3f);
+        lamp.lanternLightOnSFX = ctx.Clip("lantern_click");
         lamp.lanternSFX = ctx.Sound(player, null, 0.8f);
-        lamp.lanternLightOn = ctx.Sound(player, null, 0.7f);
+        lamp.lanternLightOn = ctx.Sound(player, null, 0.45f);
         lamp.lanternEmptyOil = ctx.Sound(player, ctx.Clip("refusal_buzz"), 0.8f);
         lamp.playerController = pc;
         ctx.Lantern = lamp;
