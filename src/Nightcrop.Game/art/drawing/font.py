@@ -59,13 +59,14 @@ G = {
 '_':["....","....","....","....","....","....","xxxx"],
 '&':[".xx..","x..x.","x.x..",".x...","x.x.x","x..x.",".xx.x"],
 }
-out = ["# The game's own 5x7 pixel font, white on clear: the desktop tints it. One frame per character;",
-       "# narrow letters are narrower frames, so the font is proportional. 'space' is the blank.",
-       "palette", "x #ffffff", ""]
-for ch, rows in G.items():
-    assert all(len(r)==len(rows[0]) for r in rows) and len(rows)==7, ch
-    out.append("frame " + ch)
-    out += rows
-    out.append("")
-out += ["frame space"] + ["..."]*7 + [""]
-open(os.path.join(os.path.dirname(os.path.abspath(__file__)), '../../assets/fonts/pixel5x7.px'),'w').write("\n".join(out))
+if __name__ == '__main__':
+    out = ["# The game's own 5x7 pixel font, white on clear: the desktop tints it. One frame per character;",
+           "# narrow letters are narrower frames, so the font is proportional. 'space' is the blank.",
+           "palette", "x #ffffff", ""]
+    for ch, rows in G.items():
+        assert all(len(r)==len(rows[0]) for r in rows) and len(rows)==7, ch
+        out.append("frame " + ch)
+        out += rows
+        out.append("")
+    out += ["frame space"] + ["..."]*7 + [""]
+    open(os.path.join(os.path.dirname(os.path.abspath(__file__)), '../../assets/fonts/pixel5x7.px'),'w').write("\n".join(out))
