@@ -93,8 +93,11 @@ def draw(pose):
     f.paint(BODY, pts, coat, part=('torso',))
     # 6 near arm
     nh = pose['near_hand']; ne = pose.get('near_elbow') or ik(add(sh, (0, 0.5)), nh, 5, 5, +1)
-    f.paint(BODY, capsule(add(sh, (-0.3, 1.0)), ne, 1.7), limb_colour('n', 'c', 'C'), part=('narm',), seam='C')
-    f.paint(BODY, capsule(ne, nh, 1.5), limb_colour('n', 'c', 'C'), part=('narm',), seam='C')
+    # the near sleeve lies over the coat: one flat tone, a seam round it, only its very front edge lit
+    def sleeve(x, y, nx, ny, t):
+        return 'n' if nx < -0.8 else 'c'
+    arm_pts = dict(capsule(add(sh, (-0.3, 1.0)), ne, 1.7)); arm_pts.update(capsule(ne, nh, 1.5))
+    f.paint(BODY, arm_pts, sleeve, part=('narm',), seam='C')
     f.paint(BODY, ellipse(nh[0], nh[1]+0.4, 1.4, 1.4), lambda x, y, ox, oy, t: 's' if ox+oy < 0.3 else 'S', part=('hand',))
     # 7 head and hat
     C = pose['head']; th = math.radians(pose.get('tilt', 0))
