@@ -176,7 +176,12 @@ public class ArtTests
         }
         var font = PixelFont.Shared;
         foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789.,!?:;'\"-+=/()%$*<>_& ") Assert.True(font.Has(c), c.ToString());
+        Assert.Null(font.Problem);
         Assert.Equal(font.Glyph('A'), font.Glyph('a'));
+        // A broken font file falls back to boxes rather than taking the menus down with it.
+        var broken = new PixelFont("palette\nx #ffffff\nframe A\nxq\n");
+        Assert.Contains("unknown palette character 'q'", broken.Problem);
+        Assert.Equal(broken.Glyph('?'), broken.Glyph('A'));
         Assert.Equal(5 + 1 + 5, font.MeasureWidth("AB"));
     }
 
