@@ -103,6 +103,10 @@ public class ArtTests
         Assert.True(log.Contains("bad.px:5: unknown palette character 'q'"));
         Assert.True(log.Contains("no sprite named 'gone'"));
         Assert.Equal(new Color(1, 0, 1), art.Placeholder.Image.GetPixel(0, 0));
+        // A log attached later still hears of the problems found at load.
+        var later = new DebugLog { KeepLines = true };
+        art.AttachLog(later);
+        Assert.True(later.Contains("bad.px:5:"));
     }
 
     [Fact]
