@@ -92,7 +92,7 @@ def log_pile(w=28, h=14):
     cv.outline('K')
     return cv
 
-FRAMES = ([(f'rock_{i}', rock(i+1, *[(20, 14), (14, 10), (28, 16)][i])) for i in range(3)] + [(f'bush_{i}', bush(i+5)) for i in range(2)]
+FRAMES = ([(n, rock(i+1, *[(20, 14), (14, 10), (28, 16)][i])) for i, n in enumerate(('rock', 'rock_small', 'rock_large'))] + [(f'bush_{i}', bush(i+5)) for i in range(2)]
           + [('stump', stump()), ('tree_dead', dead_tree()), ('mushrooms', mushrooms()), ('reeds', reeds()), ('log_pile', log_pile())])
 
 if __name__ == '__main__':
