@@ -291,7 +291,10 @@ public class ArtTests
         long catalog = watch.ElapsedMilliseconds;
         foreach (var name in GameArt.TextureNames) timed.Texture(name);
         long textures = watch.ElapsedMilliseconds - catalog;
-        File.WriteAllText(Path.Combine(dir, "art.txt"), $"catalog {catalog} ms ({timed.SpriteNames.Count()} sprites), textures {textures} ms\n");
+        watch.Restart();
+        _ = new GameArt();
+        long warm = watch.ElapsedMilliseconds;
+        File.WriteAllText(Path.Combine(dir, "art.txt"), $"catalog {catalog} ms cold, {warm} ms warm ({timed.SpriteNames.Count()} sprites), textures {textures} ms\n");
         var art = GameArt.Shared;
         foreach (var name in art.SpriteNames) PngWriter.Write(Path.Combine(dir, name + ".png"), PngWriter.Crop(art.Sprite(name)), 8, 0x1b2326);
         foreach (var name in GameArt.TextureNames) PngWriter.Write(Path.Combine(dir, "tex_" + name + ".png"), art.Texture(name), 8);
