@@ -104,7 +104,7 @@ def fish(kind):
     body, belly, dark = [(')', ']', '['), ('{', 'x', '}'), (']', '&', '[')][kind]
     fill(cv, ellipse(7, 4.5, 5.8 - kind*0.4, 2.8 + (0.6 if kind == 1 else 0)), lambda x, y, ox, oy, t: dark if oy < -0.45 else belly if oy > 0.5 else body)
     fill(cv, poly([(12, 4.5), (15.5, 1.5), (15.5, 7.5)]), dark)
-    cv.set(3, 3, '8'); cv.set(2, 3, '<') if False else None
+    cv.set(3, 3, '8')
     cv.set(7, 1, dark); cv.set(8, 1, dark)
     cv.outline('K')
     return cv
