@@ -1,0 +1,151 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The bedroom closet and its wardrobe panel: fifteen skins in three rows of five, tops (1 to 5), bodies
+/// (6 to 10) and trousers with legs (11 to 15), a preview of the player, price tags and ticks.
+/// </summary>
+public static class ClosetArea
+{
+    public const int SkinsPerPart = 5;
+
+    static readonly Color PanelColor = new(0.13f, 0.1f, 0.12f, 0.96f);
+    static readonly Color SlotColor = new(0.24f, 0.19f, 0.22f, 1f);
+    static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
+    static readonly Color IrisColor = new(0.6f, 0.45f, 0.9f);
+    static readonly Color[] Palette =
+    {
+        new(0.75f, 0.3f, 0.25f), new(0.25f, 0.45f, 0.75f), new(0.3f, 0.6f, 0.3f), new(0.85f, 0.75f, 0.3f), new(0.2f, 0.2f, 0.22f),
+    };
+    static readonly Color SkinTone = new(0.93f, 0.76f, 0.62f);
+
+    public static void Build(GameSceneContext ctx)
+    {
+        var furniture = ctx.SolidBox("Closet Furniture", MapPoints.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), ctx.Texture("wood_planks", new Color(0.42f, 0.28f, 0.18f)));
+        ctx.SpriteObject("Closet Sprite", new Vector3(0, -1.1f, -0.35f), ctx.Sprite("closet", new Color(0.45f, 0.3f, 0.2f), 20, 30), 5, furniture);
+        var outline = ctx.GroundQuad("Closet Outline", MapPoints.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
+        outline.Material.Lit = false;
+        outline.Object.SetActive(false);
+
+        var trigger = ctx.TriggerVolume("Closet", MapPoints.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
+        var doors = trigger.AddComponent<Animator>();
+        doors.Controller = new AnimatorController { Name = "closetDoors", DefaultState = "Closed" };
+        ctx.Sound(trigger, null, 0.6f);
+        var box = trigger.AddComponent<closet>();
+        box.outline = outline.Object;
+        box.open = ctx.Clip("closet_open", 0.4f);
+        box.close = ctx.Clip("closet_close", 0.4f);
+        box.playerController = ctx.Player;
+        if (ctx.Pause != null) ctx.Pause.closet = box;
+
+        // The wardrobe panel.
+        var canvasObj = ctx.Canvas("Closet Canvas", 22, out _);
+        var panel = ctx.Panel("Closet Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1640, 860), PanelColor);
+        var ui = panel.Object;
+        box.closetUI = ui;
+        box.closetUIAnim = ui.AddComponent<Animator>();
+        box.closetUIAnim.Controller = new AnimatorController { Name = "closetPanel", DefaultState = "closeShop" };
+        ctx.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
+        ctx.Text("Closet Hint", ui, "[F] / [Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
+
+        // The preview: the player drawn in its current clothes, layer over layer.
+        var preview = ctx.Panel("Closet Preview", ui, Vector2.Zero, new Vector2(40, 110), new Vector2(380, 700), SlotColor);
+        preview.RaycastTarget = false;
+        var leg1Img = Layer(ctx, preview.Object, "Preview Leg 1", new Vector2(-40, 420), new Vector2(60, 200));
+        var leg2Img = Layer(ctx, preview.Object, "Preview Leg 2", new Vector2(40, 420), new Vector2(60, 200));
+        var pant1Img = Layer(ctx, preview.Object, "Preview Pant 1", new Vector2(-40, 380), new Vector2(80, 160));
+        var pant2Img = Layer(ctx, preview.Object, "Preview Pant 2", new Vector2(40, 380), new Vector2(80, 160));
+        var bodyImg = Layer(ctx, preview.Object, "Preview Body", new Vector2(0, 190), new Vector2(200, 210));
+        var topImg = Layer(ctx, preview.Object, "Preview Top", new Vector2(0, 40), new Vector2(170, 160));
+
+        var playerTop = PlayerPart(ctx, "Player Top");
+        var playerBody = PlayerPart(ctx, "Player Body");
+        var playerPant1 = PlayerPart(ctx, "Player Pant 1");
+        var playerPant2 = PlayerPart(ctx, "Player Pant 2");
+        var playerLeg1 = PlayerPart(ctx, "Player Leg 1");
+        var playerLeg2 = PlayerPart(ctx, "Player Leg 2");
+
+        var source = ctx.Clip("skin_buy", 0.3f);
+        var equip = ctx.Clip("skin_equip", 0.25f);
+        var refuse = ctx.Clip("refusal_buzz", 0.3f);
+        var iris = ctx.Sprite("iris_coin", IrisColor, 12, 12);
+        var skins = new closetMouseOver[SkinsPerPart * 3];
+        var checks = new SceneObject[skins.Length];
+        for (int i = 0; i < skins.Length; i++)
+        {
+            int id = i + 1;
+            int part = i / SkinsPerPart, column = i % SkinsPerPart;
+            var color = Palette[column];
+            var slot = ctx.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
+            slot.RaycastTarget = false;
+            var skinSprite = ctx.Sprite("skin" + id, color, 16, 16);
+            var icon = ctx.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(150, 150), skinSprite, Color.White, new Vector2(0.5f, 0));
+            icon.RaycastTarget = true;
+            var button = icon.Object.AddComponent<Button>();
+            button.TargetGraphic = icon;
+            ctx.Sound(icon.Object, null);
+
+            var price = ctx.Group("Skin Price " + id, slot.Object);
+            ctx.Rect(price, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(140, 40), new Vector2(0.5f, 1));
+            ctx.Picture("Skin Price Coin " + id, price, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(36, 36), iris, Color.White);
+            ctx.Text("Skin Price Text " + id, price, "1", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(90, 40), 34f, TextAlign.Left, TextColor);
+            var tick = ctx.Picture("Skin Check " + id, slot.Object, new Vector2(1, 0), new Vector2(-8, 8), new Vector2(44, 44), ctx.Sprite("tick", new Color(0.4f, 0.9f, 0.4f), 6, 6), Color.White, new Vector2(1, 0)).Object;
+            // Each part starts in its first skin.
+            tick.SetActive(column == 0);
+            checks[i] = tick;
+
+            var skin = icon.Object.AddComponent<closetMouseOver>();
+            skin.clothID = id;
+            skin.top = part == 0;
+            skin.body = part == 1;
+            skin.pants = part == 2;
+            if (part < 2) skin.newSprite = ctx.Sprite("skin" + id + (part == 0 ? "_top" : "_body"), color, 16, 16);
+            else
+            {
+                skin.newSpritePant1 = ctx.Sprite("skin" + id + "_pant1", color, 6, 10);
+                skin.newSpritePant2 = ctx.Sprite("skin" + id + "_pant2", color, 6, 10);
+                skin.newSpriteLeg1 = ctx.Sprite("skin" + id + "_leg1", Color.Lerp(color, SkinTone, 0.6f), 4, 10);
+                skin.newSpriteLeg2 = ctx.Sprite("skin" + id + "_leg2", Color.Lerp(color, SkinTone, 0.6f), 4, 10);
+            }
+            skin.topImg = topImg; skin.bodyImg = bodyImg;
+            skin.pant1Img = pant1Img; skin.pant2Img = pant2Img; skin.leg1Img = leg1Img; skin.leg2Img = leg2Img;
+            skin.playerTop = playerTop; skin.playerBody = playerBody;
+            skin.playerPant1 = playerPant1; skin.playerPant2 = playerPant2; skin.playerLeg1 = playerLeg1; skin.playerLeg2 = playerLeg2;
+            skin.price = price;
+            skin.check = tick;
+            skin.moneyCount = ctx.Wallet;
+            skin.buy = source;
+            skin.equip = equip;
+            skin.cantBuy = refuse;
+            button.OnClick.AddListener(skin.BuySkin);
+            skins[i] = skin;
+        }
+        for (int i = 0; i < skins.Length; i++)
+        {
+            int first = i / SkinsPerPart * SkinsPerPart, k = 0;
+            var others = new SceneObject[4];
+            for (int j = first; j < first + SkinsPerPart; j++) if (j != i) others[k++] = checks[j];
+            skins[i].otherCheck1 = others[0]; skins[i].otherCheck2 = others[1];
+            skins[i].otherCheck3 = others[2]; skins[i].otherCheck4 = others[3];
+        }
+
+        // The preview starts in what the player wears.
+        topImg.Sprite = skins[0].newSprite;
+        bodyImg.Sprite = skins[SkinsPerPart].newSprite;
+        pant1Img.Sprite = skins[2 * SkinsPerPart].newSpritePant1;
+        pant2Img.Sprite = skins[2 * SkinsPerPart].newSpritePant2;
+        leg1Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg1;
+        leg2Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg2;
+
+        box.uiFirstButton = skins[0].Object;
+        ui.SetActive(false);
+    }
+
+    static Image Layer(GameSceneContext ctx, SceneObject preview, string name, Vector2 at, Vector2 size) =>
+        ctx.Picture(name, preview, new Vector2(0.5f, 0), at, size, null, Color.White, new Vector2(0.5f, 0));
+
+    /// <summary>One of the player's sprite layers, by name; null while the player has no such layer.</summary>
+    static SceneObject? PlayerPart(GameSceneContext ctx, string name) => ctx.PlayerObject.FindChild(name);
+}
