@@ -49,7 +49,8 @@ public sealed class getWater : Component
                 holdF?.SetActive(true);
             }
         }
-        if (wallet.water >= wallet.maxWater)
+        // Within the margin counts as full here too: the can takes no more, so the crank must not keep spinning.
+        if ((double)wallet.water >= (double)wallet.maxWater - FullMargin)
         {
             SetFlowing(false);
             holdF?.SetActive(false);
