@@ -1,15 +1,49 @@
+using System.Numerics;
 using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>The sun, the ambient colours of day and night, and the ambience loops.</summary>
+/// <summary>The sun, the ambient colours of day and night, and the day and night ambience loops.</summary>
 public static class DayNight
 {
+    static readonly Color DayAmbient = new(0.93f, 0.9f, 0.84f);
+    /// <summary>Dark enough that outside the lantern and the lamps the night is black.</summary>
+    static readonly Color NightAmbient = new(0.025f, 0.03f, 0.055f);
+    const float SunHeight = 30f;
+
     public static void Build(GameSceneContext ctx)
     {
-        var obj = ctx.Scene.CreateObject("Day Night");
-        ctx.LightCycle = obj.AddComponent<lightCycle>();
-        var audio = obj.AddComponent<AudioManager>();
-        audio.lightCycle = ctx.LightCycle;
+        ctx.Scene.Render.AmbientColor = DayAmbient;
+        ctx.Scene.Render.BackgroundColor = new Color(0.01f, 0.01f, 0.02f);
+
+        var sunObj = ctx.Scene.CreateObject("Sun", new Vector3(MapPoints.MaxX, SunHeight, 10));
+        var sunLight = sunObj.AddComponent<PointLight>();
+        sunLight.Color = Color.Rgb(255, 236, 200);
+        sunLight.Intensity = 0.5f;
+        sunLight.Range = 80f;
+        var sun = sunObj.AddComponent<Animator>();
+        sun.Controller = WorldAnimations.SunController();
+
+        var owner = ctx.Scene.CreateObject("Day Night Cycle");
+        var cycle = owner.AddComponent<lightCycle>();
+        cycle.sun = sun;
+        cycle.color1 = DayAmbient;
+        cycle.color2 = NightAmbient;
+        cycle.transitionTime = 6f;
+        ctx.LightCycle = cycle;
+
+        var audio = owner.AddComponent<AudioManager>();
+        audio.lightCycle = cycle;
+        audio.dayAmbience = Loop(ctx, owner, "dayAmbience", 1f);
+        audio.nightAmbience = Loop(ctx, owner, "nightAmbience", 0f);
+        audio.nightAmbience2 = Loop(ctx, owner, "nightAmbience2", 0f);
+        audio.fadeTime = 2f;
+    }
+
+    static AudioSource Loop(GameSceneContext ctx, SceneObject owner, string clip, float volume)
+    {
+        var source = ctx.Sound(owner, ctx.Clip(clip, 4f), volume, loop: true);
+        source.PlayOnAwake = true;
+        return source;
     }
 }

@@ -7,7 +7,7 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        var ctx = new GameSceneContext(scene);
+        var ctx = GameSceneContext.ForGame(scene);
         MapLayout.Build(ctx);
         CabinArea.Build(ctx);
         PlayerRig.Build(ctx);

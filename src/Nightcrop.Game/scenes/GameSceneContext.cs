@@ -15,18 +15,23 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class GameSceneContext
 {
-    public GameSceneContext(Scene scene)
+    /// <summary>A context for laying out a scene; the menus use only its makers.</summary>
+    public GameSceneContext(Scene scene) { Scene = scene; }
+
+    /// <summary>The game scene's context, with the game-manager object and its wallet in place.</summary>
+    public static GameSceneContext ForGame(Scene scene)
     {
-        Scene = scene;
-        GameManager = scene.CreateObject("Game Manager");
-        Wallet = GameManager.AddComponent<moneyCount>();
+        var ctx = new GameSceneContext(scene);
+        ctx.GameManager = scene.CreateObject("Game Manager");
+        ctx.Wallet = ctx.GameManager.AddComponent<moneyCount>();
+        return ctx;
     }
 
     public Scene Scene { get; }
     public PlaceholderArt Art { get; } = new();
 
-    public SceneObject GameManager { get; }
-    public moneyCount Wallet { get; }
+    public SceneObject GameManager { get; private set; } = null!;
+    public moneyCount Wallet { get; private set; } = null!;
     public playerController Player { get; set; } = null!;
     public SceneObject PlayerObject { get; set; } = null!;
     public lantern Lantern { get; set; } = null!;
@@ -44,6 +49,9 @@ public sealed class GameSceneContext
     public SceneObject HudRoot { get; set; } = null!;
     /// <summary>The canvas of the panels that stay on screen while the HUD is hidden (pause, game over).</summary>
     public SceneObject PanelRoot { get; set; } = null!;
+    /// <summary>The game-over panel a monster shows when it catches the player, and its retry button to select.</summary>
+    public SceneObject GameOverPanel { get; set; } = null!;
+    public SceneObject RetryButton { get; set; } = null!;
     /// <summary>The farm's lamps; the shop's lantern-range upgrade widens them.</summary>
     public List<PointLight> FarmLights { get; } = new();
 

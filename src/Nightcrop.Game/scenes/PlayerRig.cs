@@ -1,19 +1,138 @@
+using System.Numerics;
 using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>The player: mover, controller, lantern, four sprite layers, and the follow camera.</summary>
+/// <summary>
+/// The player: its mover, controller and lantern, the sprite in four layers that faces by the sign of
+/// its x scale, the dash dust, the lantern light, and the follow camera that looks down on it.
+/// </summary>
 public static class PlayerRig
 {
+    // Tuning: a walk of 5 u/s, a dash of 8.2 u/s for 5 s, full again 1.2 s + 4 s after it ends.
+    const float WalkSpeed = 5f;
+    const float MaxStamina = 100f;
+    const float StaminaRecharge = 25f;
+    const float SpriteScale = 0.192f;
+    /// <summary>Pixels per unit of the player's layers, so the scaled sprite stands about 1.9 units tall.</summary>
+    const float PlayerPixelsPerUnit = 2.5f;
+    const float LanternOn = 2.4f;
+    /// <summary>The shop's lantern-range upgrade raises this to 6.2, 6.7 and 7.2.</summary>
+    const float LanternRange = 5.7f;
+    const float OilBurnPerSecond = 0.3f;
+
     public static void Build(GameSceneContext ctx)
     {
         var player = ctx.Scene.CreateObject("Player", MapPoints.PlayerStart);
         player.Tag = "Player";
         player.AddComponent<CharacterMover>();
         ctx.PlayerObject = player;
-        ctx.Player = player.AddComponent<playerController>();
-        ctx.Player.moneyCount = ctx.Wallet;
-        ctx.Lantern = player.AddComponent<lantern>();
-        ctx.Lantern.playerController = ctx.Player;
+
+        var spriteRoot = ctx.Scene.CreateObject("Player Sprite", player);
+        spriteRoot.Transform.LocalScale = new Vector3(-SpriteScale, SpriteScale, SpriteScale);
+        var animate = spriteRoot.AddComponent<Animator>();
+        animate.Controller = PlayerAnimations.Controller();
+        Layers(ctx, spriteRoot);
+
+        var lanternImg = ctx.SpriteObject("Lantern", new Vector3(-3.2f, 3.2f, 0), ctx.Sprite("lanternOn", Color.Rgb(250, 210, 110), 4, 5, PlayerPixelsPerUnit), 5, spriteRoot);
+        var lanternOffSprite = ctx.Sprite("lanternOff", Color.Rgb(90, 80, 70), 4, 5, PlayerPixelsPerUnit);
+        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(-3.2f, 3.6f, 0), ctx.Sprite("lanternGlow", new Color(1f, 0.85f, 0.5f, 0.35f), 8, 8, PlayerPixelsPerUnit), 6, spriteRoot);
+        glow.Lit = false;
+        lanternImg.Object.SetActive(false);
+
+        var dust = ctx.Scene.CreateObject("Dash Particles", player);
+        dust.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+        var particles = dust.AddComponent<ParticleSystem>();
+        particles.EmissionRate = 36f;
+        particles.Lifetime = 0.45f;
+        particles.StartSize = 0.16f;
+        particles.StartSpeed = 0.8f;
+        particles.StartColor = Color.Rgb(180, 160, 130, 200);
+        particles.Spread = new Vector3(0.3f, 0.05f, 0.2f);
+        particles.Gravity = new Vector3(0, 0.4f, 0);
+
+        var lanternLight = ctx.Light("Lantern Light", new Vector3(0, 1.3f, 0), Color.Rgb(255, 196, 120), 0f, LanternRange, player);
+        ctx.PlayerLight = lanternLight;
+        // A faint halo so the player can make out their own feet in the dark.
+        ctx.Light("Player Halo", new Vector3(0, 1f, 0), Color.Rgb(150, 160, 200), 0.25f, 1.6f, player);
+
+        var pc = player.AddComponent<playerController>();
+        pc.playerSprite = spriteRoot;
+        pc.animate = animate;
+        pc.playerWalk = PlayerAnimations.WalkSpeedParameter;
+        pc.dashParticles = particles;
+        pc.speed = WalkSpeed;
+        pc.regularSpeed = WalkSpeed;
+        pc.cooldownRun = StaminaRecharge;
+        pc.stamina = MaxStamina;
+        pc.maxStamina = MaxStamina;
+        pc.minStamina = 0f;
+        pc.canMove = true;
+        pc.moneyCount = ctx.Wallet;
+        pc.fullColor = SceneColors.StaminaFull;
+        pc.rechargingColor = SceneColors.StaminaRecharging;
+        // The wake-up intro switches the player on when it hands control over.
+        pc.Enabled = false;
+        ctx.Player = pc;
+
+        var oilManager = ctx.Scene.CreateObject("Oil Manager");
+        var tank = oilManager.AddComponent<oilBar>();
+        tank.oilAmount = 100f;
+        tank.maxOil = 100f;
+        tank.wastePerSecond = OilBurnPerSecond;
+        tank.player = player;
+        ctx.OilBar = tank;
+
+        var lamp = player.AddComponent<lantern>();
+        lamp.lanternUnequipped = true;
+        lamp.lanternLight = lanternLight;
+        lamp.intensityOff = 0f;
+        lamp.intensityOn = LanternOn;
+        lamp.switchTime = 0.5f;
+        lamp.player = animate;
+        lamp.oilManager = oilManager;
+        lamp.lanternImg = lanternImg.Object;
+        lamp.lanternLightImg = glow.Object;
+        lamp.lanternOn = lanternImg.Sprite;
+        lamp.lanternOff = lanternOffSprite;
+        lamp.lanternEquipSFX = ctx.Clip("lanternEquip");
+        lamp.lanternUnequipSFX = ctx.Clip("lanternUnequip");
+        lamp.lanternLightOnSFX = ctx.Clip("lanternLightOn");
+        lamp.lanternSFX = ctx.Sound(player, null, 0.8f);
+        lamp.lanternLightOn = ctx.Sound(player, null, 0.7f);
+        lamp.lanternEmptyOil = ctx.Sound(player, ctx.Clip("lanternEmptyOil"), 0.8f);
+        lamp.playerController = pc;
+        ctx.Lantern = lamp;
+
+        Camera(ctx, player, pc);
+    }
+
+    static void Layers(GameSceneContext ctx, SceneObject spriteRoot)
+    {
+        // Back to front: skin, trousers, shirt, hair. The wardrobe swaps the clothes layers.
+        float ppu = PlayerPixelsPerUnit;
+        ctx.SpriteObject("Body", Vector3.Zero, ctx.Sprite("playerBody", Color.Rgb(232, 190, 150), 10, 24, ppu), 1, spriteRoot);
+        ctx.SpriteObject("Legs", Vector3.Zero, ctx.Sprite("playerLegs", Color.Rgb(60, 70, 110), 10, 10, ppu), 2, spriteRoot);
+        ctx.SpriteObject("Shirt", new Vector3(0, 10 / ppu, 0), ctx.Sprite("playerShirt", Color.Rgb(150, 60, 50), 12, 9, ppu), 3, spriteRoot);
+        ctx.SpriteObject("Hair", new Vector3(0, 20 / ppu, 0), ctx.Sprite("playerHair", Color.Rgb(70, 44, 30), 10, 5, ppu), 4, spriteRoot);
+    }
+
+    static void Camera(GameSceneContext ctx, SceneObject player, playerController pc)
+    {
+        var camera = ctx.Scene.CreateObject("Main Camera", player.Transform.Position);
+        var follow = camera.AddComponent<FollowCamera>();
+        follow.Target = player.Transform;
+        follow.Distance = 17f;
+        follow.TiltX = 45f;
+        follow.FieldOfView = 60f;
+        follow.FollowSharpness = 7f;
+        var tilt = camera.AddComponent<CameraRotationScript>();
+        // The wake-up intro switches the tilt on when it hands control over.
+        tilt.Enabled = false;
+        var impulse = camera.AddComponent<ShakeImpulse>();
+        impulse.Camera = follow;
+        pc.impulse = impulse;
+        ctx.Camera = follow;
+        ctx.CameraObject = camera;
     }
 }

@@ -21,6 +21,7 @@ public sealed class lightCycle : Component
     // resets its `clownCalled` (see Morning).
 
     Action? startFadeToNight, callGoDay, morning;
+    SequenceHandle duskWait;
 
     protected override void Awake()
     {
@@ -32,7 +33,15 @@ public sealed class lightCycle : Component
     public void goNight()
     {
         sun?.Play("sunGoNight");
-        Invoke(startFadeToNight!, DayWait);
+        duskWait = Invoke(startFadeToNight!, DayWait);
+    }
+
+    /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now.</summary>
+    public void DebugJumpToDusk()
+    {
+        if (!duskWait.IsRunning) return;
+        StopSequence(duskWait);
+        startFadeToNight!();
     }
 
     public void goDay()
