@@ -316,6 +316,8 @@ public class ShopTests
         oil.oilAmount = 95;
         play.H.StepFrames(1);
         Assert.Equal(0, shop.filledAlready);
+        // The colour follows a frame later: it is worked out before the oil check.
+        play.H.StepFrames(1);
         Assert.False(Grey(shop.buttonOil!));
         Buy(play, "Oil");
         Assert.Equal(760, play.Wallet.count);
