@@ -15,11 +15,14 @@ public static class ClosetArea
     static readonly Color SlotColor = new(0.24f, 0.19f, 0.22f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color IrisColor = new(0.6f, 0.45f, 0.9f);
-    static readonly Color[] Palette =
+    // Per body part, the first colour is what the player starts in (hair, shirt, trousers).
+    static readonly Color[][] Palette =
     {
-        new(0.75f, 0.3f, 0.25f), new(0.25f, 0.45f, 0.75f), new(0.3f, 0.6f, 0.3f), new(0.85f, 0.75f, 0.3f), new(0.2f, 0.2f, 0.22f),
+        new[] { Color.Rgb(70, 44, 30), Color.Rgb(220, 190, 90), Color.Rgb(180, 60, 40), Color.Rgb(40, 40, 46), Color.Rgb(230, 230, 235) },
+        new[] { Color.Rgb(150, 60, 50), Color.Rgb(60, 100, 170), Color.Rgb(70, 130, 70), Color.Rgb(200, 170, 60), Color.Rgb(40, 40, 44) },
+        new[] { Color.Rgb(60, 70, 110), Color.Rgb(110, 80, 50), Color.Rgb(50, 50, 55), Color.Rgb(150, 40, 50), Color.Rgb(90, 120, 80) },
     };
-    static readonly Color SkinTone = new(0.93f, 0.76f, 0.62f);
+    static readonly Color ShoeColor = Color.Rgb(45, 32, 25);
 
     public static void Build(GameSceneContext ctx)
     {
@@ -60,12 +63,24 @@ public static class ClosetArea
         var bodyImg = Layer(ctx, preview.Object, "Preview Body", new Vector2(0, 190), new Vector2(200, 210));
         var topImg = Layer(ctx, preview.Object, "Preview Top", new Vector2(0, 40), new Vector2(170, 160));
 
-        var playerTop = PlayerPart(ctx, "Player Top");
-        var playerBody = PlayerPart(ctx, "Player Body");
-        var playerPant1 = PlayerPart(ctx, "Player Pant 1");
-        var playerPant2 = PlayerPart(ctx, "Player Pant 2");
-        var playerLeg1 = PlayerPart(ctx, "Player Leg 1");
-        var playerLeg2 = PlayerPart(ctx, "Player Leg 2");
+        // The player's clothes: the hair layer is the top, the shirt the body; the one legs layer is split
+        // into trousers and legs, left and right, so that a pair of trousers can be swapped in.
+        var rig = ctx.Player?.playerSprite;
+        var playerTop = rig?.FindChild("Hair");
+        var playerBody = rig?.FindChild("Shirt");
+        var legs = rig?.FindChild("Legs");
+        float ppu = legs?.GetComponent<SpriteRenderer>()?.Sprite?.PixelsPerUnit ?? 2.5f;
+        SceneObject? Part(string name, Sprite sprite, float x, float y)
+        {
+            if (rig == null) return null;
+            return ctx.SpriteObject(name, new Vector3(x / ppu, y / ppu, 0), sprite, 2, rig).Object;
+        }
+        legs?.SetActive(false);
+        var defaultPants = Palette[2][0];
+        var playerPant1 = Part("Pant 1", PantSprite(ctx, 11, 1, defaultPants, ppu), -2.5f, 4f);
+        var playerPant2 = Part("Pant 2", PantSprite(ctx, 11, 2, defaultPants, ppu), 2.5f, 4f);
+        var playerLeg1 = Part("Leg 1", LegSprite(ctx, 11, 1, defaultPants, ppu), -2.5f, 0f);
+        var playerLeg2 = Part("Leg 2", LegSprite(ctx, 11, 2, defaultPants, ppu), 2.5f, 0f);
 
         var source = ctx.Clip("skin_buy", 0.3f);
         var equip = ctx.Clip("skin_equip", 0.25f);
@@ -77,7 +92,7 @@ public static class ClosetArea
         {
             int id = i + 1;
             int part = i / SkinsPerPart, column = i % SkinsPerPart;
-            var color = Palette[column];
+            var color = Palette[part][column];
             var slot = ctx.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
             slot.RaycastTarget = false;
             var skinSprite = ctx.Sprite("skin" + id, color, 16, 16);
@@ -101,13 +116,14 @@ public static class ClosetArea
             skin.top = part == 0;
             skin.body = part == 1;
             skin.pants = part == 2;
-            if (part < 2) skin.newSprite = ctx.Sprite("skin" + id + (part == 0 ? "_top" : "_body"), color, 16, 16);
+            if (part == 0) skin.newSprite = ctx.Sprite("skin" + id + "_top", color, 10, 5, ppu);
+            else if (part == 1) skin.newSprite = ctx.Sprite("skin" + id + "_body", color, 12, 9, ppu);
             else
             {
-                skin.newSpritePant1 = ctx.Sprite("skin" + id + "_pant1", color, 6, 10);
-                skin.newSpritePant2 = ctx.Sprite("skin" + id + "_pant2", color, 6, 10);
-                skin.newSpriteLeg1 = ctx.Sprite("skin" + id + "_leg1", Color.Lerp(color, SkinTone, 0.6f), 4, 10);
-                skin.newSpriteLeg2 = ctx.Sprite("skin" + id + "_leg2", Color.Lerp(color, SkinTone, 0.6f), 4, 10);
+                skin.newSpritePant1 = PantSprite(ctx, id, 1, color, ppu);
+                skin.newSpritePant2 = PantSprite(ctx, id, 2, color, ppu);
+                skin.newSpriteLeg1 = LegSprite(ctx, id, 1, color, ppu);
+                skin.newSpriteLeg2 = LegSprite(ctx, id, 2, color, ppu);
             }
             skin.topImg = topImg; skin.bodyImg = bodyImg;
             skin.pant1Img = pant1Img; skin.pant2Img = pant2Img; skin.leg1Img = leg1Img; skin.leg2Img = leg2Img;
@@ -146,6 +162,10 @@ public static class ClosetArea
     static Image Layer(GameSceneContext ctx, SceneObject preview, string name, Vector2 at, Vector2 size) =>
         ctx.Picture(name, preview, new Vector2(0.5f, 0), at, size, null, Color.White, new Vector2(0.5f, 0));
 
-    /// <summary>One of the player's sprite layers, by name; null while the player has no such layer.</summary>
-    static SceneObject? PlayerPart(GameSceneContext ctx, string name) => ctx.PlayerObject.FindChild(name);
+    static Sprite PantSprite(GameSceneContext ctx, int id, int side, Color color, float ppu) =>
+        ctx.Sprite("skin" + id + "_pant" + side, color, 5, 6, ppu);
+
+    // The lower leg: the trousers' colour darkened towards the shoe.
+    static Sprite LegSprite(GameSceneContext ctx, int id, int side, Color color, float ppu) =>
+        ctx.Sprite("skin" + id + "_leg" + side, Color.Lerp(color, ShoeColor, 0.45f), 4, 4, ppu);
 }

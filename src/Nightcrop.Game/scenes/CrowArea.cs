@@ -54,6 +54,10 @@ public static class CrowArea
         drops.stickIcon = ctx.HudRoot?.FindChild("Stick Icon");
         drops.fiberIcon = ctx.HudRoot?.FindChild("Fiber Icon");
         drops.irisCoinIcon = ctx.HudRoot?.FindChild("Iris Coin Icon");
+        // A material's icon appears with its first piece.
+        drops.stickIcon?.SetActive(false);
+        drops.fiberIcon?.SetActive(false);
+        drops.irisCoinIcon?.SetActive(false);
         drops.stickRecycler = RecyclerArea.Slot(ctx, 0);
         drops.fiberRecycler = RecyclerArea.Slot(ctx, 1);
         drops.coinRecycler = RecyclerArea.Slot(ctx, 2);

@@ -90,6 +90,18 @@ public static class FarmArea
         center + new Vector3(-PlotSpacing / 2, 0, PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, PlotSpacing / 2),
     };
 
+    /// <summary>The HUD coin counter's animation ("moneyRiseAnim"), added to the counter if it has none yet.</summary>
+    public static Animator? CoinCounterAnimation(GameSceneContext ctx)
+    {
+        var counter = ctx.Wallet.text?.Object;
+        if (counter == null) return null;
+        var animator = counter.GetComponent<Animator>();
+        if (animator != null) return animator;
+        animator = counter.AddComponent<Animator>();
+        animator.Controller = new AnimatorController { Name = "coinCounter", DefaultState = "moneyIdle" };
+        return animator;
+    }
+
     /// <summary>The "x2" sign over the player's head when a harvest gives a bonus seed; a hidden template.</summary>
     static SceneObject DoubleSeedSign(GameSceneContext ctx)
     {
@@ -117,7 +129,7 @@ public static class FarmArea
             PlantClip = ctx.Clip("dig_plant", 0.3f);
             HarvestClip = ctx.Clip("harvest_pop", 0.3f);
             PopClip = ctx.Clip("crop_grow_pop", 0.2f);
-            CoinUI = ctx.Wallet.text?.Object.GetComponent<Animator>();
+            CoinUI = CoinCounterAnimation(ctx);
         }
 
         public BoxCollider Plot(int kind, Vector3 at, SceneObject parent)

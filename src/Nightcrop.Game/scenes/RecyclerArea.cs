@@ -59,7 +59,7 @@ public static class RecyclerArea
         ctx.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
         ctx.Text("Recycler Hint", panel.Object, "[Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        var coinUI = ctx.Wallet.text?.Object.GetComponent<Animator>();
+        var coinUI = FarmArea.CoinCounterAnimation(ctx);
         var sellSound = ctx.Sound(trigger, ctx.Clip("coin", 0.3f), 0.7f);
         var refuseSound = ctx.Sound(trigger, ctx.Clip("refusal_buzz", 0.3f), 0.5f);
         refuseSound.Pitch = 0.6f;

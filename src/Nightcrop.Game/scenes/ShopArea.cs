@@ -56,10 +56,15 @@ public static class ShopArea
         shop.boatOffLight1 = ctx.Scene.FindObject("Boat Off Light 1"); shop.boatOffLight2 = ctx.Scene.FindObject("Boat Off Light 2");
         shop.boatOnLight1 = ctx.Scene.FindObject("Boat On Light 1"); shop.boatOnLight2 = ctx.Scene.FindObject("Boat On Light 2");
         shop.boatLight = ctx.Scene.FindObject("Boat Light");
-        shop.seed2Icon = ctx.HudRoot?.FindChild("Seed Icon 2");
-        shop.seed3Icon = ctx.HudRoot?.FindChild("Seed Icon 3");
-        shop.seed4Icon = ctx.HudRoot?.FindChild("Seed Icon 4");
-        shop.seed5Icon = ctx.HudRoot?.FindChild("Seed Icon 5");
+        shop.seed2Icon = ctx.HudRoot?.FindChild("Seed 2 Icon");
+        shop.seed3Icon = ctx.HudRoot?.FindChild("Seed 3 Icon");
+        shop.seed4Icon = ctx.HudRoot?.FindChild("Seed 4 Icon");
+        shop.seed5Icon = ctx.HudRoot?.FindChild("Seed 5 Icon");
+        // Each seed icon waits on the hotbar for the first purchase of its kind.
+        shop.seed2Icon?.SetActive(false);
+        shop.seed3Icon?.SetActive(false);
+        shop.seed4Icon?.SetActive(false);
+        shop.seed5Icon?.SetActive(false);
 
         if (ctx.Pause != null) ctx.Pause.shopManager = shop;
         foreach (var c in ctx.Scene.FindAll<plantCrop>()) c.shopManager = shop;

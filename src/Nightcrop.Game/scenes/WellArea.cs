@@ -70,7 +70,9 @@ public static class WellArea
 
         var seed = pack.AddComponent<firstSeed>();
         seed.gameManager = ctx.GameManager;
-        seed.seed1Icon = ctx.HudRoot?.FindChild("Seed Icon 1");
+        seed.seed1Icon = ctx.HudRoot?.FindChild("Seed 1 Icon");
+        // The hotbar shows a kind's icon only once the player has its seeds.
+        seed.seed1Icon?.SetActive(false);
         seed.outlineObj = picture;
         seed.thisOne = pack;
         seed.sprite = picture;
