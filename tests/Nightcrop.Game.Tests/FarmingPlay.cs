@@ -29,7 +29,7 @@ public sealed class FarmingPlay
         H.StepFrames(frames);
     }
 
-    public void StandOn(Component station) => StandAt(station.Transform.Position);
+    public void StandOn(Component station, int frames = 2) => StandAt(station.Transform.Position, frames);
 
     /// <summary>Somewhere far from every station.</summary>
     public void WalkAway() => StandAt(new Vector3(-55, 0, 40));
