@@ -18,6 +18,14 @@ static class Play
         return h;
     }
 
+    /// <summary>Hides the scenery (trees, fences, cabin) for tests that wait through whole days: cheaper steps, same cycle.</summary>
+    public static GameHarness WithoutScenery(this GameHarness h)
+    {
+        h.FindObject("Map").SetActive(false);
+        h.FindObject("Cabin").SetActive(false);
+        return h;
+    }
+
     public static playerController Player(this GameHarness h) => h.Find<playerController>();
 
     /// <summary>Kills the player the way every monster does.</summary>
