@@ -85,7 +85,7 @@ public static class ClosetArea
         var source = ctx.Clip("skin_buy", 0.3f);
         var equip = ctx.Clip("skin_equip", 0.25f);
         var refuse = ctx.Clip("refusal_buzz", 0.3f);
-        var iris = ctx.Sprite("iris_coin", IrisColor, 12, 12);
+        var iris = ctx.Sprite("icon_iris_coin", IrisColor, 12, 12);
         var skins = new closetMouseOver[SkinsPerPart * 3];
         var checks = new SceneObject[skins.Length];
         for (int i = 0; i < skins.Length; i++)
@@ -95,7 +95,7 @@ public static class ClosetArea
             var color = Palette[part][column];
             var slot = ctx.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
             slot.RaycastTarget = false;
-            var skinSprite = ctx.Sprite("skin" + id, color, 16, 16);
+            var skinSprite = ctx.Sprite("skin" + id + (part == 0 ? "_top_idle_0" : part == 1 ? "_body_idle_0" : "_trousers_idle_0"), color, 16, 16);
             var icon = ctx.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(150, 150), skinSprite, Color.White, new Vector2(0.5f, 0));
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();

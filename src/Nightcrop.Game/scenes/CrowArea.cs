@@ -38,16 +38,16 @@ public static class CrowArea
         drops.timeToGenerateAgain = TimeToGenerateAgain;
 
         drops.stickItem = Item(ctx, spot, "Stick Item", "stick", StickColor, out drops.outlineStick);
-        drops.fiberItem = Item(ctx, spot, "Fiber Item", "fibre", FiberColor, out drops.outlineFiber);
+        drops.fiberItem = Item(ctx, spot, "Fiber Item", "fiber", FiberColor, out drops.outlineFiber);
         drops.irisCoinItem = Item(ctx, spot, "Iris Coin Item", "iris_coin", IrisColor, out drops.outlineIrisCoin);
 
         // The crow circles in from above the spot; what it carries hangs under it until it lands.
-        var crow = ctx.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), ctx.Sprite("crow_fly", CrowColor, 16, 10), 20, spot).Object;
+        var crow = ctx.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), ctx.Sprite("crow_fly_0", CrowColor, 16, 10), 20, spot).Object;
         var flight = crow.AddComponent<Animator>();
         flight.Controller = new AnimatorController { Name = "crowGive", DefaultState = "crowFlyIn" };
         drops.crowGiveEntity = crow;
         drops.stickCrow = Carried(ctx, crow, "Stick Crow", "stick", StickColor);
-        drops.fiberCrow = Carried(ctx, crow, "Fiber Crow", "fibre", FiberColor);
+        drops.fiberCrow = Carried(ctx, crow, "Fiber Crow", "fiber", FiberColor);
         drops.irisCrow = Carried(ctx, crow, "Iris Crow", "iris_coin", IrisColor);
         crow.SetActive(false);
 
@@ -95,7 +95,7 @@ public static class CrowArea
 
     static SceneObject Carried(GameSceneContext ctx, SceneObject crow, string name, string sprite, Color color)
     {
-        var carried = ctx.SpriteObject(name, new Vector3(0, -0.5f, 0), ctx.Sprite(sprite + "_carried", color, 8, 5), 19, crow).Object;
+        var carried = ctx.SpriteObject(name, new Vector3(0, -0.5f, 0), ctx.Sprite(sprite, color, 8, 5), 19, crow).Object;
         carried.SetActive(false);
         return carried;
     }

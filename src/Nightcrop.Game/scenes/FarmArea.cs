@@ -191,11 +191,21 @@ public static class FarmArea
                 "fruit" => new Color(0.95f, 0.3f, 0.35f),
                 _ => new Color(0.25f + 0.05f * kind, 0.55f + 0.1f * grown, 0.2f),
             };
-            var sprite = ctx.Sprite("crop" + kind + "_" + stage, color, stage == "fruit" ? 6 : 14, stage == "fruit" ? 6 : (int)(8 + 14 * grown));
+            var sprite = ctx.Sprite(ArtName(kind, stage), color, stage == "fruit" ? 6 : 14, stage == "fruit" ? 6 : (int)(8 + 14 * grown));
             var renderer = ctx.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
             renderer.Object.SetActive(false);
             return renderer.Object;
         }
+
+        // The catalog draws each crop in four pictures: seedling, two growing stages and ripe.
+        static string ArtName(int kind, string stage) => stage switch
+        {
+            "1" => "crop" + kind + "_stage0",
+            "2" => "crop" + kind + "_stage1",
+            "3" or "4" => "crop" + kind + "_stage2",
+            "ripe" => "crop" + kind + "_stage3",
+            _ => "crop" + kind + "_" + stage,
+        };
 
         static Color RipeColor(int kind) => kind switch
         {

@@ -27,7 +27,7 @@ public static class RecyclerArea
         root.Transform.Position = MapPoints.Recycler;
         ctx.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), ctx.Texture("wood_planks", new Color(0.4f, 0.36f, 0.32f)), root);
         ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.Sprite("recycler", new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
-        var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), ctx.Sprite("saw", new Color(0.8f, 0.82f, 0.85f), 10, 10), 4, root).Object;
+        var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), ctx.Sprite("recycler_saw_0", new Color(0.8f, 0.82f, 0.85f), 10, 10), 4, root).Object;
         var saw = sawObj.AddComponent<Animator>();
         saw.Controller = new AnimatorController { Name = "saw", DefaultState = "Idle" };
         var dustObj = ctx.Group("Sawdust", sawObj);
@@ -68,7 +68,7 @@ public static class RecyclerArea
         var slots = new SceneObject[3];
         var buttons = new mouseOverRecycler[3];
         string[] names = { "Stick", "Fiber", "Iris Coin" };
-        string[] icons = { "stick", "fibre", "iris_coin" };
+        string[] icons = { "icon_stick", "icon_fiber", "icon_iris_coin" };
         Color[] colors = { new(0.55f, 0.38f, 0.2f), new(0.7f, 0.75f, 0.45f), new(0.6f, 0.45f, 0.9f) };
         int[] prices = { StickPrice, FiberPrice, IrisCoinPrice };
         for (int i = 0; i < 3; i++)

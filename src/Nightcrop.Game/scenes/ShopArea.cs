@@ -20,7 +20,7 @@ public static class ShopArea
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color CoinColor = new(1f, 0.82f, 0.2f);
 
-    static readonly string[] CropNames = { "", "Turnip", "Carrot", "Beetroot", "Corn", "Tomato" };
+    static readonly string[] CropNames = { "", "Carrot", "Wheat", "Pumpkin", "Corn", "Berry" };
     static readonly string[] FieldNames = { "", "", "west field", "north field", "north-east field", "south-west field" };
     static readonly string[] SeedBlurbs =
     {
@@ -109,7 +109,7 @@ public static class ShopArea
 
         var tray = BuildTray(ctx, ui, shop, out var tip);
 
-        var coin = ctx.Sprite("coin_icon", CoinColor, 8, 8);
+        var coin = ctx.Sprite("icon_coin", CoinColor, 8, 8);
         Button Item(string name, int column, int row, string icon, Color iconColor, int price, out Label priceText, out SceneObject coinIcon,
             string title, string description, string prefix, string suffix, float level, Action buy, SceneObject? sharedSlot = null)
         {
@@ -138,9 +138,9 @@ public static class ShopArea
         }
 
         // Row 0: the four upgrades, ten levels each.
-        shop.buttonU1 = Item("Upgrade 1", 0, 0, "shop_can", new Color(0.4f, 0.6f, 0.9f), shop.costOfUpgrade1, out shop.textCostOfUpgrade1!, out shop.coinIcon1!,
+        shop.buttonU1 = Item("Upgrade 1", 0, 0, "icon_water", new Color(0.4f, 0.6f, 0.9f), shop.costOfUpgrade1, out shop.textCostOfUpgrade1!, out shop.coinIcon1!,
             "Bigger watering can", "The can holds 24 more water.", "Level ", "/10", 0, shop.buyUpgrade1);
-        shop.buttonU2 = Item("Upgrade 2", 1, 0, "shop_crank", new Color(0.55f, 0.55f, 0.6f), shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
+        shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_crank_0", new Color(0.55f, 0.55f, 0.6f), shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
             "Oiled well crank", "The well pours 3 more water every second.", "Level ", "/10", 0, shop.buyUpgrade2);
         shop.buttonU3 = Item("Upgrade 3", 2, 0, "shop_boots", new Color(0.5f, 0.3f, 0.2f), shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
             "Light boots", "Walk and sprint a little faster.", "Level ", "/10", 0, shop.buyUpgrade3);
@@ -162,7 +162,7 @@ public static class ShopArea
             keys[i] = Item("Key " + (i + 1), i, 1, "key" + (i + 1), new Color(0.85f, 0.75f, 0.35f), 10, out keyTexts[i], out _,
                 "Key to the " + FieldNames[kind], "Opens the gate of the " + FieldNames[kind] + " and puts " + CropNames[kind].ToLowerInvariant() + " seeds on sale.",
                 "Owned ", "/1", 0, keyBuys[i]);
-            seeds[i] = Item("Seed " + (i + 1), i, 1, "seed" + kind, new Color(0.6f + 0.08f * i, 0.5f, 0.3f), 10, out seedTexts[i], out _,
+            seeds[i] = Item("Seed " + (i + 1), i, 1, "icon_seed" + kind, new Color(0.6f + 0.08f * i, 0.5f, 0.3f), 10, out seedTexts[i], out _,
                 CropNames[kind] + " seed", SeedBlurbs[kind], "Held ", StartingSeedSuffix, 0, seedBuys[i], keys[i].Object.Transform.Parent!.Object);
             seeds[i].Object.SetActive(false);
         }
@@ -175,11 +175,11 @@ public static class ShopArea
         // Row 2: engine piece, oil, lamp range, seed bag.
         shop.buttonM = Item("Engine Piece", 0, 2, "engine_piece", new Color(0.5f, 0.5f, 0.55f), shop.costOfMotor, out shop.textCostOfMotor!, out _,
             "Engine piece", "A part for the boat's engine. You can carry two at a time.", "Held ", "/2", 0, shop.buyMotor);
-        shop.buttonOil = Item("Oil", 1, 2, "oil_can", new Color(0.75f, 0.55f, 0.15f), shop.costOfOil, out shop.textCostOfOil!, out _,
+        shop.buttonOil = Item("Oil", 1, 2, "icon_oil", new Color(0.75f, 0.55f, 0.15f), shop.costOfOil, out shop.textCostOfOil!, out _,
             "Lantern oil", "Pours 50 oil into the lantern. Sold again once the lantern has burnt it down.", "Oil ", "", 100, shop.buyOil);
-        shop.buttonLanterns = Item("Lanterns", 2, 2, "lamp", new Color(1f, 0.8f, 0.4f), shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
+        shop.buttonLanterns = Item("Lanterns", 2, 2, "icon_lantern", new Color(1f, 0.8f, 0.4f), shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
             "Brighter lamps", "The farm's lamps and your own light reach further.", "Level ", "/3", 0, shop.buyLanterns);
-        shop.buttonBag = Item("Bag", 3, 2, "seed_bag", new Color(0.6f, 0.45f, 0.3f), shop.costOfBag, out shop.textCostOfBag!, out shop.coinIcon5!,
+        shop.buttonBag = Item("Bag", 3, 2, "seed_pack", new Color(0.6f, 0.45f, 0.3f), shop.costOfBag, out shop.textCostOfBag!, out shop.coinIcon5!,
             "Seed bag", "Carry more seeds of every kind: 10, 20, then 30.", "Level ", "/3", 0, shop.buyBag);
         shop.priceBag = shop.textCostOfBag;
         shop.priceLanterns = shop.textCostOfLanterns;

@@ -22,7 +22,7 @@ public static class WellArea
         ctx.SolidBox("Well Stones", MapPoints.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), ctx.Texture("stone", new Color(0.55f, 0.55f, 0.58f)), root);
         ctx.SpriteObject("Well Frame", new Vector3(0, 0, -0.1f), ctx.Sprite("well", new Color(0.45f, 0.3f, 0.2f), 24, 32), 3, root);
 
-        var crank = ctx.SpriteObject("Well Crank", new Vector3(0.9f, 1.6f, -0.2f), ctx.Sprite("well_crank", new Color(0.35f, 0.25f, 0.18f), 6, 6), 4, root).Object;
+        var crank = ctx.SpriteObject("Well Crank", new Vector3(0.9f, 1.6f, -0.2f), ctx.Sprite("well_crank_0", new Color(0.35f, 0.25f, 0.18f), 6, 6), 4, root).Object;
         var handle = crank.AddComponent<Animator>();
         handle.Controller = new AnimatorController { Name = "wellCrank", DefaultState = "Idle" };
         var bucketObj = ctx.SpriteObject("Well Bucket", new Vector3(0, 1.9f, -0.2f), ctx.Sprite("well_bucket", new Color(0.5f, 0.38f, 0.25f), 6, 6), 4, root).Object;
