@@ -34,7 +34,7 @@ public static class ClosetArea
 
         var trigger = ctx.TriggerVolume("Closet", MapPoints.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
         var doors = trigger.AddComponent<Animator>();
-        doors.Controller = new AnimatorController { Name = "closetDoors", DefaultState = "Closed" };
+        doors.Controller = StationAnimations.ClosetDoors();
         ctx.Sound(trigger, null, 0.6f);
         var box = trigger.AddComponent<closet>();
         box.outline = outline.Object;
@@ -49,7 +49,7 @@ public static class ClosetArea
         var ui = panel.Object;
         box.closetUI = ui;
         box.closetUIAnim = ui.AddComponent<Animator>();
-        box.closetUIAnim.Controller = new AnimatorController { Name = "closetPanel", DefaultState = "closeShop" };
+        box.closetUIAnim.Controller = StationAnimations.Panel("closetPanel");
         ctx.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
         ctx.Text("Closet Hint", ui, "[F] / [Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 

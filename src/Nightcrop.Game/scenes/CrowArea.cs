@@ -44,7 +44,7 @@ public static class CrowArea
         // The crow circles in from above the spot; what it carries hangs under it until it lands.
         var crow = ctx.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), ctx.Sprite("crow_fly_0", CrowColor, 16, 10), 20, spot).Object;
         var flight = crow.AddComponent<Animator>();
-        flight.Controller = new AnimatorController { Name = "crowGive", DefaultState = "crowFlyIn" };
+        flight.Controller = StationAnimations.CrowGive(new Vector3(0, 2.6f, 0));
         drops.crowGiveEntity = crow;
         drops.stickCrow = Carried(ctx, crow, "Stick Crow", "stick", StickColor);
         drops.fiberCrow = Carried(ctx, crow, "Fiber Crow", "fiber", FiberColor);

@@ -98,7 +98,7 @@ public static class FarmArea
         var animator = counter.GetComponent<Animator>();
         if (animator != null) return animator;
         animator = counter.AddComponent<Animator>();
-        animator.Controller = new AnimatorController { Name = "coinCounter", DefaultState = "moneyIdle" };
+        animator.Controller = StationAnimations.CoinCounter();
         return animator;
     }
 
@@ -160,7 +160,7 @@ public static class FarmArea
             var plant = ctx.Group("Plant", root);
             plant.Transform.LocalPosition = ground;
             plantAnim = plant.AddComponent<Animator>();
-            plantAnim.Controller = new AnimatorController { Name = "crop" + kind, DefaultState = "Empty" };
+            plantAnim.Controller = StationAnimations.Plant(kind);
             crop1 = Stage(plot, kind, 1);
             crop2 = Stage(plot, kind, 2);
             crop3 = kind == 4 ? null : Stage(plot, kind, 3);

@@ -29,7 +29,7 @@ public static class RecyclerArea
         ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.Sprite("recycler", new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
         var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), ctx.Sprite("recycler_saw_0", new Color(0.8f, 0.82f, 0.85f), 10, 10), 4, root).Object;
         var saw = sawObj.AddComponent<Animator>();
-        saw.Controller = new AnimatorController { Name = "saw", DefaultState = "Idle" };
+        saw.Controller = StationAnimations.Saw();
         var dustObj = ctx.Group("Sawdust", sawObj);
         var sawdust = dustObj.AddComponent<ParticleSystem>();
         sawdust.Loop = false;
@@ -55,7 +55,7 @@ public static class RecyclerArea
         var panel = ctx.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
         bench.panelUI = panel.Object;
         bench.panel = panel.Object.AddComponent<Animator>();
-        bench.panel.Controller = new AnimatorController { Name = "recyclerPanel", DefaultState = "Hidden" };
+        bench.panel.Controller = StationAnimations.RecyclerPanel();
         ctx.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
         ctx.Text("Recycler Hint", panel.Object, "[Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 

@@ -103,7 +103,7 @@ public static class ShopArea
         var ui = panel.Object;
         shop.ShopUI = ui;
         shop.shopUIanimator = ui.AddComponent<Animator>();
-        shop.shopUIanimator.Controller = new AnimatorController { Name = "shopPanel", DefaultState = "closeShop" };
+        shop.shopUIanimator.Controller = StationAnimations.Panel("shopPanel");
         ctx.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
         ctx.Text("Shop Hint", ui, "[F] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
@@ -195,7 +195,7 @@ public static class ShopArea
         var tray = ctx.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;
         var animator = tray.Object.AddComponent<Animator>();
-        animator.Controller = new AnimatorController { Name = "bandeja", DefaultState = "bandejaIdle" };
+        animator.Controller = StationAnimations.Tray();
         var bigIcon = ctx.Picture("Big Icon", tray.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 220), null, Color.White, new Vector2(0.5f, 0)).Object;
         bigIcon.SetActive(false);
         var name = ctx.Text("Item Name", tray.Object, "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(440, 60), 40f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));

@@ -24,10 +24,10 @@ public static class WellArea
 
         var crank = ctx.SpriteObject("Well Crank", new Vector3(0.9f, 1.6f, -0.2f), ctx.Sprite("well_crank_0", new Color(0.35f, 0.25f, 0.18f), 6, 6), 4, root).Object;
         var handle = crank.AddComponent<Animator>();
-        handle.Controller = new AnimatorController { Name = "wellCrank", DefaultState = "Idle" };
+        handle.Controller = StationAnimations.WellCrank();
         var bucketObj = ctx.SpriteObject("Well Bucket", new Vector3(0, 1.9f, -0.2f), ctx.Sprite("well_bucket", new Color(0.5f, 0.38f, 0.25f), 6, 6), 4, root).Object;
         var bucket = bucketObj.AddComponent<Animator>();
-        bucket.Controller = new AnimatorController { Name = "wellBucket", DefaultState = "Up" };
+        bucket.Controller = StationAnimations.WellBucket(new Vector3(0, 1.9f, -0.2f), new Vector3(0, 0.9f, -0.2f));
 
         // Running water: the pour sound and a trickle, on while water flows.
         var sfx = ctx.Group("Running Water", root);
