@@ -51,7 +51,11 @@ public class DayNightTimelineTests
     {
         var (g, cycle, _) = Cycle.Started();
         Assert.Equal("sunGoNight", cycle.sun!.CurrentStateName);
-        g.Step(469.5);
+        var sun = cycle.sun.Transform;
+        var dawn = sun.Position;
+        g.Step(235);
+        Assert.True(sun.Position.X < dawn.X - 30 && sun.Position.Y > dawn.Y, "the sun climbs west over the day");
+        g.Step(234.5);
         Assert.Equal(cycle.color1, g.Scene.Render.AmbientColor);
         g.Step(3.5);                                    // 473 s: half way into dusk
         Assert.False(cycle.isNight);
@@ -68,7 +72,9 @@ public class DayNightTimelineTests
         g.Step(0.4);                                    // 716.2 s: goDay
         Assert.Equal("sunGoDay", cycle.sun.CurrentStateName);
         Assert.True(cycle.isNight);
+        var rising = sun.Position;
         g.Step(6.1);                                    // 722.3 s
+        Assert.True(sun.Position.Y > rising.Y, "the sun comes up in the morning");
         Assert.Equal(cycle.color1, g.Scene.Render.AmbientColor);
         Assert.True(cycle.isNight);
         g.Step(3.9);                                    // 726.2 s: morning over, next day begins

@@ -67,23 +67,29 @@ public class HudTests
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "8", "6", "11" },
             new[] { bar.seedIconNum1, bar.seedIconNum2, bar.seedIconNum3, bar.seedIconNum4, bar.seedIconNum5, bar.stickNum, bar.fiberNum, bar.irisCoinNum }.Select(l => l!.Text));
 
+        var seeds = g.FindObject("Seeds Page");
+        var materials = g.FindObject("Materials Page");
+        Assert.True(seeds.ActiveSelf);
+        Assert.False(materials.ActiveSelf);
+
         g.Buttons.Tap("Hotbar");
-        g.StepFrames(1);
+        g.StepFrames(2);
         Assert.True(bar.onCD);
-        Assert.True(bar.myAnimator!.IsTriggerSet("barChange"));
-        bar.myAnimator.ResetTrigger("barChange");
+        Assert.True(materials.ActiveSelf);
+        Assert.False(seeds.ActiveSelf);
 
         g.Step(0.3);
         g.Pad.Connect();
         g.Pad.Tap(PadButton.Select);
-        g.StepFrames(1);
-        Assert.False(bar.myAnimator.IsTriggerSet("barChange"));   // within the cooldown: ignored
+        g.StepFrames(2);
+        Assert.True(materials.ActiveSelf);      // within the cooldown: ignored
 
         g.Step(0.3);
         Assert.False(bar.onCD);
         g.Pad.Tap(PadButton.Select);
-        g.StepFrames(1);
-        Assert.True(bar.myAnimator.IsTriggerSet("barChange"));
+        g.StepFrames(2);
+        Assert.True(seeds.ActiveSelf);
+        Assert.False(materials.ActiveSelf);
     }
 
     [Theory]

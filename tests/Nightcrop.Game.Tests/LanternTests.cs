@@ -23,6 +23,8 @@ public class LanternTests
         g.StepFrames(1);
         Assert.False(lamp.lanternUnequipped);
         Assert.True(lamp.player!.GetBool("lanternEquipped"));
+        g.StepFrames(1);
+        Assert.True(lamp.lanternImg!.ActiveInHierarchy);         // in hand
         g.Step(0.6);
         Assert.Equal(lamp.intensityOn, lamp.lanternLight!.Intensity);
 
@@ -31,6 +33,8 @@ public class LanternTests
         g.StepFrames(2);
         Assert.True(lamp.lanternUnequipped);
         Assert.False(lamp.player.GetBool("lanternEquipped"));
+        g.StepFrames(2);
+        Assert.False(lamp.lanternImg.ActiveInHierarchy);
         g.Step(0.6);
         Assert.Equal(lamp.intensityOff, lamp.lanternLight.Intensity);
     }

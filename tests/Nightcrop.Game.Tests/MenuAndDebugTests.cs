@@ -50,20 +50,21 @@ public class DebugOverlayTests
         var g = Play.Game(debugTools: false);
         Assert.Null(g.TryFind<DevOverlay>());
         g.Keys.Tap(KeyCode.F1);
-        g.Keys.Tap(KeyCode.F5);
+        g.StepFrames(2);
+        g.Keys.Tap(KeyCode.F8);
         g.StepFrames(2);
         Assert.False(g.Player().isDead);
     }
 
     [Fact]
-    public void F1_opens_it_and_its_shortcuts_start_the_run_jump_to_dusk_give_coins_and_kill()
+    public void F1_opens_it_and_its_keys_start_the_run_jump_to_dusk_give_coins_and_kill()
     {
         var g = Play.Game(debugTools: true).WithoutScenery();
         var overlay = g.Find<DevOverlay>();
         var p = g.Player();
         var cycle = g.Find<lightCycle>();
         Assert.False(overlay.panel!.ActiveSelf);
-        g.Keys.Tap(KeyCode.F4);
+        g.Keys.Tap(KeyCode.F7);
         g.StepFrames(2);
         Assert.Equal(0, g.Find<moneyCount>().count);       // shortcuts only while shown
 
@@ -71,23 +72,23 @@ public class DebugOverlayTests
         g.StepFrames(2);
         Assert.True(overlay.panel.ActiveSelf);
         Assert.True(g.Game.Cursor.Visible);
-        g.Keys.Tap(KeyCode.F2);
+        g.Keys.Tap(KeyCode.F5);
         g.StepFrames(2);
         Assert.True(p.timeIsRunning);
         Assert.Equal("sunGoNight", cycle.sun!.CurrentStateName);
 
-        g.Keys.Tap(KeyCode.F3);
+        g.Keys.Tap(KeyCode.F6);
         g.StepFrames(2);
         g.Step(6.2);
         Assert.True(cycle.isNight);
 
-        g.Keys.Tap(KeyCode.F4);
+        g.Keys.Tap(KeyCode.F7);
         g.StepFrames(2);
         Assert.Equal(DevOverlay.CoinGift, g.Find<moneyCount>().count);
         g.Step(0.6);
         Assert.Contains("frame", overlay.frameTimeText!.Text);
 
-        g.Keys.Tap(KeyCode.F5);
+        g.Keys.Tap(KeyCode.F8);
         g.StepFrames(2);
         Assert.True(p.isDead);
         Assert.True(g.FindObject("Game Over Panel").ActiveSelf);

@@ -95,11 +95,21 @@ public class PauseTests
         menu.OptionsMenu();
         g.StepFrames(1);
         Assert.True(menu.optionsPanel!.GetBool("openMenu"));
+        Assert.True(g.FindObject("Options Panel").ActiveSelf);
         Assert.Equal("Options Back Button", g.Scene.UI.Selected?.Name);
         menu.OptionsBack();
         g.StepFrames(1);
         Assert.False(menu.optionsPanel.GetBool("openMenu"));
+        Assert.False(g.FindObject("Options Panel").ActiveSelf);
         Assert.Equal("Resume Button", g.Scene.UI.Selected?.Name);
+
+        // Resuming with the options open leaves them closed for the next pause.
+        menu.OptionsMenu();
+        g.StepFrames(1);
+        g.TapPause();
+        g.TapPause();
+        g.StepFrames(1);
+        Assert.False(g.FindObject("Options Panel").ActiveSelf);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The developer overlay (only with --debug), toggled with F1: start the run's clock and the cycle as
 /// the start line will, jump to dusk, give coins, die into the game-over panel, and read the frame time.
-/// While shown, F2..F5 do the same as its buttons.
+/// While shown, F5..F8 do the same as its buttons (F2 and F11 belong to the desktop window).
 /// </summary>
 public sealed class DevOverlay : Component
 {
@@ -47,10 +47,10 @@ public sealed class DevOverlay : Component
         if (Input.GetKeyDown(KeyCode.F1)) Toggle();
         if (panel == null || !panel.ActiveSelf) return;
 
-        if (Input.GetKeyDown(KeyCode.F2)) StartRun();
-        if (Input.GetKeyDown(KeyCode.F3)) JumpToDusk();
-        if (Input.GetKeyDown(KeyCode.F4)) GiveCoins();
-        if (Input.GetKeyDown(KeyCode.F5)) KillPlayer();
+        if (Input.GetKeyDown(KeyCode.F5)) StartRun();
+        if (Input.GetKeyDown(KeyCode.F6)) JumpToDusk();
+        if (Input.GetKeyDown(KeyCode.F7)) GiveCoins();
+        if (Input.GetKeyDown(KeyCode.F8)) KillPlayer();
 
         // Texts are rebuilt twice a second, not every step.
         sinceRefresh += Time.UnscaledDeltaTime;

@@ -23,9 +23,9 @@ public static class DebugOverlay
         overlay.frameTimeText = ctx.Text("Frame Time", panel.Object, "", new Vector2(0, 0), new Vector2(20, 70), new Vector2(520, 40), 26, TextAlign.Left, SceneColors.Ink);
         overlay.stateText = ctx.Text("Run State", panel.Object, "", new Vector2(0, 0), new Vector2(20, 110), new Vector2(520, 40), 26, TextAlign.Left, SceneColors.Ink);
         var size = new Vector2(500, 64);
-        ctx.TextButton("Debug Start Run", panel.Object, "F2  START CLOCK + CYCLE", new Vector2(0.5f, 0), new Vector2(0, 170), size, overlay.StartRun, 30);
-        ctx.TextButton("Debug Dusk", panel.Object, "F3  JUMP TO DUSK", new Vector2(0.5f, 0), new Vector2(0, 250), size, overlay.JumpToDusk, 30);
-        ctx.TextButton("Debug Coins", panel.Object, "F4  +" + DevOverlay.CoinGift + " COINS", new Vector2(0.5f, 0), new Vector2(0, 330), size, overlay.GiveCoins, 30);
-        ctx.TextButton("Debug Kill", panel.Object, "F5  KILL PLAYER", new Vector2(0.5f, 0), new Vector2(0, 410), size, overlay.KillPlayer, 30);
+        ctx.TextButton("Debug Start Run", panel.Object, "F5  START CLOCK + CYCLE", new Vector2(0.5f, 0), new Vector2(0, 170), size, overlay.StartRun, 30);
+        ctx.TextButton("Debug Dusk", panel.Object, "F6  JUMP TO DUSK", new Vector2(0.5f, 0), new Vector2(0, 250), size, overlay.JumpToDusk, 30);
+        ctx.TextButton("Debug Coins", panel.Object, "F7  +" + DevOverlay.CoinGift + " COINS", new Vector2(0.5f, 0), new Vector2(0, 330), size, overlay.GiveCoins, 30);
+        ctx.TextButton("Debug Kill", panel.Object, "F8  KILL PLAYER", new Vector2(0.5f, 0), new Vector2(0, 410), size, overlay.KillPlayer, 30);
     }
 }

@@ -57,10 +57,49 @@ public sealed class GameSceneContext
 
     // ---- art: the one place the builders get pictures and sounds from ----
 
+    /// <summary>The game's own sprite of that name; a solid-colour stand-in of the given size where there is none yet.</summary>
     public Sprite Sprite(string name, Color color, int width = 16, int height = 24, float pixelsPerUnit = 16f) =>
-        Art.Sprite(name, color, width, height, pixelsPerUnit);
-    public ImageData Texture(string name, Color color) => Art.Texture(name, color);
-    public AudioClip Clip(string name, float seconds = 0.2f) => Art.Clip(name, seconds);
+        GameArt.Shared.Has(name) ? GameArt.Shared.Sprite(name) : Art.Sprite(name, color, width, height, pixelsPerUnit);
+
+    /// <summary>The game's sprite drawn at another size: the same pixels at <paramref name="pixelsPerUnit"/>.</summary>
+    public Sprite SpriteAt(string name, float pixelsPerUnit, Color color, int width = 16, int height = 24)
+    {
+        var key = (name, pixelsPerUnit);
+        if (rescaled.TryGetValue(key, out var done)) return done;
+        var source = Sprite(name, color, width, height, pixelsPerUnit);
+        var sprite = new Sprite(source.Name, source.Image, source.X, source.Y, source.Width, source.Height, pixelsPerUnit, source.Pivot);
+        rescaled[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The frames name_0, name_1, ... drawn at <paramref name="pixelsPerUnit"/>.</summary>
+    public Sprite[] FramesAt(string name, float pixelsPerUnit, Color color)
+    {
+        var frames = GameArt.Shared.Has(name + "_0") ? GameArt.Shared.Animation(name) : new[] { Art.Sprite(name, color, 10, 24, pixelsPerUnit) };
+        var result = new Sprite[frames.Length];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            var f = frames[i];
+            result[i] = new Sprite(f.Name, f.Image, f.X, f.Y, f.Width, f.Height, pixelsPerUnit, f.Pivot);
+        }
+        return result;
+    }
+
+    public ImageData Texture(string name, Color color)
+    {
+        foreach (var known in GameArt.TextureNames)
+            if (known == name) return GameArt.Shared.Texture(name);
+        return Art.Texture(name, color);
+    }
+
+    public AudioClip Clip(string name, float seconds = 0.2f)
+    {
+        soundNames ??= new HashSet<string>(GameSounds.Shared.Names, StringComparer.Ordinal);
+        return soundNames.Contains(name) ? GameSounds.Shared.Clip(name) : Art.Clip(name, seconds);
+    }
+
+    readonly Dictionary<(string, float), Sprite> rescaled = new();
+    HashSet<string>? soundNames;
 
     // ---- world ----
 

@@ -15,15 +15,16 @@ public static class MainMenuScene
         var root = ctx.Canvas("Main Menu", 10, out _);
         var owner = scene.CreateObject("Menu");
         var menu = owner.AddComponent<mainMenu>();
-        menu.clickSFX = ctx.Clip("uiClick", 0.08f);
-        menu.playSFX = ctx.Clip("playGame", 0.6f);
+        menu.clickSFX = ctx.Clip("button_click", 0.08f);
+        menu.playSFX = ctx.Clip("ui_open", 0.6f);
         menu.playGame = ctx.Sound(owner, null);
         menu.optionsButton = ctx.Sound(owner, null);
         menu.backButton = ctx.Sound(owner, null);
 
         var title = ctx.FullPanel("Title Panel", root, new Color(0.04f, 0.05f, 0.06f));
-        var animator = title.Object.AddComponent<Animator>();
-        animator.Controller = new AnimatorController { Name = "mainMenu", DefaultState = "idle" };
+        var animator = root.AddComponent<Animator>();
+        animator.UnscaledTime = true;
+        animator.Controller = PanelAnimations.MainMenuController("Title Panel");
         menu.mainMenuPanel = animator;
         menu.menuEnters = true;
         ctx.Text("Title", title.Object, "NIGHTCROP", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1400, 200), 160, TextAlign.Center, SceneColors.Ink);

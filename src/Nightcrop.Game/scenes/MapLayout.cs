@@ -9,11 +9,13 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class MapLayout
 {
-    const float LampHeight = 2.4f;
     const float LampIntensity = 1.3f;
     /// <summary>The shop's lantern-range upgrade raises this to 5.6, 6.5 and 7.4.</summary>
     const float LampRange = 5f;
     const float FenceHeight = 1.1f;
+    /// <summary>Trees stand about three times the player's height.</summary>
+    const float TreeScale = 2.6f;
+    const float LampScale = 1.4f;
 
     // Clearings where no tree may stand: the cabin yard, the fields, the water, the paths.
     static readonly (Vector2 min, Vector2 max)[] Clearings =
@@ -51,7 +53,7 @@ public static class MapLayout
 
     static void Paths(GameSceneContext ctx, SceneObject root)
     {
-        var dirt = ctx.Texture("dirt", SceneColors.Dirt);
+        var dirt = ctx.Texture("dirt_path", SceneColors.Dirt);
         var road = ctx.Texture("stone", SceneColors.Road);
         // The road leaves the map at both ends: the ghoul walks in and out along it.
         ctx.GroundQuad("Road", new Vector3(0, 0, MapPoints.RoadZ), new Vector2(140, 5), Color.White, road, 2.5f, 1, root, 0.01f);
@@ -70,13 +72,13 @@ public static class MapLayout
 
     static void Water(GameSceneContext ctx, SceneObject root)
     {
-        var water = ctx.Texture("water", SceneColors.Water);
+        var water = ctx.Texture("water_0", SceneColors.Water);
         ctx.GroundQuad("Lake", MapPoints.Lake, new Vector2(MapPoints.LakeSize.X, MapPoints.LakeSize.Z), Color.White, water, 3f, 3, root, 0.03f);
         Blocker(ctx, root, "Lake Shore", MapPoints.Lake, new Vector3(MapPoints.LakeSize.X - 2f, 2, MapPoints.LakeSize.Z));
         ctx.GroundQuad("Pond", MapPoints.FishingPond, new Vector2(14, 10), Color.White, water, 3f, 3, root, 0.03f);
         Blocker(ctx, root, "Pond Shore", MapPoints.FishingPond, new Vector3(13, 2, 9));
         // The dock runs out onto the lake to the boat.
-        var wood = ctx.Texture("wood", SceneColors.Wood);
+        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
         ctx.GroundQuad("Dock", MapPoints.BoatDock + new Vector3(1.5f, 0, 0), new Vector2(7, 2.4f), Color.White, wood, 1f, 4, root, 0.06f);
     }
 
@@ -97,7 +99,7 @@ public static class MapLayout
         FencedPlot(ctx, root, "Field 5", MapPoints.Field5, 16, gapSide: Side.East);
         FencedPlot(ctx, root, "Pond", MapPoints.FishingPond + new Vector3(0, 0, -1.5f), 18, gapSide: Side.North, depth: 13);
         // The dock is fenced off from the path by its own gate.
-        var wood = ctx.Texture("wood", SceneColors.Wood);
+        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
         ctx.SolidBox("Dock Fence North", MapPoints.DockGate + new Vector3(0, 0, 3.5f), new Vector3(0.25f, FenceHeight, 4), SceneColors.Wood, wood, root);
         ctx.SolidBox("Dock Fence South", MapPoints.DockGate + new Vector3(0, 0, -3.5f), new Vector3(0.25f, FenceHeight, 4), SceneColors.Wood, wood, root);
     }
@@ -106,8 +108,8 @@ public static class MapLayout
 
     static void FencedPlot(GameSceneContext ctx, SceneObject root, string name, Vector3 center, float width, Side gapSide, float depth = 16)
     {
-        var wood = ctx.Texture("wood", SceneColors.Wood);
-        var dirt = ctx.Texture("cropDirt", SceneColors.CropDirt);
+        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
+        var dirt = ctx.Texture("crop_dirt_dry", SceneColors.CropDirt);
         ctx.GroundQuad(name + " Soil", center, new Vector2(width - 4, depth - 4), Color.White, dirt, 2f, 2, root, 0.02f);
         float hw = width / 2f, hd = depth / 2f, gap = 1.5f, t = 0.25f;
         void Wall(string side, Vector3 a, Vector3 size) => ctx.SolidBox(name + " Fence " + side, a, size, SceneColors.Wood, wood, root);
@@ -132,8 +134,12 @@ public static class MapLayout
     static void Trees(GameSceneContext ctx, SceneObject root)
     {
         var trees = ctx.Group("Trees", root);
-        var treeSprite = ctx.Sprite("tree", SceneColors.Leaves, 24, 40, 8f);
-        var pineSprite = ctx.Sprite("pine", SceneColors.DarkGrass, 20, 44, 8f);
+        Sprite[] kinds =
+        {
+            ctx.Sprite("tree_oak", SceneColors.Leaves, 56, 64, 32f),
+            ctx.Sprite("tree_pine", SceneColors.DarkGrass, 40, 72, 32f),
+            ctx.Sprite("tree_pine_small", SceneColors.DarkGrass, 30, 52, 32f),
+        };
         // A fixed scatter: the same forest every run, thick at the edges, thin near the farm.
         uint seed = 20261223;
         int placed = 0;
@@ -142,16 +148,17 @@ public static class MapLayout
             float x = MapPoints.MinX + Next(ref seed) * (MapPoints.MaxX - MapPoints.MinX);
             float z = MapPoints.MinZ + Next(ref seed) * (MapPoints.MaxZ - MapPoints.MinZ);
             if (InClearing(x, z)) continue;
-            bool pine = Next(ref seed) > 0.5f;
-            var tree = ctx.SpriteObject("Tree " + placed, new Vector3(x, 0, z), pine ? pineSprite : treeSprite, 0, trees);
+            var kind = kinds[(int)(Next(ref seed) * 2.999f)];
+            var tree = ctx.SpriteObject("Tree " + placed, new Vector3(x, 0, z), kind, 0, trees);
+            tree.Transform.LocalScale = Vector3.One * (TreeScale * (0.85f + 0.3f * Next(ref seed)));
             var order = tree.Object.AddComponent<ChangeOrderInLayer>();
             order.offset = 0.2f;
-            order.lowLayer = 0;
-            order.highLayer = 10;
+            order.lowLayer = SortingOrders.PropLow;
+            order.highLayer = SortingOrders.PropHigh;
             var trunk = tree.Object.AddComponent<CapsuleCollider>();
-            trunk.Radius = 0.45f;
-            trunk.Height = 2f;
-            trunk.Center = new Vector3(0, 1f, 0);
+            trunk.Radius = 0.18f;
+            trunk.Height = 0.8f;
+            trunk.Center = new Vector3(0, 0.4f, 0);
             placed++;
         }
     }
@@ -172,8 +179,7 @@ public static class MapLayout
     static void Lamps(GameSceneContext ctx, SceneObject root)
     {
         var lamps = ctx.Group("Farm Lamps", root);
-        var post = ctx.Texture("darkWood", SceneColors.DarkWood);
-        var glow = ctx.Sprite("lampGlow", SceneColors.LampGlow, 6, 6, 12f);
+        var post = ctx.Sprite("lamp_post", SceneColors.DarkWood, 4, 64, 32f);
         Vector3[] spots =
         {
             new(3.5f, 0, -1),                       // by the cabin door
@@ -187,10 +193,17 @@ public static class MapLayout
         };
         for (int i = 0; i < spots.Length; i++)
         {
-            var lamp = ctx.SolidBox("Lamp " + (i + 1), spots[i], new Vector3(0.2f, LampHeight, 0.2f), SceneColors.DarkWood, post, lamps);
-            var bulb = ctx.SpriteObject("Lamp Glow", new Vector3(0, LampHeight / 2f, 0), glow, 5, lamp);
-            bulb.Lit = false;
-            var light = ctx.Light("Lamp Light", new Vector3(0, LampHeight / 2f + 0.2f, 0), SceneColors.LampGlow, LampIntensity, LampRange, lamp);
+            var lamp = ctx.SpriteObject("Lamp " + (i + 1), spots[i], post, 0, lamps);
+            lamp.Transform.LocalScale = Vector3.One * LampScale;
+            var order = lamp.Object.AddComponent<ChangeOrderInLayer>();
+            order.offset = 0.1f;
+            order.lowLayer = SortingOrders.PropLow;
+            order.highLayer = SortingOrders.PropHigh;
+            var pole = lamp.Object.AddComponent<BoxCollider>();
+            pole.Size = new Vector3(0.15f, 1.4f, 0.15f);
+            pole.Center = new Vector3(0, 0.7f, 0);
+            // The lamp's head sits near the top of the post sprite (64 px at 32 px per unit).
+            var light = ctx.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), SceneColors.LampGlow, LampIntensity, LampRange, lamp.Object);
             ctx.FarmLights.Add(light);
         }
     }

@@ -30,7 +30,7 @@ public static class PauseAndGameOver
         pause.playerController = ctx.Player;
         ctx.Player.pauseGame = pause;
         menu.pauseGame = pause;
-        var click = ctx.Clip("uiClick", 0.08f);
+        var click = ctx.Clip("button_click", 0.08f);
         menu.clickSFX = click;
         menu.retryButtonAudio = ctx.Sound(owner, null);
         menu.optionsButton = ctx.Sound(owner, null);
@@ -40,8 +40,8 @@ public static class PauseAndGameOver
         pause.button2 = ctx.Sound(owner, click, 0.7f);
         pause.button3 = ctx.Sound(owner, click, 0.7f);
         pause.button4 = ctx.Sound(owner, click, 0.7f);
-        pause.openPause = ctx.Sound(owner, ctx.Clip("pauseOpen", 0.25f), 0.8f);
-        pause.closePause = ctx.Sound(owner, ctx.Clip("pauseClose", 0.25f), 0.8f);
+        pause.openPause = ctx.Sound(owner, ctx.Clip("ui_open", 0.25f), 0.8f);
+        pause.closePause = ctx.Sound(owner, ctx.Clip("ui_close", 0.25f), 0.8f);
         // The retry and options sounds must be heard over a paused listener too.
         menu.retryButtonAudio.IgnoreListenerPause = true;
         menu.optionsButton.IgnoreListenerPause = true;
@@ -74,9 +74,11 @@ public static class PauseAndGameOver
         menu.menuFirstButton = resume.Object;
 
         // The options sub-panel slides over the pause box; its settings come with the options screen.
-        var optionsPanel = ctx.Panel("Options Panel", root, Centre, Vector2.Zero, new Vector2(700, 600), SceneColors.PanelBack);
-        var animator = optionsPanel.Object.AddComponent<Animator>();
-        animator.Controller = PanelAnimations.OptionsController(optionsPanel.Object);
+        var optionsPanel = ctx.Panel(PanelAnimations.OptionsPanel, root, Centre, Vector2.Zero, new Vector2(700, 600), SceneColors.PanelBack);
+        // The options animator sits on the pause panel itself so that it can show and hide the sub-panel.
+        var animator = root.AddComponent<Animator>();
+        animator.UnscaledTime = true;
+        animator.Controller = PanelAnimations.OptionsController(SceneColors.PanelBack.A);
         ctx.Text("Options Title", optionsPanel.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 90), 64, TextAlign.Center, SceneColors.Ink);
         ctx.Text("Options Note", optionsPanel.Object, "Sound, screen and controls", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 120), 36, TextAlign.Center, SceneColors.Ink);
         var back = ctx.TextButton("Options Back Button", optionsPanel.Object, "BACK", new Vector2(0.5f, 1), new Vector2(0, -40), ButtonSize, null);

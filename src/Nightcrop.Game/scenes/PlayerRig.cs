@@ -14,8 +14,8 @@ public static class PlayerRig
     const float MaxStamina = 100f;
     const float StaminaRecharge = 25f;
     const float SpriteScale = 0.192f;
-    /// <summary>Pixels per unit of the player's layers, so the scaled sprite stands about 1.9 units tall.</summary>
-    const float PlayerPixelsPerUnit = 2.5f;
+    /// <summary>Pixels per unit of the player's 40-pixel layers, so under the 0.192 scale the player stands about 1.9 units tall.</summary>
+    const float PlayerPixelsPerUnit = 4.05f;
     const float LanternOn = 2.4f;
     /// <summary>The shop's lantern-range upgrade raises this to 6.2, 6.7 and 7.2.</summary>
     const float LanternRange = 5.7f;
@@ -30,15 +30,19 @@ public static class PlayerRig
 
         var spriteRoot = ctx.Scene.CreateObject("Player Sprite", player);
         spriteRoot.Transform.LocalScale = new Vector3(-SpriteScale, SpriteScale, SpriteScale);
-        var animate = spriteRoot.AddComponent<Animator>();
-        animate.Controller = PlayerAnimations.Controller();
         Layers(ctx, spriteRoot);
+        var animate = spriteRoot.AddComponent<Animator>();
+        animate.Controller = PlayerAnimations.Controller(ctx, PlayerPixelsPerUnit);
 
-        var lanternImg = ctx.SpriteObject("Lantern", new Vector3(-3.2f, 3.2f, 0), ctx.Sprite("lanternOn", Color.Rgb(250, 210, 110), 4, 5, PlayerPixelsPerUnit), 5, spriteRoot);
-        var lanternOffSprite = ctx.Sprite("lanternOff", Color.Rgb(90, 80, 70), 4, 5, PlayerPixelsPerUnit);
-        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(-3.2f, 3.6f, 0), ctx.Sprite("lanternGlow", new Color(1f, 0.85f, 0.5f, 0.35f), 8, 8, PlayerPixelsPerUnit), 6, spriteRoot);
+        // The lantern hangs from the hand; the animator shows the hand while "lanternEquipped" is set.
+        var hand = ctx.Scene.CreateObject(PlayerAnimations.LanternHand, spriteRoot);
+        hand.Transform.LocalPosition = new Vector3(-2.4f, 1.1f, -0.2f);
+        const float lanternPpu = 6.5f;
+        var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), SortingOrders.Lantern, hand);
+        var lanternOffSprite = ctx.SpriteAt("lantern_off", lanternPpu, Color.Rgb(90, 80, 70), 10, 16);
+        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 0.6f, -0.1f), ctx.Sprite("lanternGlow", new Color(1f, 0.8f, 0.45f, 0.28f), 8, 8, 1.2f), SortingOrders.LanternGlow, lanternImg.Object);
         glow.Lit = false;
-        lanternImg.Object.SetActive(false);
+        hand.SetActive(false);
 
         var dust = ctx.Scene.CreateObject("Dash Particles", player);
         dust.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
@@ -95,12 +99,12 @@ public static class PlayerRig
         lamp.lanternLightImg = glow.Object;
         lamp.lanternOn = lanternImg.Sprite;
         lamp.lanternOff = lanternOffSprite;
-        lamp.lanternEquipSFX = ctx.Clip("lanternEquip");
-        lamp.lanternUnequipSFX = ctx.Clip("lanternUnequip");
-        lamp.lanternLightOnSFX = ctx.Clip("lanternLightOn");
+        lamp.lanternEquipSFX = ctx.Clip("lantern_click");
+        lamp.lanternUnequipSFX = ctx.Clip("lantern_click");
+        lamp.lanternLightOnSFX = ctx.Clip("lantern_light", 0.3f);
         lamp.lanternSFX = ctx.Sound(player, null, 0.8f);
         lamp.lanternLightOn = ctx.Sound(player, null, 0.7f);
-        lamp.lanternEmptyOil = ctx.Sound(player, ctx.Clip("lanternEmptyOil"), 0.8f);
+        lamp.lanternEmptyOil = ctx.Sound(player, ctx.Clip("refusal_buzz"), 0.8f);
         lamp.playerController = pc;
         ctx.Lantern = lamp;
 
@@ -109,12 +113,13 @@ public static class PlayerRig
 
     static void Layers(GameSceneContext ctx, SceneObject spriteRoot)
     {
-        // Back to front: skin, trousers, shirt, hair. The wardrobe swaps the clothes layers.
-        float ppu = PlayerPixelsPerUnit;
-        ctx.SpriteObject("Body", Vector3.Zero, ctx.Sprite("playerBody", Color.Rgb(232, 190, 150), 10, 24, ppu), 1, spriteRoot);
-        ctx.SpriteObject("Legs", Vector3.Zero, ctx.Sprite("playerLegs", Color.Rgb(60, 70, 110), 10, 10, ppu), 2, spriteRoot);
-        ctx.SpriteObject("Shirt", new Vector3(0, 10 / ppu, 0), ctx.Sprite("playerShirt", Color.Rgb(150, 60, 50), 12, 9, ppu), 3, spriteRoot);
-        ctx.SpriteObject("Hair", new Vector3(0, 20 / ppu, 0), ctx.Sprite("playerHair", Color.Rgb(70, 44, 30), 10, 5, ppu), 4, spriteRoot);
+        // Back to front: legs, trousers, coat, hair; the wardrobe swaps the clothes.
+        for (int i = 0; i < PlayerAnimations.Layers.Length; i++)
+        {
+            var (child, art) = PlayerAnimations.Layers[i];
+            var first = ctx.FramesAt(art + "_idle", PlayerPixelsPerUnit, PlayerAnimations.LayerColor(child))[0];
+            ctx.SpriteObject(child, Vector3.Zero, first, SortingOrders.Player + i, spriteRoot);
+        }
     }
 
     static void Camera(GameSceneContext ctx, SceneObject player, playerController pc)

@@ -12,6 +12,8 @@ public static class SceneColors
     public static readonly Color Stone = Color.Rgb(120, 120, 118);
     public static readonly Color Wood = Color.Rgb(112, 76, 46);
     public static readonly Color DarkWood = Color.Rgb(72, 48, 30);
+    /// <summary>A tint that darkens the plank texture for the cabin's walls.</summary>
+    public static readonly Color DarkWalls = Color.Rgb(150, 120, 100);
     public static readonly Color Water = Color.Rgb(46, 84, 120);
     public static readonly Color Road = Color.Rgb(96, 88, 78);
     public static readonly Color Leaves = Color.Rgb(38, 72, 40);
