@@ -20,7 +20,7 @@ public static class MapPoints
     public static readonly Vector3 Fireplace = new(0, 0, 11.3f);
     public static readonly Vector3[] Candles = { new(-5, 0, 6), new(5, 0, 6), new(-1.5f, 0, 11.2f), new(1.5f, 0, 11.2f) };
     /// <summary>Where the player wakes: beside the bed.</summary>
-    public static readonly Vector3 PlayerStart = new(-2.5f, 0, 9);
+    public static readonly Vector3 PlayerStart = new(-1.5f, 0, 8.2f);
 
     /// <summary>The start line crosses the path just outside the door.</summary>
     public static readonly Vector3 StartLine = new(0, 0, -1.5f);
