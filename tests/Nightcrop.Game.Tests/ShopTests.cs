@@ -96,6 +96,15 @@ public class ShopTests
         Assert.False(shop.isOpen);
         Assert.False(shop.ShopUI!.ActiveSelf);
         Assert.False(play.H.Audio.IsSounding(shop.closeShopSound!));
+
+        // Walking away from the open panel closes it with the sound.
+        play.StandOn(shop);
+        play.Tap(KeyCode.F, 0);
+        play.H.Step(0.3);
+        Assert.True(shop.isOpen);
+        play.WalkAway();
+        Assert.False(shop.isOpen);
+        Assert.True(play.H.Audio.IsSounding(shop.closeShopSound!));
     }
 
     [Fact]
