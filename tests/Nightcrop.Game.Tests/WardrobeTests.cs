@@ -55,9 +55,19 @@ public class WardrobeTests
         trousers.BuySkin();
         Assert.Equal(1, play.Wallet.numIrisCoin);
         Assert.Same(trousers.newSpriteLeg1, leg.Sprite);
-        Assert.Same(trousers.newSpritePant2, trousers.playerPant2!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Same(trousers.newSpritePant1, trousers.playerPant1!.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.True(trousers.check!.ActiveSelf);
         Assert.False(Skin(play, 11).check!.ActiveSelf);
+
+        // The layers are animated: walking on, they keep drawing the worn skin's frames.
+        play.WalkAway();
+        play.H.Axes.Set("Horizontal", 1);
+        for (int i = 0; i < 30; i++)
+        {
+            play.H.StepFrames(1);
+            Assert.StartsWith("skin13_legs_", leg.Sprite!.Name);
+            Assert.StartsWith("skin13_trousers_", trousers.playerPant1.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        }
     }
 
     [Fact]

@@ -88,6 +88,8 @@ public sealed class closetMouseOver : Component
     {
         var renderer = part?.GetComponent<SpriteRenderer>();
         if (renderer != null) renderer.Sprite = sprite;
+        // The layer is animated; it keeps the skin through every frame of its animation.
+        part?.GetComponent<wornSkin>()?.Wear(sprite);
     }
 
     void Tick()

@@ -53,34 +53,26 @@ public static class ClosetArea
         ctx.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
         ctx.Text("Closet Hint", ui, "[F] / [Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        // The preview: the player drawn in its current clothes, layer over layer.
+        // The preview: the player drawn in its current clothes, the four layers stacked as on the player.
         var preview = ctx.Panel("Closet Preview", ui, Vector2.Zero, new Vector2(40, 110), new Vector2(380, 700), SlotColor);
         preview.RaycastTarget = false;
-        var leg1Img = Layer(ctx, preview.Object, "Preview Leg 1", new Vector2(-40, 420), new Vector2(60, 200));
-        var leg2Img = Layer(ctx, preview.Object, "Preview Leg 2", new Vector2(40, 420), new Vector2(60, 200));
-        var pant1Img = Layer(ctx, preview.Object, "Preview Pant 1", new Vector2(-40, 380), new Vector2(80, 160));
-        var pant2Img = Layer(ctx, preview.Object, "Preview Pant 2", new Vector2(40, 380), new Vector2(80, 160));
-        var bodyImg = Layer(ctx, preview.Object, "Preview Body", new Vector2(0, 190), new Vector2(200, 210));
-        var topImg = Layer(ctx, preview.Object, "Preview Top", new Vector2(0, 40), new Vector2(170, 160));
+        var leg1Img = Layer(ctx, preview.Object, "Preview Legs");
+        var pant1Img = Layer(ctx, preview.Object, "Preview Trousers");
+        var bodyImg = Layer(ctx, preview.Object, "Preview Body");
+        var topImg = Layer(ctx, preview.Object, "Preview Top");
 
-        // The player's clothes: the hair layer is the top, the shirt the body; the one legs layer is split
-        // into trousers and legs, left and right, so that a pair of trousers can be swapped in.
+        // The player's clothes are its animated layers: hair and hat (top), coat (body), trousers and boots.
+        // The rig draws trousers and legs as one layer each, so the second pictures have no layer of their own.
         var rig = ctx.Player?.playerSprite;
         var playerTop = rig?.FindChild("Hair");
         var playerBody = rig?.FindChild("Shirt");
-        var legs = rig?.FindChild("Legs");
-        float ppu = legs?.GetComponent<SpriteRenderer>()?.Sprite?.PixelsPerUnit ?? 2.5f;
-        SceneObject? Part(string name, Sprite sprite, float x, float y)
-        {
-            if (rig == null) return null;
-            return ctx.SpriteObject(name, new Vector3(x / ppu, y / ppu, 0), sprite, 2, rig).Object;
-        }
-        legs?.SetActive(false);
-        var defaultPants = Palette[2][0];
-        var playerPant1 = Part("Pant 1", PantSprite(ctx, 11, 1, defaultPants, ppu), -2.5f, 4f);
-        var playerPant2 = Part("Pant 2", PantSprite(ctx, 11, 2, defaultPants, ppu), 2.5f, 4f);
-        var playerLeg1 = Part("Leg 1", LegSprite(ctx, 11, 1, defaultPants, ppu), -2.5f, 0f);
-        var playerLeg2 = Part("Leg 2", LegSprite(ctx, 11, 2, defaultPants, ppu), 2.5f, 0f);
+        var playerPant1 = rig?.FindChild("Trousers");
+        var playerLeg1 = rig?.FindChild("Legs");
+        float ppu = playerTop?.GetComponent<SpriteRenderer>()?.Sprite?.PixelsPerUnit ?? 4f;
+        Dresser(ctx, playerTop, "top", 1, ppu);
+        Dresser(ctx, playerBody, "body", 6, ppu);
+        Dresser(ctx, playerPant1, "trousers", 11, ppu);
+        Dresser(ctx, playerLeg1, "legs", 11, ppu);
 
         var source = ctx.Clip("skin_buy", 0.3f);
         var equip = ctx.Clip("skin_equip", 0.25f);
@@ -95,7 +87,7 @@ public static class ClosetArea
             var color = Palette[part][column];
             var slot = ctx.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
             slot.RaycastTarget = false;
-            var skinSprite = ctx.Sprite("skin" + id + (part == 0 ? "_top_idle_0" : part == 1 ? "_body_idle_0" : "_trousers_idle_0"), color, 16, 16);
+            var skinSprite = Frame(ctx, id, part == 0 ? "top" : part == 1 ? "body" : "trousers", 0, color, ppu);
             var icon = ctx.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(150, 150), skinSprite, Color.White, new Vector2(0.5f, 0));
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();
@@ -116,19 +108,18 @@ public static class ClosetArea
             skin.top = part == 0;
             skin.body = part == 1;
             skin.pants = part == 2;
-            if (part == 0) skin.newSprite = ctx.Sprite("skin" + id + "_top", color, 10, 5, ppu);
-            else if (part == 1) skin.newSprite = ctx.Sprite("skin" + id + "_body", color, 12, 9, ppu);
+            if (part < 2) skin.newSprite = skinSprite;
             else
             {
-                skin.newSpritePant1 = PantSprite(ctx, id, 1, color, ppu);
-                skin.newSpritePant2 = PantSprite(ctx, id, 2, color, ppu);
-                skin.newSpriteLeg1 = LegSprite(ctx, id, 1, color, ppu);
-                skin.newSpriteLeg2 = LegSprite(ctx, id, 2, color, ppu);
+                skin.newSpritePant1 = skinSprite;
+                skin.newSpritePant2 = Frame(ctx, id, "trousers", 1, color, ppu);
+                skin.newSpriteLeg1 = Frame(ctx, id, "legs", 0, Color.Lerp(color, ShoeColor, 0.45f), ppu);
+                skin.newSpriteLeg2 = Frame(ctx, id, "legs", 1, Color.Lerp(color, ShoeColor, 0.45f), ppu);
             }
             skin.topImg = topImg; skin.bodyImg = bodyImg;
-            skin.pant1Img = pant1Img; skin.pant2Img = pant2Img; skin.leg1Img = leg1Img; skin.leg2Img = leg2Img;
+            skin.pant1Img = pant1Img; skin.leg1Img = leg1Img;
             skin.playerTop = playerTop; skin.playerBody = playerBody;
-            skin.playerPant1 = playerPant1; skin.playerPant2 = playerPant2; skin.playerLeg1 = playerLeg1; skin.playerLeg2 = playerLeg2;
+            skin.playerPant1 = playerPant1; skin.playerLeg1 = playerLeg1;
             skin.price = price;
             skin.check = tick;
             skin.moneyCount = ctx.Wallet;
@@ -151,21 +142,40 @@ public static class ClosetArea
         topImg.Sprite = skins[0].newSprite;
         bodyImg.Sprite = skins[SkinsPerPart].newSprite;
         pant1Img.Sprite = skins[2 * SkinsPerPart].newSpritePant1;
-        pant2Img.Sprite = skins[2 * SkinsPerPart].newSpritePant2;
         leg1Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg1;
-        leg2Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg2;
 
         box.uiFirstButton = skins[0].Object;
         ui.SetActive(false);
     }
 
-    static Image Layer(GameSceneContext ctx, SceneObject preview, string name, Vector2 at, Vector2 size) =>
-        ctx.Picture(name, preview, new Vector2(0.5f, 0), at, size, null, Color.White, new Vector2(0.5f, 0));
+    static Image Layer(GameSceneContext ctx, SceneObject preview, string name) =>
+        ctx.Picture(name, preview, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 340), null, Color.White);
 
-    static Sprite PantSprite(GameSceneContext ctx, int id, int side, Color color, float ppu) =>
-        ctx.Sprite("skin" + id + "_pant" + side, color, 5, 6, ppu);
+    /// <summary>A skin's picture of one layer: frame <paramref name="index"/> of its idle animation.</summary>
+    static Sprite Frame(GameSceneContext ctx, int id, string layer, int index, Color color, float ppu)
+    {
+        var frames = ctx.FramesAt("skin" + id + "_" + layer + "_idle", ppu, color);
+        return frames[Math.Min(index, frames.Length - 1)];
+    }
 
-    // The lower leg: the trousers' colour darkened towards the shoe.
-    static Sprite LegSprite(GameSceneContext ctx, int id, int side, Color color, float ppu) =>
-        ctx.Sprite("skin" + id + "_leg" + side, Color.Lerp(color, ShoeColor, 0.45f), 4, 4, ppu);
+    /// <summary>
+    /// Puts a <see cref="wornSkin"/> on a player layer with the frames of the five skins of its part, so
+    /// the wardrobe's choice survives the layer's animation.
+    /// </summary>
+    static void Dresser(GameSceneContext ctx, SceneObject? layer, string part, int firstSkin, float ppu)
+    {
+        if (layer == null) return;
+        var dresser = layer.AddComponent<wornSkin>();
+        foreach (var gait in new[] { "idle", "walk", "run", "death" })
+        {
+            var plain = ctx.FramesAt("player_" + part + "_" + gait, ppu, Color.White);
+            for (int id = firstSkin; id < firstSkin + SkinsPerPart; id++)
+            {
+                var skin = "skin" + id;
+                if (!dresser.skins.TryGetValue(skin, out var frames)) dresser.skins[skin] = frames = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+                var dressed = ctx.FramesAt(skin + "_" + part + "_" + gait, ppu, Color.White);
+                for (int f = 0; f < plain.Length && f < dressed.Length; f++) frames[plain[f].Name] = dressed[f];
+            }
+        }
+    }
 }
