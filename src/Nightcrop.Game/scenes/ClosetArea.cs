@@ -27,19 +27,22 @@ public static class ClosetArea
     public static void Build(GameSceneContext ctx)
     {
         var furniture = ctx.SolidBox("Closet Furniture", MapPoints.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), ctx.Texture("wood_planks", new Color(0.42f, 0.28f, 0.18f)));
-        ctx.SpriteObject("Closet Sprite", new Vector3(0, -1.1f, -0.35f), ctx.Sprite("closet", new Color(0.45f, 0.3f, 0.2f), 20, 30), 5, furniture);
         var outline = ctx.GroundQuad("Closet Outline", MapPoints.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
         outline.Material.Lit = false;
         outline.Object.SetActive(false);
 
         var trigger = ctx.TriggerVolume("Closet", MapPoints.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
+        // The closet's picture stands in front of its furniture; the doors swing by showing it open.
+        var shut = ctx.SpriteAt("closet_0", StationAnimations.WorldPixelsPerUnit, new Color(0.45f, 0.3f, 0.2f), 20, 30);
+        var wide = ctx.SpriteAt("closet_1", StationAnimations.WorldPixelsPerUnit, new Color(0.5f, 0.34f, 0.22f), 26, 30);
+        ctx.SpriteObject("Closet Sprite", new Vector3(0, -1f, 0.65f), shut, 5, trigger);
         var doors = trigger.AddComponent<Animator>();
-        doors.Controller = StationAnimations.ClosetDoors();
+        doors.Controller = StationAnimations.ClosetDoors(shut, wide);
         ctx.Sound(trigger, null, 0.6f);
         var box = trigger.AddComponent<closet>();
         box.outline = outline.Object;
-        box.open = ctx.Clip("closet_open", 0.4f);
-        box.close = ctx.Clip("closet_close", 0.4f);
+        box.open = ctx.Clip("door_creak", 0.4f);
+        box.close = ctx.Clip("step_wood", 0.3f);
         box.playerController = ctx.Player;
         if (ctx.Pause != null) ctx.Pause.closet = box;
 
@@ -74,8 +77,8 @@ public static class ClosetArea
         Dresser(ctx, playerPant1, "trousers", 11, ppu);
         Dresser(ctx, playerLeg1, "legs", 11, ppu);
 
-        var source = ctx.Clip("skin_buy", 0.3f);
-        var equip = ctx.Clip("skin_equip", 0.25f);
+        var source = ctx.Clip("shop_buy", 0.3f);
+        var equip = ctx.Clip("button_click", 0.25f);
         var refuse = ctx.Clip("refusal_buzz", 0.3f);
         var iris = ctx.Sprite("icon_iris_coin", IrisColor, 12, 12);
         var skins = new closetMouseOver[SkinsPerPart * 3];

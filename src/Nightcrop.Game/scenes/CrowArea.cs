@@ -29,7 +29,7 @@ public static class CrowArea
         var spot = ctx.TriggerVolume("Crow Drop Spot", MapPoints.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
         // The spot's collider is on only while an item lies there.
         spot.GetComponent<BoxCollider>()!.Enabled = false;
-        ctx.Sound(spot, ctx.Clip("item_pickup", 0.3f), 0.8f);
+        ctx.Sound(spot, ctx.Clip("harvest_pop", 0.3f), 0.8f);
         var drops = spot.AddComponent<itemGen>();
         drops.moneyCount = ctx.Wallet;
         drops.playerController = ctx.Player;
@@ -42,13 +42,18 @@ public static class CrowArea
         drops.irisCoinItem = Item(ctx, spot, "Iris Coin Item", "iris_coin", IrisColor, out drops.outlineIrisCoin);
 
         // The crow circles in from above the spot; what it carries hangs under it until it lands.
-        var crow = ctx.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), ctx.Sprite("crow_fly_0", CrowColor, 16, 10), 20, spot).Object;
+        float ppu = StationAnimations.WorldPixelsPerUnit;
+        var wings = ctx.FramesAt("crow_fly", ppu, CrowColor);
+        var crow = ctx.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), wings[0], 20, spot).Object;
         var flight = crow.AddComponent<Animator>();
-        flight.Controller = StationAnimations.CrowGive(new Vector3(0, 2.6f, 0));
         drops.crowGiveEntity = crow;
-        drops.stickCrow = Carried(ctx, crow, "Stick Crow", "stick", StickColor);
+        // The stick has a picture of the crow holding it, drawn over the flying crow; fibre and the coin hang below it.
+        var carry = ctx.FramesAt("crow_carry", ppu, CrowColor);
+        drops.stickCrow = ctx.SpriteObject("Stick Crow", Vector3.Zero, carry[0], 21, crow).Object;
+        drops.stickCrow.SetActive(false);
         drops.fiberCrow = Carried(ctx, crow, "Fiber Crow", "fiber", FiberColor);
         drops.irisCrow = Carried(ctx, crow, "Iris Crow", "iris_coin", IrisColor);
+        flight.Controller = StationAnimations.CrowGive(new Vector3(0, 2.6f, 0), wings, carry);
         crow.SetActive(false);
 
         drops.stickIcon = ctx.HudRoot?.FindChild("Stick Icon");
@@ -69,7 +74,7 @@ public static class CrowArea
     public static takeStick BuildStick(GameSceneContext ctx, SceneObject? parent, recycler? bench, Vector3 at)
     {
         var trigger = ctx.TriggerVolume("Stick", at, new Vector3(1.4f, 2f, 1.4f), parent);
-        ctx.Sound(trigger, ctx.Clip("item_pickup", 0.3f), 0.8f);
+        ctx.Sound(trigger, ctx.Clip("harvest_pop", 0.3f), 0.8f);
         var stick = trigger.AddComponent<takeStick>();
         stick.moneyCount = ctx.Wallet;
         stick.stickItem = Item(ctx, trigger, "Stick Picture", "stick", StickColor, out stick.outlineStick);
@@ -83,7 +88,7 @@ public static class CrowArea
     /// <summary>An item lying on the ground, hidden, with its highlight under it (hidden with the item).</summary>
     static SceneObject Item(GameSceneContext ctx, SceneObject spot, string name, string sprite, Color color, out SceneObject? outline)
     {
-        var item = ctx.SpriteObject(name, new Vector3(0, -0.95f, 0), ctx.Sprite(sprite, color, 10, 6), 6, spot).Object;
+        var item = ctx.SpriteObject(name, new Vector3(0, -0.95f, 0), ctx.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit, color, 10, 6), 6, spot).Object;
         var ring = ctx.GroundQuad(name + " Outline", Vector3.Zero, new Vector2(1.2f, 1.2f), HighlightColor, null, 1.2f, 2, item);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
@@ -95,7 +100,7 @@ public static class CrowArea
 
     static SceneObject Carried(GameSceneContext ctx, SceneObject crow, string name, string sprite, Color color)
     {
-        var carried = ctx.SpriteObject(name, new Vector3(0, -0.5f, 0), ctx.Sprite(sprite, color, 8, 5), 19, crow).Object;
+        var carried = ctx.SpriteObject(name, new Vector3(0, -0.5f, 0), ctx.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit, color, 8, 5), 19, crow).Object;
         carried.SetActive(false);
         return carried;
     }

@@ -105,7 +105,7 @@ public static class FarmArea
     /// <summary>The "x2" sign over the player's head when a harvest gives a bonus seed; a hidden template.</summary>
     static SceneObject DoubleSeedSign(GameSceneContext ctx)
     {
-        var sign = ctx.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), ctx.Sprite("x2", new Color(1f, 0.9f, 0.3f), 12, 8), 30).Object;
+        var sign = ctx.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), ctx.SpriteAt("x2_sign", StationAnimations.WorldPixelsPerUnit, new Color(1f, 0.9f, 0.3f), 12, 8), 30).Object;
         sign.GetComponent<SpriteRenderer>()!.Lit = false;
         sign.SetActive(false);
         return sign;
@@ -126,9 +126,9 @@ public static class FarmArea
             Dry = new Material { Texture = ctx.Texture("crop_dirt_dry", DryColor), Color = Color.White };
             Wet = new Material { Texture = ctx.Texture("crop_dirt_wet", WetColor), Color = Color.White };
             WaterClip = ctx.Clip("water_pour", 0.5f);
-            PlantClip = ctx.Clip("dig_plant", 0.3f);
+            PlantClip = ctx.Clip("dig", 0.3f);
             HarvestClip = ctx.Clip("harvest_pop", 0.3f);
-            PopClip = ctx.Clip("crop_grow_pop", 0.2f);
+            PopClip = ctx.Clip("plant", 0.2f);
             CoinUI = CoinCounterAnimation(ctx);
         }
 
@@ -191,7 +191,7 @@ public static class FarmArea
                 "fruit" => new Color(0.95f, 0.3f, 0.35f),
                 _ => new Color(0.25f + 0.05f * kind, 0.55f + 0.1f * grown, 0.2f),
             };
-            var sprite = ctx.Sprite(ArtName(kind, stage), color, stage == "fruit" ? 6 : 14, stage == "fruit" ? 6 : (int)(8 + 14 * grown));
+            var sprite = ctx.SpriteAt(ArtName(kind, stage), StationAnimations.WorldPixelsPerUnit, color, stage == "fruit" ? 6 : 14, stage == "fruit" ? 6 : (int)(8 + 14 * grown));
             var renderer = ctx.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
             renderer.Object.SetActive(false);
             return renderer.Object;

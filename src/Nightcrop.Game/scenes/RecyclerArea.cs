@@ -26,10 +26,11 @@ public static class RecyclerArea
         var root = ctx.Group("Recycler");
         root.Transform.Position = MapPoints.Recycler;
         ctx.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), ctx.Texture("wood_planks", new Color(0.4f, 0.36f, 0.32f)), root);
-        ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.Sprite("recycler", new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
-        var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), ctx.Sprite("recycler_saw_0", new Color(0.8f, 0.82f, 0.85f), 10, 10), 4, root).Object;
+        ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("recycler", StationAnimations.WorldPixelsPerUnit, new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
+        var sawFrames = ctx.FramesAt("recycler_saw", StationAnimations.WorldPixelsPerUnit, new Color(0.8f, 0.82f, 0.85f));
+        var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
         var saw = sawObj.AddComponent<Animator>();
-        saw.Controller = StationAnimations.Saw();
+        saw.Controller = StationAnimations.Saw(sawFrames);
         var dustObj = ctx.Group("Sawdust", sawObj);
         var sawdust = dustObj.AddComponent<ParticleSystem>();
         sawdust.Loop = false;
@@ -60,7 +61,7 @@ public static class RecyclerArea
         ctx.Text("Recycler Hint", panel.Object, "[Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
         var coinUI = FarmArea.CoinCounterAnimation(ctx);
-        var sellSound = ctx.Sound(trigger, ctx.Clip("coin", 0.3f), 0.7f);
+        var sellSound = ctx.Sound(trigger, ctx.Clip("saw_grind", 0.6f), 0.7f);
         var refuseSound = ctx.Sound(trigger, ctx.Clip("refusal_buzz", 0.3f), 0.5f);
         refuseSound.Pitch = 0.6f;
 

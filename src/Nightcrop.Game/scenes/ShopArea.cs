@@ -79,7 +79,7 @@ public static class ShopArea
         var root = ctx.Group("Workbench");
         root.Transform.Position = MapPoints.Workbench;
         ctx.SolidBox("Workbench Table", MapPoints.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), ctx.Texture("wood_planks", new Color(0.5f, 0.34f, 0.2f)), root);
-        var picture = ctx.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), ctx.Sprite("workbench", new Color(0.55f, 0.38f, 0.22f), 40, 24), 3, root).Object;
+        var picture = ctx.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("workbench", StationAnimations.WorldPixelsPerUnit, new Color(0.55f, 0.38f, 0.22f), 40, 24), 3, root).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
 
@@ -87,10 +87,10 @@ public static class ShopArea
         var shop = trigger.AddComponent<shopManager>();
         shop.outline = picture;
         shop.source = ctx.Sound(trigger, null);
-        shop.buyUpgradeSound = ctx.Clip("shop_buy_upgrade", 0.4f);
-        shop.buyKeySound = ctx.Clip("shop_buy_key", 0.4f);
-        shop.buySeedSound = ctx.Clip("shop_buy_seed", 0.3f);
-        shop.buyMotorSound = ctx.Clip("shop_buy_motor", 0.5f);
+        shop.buyUpgradeSound = ctx.Clip("shop_buy", 0.4f);
+        shop.buyKeySound = ctx.Clip("lantern_click", 0.4f);
+        shop.buySeedSound = ctx.Clip("coin", 0.3f);
+        shop.buyMotorSound = ctx.Clip("shop_buy", 0.5f);
         shop.closeShopSound = ctx.Clip("ui_close", 0.25f);
         shop.openShopSound = ctx.Clip("ui_open", 0.25f);
         return shop;
@@ -140,7 +140,7 @@ public static class ShopArea
         // Row 0: the four upgrades, ten levels each.
         shop.buttonU1 = Item("Upgrade 1", 0, 0, "icon_water", new Color(0.4f, 0.6f, 0.9f), shop.costOfUpgrade1, out shop.textCostOfUpgrade1!, out shop.coinIcon1!,
             "Bigger watering can", "The can holds 24 more water.", "Level ", "/10", 0, shop.buyUpgrade1);
-        shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_crank_0", new Color(0.55f, 0.55f, 0.6f), shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
+        shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_bucket_full", new Color(0.55f, 0.55f, 0.6f), shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
             "Oiled well crank", "The well pours 3 more water every second.", "Level ", "/10", 0, shop.buyUpgrade2);
         shop.buttonU3 = Item("Upgrade 3", 2, 0, "shop_boots", new Color(0.5f, 0.3f, 0.2f), shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
             "Light boots", "Walk and sprint a little faster.", "Level ", "/10", 0, shop.buyUpgrade3);
@@ -159,7 +159,7 @@ public static class ShopArea
         for (int i = 0; i < 4; i++)
         {
             int kind = i + 2;
-            keys[i] = Item("Key " + (i + 1), i, 1, "key" + (i + 1), new Color(0.85f, 0.75f, 0.35f), 10, out keyTexts[i], out _,
+            keys[i] = Item("Key " + (i + 1), i, 1, "key", new Color(0.85f, 0.75f, 0.35f), 10, out keyTexts[i], out _,
                 "Key to the " + FieldNames[kind], "Opens the gate of the " + FieldNames[kind] + " and puts " + CropNames[kind].ToLowerInvariant() + " seeds on sale.",
                 "Owned ", "/1", 0, keyBuys[i]);
             seeds[i] = Item("Seed " + (i + 1), i, 1, "icon_seed" + kind, new Color(0.6f + 0.08f * i, 0.5f, 0.3f), 10, out seedTexts[i], out _,
@@ -177,7 +177,7 @@ public static class ShopArea
             "Engine piece", "A part for the boat's engine. You can carry two at a time.", "Held ", "/2", 0, shop.buyMotor);
         shop.buttonOil = Item("Oil", 1, 2, "icon_oil", new Color(0.75f, 0.55f, 0.15f), shop.costOfOil, out shop.textCostOfOil!, out _,
             "Lantern oil", "Pours 50 oil into the lantern. Sold again once the lantern has burnt it down.", "Oil ", "", 100, shop.buyOil);
-        shop.buttonLanterns = Item("Lanterns", 2, 2, "icon_lantern", new Color(1f, 0.8f, 0.4f), shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
+        shop.buttonLanterns = Item("Lanterns", 2, 2, "lamp_post", new Color(1f, 0.8f, 0.4f), shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
             "Brighter lamps", "The farm's lamps and your own light reach further.", "Level ", "/3", 0, shop.buyLanterns);
         shop.buttonBag = Item("Bag", 3, 2, "seed_pack", new Color(0.6f, 0.45f, 0.3f), shop.costOfBag, out shop.textCostOfBag!, out shop.coinIcon5!,
             "Seed bag", "Carry more seeds of every kind: 10, 20, then 30.", "Level ", "/3", 0, shop.buyBag);

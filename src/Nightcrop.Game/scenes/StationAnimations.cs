@@ -9,7 +9,19 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class StationAnimations
 {
+    /// <summary>Pixels per world unit of the stations' pictures, close to the player's own scale.</summary>
+    public const float WorldPixelsPerUnit = 16f;
+
     static readonly Vector3 One = Vector3.One;
+
+    static (float, Sprite?)[] Frames(Sprite[] frames, float frameTime)
+    {
+        var keys = new (float, Sprite?)[frames.Length + 1];
+        for (int i = 0; i < frames.Length; i++) keys[i] = (i * frameTime, frames[i]);
+        // The last key holds the last frame to the loop's end.
+        keys[^1] = (frames.Length * frameTime, frames[^1]);
+        return keys;
+    }
 
     /// <summary>One state per growth step of a kind ("Plant2_1" ...), each a small pop of the plant.</summary>
     public static AnimatorController Plant(int kind)
@@ -23,10 +35,10 @@ public static class StationAnimations
 
     static void Pop(AnimatorState s) => s.Scale("", (0f, new Vector3(0.7f, 0.6f, 1f)), (0.12f, new Vector3(1.1f, 1.15f, 1f)), (0.25f, One));
 
-    public static AnimatorController WellCrank() => new AnimatorController("wellCrank")
+    public static AnimatorController WellCrank(Sprite still, Sprite[] turning) => new AnimatorController("wellCrank")
         .Bool("spin")
-        .State("Idle")
-        .State("Spin", s => s.Rotation("", (0f, Vector3.Zero), (0.6f, new Vector3(0, 0, 360))), loop: true)
+        .State("Idle", s => s.Sprite("", (0f, still)))
+        .State("Spin", s => s.Sprite("", Frames(turning, 0.12f)), loop: true)
         .Transition("Idle", "Spin", Cond.Bool("spin", true))
         .Transition("Spin", "Idle", Cond.Bool("spin", false));
 
@@ -43,23 +55,28 @@ public static class StationAnimations
         .Transition("Raising", "Up", exitTime: 1f)
         .Default("Up");
 
-    public static AnimatorController Saw() => new AnimatorController("saw")
+    public static AnimatorController Saw(Sprite[] blade) => new AnimatorController("saw")
         .Trigger("spin")
-        .State("Idle")
-        .State("Spin", s => s.Rotation("", (0f, Vector3.Zero), (1.2f, new Vector3(0, 0, 1080))))
+        .State("Idle", s => s.Sprite("", (0f, blade[0])))
+        .State("Spin", 1.2f, s => s.Sprite("", Frames(Repeat(blade, 12), 0.1f)))
         .Transition("Idle", "Spin", Cond.Trigger("spin"))
         .Transition("Spin", "Idle", exitTime: 1f);
 
     /// <summary>The crow swoops in over 3 s to hover above the spot, then flies off the other way.</summary>
-    public static AnimatorController CrowGive(Vector3 hover) => new AnimatorController("crowGive")
-        .State("crowFlyIn", s => s.Position("", (0f, hover + new Vector3(9, 7, 4)), (2.6f, hover + new Vector3(0, 0.4f, 0)), (3f, hover)))
-        .State("crowFlyOff", s => s.Position("", (0f, hover), (3f, hover + new Vector3(-10, 8, -3))))
+    public static AnimatorController CrowGive(Vector3 hover, Sprite[] wings, Sprite[] carrying) => new AnimatorController("crowGive")
+        .State("crowFlyIn", s => s
+            .Position("", (0f, hover + new Vector3(9, 7, 4)), (2.6f, hover + new Vector3(0, 0.4f, 0)), (3f, hover))
+            .Sprite("", Frames(Repeat(wings, 8), 0.09f))
+            .Sprite("Stick Crow", Frames(Repeat(carrying, 8), 0.09f)))
+        .State("crowFlyOff", s => s
+            .Position("", (0f, hover), (3f, hover + new Vector3(-10, 8, -3)))
+            .Sprite("", Frames(Repeat(wings, 8), 0.09f)))
         .Transition("crowFlyIn", "crowFlyOff", exitTime: 1f);
 
-    public static AnimatorController ClosetDoors() => new AnimatorController("closetDoors")
+    public static AnimatorController ClosetDoors(Sprite shut, Sprite open) => new AnimatorController("closetDoors")
         .Bool("isOpen")
-        .State("Closed")
-        .State("Open")
+        .State("Closed", s => s.Sprite("Closet Sprite", (0f, shut)))
+        .State("Open", s => s.Sprite("Closet Sprite", (0f, open)))
         .Transition("Closed", "Open", Cond.Bool("isOpen", true))
         .Transition("Open", "Closed", Cond.Bool("isOpen", false));
 
@@ -90,4 +107,11 @@ public static class StationAnimations
         .State("moneyIdle")
         .State("moneyRiseAnim", s => s.Scale("", (0f, One), (0.1f, new Vector3(1.3f, 1.3f, 1f)), (0.35f, One)))
         .Transition("moneyRiseAnim", "moneyIdle", exitTime: 1f);
+
+    static Sprite[] Repeat(Sprite[] frames, int count)
+    {
+        var all = new Sprite[count];
+        for (int i = 0; i < count; i++) all[i] = frames[i % frames.Length];
+        return all;
+    }
 }

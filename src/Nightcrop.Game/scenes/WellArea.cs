@@ -20,19 +20,20 @@ public static class WellArea
         var root = ctx.Group("Well");
         root.Transform.Position = MapPoints.Well;
         ctx.SolidBox("Well Stones", MapPoints.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), ctx.Texture("stone", new Color(0.55f, 0.55f, 0.58f)), root);
-        ctx.SpriteObject("Well Frame", new Vector3(0, 0, -0.1f), ctx.Sprite("well", new Color(0.45f, 0.3f, 0.2f), 24, 32), 3, root);
-
-        var crank = ctx.SpriteObject("Well Crank", new Vector3(0.9f, 1.6f, -0.2f), ctx.Sprite("well_crank_0", new Color(0.35f, 0.25f, 0.18f), 6, 6), 4, root).Object;
-        var handle = crank.AddComponent<Animator>();
-        handle.Controller = StationAnimations.WellCrank();
-        var bucketObj = ctx.SpriteObject("Well Bucket", new Vector3(0, 1.9f, -0.2f), ctx.Sprite("well_bucket", new Color(0.5f, 0.38f, 0.25f), 6, 6), 4, root).Object;
+        float ppu = StationAnimations.WorldPixelsPerUnit;
+        var still = ctx.SpriteAt("well", ppu, new Color(0.45f, 0.3f, 0.2f), 24, 32);
+        // The crank turns by drawing the well with its handle in four positions.
+        var frame = ctx.SpriteObject("Well Frame", new Vector3(0, 0, -1f), still, 3, root).Object;
+        var handle = frame.AddComponent<Animator>();
+        handle.Controller = StationAnimations.WellCrank(still, ctx.FramesAt("well_crank", ppu, new Color(0.45f, 0.3f, 0.2f)));
+        var bucketObj = ctx.SpriteObject("Well Bucket", new Vector3(0, 1.9f, -1.05f), ctx.SpriteAt("well_bucket", ppu, new Color(0.5f, 0.38f, 0.25f), 6, 6), 4, root).Object;
         var bucket = bucketObj.AddComponent<Animator>();
-        bucket.Controller = StationAnimations.WellBucket(new Vector3(0, 1.9f, -0.2f), new Vector3(0, 0.9f, -0.2f));
+        bucket.Controller = StationAnimations.WellBucket(new Vector3(0, 1.9f, -1.05f), new Vector3(0, 0.9f, -1.05f));
 
         // Running water: the pour sound and a trickle, on while water flows.
         var sfx = ctx.Group("Running Water", root);
         sfx.Transform.LocalPosition = new Vector3(0, 1.2f, -0.3f);
-        var pour = ctx.Sound(sfx, ctx.Clip("well_water", 1f), 0.6f, loop: true);
+        var pour = ctx.Sound(sfx, ctx.Clip("water_pour", 1f), 0.6f, loop: true);
         pour.PlayOnAwake = true;
         var trickle = sfx.AddComponent<ParticleSystem>();
         trickle.PlayOnAwake = true;
@@ -61,8 +62,8 @@ public static class WellArea
     static void BuildFirstSeedPack(GameSceneContext ctx)
     {
         var pack = ctx.TriggerVolume("First Seed Pack", MapPoints.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
-        ctx.Sound(pack, ctx.Clip("seed_pickup", 0.3f), 0.8f);
-        var picture = ctx.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), ctx.Sprite("seed_pack", new Color(0.85f, 0.7f, 0.4f), 10, 12), 6, pack).Object;
+        ctx.Sound(pack, ctx.Clip("harvest_pop", 0.3f), 0.8f);
+        var picture = ctx.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), ctx.SpriteAt("seed_pack", StationAnimations.WorldPixelsPerUnit, new Color(0.85f, 0.7f, 0.4f), 10, 12), 6, pack).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
         var shadow = ctx.GroundQuad("Seed Pack Shadow", Vector3.Zero, new Vector2(0.7f, 0.35f), new Color(0, 0, 0, 0.35f), null, 1f, 2, pack).Object;
