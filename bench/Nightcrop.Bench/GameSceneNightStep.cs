@@ -13,6 +13,7 @@ namespace Nightcrop.Bench;
 public class GameSceneNightStep
 {
     GameHarness harness = null!;
+    Transform player = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -21,6 +22,7 @@ public class GameSceneNightStep
         harness.LoadScene(GameScenes.GameIndex);
         harness.StepFrames(2);
         harness.Find<playerController>().Enabled = true;
+        player = harness.Find<playerController>().Transform;
         var cycle = harness.Find<lightCycle>();
         cycle.goNight();
         cycle.DebugJumpToDusk();
@@ -38,9 +40,8 @@ public class GameSceneNightStep
     public void Step()
     {
         harness.StepFrames(1);
-        var p = harness.Find<playerController>();
-        // Turn round at the cabin walls' distance so the walk stays on the map.
-        if (p.Transform.Position.X > 4f) harness.Axes.Set("Horizontal", -0.6f);
-        else if (p.Transform.Position.X < -4f) harness.Axes.Set("Horizontal", 0.6f);
+        // Turn round short of the cabin walls so the walk goes on.
+        if (player.Position.X > 4f) harness.Axes.Set("Horizontal", -0.6f);
+        else if (player.Position.X < -4f) harness.Axes.Set("Horizontal", 0.6f);
     }
 }

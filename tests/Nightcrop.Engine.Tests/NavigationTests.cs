@@ -219,6 +219,32 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Agents_re_pathing_together_share_one_budget_per_step()
+    {
+        var f = new Field(new Vector3(-8, 0, -8), new Vector3(8, 0, 8), s =>
+        {
+            for (int i = 0; i < 4; i++) Wall(s, i % 2 == 0 ? -2 : 2, -6 + i * 4, 16, 0.5f);
+        });
+        var others = new List<NavAgent>();
+        for (int i = 0; i < 5; i++)
+        {
+            var o = f.Scene.CreateObject("other" + i, new Vector3(-8 + i, 0, -9));
+            var a = o.AddComponent<NavAgent>();
+            o.AddComponent<Chaser>().target = new Vector3(8, 0, 8);
+            others.Add(a);
+        }
+        f.surface.SearchBudget = 300;
+        f.surface.Rebuild();
+        for (int step = 0; step < 40; step++)
+        {
+            f.h.StepFrames(1);
+            Assert.True(f.surface.Search.SpentIn(f.h.Time.StepCount) <= 300);
+        }
+        f.h.StepUntil(() => others.TrueForAll(a => a.Velocity != Vector3.Zero), 5, "every agent to set off");
+        f.h.StepUntil(() => Vector3.Distance(others[^1].Transform.Position, new Vector3(8, 0, 8)) < 0.2f, 30, "arrival");
+    }
+
+    [Fact]
     public void The_grid_blocks_solids_with_the_agent_radius_but_not_floors_triggers_or_movers()
     {
         var f = new Field(new Vector3(5, 0, 5), new Vector3(5, 0, 5), s =>

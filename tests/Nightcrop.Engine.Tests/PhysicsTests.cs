@@ -131,6 +131,34 @@ public class PhysicsTests
         Assert.Equal("|", w.Step());
     }
 
+    sealed class AddOnEnter : Component
+    {
+        public Starter? added;
+        protected internal override void OnTriggerEnter(Collider other) => added ??= Object.AddComponent<Starter>();
+    }
+
+    sealed class Starter : Component
+    {
+        public int starts, updates;
+        protected internal override void Start() => starts++;
+        protected internal override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_component_added_by_a_trigger_callback_starts_and_updates_from_the_next_step()
+    {
+        var w = new ZoneAndPlayer();
+        var adder = w.zone.Object.AddComponent<AddOnEnter>();
+        w.h.StepFrames(3);
+        w.PlayerAt(0);
+        w.h.StepFrames(1);
+        Assert.NotNull(adder.added);
+        Assert.Equal(0, adder.added!.starts);
+        w.h.StepFrames(2);
+        Assert.Equal(1, adder.added.starts);
+        Assert.Equal(2, adder.added.updates);
+    }
+
     sealed class DisableOnEnter : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => other.Enabled = false;
@@ -154,6 +182,26 @@ public class PhysicsTests
         sphere.Radius = 2.2f;
         w.h.StepFrames(1);
         Assert.Equal(new[] { ("enter", (Collider)sphere) }, w.playerLog.calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_moved_by_code_finds_a_standing_player(bool byItsParent)
+    {
+        var w = new ZoneAndPlayer();
+        var mover = w.zone.Transform;
+        if (byItsParent)
+        {
+            var parent = w.h.Scene.CreateObject("cart");
+            w.zone.Transform.SetParent(parent.Transform);
+            mover = parent.Transform;
+        }
+        Assert.Equal("|", w.Step());
+        mover.Position = new Vector3(4.5f, 0, 0);
+        Assert.Equal("enter|enter", w.Step());
+        mover.Position = new Vector3(-4.5f, 0, 0);
+        Assert.Equal("exit|exit", w.Step());
     }
 
     [Fact]

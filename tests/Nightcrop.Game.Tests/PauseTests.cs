@@ -42,6 +42,22 @@ public class PauseTests
     }
 
     [Fact]
+    public void Panel_sounds_play_through_a_pause_while_the_ambience_falls_silent()
+    {
+        var g = Play.Game();
+        var pause = g.Find<pauseGame>();
+        var day = g.Find<AudioManager>().dayAmbience!;
+        Assert.True(g.Audio.IsSounding(day.Clip!));
+        g.TapPause();
+        Assert.True(g.Audio.IsSounding(pause.openPause!.Clip!));
+        Assert.False(g.Audio.IsSounding(day.Clip!));
+        g.FindObject("Options Button").GetComponent<Button>()!.Click();
+        Assert.True(g.Audio.IsSounding(pause.button2!.Clip!));
+        g.TapPause();
+        Assert.True(g.Audio.IsSounding(day.Clip!));
+    }
+
+    [Fact]
     public void The_gamepad_Start_button_pauses_too()
     {
         var g = Play.Game();

@@ -40,9 +40,10 @@ static class Play
         h.Game.Cursor.Visible = true;
     }
 
+    /// <summary>Presses and lets go of pause (down one step, up the next), so two in a row are two presses.</summary>
     public static void TapPause(this GameHarness h)
     {
         h.Buttons.Tap("Start");
-        h.StepFrames(1);
+        h.StepFrames(2);
     }
 }

@@ -8,8 +8,8 @@ namespace Nightcrop.Engine;
 /// when the destination moves to another cell or the surface is rebuilt; a search too long for one
 /// step goes on over the next ones while the agent stands. A destination that cannot be reached is
 /// walked towards as near as the surface allows, and is not searched again until it or the surface
-/// changes. Agents pass through each other and through
-/// triggers; their colliders count as moving for trigger contacts. Without a surface it walks straight.
+/// changes. Agents pass through each other and through triggers; their colliders count as moving for
+/// trigger contacts. Without a surface it walks straight.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -47,7 +47,8 @@ public sealed class NavAgent : Component
 
         var before = Transform.Position;
         var p = new Vector2(before.X, before.Z);
-        float left = MathF.Min(Speed * dt, RemainingDistance - StoppingDistance);
+        // Measured again here: other code may have moved the object since the last step.
+        float left = MathF.Min(Speed * dt, PathLength(p) - StoppingDistance);
         if (left < 1e-4f) left = 0f;
         while (left > 0f && next < corners.Count)
         {
@@ -78,6 +79,7 @@ public sealed class NavAgent : Component
     public void SetDestination(Vector3 target)
     {
         bool had = HasDestination;
+        if (had && target == Destination && !pending && surface != null && surface.Version == pathVersion) return;
         Destination = target;
         HasDestination = true;
         var s = Surface();

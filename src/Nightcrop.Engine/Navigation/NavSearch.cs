@@ -13,11 +13,24 @@ internal sealed class NavSearch
 
     readonly NavSurface surface;
     readonly int width, depth;
-    readonly float[] g;
-    readonly int[] parent;
-    readonly int[] seenIn, closedIn;
-    readonly int[] heap, heapAt;
-    readonly float[] heapKey;
+    // One record per cell, so a cell's search state shares a cache line.
+    struct Node
+    {
+        public float G;
+        public int Parent;
+        // 2n: seen in search n; 2n + 1: closed in search n.
+        public int Mark;
+        public int HeapAt;
+    }
+
+    struct HeapEntry
+    {
+        public float Key;
+        public int Cell;
+    }
+
+    readonly Node[] nodes;
+    readonly HeapEntry[] heap;
     readonly int[] cells;
     int heapCount;
     int searchNo;
@@ -31,13 +44,8 @@ internal sealed class NavSearch
         width = surface.Width;
         depth = surface.Depth;
         int n = width * depth;
-        g = new float[n];
-        parent = new int[n];
-        seenIn = new int[n];
-        closedIn = new int[n];
-        heap = new int[n];
-        heapAt = new int[n];
-        heapKey = new float[n];
+        nodes = new Node[n];
+        heap = new HeapEntry[n];
         cells = new int[n];
     }
 
@@ -49,13 +57,19 @@ internal sealed class NavSearch
     Vector2 startPoint, endPoint;
     bool startMoved;
     NavPathStatus status;
+    long budgetStep = -1;
+    int spentThisStep;
+
+    /// <summary>Cells the agents' searches expanded in the given step.</summary>
+    public int SpentIn(long step) => step == budgetStep ? spentThisStep : 0;
     float pathY;
     int gx, gz;
 
     /// <summary>
-    /// Finds a path, spending at most <paramref name="budget"/> cell expansions. When that is not enough
-    /// the search is kept for <paramref name="owner"/>, which asks again next step with the same target
-    /// cell to go on; meanwhile other agents wait their turn. A query without an owner runs to the end.
+    /// Finds a path. Agents' searches together spend at most <paramref name="budget"/> cell expansions a
+    /// step; when that is not enough the search is kept for <paramref name="owner"/>, which asks again
+    /// next step with the same target cell to go on, while other agents wait their turn. A query without
+    /// an owner runs to the end.
     /// </summary>
     public NavPathStatus Find(Vector3 from, Vector3 to, List<Vector3> corners, NavAgent? owner, int budget, out bool pending)
     {
@@ -68,8 +82,18 @@ internal sealed class NavSearch
             if (owner != null && waiting != owner && waiting.IsActiveAndEnabled) { pending = true; return status; }
             waiting = null;
         }
+        int allowance = int.MaxValue;
+        if (owner != null)
+        {
+            // Agents share one budget per step, so many re-paths at once (after a rebuild) spread over steps.
+            long step = surface.Time.StepCount;
+            if (step != budgetStep) { budgetStep = step; spentThisStep = 0; }
+            allowance = budget - spentThisStep;
+            if (allowance <= 0) { pending = true; return status; }
+        }
         if (!resume && !Begin(from, to, requested)) return NavPathStatus.Invalid;
-        int reached = Run(owner == null ? int.MaxValue : Math.Max(1, budget));
+        int reached = Run(allowance);
+        if (owner != null) spentThisStep += LastExpanded;
         if (reached < 0)
         {
             waiting = owner;
@@ -158,15 +182,13 @@ internal sealed class NavSearch
     void BeginAStar()
     {
         int no = ++searchNo;
-        if (no == int.MaxValue) { Array.Clear(seenIn); Array.Clear(closedIn); searchNo = no = 1; }
+        if (no >= int.MaxValue / 2) { Array.Clear(nodes); searchNo = no = 1; }
         Searches++;
         gx = goal % width;
         gz = goal / width;
         heapCount = 0;
-        g[start] = 0;
-        parent[start] = -1;
-        seenIn[start] = no;
-        Push(start, H(start));
+        nodes[start] = new Node { G = 0, Parent = -1, Mark = 2 * no };
+        Push(start, H(start % width, start / width));
     }
 
     /// <summary>Expands up to <paramref name="budget"/> cells; the goal when reached, -1 when the budget ran out first.</summary>
@@ -176,91 +198,84 @@ internal sealed class NavSearch
         int no = searchNo;
         int expanded = 0;
         int last = start;
-        try
+        while (heapCount > 0)
         {
-            while (heapCount > 0)
-            {
-                if (expanded >= budget) return -1;
-                int cur = Pop();
-                if (cur == goal) return goal;
-                closedIn[cur] = no;
-                expanded++;
-                last = cur;
-                int cx = cur % width, cz = cur / width;
-                bool w = cx > 0 && blocked[cur - 1] == 0;
-                bool e = cx < width - 1 && blocked[cur + 1] == 0;
-                bool s = cz > 0 && blocked[cur - width] == 0;
-                bool n = cz < depth - 1 && blocked[cur + width] == 0;
-                if (w) Relax(cur, cur - 1, 1f);
-                if (e) Relax(cur, cur + 1, 1f);
-                if (s) Relax(cur, cur - width, 1f);
-                if (n) Relax(cur, cur + width, 1f);
-                if (w && s && blocked[cur - width - 1] == 0) Relax(cur, cur - width - 1, Diagonal);
-                if (e && s && blocked[cur - width + 1] == 0) Relax(cur, cur - width + 1, Diagonal);
-                if (w && n && blocked[cur + width - 1] == 0) Relax(cur, cur + width - 1, Diagonal);
-                if (e && n && blocked[cur + width + 1] == 0) Relax(cur, cur + width + 1, Diagonal);
-            }
-            return last;
+            if (expanded >= budget) { LastExpanded = expanded; return -1; }
+            int cur = Pop();
+            if (cur == goal) { LastExpanded = expanded; return goal; }
+            nodes[cur].Mark = 2 * no + 1;
+            expanded++;
+            last = cur;
+            int cx = cur % width, cz = cur / width;
+            bool w = cx > 0 && blocked[cur - 1] == 0;
+            bool e = cx < width - 1 && blocked[cur + 1] == 0;
+            bool s = cz > 0 && blocked[cur - width] == 0;
+            bool n = cz < depth - 1 && blocked[cur + width] == 0;
+            if (w) Relax(cur, cur - 1, cx - 1, cz, 1f);
+            if (e) Relax(cur, cur + 1, cx + 1, cz, 1f);
+            if (s) Relax(cur, cur - width, cx, cz - 1, 1f);
+            if (n) Relax(cur, cur + width, cx, cz + 1, 1f);
+            if (w && s && blocked[cur - width - 1] == 0) Relax(cur, cur - width - 1, cx - 1, cz - 1, Diagonal);
+            if (e && s && blocked[cur - width + 1] == 0) Relax(cur, cur - width + 1, cx + 1, cz - 1, Diagonal);
+            if (w && n && blocked[cur + width - 1] == 0) Relax(cur, cur + width - 1, cx - 1, cz + 1, Diagonal);
+            if (e && n && blocked[cur + width + 1] == 0) Relax(cur, cur + width + 1, cx + 1, cz + 1, Diagonal);
         }
-        finally
-        {
-            LastExpanded = expanded;
-        }
+        LastExpanded = expanded;
+        return last;
+    }
 
-        void Relax(int from, int to, float cost)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    void Relax(int from, int to, int x, int z, float cost)
+    {
+        ref var node = ref nodes[to];
+        int seen = 2 * searchNo;
+        if (node.Mark == seen + 1) return;
+        float ng = nodes[from].G + cost;
+        if (node.Mark == seen)
         {
-            if (closedIn[to] == no) return;
-            float ng = g[from] + cost;
-            if (seenIn[to] == no)
-            {
-                if (ng >= g[to]) return;
-                g[to] = ng;
-                parent[to] = from;
-                Lower(to, ng + H(to));
-                return;
-            }
-            seenIn[to] = no;
-            g[to] = ng;
-            parent[to] = from;
-            Push(to, ng + H(to));
+            if (ng >= node.G) return;
+            node.G = ng;
+            node.Parent = from;
+            Lower(to, ng + H(x, z));
+            return;
         }
+        node.Mark = seen;
+        node.G = ng;
+        node.Parent = from;
+        Push(to, ng + H(x, z));
     }
 
     // Octile distance, nudged up a little so ties go to the cell nearer the goal.
-    float H(int i)
+    float H(int x, int z)
     {
-        int dx = Math.Abs(i % width - gx), dz = Math.Abs(i / width - gz);
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
         return (hi + (Diagonal - 1f) * lo) * 1.001f;
     }
 
     // ---- the open list: a binary heap that knows where each cell sits ----
 
-    void Push(int node, float key)
+    void Push(int cell, float key)
     {
         int i = heapCount++;
-        heap[i] = node;
-        heapKey[i] = key;
-        heapAt[node] = i;
+        heap[i] = new HeapEntry { Key = key, Cell = cell };
         Up(i);
     }
 
-    void Lower(int node, float key)
+    void Lower(int cell, float key)
     {
-        int i = heapAt[node];
-        heapKey[i] = key;
+        int i = nodes[cell].HeapAt;
+        heap[i].Key = key;
         Up(i);
     }
 
     int Pop()
     {
-        int top = heap[0];
+        int top = heap[0].Cell;
         heapCount--;
         if (heapCount > 0)
         {
             heap[0] = heap[heapCount];
-            heapKey[0] = heapKey[heapCount];
-            heapAt[heap[0]] = 0;
             Down(0);
         }
         return top;
@@ -268,34 +283,35 @@ internal sealed class NavSearch
 
     void Up(int i)
     {
+        var e = heap[i];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (heapKey[p] <= heapKey[i]) break;
-            Swap(i, p);
+            if (heap[p].Key <= e.Key) break;
+            heap[i] = heap[p];
+            nodes[heap[i].Cell].HeapAt = i;
             i = p;
         }
+        heap[i] = e;
+        nodes[e.Cell].HeapAt = i;
     }
 
     void Down(int i)
     {
+        var e = heap[i];
         while (true)
         {
-            int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < heapCount && heapKey[l] < heapKey[m]) m = l;
-            if (r < heapCount && heapKey[r] < heapKey[m]) m = r;
-            if (m == i) return;
-            Swap(i, m);
+            int l = 2 * i + 1;
+            if (l >= heapCount) break;
+            int r = l + 1;
+            int m = r < heapCount && heap[r].Key < heap[l].Key ? r : l;
+            if (heap[m].Key >= e.Key) break;
+            heap[i] = heap[m];
+            nodes[heap[i].Cell].HeapAt = i;
             i = m;
         }
-    }
-
-    void Swap(int a, int b)
-    {
-        (heap[a], heap[b]) = (heap[b], heap[a]);
-        (heapKey[a], heapKey[b]) = (heapKey[b], heapKey[a]);
-        heapAt[heap[a]] = a;
-        heapAt[heap[b]] = b;
+        heap[i] = e;
+        nodes[e.Cell].HeapAt = i;
     }
 
     // ---- straightening ----
@@ -307,7 +323,7 @@ internal sealed class NavSearch
     void Pull(int goal, Vector2 startPoint, Vector2 endPoint, float y, List<Vector3> corners)
     {
         int n = 0;
-        for (int c = goal; c >= 0; c = parent[c]) cells[n++] = c;
+        for (int c = goal; c >= 0; c = nodes[c].Parent) cells[n++] = c;
         Array.Reverse(cells, 0, n);
         var anchor = startPoint;
         var visible = startPoint;

@@ -22,7 +22,7 @@ public sealed class NavSurface : Component
     public float StepHeight = 0.3f;
     /// <summary>Obstacles whose bottom is higher than this above the surface are walked under.</summary>
     public float AgentHeight = 2f;
-    /// <summary>Cells an agent's path search may expand in one step; a longer search goes on next step.</summary>
+    /// <summary>Cells the agents' path searches may expand in one step together; the rest goes on next step.</summary>
     public int SearchBudget = 8192;
 
     public int Version { get; private set; }
@@ -37,7 +37,8 @@ public sealed class NavSurface : Component
     int[] queue = Array.Empty<int>();
     NavSearch? search;
 
-    protected internal override void Start() => EnsureBuilt();
+    // Every collider of the scene has been enabled by the first step, so the grid is built again then.
+    protected internal override void Start() => Rebuild();
 
     internal void EnsureBuilt() { if (Version == 0) Rebuild(); }
 

@@ -7,10 +7,11 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size = Vector3.One;
 
-    internal override WorldShape GetWorldShape()
+    internal override Vector3 SizeKey => Size;
+
+    internal override void Place(ref WorldShape s)
     {
-        var t = Transform;
-        var half = Vector3.Abs(t.LossyScale * Size) * 0.5f;
-        return WorldShape.Box(t.TransformPoint(Center), half, t.Rotation);
+        Pose(out var center, out var rotation, out var scale);
+        WorldShape.Box(ref s, center, Vector3.Abs(scale * Size) * 0.5f, rotation);
     }
 }

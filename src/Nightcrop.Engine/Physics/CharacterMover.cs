@@ -28,10 +28,13 @@ public sealed class CharacterMover : Collider
         Velocity = dt > 0 ? (after - before) / dt : Vector3.Zero;
     }
 
-    internal override WorldShape GetWorldShape()
+    internal override Vector3 SizeKey => new(Radius, Height, 0);
+
+    internal override void Place(ref WorldShape s)
     {
-        var s = Vector3.Abs(Transform.LossyScale);
-        float r = MathF.Abs(Radius) * MathF.Max(s.X, s.Z);
-        return WorldShape.Capsule(WorldCenter, r, MathF.Max(Height * s.Y, 2 * r));
+        Pose(out var center, out _, out var scale);
+        scale = Vector3.Abs(scale);
+        float r = MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z);
+        WorldShape.Capsule(ref s, center, r, MathF.Max(Height * scale.Y, 2 * r));
     }
 }

@@ -28,6 +28,10 @@ public abstract class Collider : Component
     public Vector3 Center;
 
     internal int physicsId = -1;
+    // The root pose and size the trigger's shape was last placed from; while they hold it is not placed again.
+    internal bool placedValid;
+    Vector3 placedPosition, placedScale, placedCenter, placedSize;
+    Quaternion placedRotation;
     // Whether the object or one of its parents carries a mover or an agent; kept by the physics world.
     internal bool onMovingObject;
 
@@ -39,7 +43,53 @@ public abstract class Collider : Component
     /// <summary>The world-space box around the shape.</summary>
     public Bounds WorldBounds => GetWorldShape().Bounds;
 
-    internal abstract WorldShape GetWorldShape();
+    internal WorldShape GetWorldShape()
+    {
+        var s = new WorldShape();
+        Place(ref s);
+        return s;
+    }
+
+    /// <summary>Writes the shape as placed in the world now.</summary>
+    internal abstract void Place(ref WorldShape s);
+
+    /// <summary>The numbers that size the shape (a box's size, a radius and a height).</summary>
+    internal abstract Vector3 SizeKey { get; }
+
+    /// <summary>Places the shape unless it is on a root object whose pose and size are as last time.</summary>
+    internal void PlaceIfChanged(ref WorldShape s)
+    {
+        var t = Transform;
+        if (t.Parent != null) { placedValid = false; Place(ref s); return; }
+        var size = SizeKey;
+        if (placedValid && t.LocalPosition == placedPosition && t.LocalRotation == placedRotation && t.LocalScale == placedScale
+            && Center == placedCenter && size == placedSize) return;
+        Place(ref s);
+        placedValid = true;
+        placedPosition = t.LocalPosition;
+        placedRotation = t.LocalRotation;
+        placedScale = t.LocalScale;
+        placedCenter = Center;
+        placedSize = size;
+    }
+
+    /// <summary>The shape's world centre, rotation and scale; quick for objects without a parent.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void Pose(out Vector3 center, out Quaternion rotation, out Vector3 scale)
+    {
+        var t = Transform;
+        if (t.Parent == null)
+        {
+            scale = t.LocalScale;
+            rotation = t.LocalRotation;
+            var local = Center * scale;
+            center = t.LocalPosition + (rotation.IsIdentity ? local : Vector3.Transform(local, rotation));
+            return;
+        }
+        scale = t.LossyScale;
+        rotation = t.Rotation;
+        center = t.TransformPoint(Center);
+    }
 
     internal bool FindOnMovingObject()
     {
@@ -50,5 +100,5 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => Scene.Physics.Add(this);
     protected internal override void OnDisable() => Scene.Physics.Remove(this);
-    protected internal override void OnCloned() { physicsId = -1; onMovingObject = false; }
+    protected internal override void OnCloned() { physicsId = -1; onMovingObject = false; placedValid = false; }
 }

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Nightcrop.Engine;
 
 /// <summary>
-/// The scene's colliders, trigger contacts and character movement. Each step the colliders that can
-/// make a trigger contact (triggers and moving colliders) are swept along x, in the order the last
-/// step left them so the sort is nearly free. Steady play allocates nothing here.
+/// The scene's colliders, trigger contacts and character movement. Every contact has a moving side, so
+/// each step the few moving colliders look up the static triggers near them in a list sorted along x
+/// (kept in the order the last step left it, so the sort is nearly free), and test each other. Steady
+/// play allocates nothing here.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    const byte TriggerFlag = 1, MovingFlag = 2;
     const int MaxSubsteps = 512;
 
     readonly Scene scene;
@@ -18,7 +18,6 @@ public sealed class PhysicsWorld
     // Registered colliders by physics id. An id freed while contacts are being sent is reused only after.
     Collider?[] slots = new Collider?[64];
     WorldShape[] shapes = new WorldShape[64];
-    byte[] flags = new byte[64];
     bool[] inSweep = new bool[64];
     int slotCount;
     readonly Stack<int> freeIds = new();
@@ -26,7 +25,11 @@ public sealed class PhysicsWorld
     bool dispatching;
     bool movingDirty;
 
-    readonly List<int> sweep = new();
+    // This step's moving colliders, and the static triggers sorted by their left edge.
+    readonly List<int> moving = new();
+    readonly List<int> statics = new();
+    float[] staticMinX = new float[64];
+    float widest;
 
     // Contacts as pair keys (lower id in the high half), in the order they were found.
     List<long> contacts = new(), nextContacts = new();
@@ -52,6 +55,7 @@ public sealed class PhysicsWorld
         if (id >= slots.Length) Grow();
         slots[id] = c;
         c.physicsId = id;
+        c.placedValid = false;
         c.onMovingObject = c.FindOnMovingObject();
         colliders.Add(c);
         solidsPlacedAt = -1;
@@ -86,7 +90,6 @@ public sealed class PhysicsWorld
         int n = slots.Length * 2;
         Array.Resize(ref slots, n);
         Array.Resize(ref shapes, n);
-        Array.Resize(ref flags, n);
         Array.Resize(ref inSweep, n);
         Array.Resize(ref solidShapes, n);
     }
@@ -108,50 +111,65 @@ public sealed class PhysicsWorld
 
     static long Key(int a, int b) => a < b ? (long)a << 32 | (uint)b : (long)b << 32 | (uint)a;
 
-    static bool CanTouch(Collider c) => c.IsTrigger || c.Kinematic || c.onMovingObject;
+    static bool IsMoving(Collider c) => c.Kinematic || c.onMovingObject;
 
     /// <summary>Computes this step's trigger contacts and sends exit, enter and stay.</summary>
     internal void Step()
     {
         RefreshMoving();
-        GatherSweep();
+        PlaceShapes();
         FindContacts();
         SendContacts();
     }
 
-    void GatherSweep()
+    // Moving colliders are placed afresh in slot order; static triggers keep last step's order along x.
+    void PlaceShapes()
     {
+        moving.Clear();
         int w = 0;
-        for (int i = 0; i < sweep.Count; i++)
+        for (int i = 0; i < statics.Count; i++)
         {
-            int id = sweep[i];
+            int id = statics[i];
             var c = slots[id];
-            if (c != null && CanTouch(c)) sweep[w++] = id;
+            if (c != null && c.IsTrigger && !IsMoving(c)) statics[w++] = id;
             else inSweep[id] = false;
         }
-        sweep.RemoveRange(w, sweep.Count - w);
+        statics.RemoveRange(w, statics.Count - w);
         for (int id = 0; id < slotCount; id++)
         {
             var c = slots[id];
-            if (c == null || inSweep[id] || !CanTouch(c)) continue;
-            sweep.Add(id);
-            inSweep[id] = true;
+            if (c == null) continue;
+            if (IsMoving(c))
+            {
+                moving.Add(id);
+                c.placedValid = false;
+                c.Place(ref shapes[id]);
+            }
+            else if (c.IsTrigger && !inSweep[id])
+            {
+                statics.Add(id);
+                inSweep[id] = true;
+            }
         }
-        for (int i = 0; i < sweep.Count; i++)
+        if (moving.Count == 0) return;
+        widest = 0f;
+        for (int i = 0; i < statics.Count; i++)
         {
-            int id = sweep[i];
-            var c = slots[id]!;
-            shapes[id] = c.GetWorldShape();
-            flags[id] = (byte)((c.IsTrigger ? TriggerFlag : 0) | (c.Kinematic || c.onMovingObject ? MovingFlag : 0));
+            int id = statics[i];
+            slots[id]!.PlaceIfChanged(ref shapes[id]);
+            ref readonly var b = ref shapes[id].Bounds;
+            widest = MathF.Max(widest, b.Max.X - b.Min.X);
         }
         // Insertion sort on the left edge: last step's order is almost right.
-        for (int i = 1; i < sweep.Count; i++)
+        if (staticMinX.Length < statics.Count) staticMinX = new float[Math.Max(statics.Count, staticMinX.Length * 2)];
+        for (int i = 0; i < statics.Count; i++)
         {
-            int id = sweep[i];
+            int id = statics[i];
             float x = shapes[id].Bounds.Min.X;
             int j = i - 1;
-            while (j >= 0 && shapes[sweep[j]].Bounds.Min.X > x) { sweep[j + 1] = sweep[j]; j--; }
-            sweep[j + 1] = id;
+            while (j >= 0 && staticMinX[j] > x) { statics[j + 1] = statics[j]; staticMinX[j + 1] = staticMinX[j]; j--; }
+            statics[j + 1] = id;
+            staticMinX[j + 1] = x;
         }
     }
 
@@ -159,24 +177,46 @@ public sealed class PhysicsWorld
     {
         nextContacts.Clear();
         nextContactSet.Clear();
-        int n = sweep.Count;
-        for (int i = 0; i < n; i++)
+        int n = statics.Count;
+        for (int i = 0; i < moving.Count; i++)
         {
-            int a = sweep[i];
-            float maxX = shapes[a].Bounds.Max.X;
-            byte fa = flags[a];
-            for (int j = i + 1; j < n; j++)
+            int a = moving[i];
+            ref readonly var sa = ref shapes[a];
+            var ca = slots[a]!;
+            // Static triggers starting left of this one's right edge, back to the widest one's reach.
+            int hi = UpperBound(staticMinX, n, sa.Bounds.Max.X);
+            float reach = sa.Bounds.Min.X - widest;
+            for (int k = hi - 1; k >= 0 && staticMinX[k] >= reach; k--)
             {
-                int b = sweep[j];
-                if (shapes[b].Bounds.Min.X > maxX) break;
-                byte fb = flags[b];
-                bool pairCounts = (fa & TriggerFlag) != 0 && (fb & MovingFlag) != 0 || (fb & TriggerFlag) != 0 && (fa & MovingFlag) != 0;
-                if (!pairCounts || !ShapeOverlap.Test(shapes[a], shapes[b]) || SameBody(slots[a]!, slots[b]!)) continue;
-                long key = Key(a, b);
-                nextContacts.Add(key);
-                nextContactSet.Add(key);
+                int b = statics[k];
+                if (ShapeOverlap.Test(sa, shapes[b]) && !SameBody(ca, slots[b]!)) AddContact(a, b);
+            }
+            for (int j = i + 1; j < moving.Count; j++)
+            {
+                int b = moving[j];
+                var cb = slots[b]!;
+                if ((ca.IsTrigger || cb.IsTrigger) && ShapeOverlap.Test(sa, shapes[b]) && !SameBody(ca, cb)) AddContact(a, b);
             }
         }
+    }
+
+    void AddContact(int a, int b)
+    {
+        long key = Key(a, b);
+        nextContacts.Add(key);
+        nextContactSet.Add(key);
+    }
+
+    /// <summary>How many of the first <paramref name="n"/> sorted values are at most <paramref name="x"/>.</summary>
+    static int UpperBound(float[] values, int n, float x)
+    {
+        int lo = 0, hi = n;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (values[mid] <= x) lo = mid + 1; else hi = mid;
+        }
+        return lo;
     }
 
     void SendContacts()
@@ -281,7 +321,7 @@ public sealed class PhysicsWorld
         for (int id = 0; id < slotCount; id++)
         {
             var c = slots[id];
-            if (c != null && !c.IsTrigger) solidShapes[id] = c.GetWorldShape();
+            if (c != null && !c.IsTrigger) c.Place(ref solidShapes[id]);
         }
     }
 

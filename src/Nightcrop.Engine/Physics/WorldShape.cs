@@ -21,39 +21,45 @@ internal struct WorldShape
     public float HalfSegment;
     public Bounds Bounds;
 
-    public static WorldShape Box(Vector3 center, Vector3 half, Quaternion rotation)
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static void Box(ref WorldShape s, Vector3 center, Vector3 half, Quaternion rotation)
     {
-        var s = new WorldShape { Kind = ShapeKind.Box, Center = center, Half = half };
-        if (rotation == Quaternion.Identity)
+        s.Kind = ShapeKind.Box;
+        s.Center = center;
+        s.Half = half;
+        if (rotation.IsIdentity)
         {
             s.AxisAligned = true;
             s.AxisX = Vector3.UnitX; s.AxisY = Vector3.UnitY; s.AxisZ = Vector3.UnitZ;
             s.Bounds = new Bounds(center - half, center + half);
-            return s;
+            return;
         }
+        s.AxisAligned = false;
         s.AxisX = Vector3.Transform(Vector3.UnitX, rotation);
         s.AxisY = Vector3.Transform(Vector3.UnitY, rotation);
         s.AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
         var e = Vector3.Abs(s.AxisX) * half.X + Vector3.Abs(s.AxisY) * half.Y + Vector3.Abs(s.AxisZ) * half.Z;
         s.Bounds = new Bounds(center - e, center + e);
-        return s;
     }
 
-    public static WorldShape Sphere(Vector3 center, float radius)
+    public static void Sphere(ref WorldShape s, Vector3 center, float radius)
     {
         var r = new Vector3(radius);
-        return new WorldShape { Kind = ShapeKind.Sphere, Center = center, Radius = radius, Bounds = new Bounds(center - r, center + r) };
+        s.Kind = ShapeKind.Sphere;
+        s.Center = center;
+        s.Radius = radius;
+        s.Bounds = new Bounds(center - r, center + r);
     }
 
-    public static WorldShape Capsule(Vector3 center, float radius, float height)
+    public static void Capsule(ref WorldShape s, Vector3 center, float radius, float height)
     {
         float halfHeight = MathF.Max(height * 0.5f, radius);
         var e = new Vector3(radius, halfHeight, radius);
-        return new WorldShape
-        {
-            Kind = ShapeKind.Capsule, Center = center, Radius = radius, HalfSegment = halfHeight - radius,
-            Bounds = new Bounds(center - e, center + e),
-        };
+        s.Kind = ShapeKind.Capsule;
+        s.Center = center;
+        s.Radius = radius;
+        s.HalfSegment = halfHeight - radius;
+        s.Bounds = new Bounds(center - e, center + e);
     }
 
     /// <summary>Whether the box stands upright (turned only about y), so its footprint is a rectangle.</summary>

@@ -46,7 +46,6 @@ public static class CabinArea
         frame.Center = new Vector3(0, 0.3f, 0);
         // The closet itself comes with the wardrobe; here is only its place against the north wall.
         ctx.GroundQuad("Closet Spot", MapPoints.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
-        ctx.GroundQuad("Rug", c + new Vector3(0, 0, 0.5f), new Vector2(4f, 3f), Color.Rgb(120, 52, 44), null, 1f, 4, cabin, 0.05f);
 
         Fireplace(ctx, cabin);
         Candles(ctx, cabin);

@@ -6,11 +6,11 @@ namespace Nightcrop.Game;
 /// <summary>The sun, the ambient colours of day and night, and the day and night ambience loops.</summary>
 public static class DayNight
 {
-    static readonly Color DayAmbient = new(0.93f, 0.9f, 0.84f);
+    static readonly Color DayAmbient = new(1.15f, 1.12f, 1.04f);
     /// <summary>Dark enough that outside the lantern and the lamps the night is black.</summary>
     static readonly Color NightAmbient = new(0.025f, 0.03f, 0.055f);
     const float SunHeight = 26f;
-    const float SunIntensity = 0.45f;
+    const float SunIntensity = 0.6f;
 
     public static void Build(GameSceneContext ctx)
     {

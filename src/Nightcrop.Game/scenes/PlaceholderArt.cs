@@ -36,6 +36,37 @@ public sealed class PlaceholderArt
         return c;
     }
 
+    /// <summary>A soft round glow: the colour at the centre fading to clear at the rim.</summary>
+    public Sprite Glow(string name, Color color, int size, float pixelsPerUnit)
+    {
+        if (sprites.TryGetValue(name, out var s)) return s;
+        var image = new ImageData(name, size, size);
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - r) / r, dy = (y + 0.5f - r) / r;
+                float k = MathF.Max(0f, 1f - MathF.Sqrt(dx * dx + dy * dy));
+                image.SetPixel(x, y, color.WithAlpha(color.A * k * k));
+            }
+        s = new Sprite(name, image, pixelsPerUnit, new System.Numerics.Vector2(0.5f, 0.5f));
+        sprites[name] = s;
+        return s;
+    }
+
+    /// <summary>A small picture from rows of '#' (the colour) and '.' (clear), top row first.</summary>
+    public Sprite Pattern(string name, Color color, float pixelsPerUnit, params string[] rows)
+    {
+        if (sprites.TryGetValue(name, out var s)) return s;
+        var image = new ImageData(name, rows[0].Length, rows.Length);
+        for (int y = 0; y < rows.Length; y++)
+            for (int x = 0; x < rows[y].Length; x++)
+                image.SetPixel(x, y, rows[y][x] == '#' ? color : Color.Clear);
+        s = new Sprite(name, image, pixelsPerUnit);
+        sprites[name] = s;
+        return s;
+    }
+
     static ImageData Solid(string name, Color color, int width, int height)
     {
         var image = new ImageData(name, width, height);

@@ -40,7 +40,7 @@ public static class PlayerRig
         const float lanternPpu = 6.5f;
         var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), SortingOrders.Lantern, hand);
         var lanternOffSprite = ctx.SpriteAt("lantern_off", lanternPpu, Color.Rgb(90, 80, 70), 10, 16);
-        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 0.6f, -0.1f), ctx.Sprite("lanternGlow", new Color(1f, 0.8f, 0.45f, 0.28f), 8, 8, 1.2f), SortingOrders.LanternGlow, lanternImg.Object);
+        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), ctx.Art.Glow("lanternGlow", new Color(1f, 0.78f, 0.4f, 0.55f), 32, 6f), SortingOrders.LanternGlow, lanternImg.Object);
         glow.Lit = false;
         hand.SetActive(false);
 
@@ -127,7 +127,7 @@ public static class PlayerRig
         var camera = ctx.Scene.CreateObject("Main Camera", player.Transform.Position);
         var follow = camera.AddComponent<FollowCamera>();
         follow.Target = player.Transform;
-        follow.Distance = 17f;
+        follow.Distance = 15f;
         follow.TiltX = 45f;
         follow.FieldOfView = 60f;
         follow.FollowSharpness = 7f;
