@@ -1,12 +1,45 @@
+using System.Numerics;
 using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>Lays out the main menu.</summary>
+/// <summary>Lays out the main menu: for now the title with Play and Quit.</summary>
 public static class MainMenuScene
 {
     public static void Build(Scene scene)
     {
-        scene.CreateObject("Main Menu");
+        var ctx = new GameSceneContext(scene);
+        scene.Render.AmbientColor = Color.White;
+        scene.Render.BackgroundColor = new Color(0.03f, 0.04f, 0.05f);
+
+        var root = ctx.Canvas("Main Menu", 10, out _);
+        var owner = scene.CreateObject("Menu");
+        var menu = owner.AddComponent<mainMenu>();
+        menu.clickSFX = ctx.Clip("button_click", 0.08f);
+        menu.playSFX = ctx.Clip("ui_open", 0.6f);
+        menu.playGame = ctx.Sound(owner, null);
+        menu.optionsButton = ctx.Sound(owner, null);
+        menu.backButton = ctx.Sound(owner, null);
+
+        var title = ctx.FullPanel("Title Panel", root, new Color(0.04f, 0.05f, 0.06f));
+        var animator = root.AddComponent<Animator>();
+        animator.UnscaledTime = true;
+        animator.Controller = PanelAnimations.MainMenuController("Title Panel");
+        menu.mainMenuPanel = animator;
+        menu.menuEnters = true;
+        ctx.Text("Title", title.Object, "NIGHTCROP", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1400, 200), 160, TextAlign.Center, SceneColors.Ink);
+        ctx.Text("Subtitle", title.Object, "survive the nights, grow the crops, find the way out", new Vector2(0.5f, 0.3f), new Vector2(0, 130), new Vector2(1400, 60), 36, TextAlign.Center, Color.Rgb(170, 160, 140));
+        var play = ctx.TextButton("Play Button", title.Object, "PLAY", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(460, 96), menu.PlayGame, 48);
+        ctx.TextButton("Quit Button", title.Object, "QUIT", new Vector2(0.5f, 0.6f), new Vector2(0, 130), new Vector2(460, 96), menu.QuitGame, 48);
+        menu.menuFirstButton = play.Object;
+
+        var fade = ctx.Canvas("Fade", 100, out _);
+        var black = ctx.FullPanel("Black Screen", fade, Color.Black);
+        black.RaycastTarget = false;
+        black.Object.SetActive(false);
+        menu.blackScreen = black;
+        menu.blackScreenObj = black.Object;
+
+        owner.AddComponent<MenuFirstSelection>().first = play.Object;
     }
 }

@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using Nightcrop.Engine;
+using Nightcrop.Game;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Bench;
+
+/// <summary>
+/// One fixed step of the game scene at night with every light on: the lantern lit, all farm lamps,
+/// candles and fireplace, the player walking so the controller, camera and sorting all do their work.
+/// </summary>
+[MemoryDiagnoser]
+public class GameSceneNightStep
+{
+    GameHarness harness = null!;
+    Transform player = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        harness = new GameHarness(seed: 7);
+        harness.LoadScene(GameScenes.GameIndex);
+        harness.StepFrames(2);
+        harness.Find<playerController>().Enabled = true;
+        player = harness.Find<playerController>().Transform;
+        var cycle = harness.Find<lightCycle>();
+        cycle.goNight();
+        cycle.DebugJumpToDusk();
+        harness.StepUntil(() => cycle.isNight, 30);
+        harness.Keys.Tap(KeyCode.R);
+        harness.Step(1);
+        foreach (var light in harness.FindAll<PointLight>()) if (light.Intensity <= 0) light.Intensity = 1f;
+        // Walk in a slow circle so facing, sorting and the camera keep changing.
+        harness.Axes.Set("Horizontal", 0.6f);
+        harness.Step(3);
+        harness.Game.Log.KeepLines = false;
+    }
+
+    [Benchmark(Description = "game scene step, night, all lights")]
+    public void Step()
+    {
+        harness.StepFrames(1);
+        // Turn round short of the cabin walls so the walk goes on.
+        if (player.Position.X > 4f) harness.Axes.Set("Horizontal", -0.6f);
+        else if (player.Position.X < -4f) harness.Axes.Set("Horizontal", 0.6f);
+    }
+}

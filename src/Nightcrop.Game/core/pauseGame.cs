@@ -1,0 +1,94 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// Freezes and resumes the game on the pause action: time scale, listener pause and the pause panel.
+/// Refused while the shop, the closet or the recycler is open, and once the player is dead.
+/// </summary>
+public sealed class pauseGame : Component
+{
+    public bool isPaused;
+    public bool shopIsOpen;
+    public SceneObject? pauseMenu;
+    public AudioSource? button1;
+    public AudioSource? button2;
+    public AudioSource? button3;
+    public AudioSource? button4;
+    public AudioSource? openPause;
+    public AudioSource? closePause;
+    public Animator? optionsMenu;
+    public shopManager? shopManager;
+    public closet? closet;
+    public recycler? recycler;
+    public playerController? playerController;
+    public SceneObject? menuFirstButton;
+
+    Action? clearShopIsOpen;
+    SequenceHandle shopClosedDelay;
+
+    protected override void Start()
+    {
+        clearShopIsOpen = () => shopIsOpen = false;
+        SetIgnoresPause(button1);
+        SetIgnoresPause(button2);
+        SetIgnoresPause(button3);
+        SetIgnoresPause(button4);
+        SetIgnoresPause(openPause);
+        SetIgnoresPause(closePause);
+    }
+
+    protected override void Update()
+    {
+        var pad = Input.Pad;
+        bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
+        bool playerDead = playerController != null && playerController.isDead;
+        if (pausePressed && !shopIsOpen && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
+        {
+            if (isPaused) gameResume();
+            else gamePause();
+        }
+
+        // Pausing works again 0.3 s after the shop closes. One pending delay at a time: a new one every
+        // frame would pile up without end while the time scale is 0.
+        if (!ShopIsOpenNow())
+        {
+            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(clearShopIsOpen!, 0.3f);
+        }
+        else shopIsOpen = true;
+    }
+
+    public void gamePause()
+    {
+        if (playerController != null) playerController.pauseDelay = true;
+        Game.Cursor.Visible = true;
+        openPause?.Play();
+        Time.TimeScale = 0f;
+        Game.Audio.Listener.Paused = true;
+        isPaused = true;
+        pauseMenu?.SetActive(true);
+        Scene.UI.ClearSelection();
+        Scene.UI.SetSelected(menuFirstButton);
+    }
+
+    public void gameResume()
+    {
+        playerController?.pauseCD();
+        Game.Cursor.Visible = false;
+        closePause?.Play();
+        Time.TimeScale = 1f;
+        Game.Audio.Listener.Paused = false;
+        optionsMenu?.Play("OptionsWaiting");
+        isPaused = false;
+        pauseMenu?.SetActive(false);
+    }
+
+    bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;
+    bool ClosetIsOpen() => closet != null && closet.closetOpen;
+    bool RecyclerIsOpen() => recycler != null && recycler.open;
+
+    static void SetIgnoresPause(AudioSource? source)
+    {
+        if (source != null) source.IgnoreListenerPause = true;
+    }
+}

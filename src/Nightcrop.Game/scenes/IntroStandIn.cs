@@ -1,0 +1,32 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// Hands control to the player at once, as the wake-up intro will when it is built: the player, the
+/// camera tilt, pausing and the HUD. The intro's builder replaces this one line in GameScene.
+/// </summary>
+public sealed class IntroStandIn : Component
+{
+    public playerController? player;
+    public CameraRotationScript? cameraTilt;
+    public pauseGame? pause;
+    public SceneObject? hud;
+
+    public static void Build(GameSceneContext ctx)
+    {
+        var stand = ctx.Scene.CreateObject("Intro Stand-in").AddComponent<IntroStandIn>();
+        stand.player = ctx.Player;
+        stand.cameraTilt = ctx.CameraObject.GetComponent<CameraRotationScript>();
+        stand.pause = ctx.Pause;
+        stand.hud = ctx.HudRoot;
+    }
+
+    protected override void Start()
+    {
+        if (player != null) player.Enabled = true;
+        if (cameraTilt != null) cameraTilt.Enabled = true;
+        if (pause != null) pause.Enabled = true;
+        hud?.SetActive(true);
+    }
+}

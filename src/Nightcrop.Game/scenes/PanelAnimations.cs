@@ -1,0 +1,31 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The panels' animation controllers: the pause panel's options sub-panel, closed ("OptionsWaiting")
+/// or fading open while "openMenu" is set; and the main menu's title panel.
+/// </summary>
+public static class PanelAnimations
+{
+    public const string OptionsWaiting = "OptionsWaiting";
+    public const string OptionsOpen = "OptionsOpen";
+    public const string OptionsPanel = "Options Panel";
+
+    public static AnimatorController OptionsController(float panelAlpha) => new AnimatorController("options")
+        .Bool("openMenu")
+        .State(OptionsWaiting, 0f, s => s.Active(OptionsPanel, (0f, false)))
+        .State(OptionsOpen, 0f, s => s.Active(OptionsPanel, (0f, true)).Alpha(OptionsPanel, (0f, 0f), (0.15f, panelAlpha)))
+        .Transition(OptionsWaiting, OptionsOpen, Cond.Bool("openMenu", true))
+        .Transition(OptionsOpen, OptionsWaiting, Cond.Bool("openMenu", false));
+
+    /// <summary>The title fades in when the menu starts ("enters") and out when play is pressed.</summary>
+    public static AnimatorController MainMenuController(string title) => new AnimatorController("mainMenu")
+        .Bool("enters")
+        .State("idle")
+        .State("mainMenuEnters", 0f, s => s.Alpha(title, (0f, 0f), (0.8f, 1f)))
+        .State("shown")
+        .State("mainMenuEnterGame", 0f, s => s.Alpha(title, (0f, 1f), (1.2f, 0f)))
+        .Transition("idle", "mainMenuEnters", Cond.Bool("enters", true))
+        .Transition("mainMenuEnters", "shown", exitTime: 1f);
+}

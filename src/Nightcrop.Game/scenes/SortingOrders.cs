@@ -1,0 +1,15 @@
+namespace Nightcrop.Game;
+
+/// <summary>
+/// Sorting orders the builders share. Props draw below the player's layers while the player is in front
+/// of them and above while the player is behind (their ChangeOrderInLayer swaps the two).
+/// </summary>
+public static class SortingOrders
+{
+    public const int PropLow = 0;
+    /// <summary>The player's four layers take this and the next three; the lantern and its glow sit on top.</summary>
+    public const int Player = 20;
+    public const int Lantern = Player + 4;
+    public const int LanternGlow = Player + 5;
+    public const int PropHigh = 40;
+}

@@ -1,0 +1,80 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// Day into night and back, endlessly once the game start event calls <see cref="goNight"/>: 470 s of
+/// day, a fade to night, 240 s of night, a fade back and a 10 s morning. Owns the <see cref="isNight"/> flag.
+/// </summary>
+public sealed class lightCycle : Component
+{
+    public const float DayWait = 470f;
+    public const float NightWait = 240f;
+    public const float MorningWait = 10f;
+
+    public Animator? sun;
+    public Color color1 = Color.White;
+    public Color color2 = new(0.05f, 0.06f, 0.1f);
+    public float transitionTime = 6f;
+    public bool isNight;
+    // The clown's event driver joins here as `clownController` when the clown is built; the morning
+    // resets its `clownCalled` (see Morning).
+
+    Action? startFadeToNight, callGoDay, morning;
+    SequenceHandle duskWait;
+
+    protected override void Awake()
+    {
+        startFadeToNight = () => StartSequence(FadeToNight());
+        callGoDay = goDay;
+        morning = Morning;
+    }
+
+    public void goNight()
+    {
+        sun?.Play("sunGoNight");
+        duskWait = Invoke(startFadeToNight!, DayWait);
+    }
+
+    /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now.</summary>
+    public void DebugJumpToDusk()
+    {
+        if (!duskWait.IsRunning) return;
+        StopSequence(duskWait);
+        startFadeToNight!();
+    }
+
+    public void goDay()
+    {
+        StartSequence(FadeAmbient(color1));
+        sun?.Play("sunGoDay");
+        Invoke(morning!, MorningWait);
+    }
+
+    void Morning()
+    {
+        isNight = false;
+        goNight();
+    }
+
+    IEnumerator<Wait> FadeToNight()
+    {
+        var fade = FadeAmbient(color2);
+        while (fade.MoveNext()) yield return fade.Current;
+        isNight = true;
+        Invoke(callGoDay!, NightWait);
+    }
+
+    IEnumerator<Wait> FadeAmbient(Color target)
+    {
+        var from = Scene.Render.AmbientColor;
+        float t = 0f;
+        while (t < transitionTime)
+        {
+            t += Time.DeltaTime;
+            Scene.Render.AmbientColor = Color.Lerp(from, target, Mathf.Clamp01(t / transitionTime));
+            yield return Wait.NextStep;
+        }
+        Scene.Render.AmbientColor = target;
+    }
+}

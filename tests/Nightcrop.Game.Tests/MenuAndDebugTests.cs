@@ -1,0 +1,114 @@
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Game.Tests;
+
+public class MainMenuTests
+{
+    [Fact]
+    public void Play_fades_the_sound_out_in_steps_and_loads_the_game_2_s_later()
+    {
+        var h = new GameHarness();
+        h.LoadScene(GameScenes.MainMenuIndex);
+        h.StepFrames(2);
+        Assert.True(h.Game.Cursor.Visible);
+        Assert.Equal("Play Button", h.Scene.UI.Selected?.Name);
+        h.Audio.Listener.Volume = 0.5f;
+        h.FindObject("Play Button").GetComponent<Button>()!.Click();
+        Assert.True(h.FindObject("Black Screen").ActiveSelf);
+
+        var seen = new List<float>();
+        for (int i = 0; i < 117 && h.ActiveSceneIndex == GameScenes.MainMenuIndex; i++)
+        {
+            h.StepFrames(1);
+            if (seen.Count == 0 || seen[^1] != h.Audio.Listener.Volume) seen.Add(h.Audio.Listener.Volume);
+        }
+        Assert.Equal(new[] { 0.5f, 0.3f, 0.1f, 0f }, seen.Select(v => MathF.Round(v, 3)));
+        Assert.Equal(GameScenes.MainMenuIndex, h.ActiveSceneIndex);
+        h.StepFrames(4);
+        Assert.Equal(GameScenes.GameIndex, h.ActiveSceneIndex);
+        h.StepFrames(1);
+        Assert.Equal(1f, h.Audio.Listener.Volume);     // the game scene restores the saved volume
+    }
+
+    [Fact]
+    public void Quit_asks_the_host_to_quit()
+    {
+        var h = new GameHarness();
+        h.LoadScene(GameScenes.MainMenuIndex);
+        h.StepFrames(1);
+        h.FindObject("Quit Button").GetComponent<Button>()!.Click();
+        Assert.True(h.Game.QuitRequested);
+    }
+}
+
+public class DebugOverlayTests
+{
+    [Fact]
+    public void Without_the_flag_there_is_no_overlay()
+    {
+        var g = Play.Game(debugTools: false);
+        Assert.Null(g.TryFind<DevOverlay>());
+        g.Keys.Tap(KeyCode.F1);
+        g.StepFrames(2);
+        g.Keys.Tap(KeyCode.F8);
+        g.StepFrames(2);
+        Assert.False(g.Player().isDead);
+    }
+
+    [Fact]
+    public void F1_opens_it_and_its_keys_start_the_run_jump_to_dusk_give_coins_and_kill()
+    {
+        var g = Play.Game(debugTools: true).WithoutScenery();
+        var overlay = g.Find<DevOverlay>();
+        var p = g.Player();
+        var cycle = g.Find<lightCycle>();
+        Assert.False(overlay.panel!.ActiveSelf);
+        g.Keys.Tap(KeyCode.F7);
+        g.StepFrames(2);
+        Assert.Equal(0, g.Find<moneyCount>().count);       // shortcuts only while shown
+
+        g.Keys.Tap(KeyCode.F1);
+        g.StepFrames(2);
+        Assert.True(overlay.panel.ActiveSelf);
+        Assert.True(g.Game.Cursor.Visible);
+        g.Keys.Tap(KeyCode.F5);
+        g.StepFrames(2);
+        Assert.True(p.timeIsRunning);
+        Assert.Equal("sunGoNight", cycle.sun!.CurrentStateName);
+
+        g.Keys.Tap(KeyCode.F6);
+        g.StepFrames(2);
+        g.Step(6.2);
+        Assert.True(cycle.isNight);
+
+        g.Keys.Tap(KeyCode.F7);
+        g.StepFrames(2);
+        Assert.Equal(DevOverlay.CoinGift, g.Find<moneyCount>().count);
+        g.Step(0.6);
+        Assert.Contains("frame", overlay.frameTimeText!.Text);
+
+        g.Keys.Tap(KeyCode.F8);
+        g.StepFrames(2);
+        Assert.True(p.isDead);
+        Assert.True(g.FindObject("Game Over Panel").ActiveSelf);
+        Assert.Equal("Retry Button", g.Scene.UI.Selected?.Name);
+        g.Step(3);
+        Assert.Equal("Retry Button", g.Scene.UI.Selected?.Name);
+        Assert.Equal(DevOverlay.CoinGift.ToString(), p.totalMoneyTMP!.Text);
+    }
+}
+
+public class PreferencesTests
+{
+    [Fact]
+    public void A_fresh_install_plays_at_full_volume_and_writes_no_results_before_an_escape()
+    {
+        var g = Play.Game();
+        g.Step(2);
+        Assert.Equal(1f, g.Audio.Listener.Volume);
+        Assert.False(g.Prefs.HasKey("totalMoney"));
+        Assert.False(g.Prefs.HasKey("totalTime"));
+        Assert.Equal("", g.Prefs.GetString(playerController.MoneyResultKey));
+    }
+}

@@ -1,0 +1,49 @@
+using Nightcrop.Engine;
+using Nightcrop.Game;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Game.Tests;
+
+/// <summary>Recurring moves of the tests: start a run of the game scene, as a player sees it.</summary>
+static class Play
+{
+    /// <summary>The game scene loaded and one step run, with the player in control as after the wake-up.</summary>
+    public static GameHarness Game(bool debugTools = false, int seed = 1)
+    {
+        var h = new GameHarness(seed, debugTools: debugTools);
+        h.LoadScene(GameScenes.GameIndex);
+        h.StepFrames(1);
+        h.Find<playerController>().Enabled = true;
+        h.StepFrames(1);
+        return h;
+    }
+
+    /// <summary>Hides the scenery (trees, fences, cabin) for tests that wait through whole days: cheaper steps, same cycle.</summary>
+    public static GameHarness WithoutScenery(this GameHarness h)
+    {
+        h.FindObject("Map").SetActive(false);
+        h.FindObject("Cabin").SetActive(false);
+        return h;
+    }
+
+    public static playerController Player(this GameHarness h) => h.Find<playerController>();
+
+    /// <summary>Kills the player the way every monster does.</summary>
+    public static void Kill(this GameHarness h)
+    {
+        var player = h.Player();
+        player.isDead = true;
+        var panel = h.FindObject("Game Over Panel");
+        panel.SetActive(true);
+        h.Scene.UI.ClearSelection();
+        h.Scene.UI.SetSelected(h.FindObject("Retry Button"));
+        h.Game.Cursor.Visible = true;
+    }
+
+    /// <summary>Presses and lets go of pause (down one step, up the next), so two in a row are two presses.</summary>
+    public static void TapPause(this GameHarness h)
+    {
+        h.Buttons.Tap("Start");
+        h.StepFrames(2);
+    }
+}
