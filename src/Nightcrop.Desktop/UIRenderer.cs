@@ -1,0 +1,260 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Raylib_cs;
+using Color = Nightcrop.Engine.Color;
+using Image = Nightcrop.Engine.Image;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// Draws the scene's canvases in sort order, each element's graphics in hierarchy order, scaled from
+/// the 1920x1080 reference into the window, then a frame around the UI selection.
+/// </summary>
+public sealed class UIRenderer
+{
+    readonly TextureCache textures;
+    readonly Font font;
+    readonly Dictionary<Label, LabelLayout> layouts = new();
+    Canvas[] canvases = new Canvas[8];
+    int[] canvasKeys = new int[8];
+    float time;
+
+    public UIRenderer(TextureCache textures, GlyphArt glyphs)
+    {
+        this.textures = textures;
+        Glyphs = glyphs;
+        font = Raylib.GetFontDefault();
+    }
+
+    public GlyphArt Glyphs { get; set; }
+
+    public void Draw(Scene scene, CanvasSpace space, float frameTime)
+    {
+        time += frameTime;
+        var list = scene.Render.Canvases;
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].IsActiveAndEnabled) continue;
+            if (canvases.Length <= n) { Array.Resize(ref canvases, n * 2); Array.Resize(ref canvasKeys, n * 2); }
+            canvases[n] = list[i];
+            canvasKeys[n] = list[i].SortOrder;
+            n++;
+        }
+        // A stable order for canvases of equal sort order: insertion sort, there are only a few.
+        for (int i = 1; i < n; i++)
+            for (int j = i; j > 0 && canvasKeys[j - 1] > canvasKeys[j]; j--)
+            {
+                (canvasKeys[j - 1], canvasKeys[j]) = (canvasKeys[j], canvasKeys[j - 1]);
+                (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
+            }
+        for (int i = 0; i < n; i++) DrawTree(canvases[i].Object, space);
+        Array.Clear(canvases, 0, n);
+
+        var selected = scene.UI.Selected;
+        if (selected != null && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas && canvas.IsActiveAndEnabled)
+        {
+            var rect = selected.GetComponent<UIRect>();
+            if (rect != null) DrawSelection(space.ToScreen(rect.CanvasRect), space.Scale);
+        }
+    }
+
+    /// <summary>Forgets layouts of labels that are gone (after a scene load).</summary>
+    public void Forget() => layouts.Clear();
+
+    void DrawTree(SceneObject obj, CanvasSpace space)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (c is Image image) DrawImage(image, space);
+            else if (c is Label label) DrawLabel(label, space);
+            else if (c is Dropdown dropdown && dropdown.IsExpanded) DrawDropdownList(dropdown, space);
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).Object, space);
+    }
+
+    void DrawImage(Image image, CanvasSpace space)
+    {
+        var rectComp = image.GetComponent<UIRect>();
+        if (rectComp == null) return;
+        var color = image.DrawnColor;
+        if (color.A <= 0f) return;
+        var r = space.ToScreen(rectComp.CanvasRect);
+        var tint = WorldRenderer.ToRaylib(color);
+        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        var sprite = image.Sprite;
+        Rectangle src = default;
+        Texture2D tex = default;
+        if (sprite != null)
+        {
+            tex = textures.Get(sprite.Image);
+            src = new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+            if (image.PreserveAspect && sprite.Height > 0 && r.Height > 0)
+            {
+                float aspect = sprite.Width / (float)sprite.Height;
+                if (r.Width / r.Height > aspect) { float w = r.Height * aspect; r.X += (r.Width - w) / 2; r.Width = w; }
+                else { float h = r.Width / aspect; r.Y += (r.Height - h) / 2; r.Height = h; }
+            }
+        }
+        switch (image.Fill)
+        {
+            case FillMethod.Horizontal:
+                r.Width *= fill; src.Width *= fill;
+                break;
+            case FillMethod.Vertical:
+                float cut = 1f - fill;
+                r.Y += r.Height * cut; r.Height *= fill;
+                src.Y += src.Height * cut; src.Height *= fill;
+                break;
+            case FillMethod.Radial:
+                DrawRadial(r, fill, sprite, tex, tint);
+                return;
+        }
+        if (r.Width <= 0 || r.Height <= 0) return;
+        if (sprite != null) Raylib.DrawTexturePro(tex, src, r, Vector2.Zero, 0f, tint);
+        else Raylib.DrawRectangleRec(r, tint);
+    }
+
+    // A clock-wise pie from twelve o'clock, as a fan of thin triangles.
+    static void DrawRadial(Rectangle r, float fill, Sprite? sprite, Texture2D tex, Raylib_cs.Color tint)
+    {
+        if (fill <= 0f) return;
+        const int segments = 48;
+        int count = Math.Max(1, (int)MathF.Ceiling(segments * fill));
+        var center = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float rx = r.Width / 2, ry = r.Height / 2;
+        float u0 = 0, v0 = 0, du = 1, dv = 1;
+        if (sprite != null)
+        {
+            u0 = sprite.X / (float)sprite.Image.Width; v0 = sprite.Y / (float)sprite.Image.Height;
+            du = sprite.Width / (float)sprite.Image.Width; dv = sprite.Height / (float)sprite.Image.Height;
+        }
+        Rlgl.SetTexture(sprite != null ? tex.Id : Rlgl.GetTextureIdDefault());
+        for (int i = 0; i < count; i++)
+        {
+            float a0 = fill * MathF.Tau * i / count, a1 = fill * MathF.Tau * (i + 1) / count;
+            // Square pie: project the circle onto the rectangle's edge so the corners fill too.
+            var p0 = Edge(a0); var p1 = Edge(a1);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Rlgl.TexCoord2f(u0 + du * 0.5f, v0 + dv * 0.5f); Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p1.X * 0.5f), v0 + dv * (0.5f + p1.Y * 0.5f)); Rlgl.Vertex2f(center.X + p1.X * rx, center.Y + p1.Y * ry);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p0.X * 0.5f), v0 + dv * (0.5f + p0.Y * 0.5f)); Rlgl.Vertex2f(center.X + p0.X * rx, center.Y + p0.Y * ry);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p0.X * 0.5f), v0 + dv * (0.5f + p0.Y * 0.5f)); Rlgl.Vertex2f(center.X + p0.X * rx, center.Y + p0.Y * ry);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+
+        static Vector2 Edge(float angle)
+        {
+            var d = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            return d / m;
+        }
+    }
+
+    void DrawLabel(Label label, CanvasSpace space)
+    {
+        var rectComp = label.GetComponent<UIRect>();
+        if (rectComp == null || label.Text.Length == 0) return;
+        var color = label.DrawnColor;
+        if (color.A <= 0f) return;
+        var rect = rectComp.CanvasRect;
+        if (!layouts.TryGetValue(label, out var layout)) layouts[label] = layout = new LabelLayout();
+        if (layout.Version != label.Version || layout.FontSize != label.FontSize || layout.RectWidth != rect.Width
+            || layout.Wrap != label.Wrap || layout.Rich != label.RichText)
+            layout.Build(label, rect.Width, font, Glyphs);
+
+        float fs = label.FontSize, lh = layout.LineHeight;
+        float top = rect.Y + (rect.Height - layout.Height) / 2f;
+        int visible = label.MaxVisibleCharacters < 0 ? int.MaxValue : label.MaxVisibleCharacters;
+        float scale = space.Scale;
+        var runs = layout.Runs;
+        for (int i = 0; i < runs.Count && visible > 0; i++)
+        {
+            var run = runs[i];
+            float lineWidth = layout.LineWidths[run.Line];
+            float left = label.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - lineWidth,
+                _ => rect.X + (rect.Width - lineWidth) / 2f,
+            };
+            var pos = space.ToScreen(new Vector2(left + run.X, top + run.Line * lh + (lh - fs) / 2f));
+            var c = run.HasColor ? run.Color * color : color;
+            if (run.Glyph >= 0) DrawGlyph(run.Glyph, pos, run.Width * scale, fs * scale, c);
+            else if (run.Characters <= visible) DrawText(run.Utf8!, pos, fs * scale, c);
+            else
+            {
+                // Typewriter: only the shown part of the last run.
+                var part = System.Text.Encoding.UTF8.GetString(run.Utf8!, 0, run.Utf8!.Length - 1)[..visible];
+                Raylib.DrawTextEx(font, part, pos, fs * scale, LabelLayout.Spacing(fs) * scale, WorldRenderer.ToRaylib(c));
+            }
+            visible -= run.Characters;
+        }
+    }
+
+    unsafe void DrawText(byte[] utf8, Vector2 pos, float size, Color color)
+    {
+        fixed (byte* p = utf8)
+            Raylib.DrawTextEx(font, (sbyte*)p, pos, size, LabelLayout.Spacing(size), WorldRenderer.ToRaylib(color));
+    }
+
+    void DrawGlyph(int glyph, Vector2 pos, float width, float size, Color color)
+    {
+        float h = size * 1.15f;
+        var box = new Rectangle(pos.X, pos.Y - (h - size) / 2f, width, h);
+        var sprite = Glyphs.Sprite(glyph);
+        if (sprite != null)
+        {
+            var tex = textures.Get(sprite.Image);
+            Raylib.DrawTexturePro(tex, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), box, Vector2.Zero, 0f,
+                WorldRenderer.ToRaylib(new Color(1, 1, 1, color.A)));
+            return;
+        }
+        // Stand-in: a key cap (or a round pad button) with its caption.
+        var cap = new Raylib_cs.Color((byte)230, (byte)222, (byte)200, (byte)(255 * color.A));
+        var ink = new Raylib_cs.Color((byte)34, (byte)30, (byte)40, (byte)(255 * color.A));
+        float round = GlyphArt.IsPadGlyph(glyph) ? 1f : 0.3f;
+        var shadow = box with { Y = box.Y + size * 0.08f };
+        Raylib.DrawRectangleRounded(shadow, round, 8, new Raylib_cs.Color((byte)90, (byte)84, (byte)100, (byte)(255 * color.A)));
+        Raylib.DrawRectangleRounded(box, round, 8, cap);
+        var caption = GlyphArt.Caption(glyph);
+        float ts = size * (caption.Length <= 2 ? 0.8f : 0.55f);
+        var m = Raylib.MeasureTextEx(font, caption, ts, LabelLayout.Spacing(ts));
+        Raylib.DrawTextEx(font, caption, new Vector2(box.X + (box.Width - m.X) / 2, box.Y + (box.Height - m.Y) / 2), ts, LabelLayout.Spacing(ts), ink);
+    }
+
+    void DrawDropdownList(Dropdown dropdown, CanvasSpace space)
+    {
+        var rectComp = dropdown.GetComponent<UIRect>();
+        if (rectComp == null || dropdown.Options.Count == 0) return;
+        var rect = rectComp.CanvasRect;
+        float rowH = rect.Height;
+        for (int i = 0; i < dropdown.Options.Count; i++)
+        {
+            var row = new RectF(rect.X, rect.Y + rect.Height + i * rowH, rect.Width, rowH);
+            var r = space.ToScreen(row);
+            bool chosen = i == dropdown.Value;
+            Raylib.DrawRectangleRec(r, chosen ? new Raylib_cs.Color(70, 60, 90, 240) : new Raylib_cs.Color(24, 22, 32, 235));
+            float fs = rowH * 0.5f * space.Scale;
+            Raylib.DrawTextEx(font, dropdown.Options[i], new Vector2(r.X + 16 * space.Scale, r.Y + (r.Height - fs) / 2), fs,
+                LabelLayout.Spacing(fs), new Raylib_cs.Color(235, 228, 210, 255));
+        }
+    }
+
+    void DrawSelection(Rectangle r, float scale)
+    {
+        float pulse = 0.6f + 0.4f * MathF.Sin(time * 5f);
+        float pad = 6f * scale;
+        var frame = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var c = new Raylib_cs.Color((byte)255, (byte)214, (byte)120, (byte)(140 + 115 * pulse));
+        Raylib.DrawRectangleRoundedLinesEx(frame, 0.15f, 8, MathF.Max(2f, 4f * scale), c);
+    }
+}
