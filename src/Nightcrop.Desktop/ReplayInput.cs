@@ -52,7 +52,9 @@ public sealed class ReplayInput : IInputSource
             lineNo++;
             return reader.ReadLine() ?? throw new FormatException($"line {lineNo}: the recording ends early");
         }
-        var magic = Next().Split(' ');
+        var first = reader.ReadLine();
+        lineNo++;
+        var magic = (first ?? "").Split(' ');
         if (magic.Length != 2 || magic[0] != ReplayFormat.Magic) throw new FormatException("not a nightcrop recording");
         if (magic[1] != ReplayFormat.Version.ToString(CultureInfo.InvariantCulture))
             throw new FormatException($"recording version {magic[1]} is not supported (this build reads {ReplayFormat.Version})");
