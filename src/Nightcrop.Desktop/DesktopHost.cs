@@ -143,7 +143,16 @@ public sealed class DesktopHost
         // Main loop
         while (!Raylib.WindowShouldClose())
         {
+            if (bench != null && bench.BareTurn)
+            {
+                if (bench.BareFrame(world)) break;
+                accumulator = 0;
+                Raylib.GetFrameTime();
+                continue;
+            }
+
             // Update
+            bench?.BeginFrame();
             float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             accumulator += frameTime;
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -188,6 +197,7 @@ public sealed class DesktopHost
             cursor.Apply(game.Cursor);
 
             // Draw
+            bench?.BeforeDraw(world);
             Raylib.BeginDrawing();
             if (scene != null)
             {
@@ -209,13 +219,13 @@ public sealed class DesktopHost
                 log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
                 bench?.FirstFrame(started.Elapsed);
             }
-            if (bench != null && bench.Frame(world.QuadCount, scene?.Render.Lights.Count ?? 0)) stop = true;
+            if (bench != null && bench.Frame(world)) stop = true;
             if (stop) break;
         }
 
         // De-Initialization
         host.Shutdown();
-        if (bench != null && bench.Done) bench.RunBareLoop(world.Shader, textures);
+        if (bench != null && bench.Done) bench.Report(world);
         recorder?.Dispose();
         sound?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();

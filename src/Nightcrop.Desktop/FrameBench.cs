@@ -1,24 +1,29 @@
 using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
 
 namespace Nightcrop.Desktop;
 
 /// <summary>
-/// The hidden --bench-frames mode: times the game's frames (VSync off), then, in the same window, a bare
-/// loop that draws as many textured quads with as many lights through the same shader, and prints
-/// both, their ratio, the start-up time and the peak memory.
+/// The hidden --bench-frames mode (VSync off). After a warm-up it captures the quads of one game frame,
+/// then alternates blocks of game frames with blocks of a bare loop that sends those very quads (same
+/// textures, same lights, same shader) without the scene behind them, so both see the same machine
+/// load. Prints both rates, their ratio, the start-up time and the peak memory.
 /// </summary>
 public sealed class FrameBench
 {
     const int WarmUp = 60;
+    const int Block = 30;
 
     readonly int frames;
     readonly TextWriter output;
     readonly Stopwatch clock = new();
     int frame;
-    int quads, lights;
+    int gameFrames, bareFrames;
+    double gameSeconds, bareSeconds;
     TimeSpan firstFrame;
+    double processToFirstFrame = double.NaN;
+    List<CapturedQuad>? quads;
+    long allocatedAtStart, allocatedAtEnd;
 
     public FrameBench(int frames, TextWriter output)
     {
@@ -26,93 +31,95 @@ public sealed class FrameBench
         this.output = output;
     }
 
-    public bool Done { get; private set; }
-    public double GameFps { get; private set; }
+    public bool Done => gameFrames >= frames && bareFrames >= frames;
+    /// <summary>This frame belongs to the bare loop.</summary>
+    public bool BareTurn => quads != null && frame >= WarmUp && ((frame - WarmUp) / Block) % 2 == 1;
 
-    public void FirstFrame(TimeSpan sinceStart) => firstFrame = sinceStart;
-
-    /// <summary>After each drawn frame; true once enough frames are timed.</summary>
-    public bool Frame(int quadCount, int lightCount)
+    public void FirstFrame(TimeSpan sinceMain)
     {
-        frame++;
-        if (frame == WarmUp) clock.Restart();
-        if (frame < WarmUp + frames) return false;
+        firstFrame = sinceMain;
+        try { processToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (InvalidOperationException) { }
+    }
+
+    /// <summary>At the top of a game frame, before its steps.</summary>
+    public void BeginFrame() => clock.Restart();
+
+    /// <summary>Before a game frame is drawn: the last warm-up frame is captured.</summary>
+    public void BeforeDraw(WorldRenderer world)
+    {
+        if (frame == WarmUp - 1) world.Capture = new List<CapturedQuad>(1024);
+    }
+
+    /// <summary>After each drawn game frame; true once both sides have their frames.</summary>
+    public bool Frame(WorldRenderer world)
+    {
         clock.Stop();
-        GameFps = frames / clock.Elapsed.TotalSeconds;
-        quads = quadCount;
-        lights = lightCount;
-        Done = true;
-        return true;
+        if (frame == WarmUp - 1) { quads = world.Capture; world.Capture = null; allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); }
+        if (frame >= WarmUp) { gameSeconds += clock.Elapsed.TotalSeconds; gameFrames++; }
+        frame++;
+        if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        return Done;
     }
 
-    public void RunBareLoop(Shader shader, TextureCache textures)
+    /// <summary>One frame of the bare loop; true once both sides have their frames.</summary>
+    public bool BareFrame(WorldRenderer world)
     {
-        var image = new Engine.ImageData("bench", 16, 16);
-        for (int y = 0; y < 16; y++) for (int x = 0; x < 16; x++) image.SetPixel(x, y, new Engine.Color(0.3f + x / 40f, 0.5f, 0.3f + y / 40f));
-        var texture = textures.Get(image);
-        var rng = new Random(1);
-        var spots = new Vector3[Math.Max(1, quads)];
-        for (int i = 0; i < spots.Length; i++) spots[i] = new Vector3(rng.NextSingle() * 16 - 8, 0, rng.NextSingle() * 16 - 4);
-        int ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
-        int countLoc = Raylib.GetShaderLocation(shader, "lightCount");
-        int posLoc = Raylib.GetShaderLocation(shader, "lightPosRange");
-        int colorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        var lightPos = new Vector4[LightingShader.MaxLights];
-        var lightCol = new Vector4[LightingShader.MaxLights];
-        int lightCount = Math.Min(lights, LightingShader.MaxLights);
-        for (int i = 0; i < lightCount; i++) { lightPos[i] = new Vector4(i * 2 - 4, 2, 3, 6); lightCol[i] = new Vector4(1, 0.8f, 0.5f, 1); }
-        var camera = new Camera3D(new Vector3(0, 8, -10), new Vector3(0, 0, 0), Vector3.UnitY, 38, CameraProjection.Perspective);
+        clock.Restart();
+        DrawBare(world, quads!);
+        clock.Stop();
+        bareSeconds += clock.Elapsed.TotalSeconds;
+        bareFrames++;
+        frame++;
+        if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        return Done;
+    }
 
-        var timer = new Stopwatch();
-        for (int f = 0; f < WarmUp + frames && !Raylib.WindowShouldClose(); f++)
+    static void DrawBare(WorldRenderer world, List<CapturedQuad> quads)
+    {
+        var lighting = world.Lighting;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginMode3D(world.LastCamera);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        lighting.ApplyAgain();
+        Raylib.BeginShaderMode(lighting.Shader);
+        for (int i = 0; i < quads.Count; i++)
         {
-            if (f == WarmUp) timer.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.BeginMode3D(camera);
-            Rlgl.DisableBackfaceCulling();
-            Raylib.SetShaderValue(shader, ambientLoc, new Vector3(0.1f, 0.1f, 0.2f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, countLoc, lightCount, ShaderUniformDataType.Int);
-            if (lightCount > 0)
-            {
-                Raylib.SetShaderValueV(shader, posLoc, lightPos, ShaderUniformDataType.Vec4, lightCount);
-                Raylib.SetShaderValueV(shader, colorLoc, lightCol, ShaderUniformDataType.Vec4, lightCount);
-            }
-            Raylib.BeginShaderMode(shader);
-            Rlgl.SetTexture(texture.Id);
-            for (int i = 0; i < spots.Length; i++)
-            {
-                var p = spots[i];
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Begin(DrawMode.Quads);
-                Rlgl.Color4ub(255, 255, 255, 255);
-                Rlgl.Normal3f(1, 0, 0);
-                Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X, p.Y + 1, p.Z);
-                Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X, p.Y, p.Z);
-                Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + 1, p.Y, p.Z);
-                Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + 1, p.Y + 1, p.Z);
-                Rlgl.End();
-            }
-            Rlgl.DrawRenderBatchActive();
-            Raylib.EndShaderMode();
-            Rlgl.SetTexture(0);
-            Raylib.EndMode3D();
-            Rlgl.EnableBackfaceCulling();
-            Raylib.EndDrawing();
+            var q = quads[i];
+            Rlgl.SetTexture(q.Texture);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+            Rlgl.Normal3f(q.Flags.X, q.Flags.Y, 0);
+            var tl = q.Origin + q.Up; var br = q.Origin + q.Right; var tr = br + q.Up;
+            Rlgl.TexCoord2f(q.UV.X, q.UV.Y); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
+            Rlgl.TexCoord2f(q.UV.X, q.UV.W); Rlgl.Vertex3f(q.Origin.X, q.Origin.Y, q.Origin.Z);
+            Rlgl.TexCoord2f(q.UV.Z, q.UV.W); Rlgl.Vertex3f(br.X, br.Y, br.Z);
+            Rlgl.TexCoord2f(q.UV.Z, q.UV.Y); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
+            Rlgl.End();
         }
-        timer.Stop();
-        double bareFps = frames / timer.Elapsed.TotalSeconds;
-        output.WriteLine($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {quads} quads, {lights} lights, {frames} frames each");
-        output.WriteLine($"bench: game {GameFps:0.0} fps ({1000 / GameFps:0.000} ms/frame), bare loop {bareFps:0.0} fps ({1000 / bareFps:0.000} ms/frame)");
-        output.WriteLine($"bench: cost ratio game/bare {bareFps / GameFps:0.00}x");
-        output.WriteLine($"bench: first frame {firstFrame.TotalMilliseconds:0} ms after start (process start to window {StartupSinceProcess():0} ms)");
-        output.WriteLine($"bench: peak memory {PeakMemory()}");
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndDrawing();
     }
 
-    static double StartupSinceProcess()
+    public void Report(WorldRenderer world)
     {
-        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
-        catch (Exception) { return double.NaN; }
+        double gameFps = gameFrames / gameSeconds, bareFps = bareFrames / bareSeconds;
+        output.WriteLine($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {quads?.Count ?? 0} quads, {world.Lighting.LightCount} lights, {gameFrames} frames each in alternating blocks of {Block}, VSync off");
+        output.WriteLine($"bench: game {gameFps:0.0} fps ({1000 / gameFps:0.000} ms/frame), bare loop {bareFps:0.0} fps ({1000 / bareFps:0.000} ms/frame)");
+        output.WriteLine($"bench: cost ratio game/bare {bareFps / gameFps:0.00}x");
+        output.WriteLine($"bench: first frame {firstFrame.TotalMilliseconds:0} ms after Main, {processToFirstFrame:0} ms after the process started");
+        output.WriteLine($"bench: managed allocation {(allocatedAtEnd - allocatedAtStart) / (double)Math.Max(1, gameFrames + bareFrames):0.0} bytes per frame on the main thread");
+        output.WriteLine($"bench: peak memory (VmHWM) {PeakMemory()}");
     }
 
     static string PeakMemory()

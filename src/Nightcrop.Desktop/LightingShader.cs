@@ -45,6 +45,7 @@ public sealed class LightingShader : IDisposable
         uniform int lightCount;
         uniform vec4 lightPosRange[16];
         uniform vec4 lightColor[16];
+        uniform vec2 screenSize;
         out vec4 finalColor;
         void main()
         {
@@ -64,13 +65,18 @@ public sealed class LightingShader : IDisposable
             vec3 lit = base.rgb * light;
             // Soft roll-off instead of a hard clip where lights overlap.
             lit = lit / (1.0 + max(lit - 1.0, 0.0));
-            finalColor = vec4(mix(base.rgb, lit, fragFlags.x), base.a);
+            // A soft darkening toward the window's edges.
+            vec2 q = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            float edge = smoothstep(0.35, 1.0, length(q) * 0.7071);
+            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - 0.6 * edge), base.a);
         }
         """;
 
-    readonly int ambientLoc, countLoc, posLoc, colorLoc;
+    readonly int ambientLoc, countLoc, posLoc, colorLoc, screenLoc;
     readonly Vector4[] positions = new Vector4[MaxLights];
     readonly Vector4[] colors = new Vector4[MaxLights];
+    Vector3 lastAmbient;
+    int lastCount;
 
     public LightingShader()
     {
@@ -79,6 +85,7 @@ public sealed class LightingShader : IDisposable
         countLoc = Raylib.GetShaderLocation(Shader, "lightCount");
         posLoc = Raylib.GetShaderLocation(Shader, "lightPosRange");
         colorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        screenLoc = Raylib.GetShaderLocation(Shader, "screenSize");
     }
 
     public Shader Shader { get; }
@@ -93,6 +100,10 @@ public sealed class LightingShader : IDisposable
     /// <summary>Sends the ambient colour and the first <paramref name="count"/> lights; once a frame.</summary>
     public void Apply(Vector3 ambient, int count)
     {
+        lastAmbient = ambient;
+        lastCount = count;
+        var screen = new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Raylib.SetShaderValue(Shader, screenLoc, screen, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, countLoc, count, ShaderUniformDataType.Int);
         if (count > 0)
@@ -101,6 +112,11 @@ public sealed class LightingShader : IDisposable
             Raylib.SetShaderValueV(Shader, colorLoc, colors, ShaderUniformDataType.Vec4, count);
         }
     }
+
+    /// <summary>Sends last frame's lights again (the bench's bare loop does the same work per frame).</summary>
+    public void ApplyAgain() => Apply(lastAmbient, lastCount);
+
+    public int LightCount => lastCount;
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

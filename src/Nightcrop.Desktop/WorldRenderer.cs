@@ -25,6 +25,12 @@ public sealed class WorldRenderer : IDisposable
     float[] lightKeys = new float[32];
 
     Vector3 eye, forward;
+    uint currentTexture;
+
+    /// <summary>When set, every quad of the next frames is copied here (for the bench's bare loop).</summary>
+    public List<CapturedQuad>? Capture;
+    public Camera3D LastCamera { get; private set; }
+    public LightingShader Lighting => shader;
 
     public WorldRenderer(TextureCache textures)
     {
@@ -50,6 +56,7 @@ public sealed class WorldRenderer : IDisposable
         var target = camera.LookAt;
         forward = Vector3.Normalize(target - eye);
         var cam = new Camera3D(eye, target, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective);
+        LastCamera = cam;
 
         Raylib.BeginMode3D(cam);
         // The game's world is left-handed (x to the right when looking along +z); mirror the view to match.
@@ -287,6 +294,7 @@ public sealed class WorldRenderer : IDisposable
     void SetTexture(ImageData? image)
     {
         uint id = image == null ? whiteTexture : textures.Get(image).Id;
+        currentTexture = id;
         Rlgl.SetTexture(id);
     }
 
@@ -306,6 +314,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex3f(tr.X, tr.Y, tr.Z);
         Rlgl.End();
         QuadCount++;
+        Capture?.Add(new CapturedQuad(origin, right, up, new Vector4(u0, v0, u1, v1), ToRaylib(color), new Vector2(lit, silhouette), currentTexture));
     }
 
     static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
@@ -322,3 +331,6 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose() => shader.Dispose();
 }
+
+/// <summary>One drawn quad as the renderer sent it.</summary>
+public readonly record struct CapturedQuad(Vector3 Origin, Vector3 Right, Vector3 Up, Vector4 UV, Raylib_cs.Color Color, Vector2 Flags, uint Texture);

@@ -8,7 +8,7 @@ public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        scene.Render.AmbientColor = new Color(0.10f, 0.11f, 0.19f);
+        scene.Render.AmbientColor = new Color(0.07f, 0.08f, 0.15f);
         scene.Render.BackgroundColor = new Color(0.015f, 0.018f, 0.035f);
 
         // Ground: grass everywhere, a dirt path to the lamp.
@@ -18,29 +18,46 @@ public static class DemoScene
         Ground(scene, "Grass", Vector3.Zero, new Vector3(60, 0, 60), grass, new Vector2(40, 40), 0);
         Ground(scene, "Path", new Vector3(1.5f, 0, 4), new Vector3(2.2f, 0, 14), dirt, new Vector2(1.5f, 9), 1);
 
+        var props = new List<SpriteRenderer>();
         var treeSprite = DemoPlaceholderArt.Tree("tree");
         foreach (var p in new[] { new Vector3(-6, 0, 6), new Vector3(-3.5f, 0, 9), new Vector3(5.5f, 0, 8.5f), new Vector3(8, 0, 3),
                      new Vector3(-8.5f, 0, 1), new Vector3(7.5f, 0, -3), new Vector3(-7, 0, -4.5f), new Vector3(0.5f, 0, 11) })
-            SpriteObject(scene, "Tree", p, treeSprite, 0);
+            props.Add(SpriteObject(scene, "Tree", p, treeSprite, 0));
 
         var fenceSprite = DemoPlaceholderArt.Boxes("fence", 24, 16, 16f,
             (1, 2, 3, 14, Color.Rgb(110, 80, 56)), (20, 2, 3, 14, Color.Rgb(110, 80, 56)),
             (0, 4, 24, 2, Color.Rgb(130, 96, 66)), (0, 10, 24, 2, Color.Rgb(130, 96, 66)));
-        for (int i = 0; i < 4; i++) SpriteObject(scene, "Fence", new Vector3(-4.5f + i * 1.45f, 0, 3.2f), fenceSprite, 0);
+        for (int i = 0; i < 4; i++) props.Add(SpriteObject(scene, "Fence", new Vector3(-4.5f + i * 1.45f, 0, 3.2f), fenceSprite, 0));
 
         // The lamp: a pole, a glowing head drawn full-bright, and its light.
         var lamp = scene.CreateObject("Lamp", new Vector3(3.2f, 0, 2.5f));
         var pole = DemoPlaceholderArt.Boxes("lamp", 12, 48, 16f,
             (5, 8, 2, 40, Color.Rgb(40, 40, 48)), (2, 0, 8, 3, Color.Rgb(50, 50, 60)), (3, 3, 6, 6, Color.Rgb(70, 60, 50)));
-        lamp.AddComponent<SpriteRenderer>().Sprite = pole;
+        var poleRenderer = lamp.AddComponent<SpriteRenderer>();
+        poleRenderer.Sprite = pole;
+        props.Add(poleRenderer);
         var head = scene.CreateObject("Lamp Glow", new Vector3(0, 2.45f, -0.01f), lamp);
         var glow = head.AddComponent<SpriteRenderer>();
         glow.Sprite = DemoPlaceholderArt.Boxes("lamp glow", 4, 4, 16f, (0, 0, 4, 4, Color.Rgb(255, 214, 140)));
         glow.Lit = false;
-        glow.SortingOrder = 1;
+        glow.SortingOrder = 25;
         var bulb = scene.CreateObject("Lamp Light", new Vector3(0, 2.4f, 0), lamp).AddComponent<PointLight>();
         bulb.Color = new Color(1f, 0.78f, 0.45f);
-        bulb.Range = 7.5f;
+        bulb.Range = 8f;
+        var moths = scene.CreateObject("Moths", new Vector3(0, 2.3f, 0), lamp).AddComponent<ParticleSystem>();
+        moths.EmissionRate = 6f;
+        moths.Lifetime = 2.5f;
+        moths.StartSize = 0.05f;
+        moths.StartSpeed = 0.35f;
+        moths.StartColor = new Color(1f, 0.93f, 0.75f);
+        moths.Spread = new Vector3(0.5f, 0.3f, 0.3f);
+        moths.PlayOnAwake = true;
+        var rope = scene.CreateObject("Rope", lamp).AddComponent<LineRenderer>();
+        rope.Color = new Color(0.35f, 0.3f, 0.25f);
+        rope.Width = 0.035f;
+        rope.SetPoint(0, new Vector3(3.2f, 2.1f, 2.5f));
+        rope.SetPoint(1, new Vector3(4.6f, 1.75f, 2.9f));
+        rope.SetPoint(2, new Vector3(6.1f, 1.9f, 3.2f));
         var lampControl = lamp.AddComponent<DemoLamp>();
         lampControl.bulb = bulb;
         lampControl.glow = glow;
@@ -73,17 +90,28 @@ public static class DemoScene
         }
         var lantern = scene.CreateObject("Lantern Light", new Vector3(0.3f, 1.1f, -0.2f), player).AddComponent<PointLight>();
         lantern.Color = new Color(1f, 0.72f, 0.42f);
-        lantern.Intensity = 1.1f;
-        lantern.Range = 4.5f;
+        lantern.Intensity = 0.9f;
+        lantern.Range = 4f;
         var walker = player.AddComponent<DemoWalker>();
         walker.mover = mover;
         walker.body = bodyRoot.Transform;
         walker.feet = player.AddComponent<AudioSource>();
 
+        foreach (var prop in props)
+        {
+            var order = prop.Object.AddComponent<DemoOrderInLayer>();
+            order.spriteRenderer = prop;
+            order.player = player.Transform;
+        }
+
         // The crow on the fence.
         var crow = scene.CreateObject("Crow", new Vector3(-2.3f, 0.7f, 3.1f));
         crow.AddComponent<SpriteRenderer>().Sprite = DemoPlaceholderArt.Boxes("crow", 12, 10, 16f,
             (2, 2, 7, 6, Color.Rgb(24, 22, 30)), (8, 1, 3, 3, Color.Rgb(30, 28, 36)), (10, 2, 2, 1, Color.Rgb(200, 160, 60)), (4, 8, 1, 2, Color.Rgb(200, 160, 60)));
+        var crowOrder = crow.AddComponent<DemoOrderInLayer>();
+        crowOrder.player = player.Transform;
+        crowOrder.lowLayer = 1;
+        crowOrder.highLayer = 21;
         var crowVoice = crow.AddComponent<DemoCrow>();
         crowVoice.voice = crow.AddComponent<AudioSource>();
         crowVoice.voice.Spatial = true;
@@ -91,9 +119,9 @@ public static class DemoScene
         var cameraObject = scene.CreateObject("Camera");
         var camera = cameraObject.AddComponent<FollowCamera>();
         camera.Target = player.Transform;
-        camera.TiltX = 38f;
-        camera.Distance = 13f;
-        camera.FieldOfView = 38f;
+        camera.TiltX = 40f;
+        camera.Distance = 11f;
+        camera.FieldOfView = 40f;
 
         BuildCanvas(scene, lampControl);
     }
