@@ -4,10 +4,16 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// Plays a clip and one-shots. The engine keeps the playback state (what plays, where it is, when it
-/// ends), so tests can see what sounds; the sound device only mirrors it.
+/// ends), so tests can see what sounds; the sound device only mirrors it. Only a source that is enabled
+/// on an active object plays: hiding it stops it, and a source set to play on awake starts again each
+/// time its object is shown. Pausing stands the clip and the one-shots still; so does the listener's
+/// pause, unless the source ignores it.
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>More overlapping one-shots than this drop the oldest, as a mixer runs out of voices.</summary>
+    public const int MaxOneShots = 32;
+
     public AudioClip? Clip;
     public float Volume = 1f;
     public float Pitch = 1f;
@@ -20,9 +26,11 @@ public sealed class AudioSource : Component
     public float MinDistance = 2f;
     public float MaxDistance = 25f;
 
-    [NotCopied] internal readonly List<OneShot> oneShots = new();
+    [NotCopied] List<OneShot> oneShots = new(4);
     internal int playId;
     internal bool paused;
+    internal bool registered;
+    int nextOneShotId;
 
     public bool IsPlaying { get; private set; }
     /// <summary>Playback position of the clip, in seconds.</summary>
@@ -32,7 +40,11 @@ public sealed class AudioSource : Component
     public int PlayId => playId;
     public bool IsPaused => paused;
 
-    internal struct OneShot
+    /// <summary>Something of it reaches the ears now: its clip or a one-shot, not paused, not silenced by the listener.</summary>
+    public bool IsSounding =>
+        !paused && (IsPlaying || oneShots.Count > 0) && Object != null && !Silenced(Game.Audio.Listener);
+
+    struct OneShot
     {
         public AudioClip Clip;
         public float VolumeScale;
@@ -40,9 +52,16 @@ public sealed class AudioSource : Component
         public int Id;
     }
 
-    internal int nextOneShotId;
-
-    protected internal override void OnCloned() { }
+    protected internal override void OnCloned()
+    {
+        oneShots = new(4);
+        IsPlaying = false;
+        PlaybackTime = 0;
+        paused = false;
+        registered = false;
+        playId = 0;
+        nextOneShotId = 0;
+    }
 
     protected internal override void OnEnable()
     {
@@ -53,41 +72,42 @@ public sealed class AudioSource : Component
     protected internal override void OnDisable()
     {
         Stop();
-        oneShots.Clear();
         Game.Audio.Unregister(this);
     }
 
+    /// <summary>Plays the clip from its start. Does nothing without a clip or while the source is hidden or disabled.</summary>
     public void Play()
     {
-        if (Clip == null) return;
+        if (Clip == null || !CanPlay()) return;
         playId++;
         IsPlaying = true;
         paused = false;
         PlaybackTime = 0;
-        EnsureRegistered();
+        Game.Audio.Register(this);
     }
 
+    /// <summary>Plays a clip once over whatever else the source plays; several may overlap.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null) return;
+        if (clip == null || !CanPlay()) return;
+        if (oneShots.Count >= MaxOneShots) oneShots.RemoveAt(0);
         oneShots.Add(new OneShot { Clip = clip, VolumeScale = volumeScale, Id = ++nextOneShotId });
-        EnsureRegistered();
+        Game.Audio.Register(this);
     }
 
+    /// <summary>Stops the clip and every one-shot.</summary>
     public void Stop()
     {
         IsPlaying = false;
         paused = false;
         PlaybackTime = 0;
+        oneShots.Clear();
     }
 
-    public void Pause() { if (IsPlaying) paused = true; }
+    public void Pause() => paused = true;
     public void UnPause() => paused = false;
 
-    void EnsureRegistered()
-    {
-        if (Object != null && IsActiveAndEnabled) Game.Audio.Register(this);
-    }
+    bool CanPlay() => Object != null && Object.Scene.IsRunning && IsActiveAndEnabled;
 
     /// <summary>Whether the listener pause silences this source now.</summary>
     internal bool Silenced(AudioListenerState listener) => listener.Paused && !IgnoreListenerPause;
@@ -95,20 +115,25 @@ public sealed class AudioSource : Component
     /// <summary>Advances playback by one step of real time; clips end, loops wrap.</summary>
     internal void Advance(float seconds, AudioListenerState listener)
     {
-        if (Silenced(listener)) return;
-        if (IsPlaying && !paused && Clip != null)
+        if (paused || Silenced(listener)) return;
+        float t = seconds * MathF.Abs(Pitch);
+        if (IsPlaying)
         {
-            PlaybackTime += seconds * Pitch;
-            if (PlaybackTime >= Clip.Length)
+            if (Clip == null) { IsPlaying = false; PlaybackTime = 0; }
+            else
             {
-                if (Loop && Clip.Length > 0) PlaybackTime %= Clip.Length;
-                else { IsPlaying = false; PlaybackTime = 0; }
+                PlaybackTime += t;
+                if (PlaybackTime >= Clip.Length)
+                {
+                    if (Loop && Clip.Length > 0) PlaybackTime %= Clip.Length;
+                    else { IsPlaying = false; PlaybackTime = 0; }
+                }
             }
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var s = oneShots[i];
-            s.Elapsed += seconds * Pitch;
+            s.Elapsed += t;
             if (s.Elapsed >= s.Clip.Length) oneShots.RemoveAt(i);
             else oneShots[i] = s;
         }
@@ -125,16 +150,24 @@ public sealed class AudioSource : Component
         return v * (1f - (d - MinDistance) / (MaxDistance - MinDistance));
     }
 
-    internal void ForEachOneShot(Action<AudioClip, float, int> visit)
+    /// <summary>One of the one-shots now sounding: clip, volume scale, how far it has played and a stable id.</summary>
+    public (AudioClip clip, float volumeScale, float elapsed, int id) OneShotAt(int index)
     {
-        foreach (var s in oneShots) visit(s.Clip, s.VolumeScale, s.Id);
+        var s = oneShots[index];
+        return (s.Clip, s.VolumeScale, s.Elapsed, s.Id);
     }
 
-    /// <summary>The one-shots now sounding: clip, volume scale and a stable id.</summary>
+    /// <summary>The one-shots now sounding: clip, volume scale and a stable id; returns how many were written.</summary>
     public int CopyOneShots(Span<(AudioClip clip, float volumeScale, int id)> into)
     {
         int n = Math.Min(into.Length, oneShots.Count);
         for (int i = 0; i < n; i++) into[i] = (oneShots[i].Clip, oneShots[i].VolumeScale, oneShots[i].Id);
         return n;
+    }
+
+    internal bool HasOneShotOf(AudioClip clip)
+    {
+        for (int i = 0; i < oneShots.Count; i++) if (oneShots[i].Clip == clip) return true;
+        return false;
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Nightcrop.Engine;
 
 /// <summary>The listener (volume, pause) and the sources that may sound, handed to the device each step.</summary>
@@ -11,15 +9,24 @@ public sealed class AudioSystem
 
     public IAudioDevice Device { get; }
     public AudioListenerState Listener { get; } = new();
+    /// <summary>Sources enabled on active objects of the running scene.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
 
     internal void Register(AudioSource s)
     {
-        if (!sources.Contains(s)) sources.Add(s);
+        if (s.registered) return;
+        s.registered = true;
+        sources.Add(s);
     }
 
-    internal void Unregister(AudioSource s) => sources.Remove(s);
+    internal void Unregister(AudioSource s)
+    {
+        if (!s.registered) return;
+        s.registered = false;
+        sources.Remove(s);
+    }
 
+    /// <summary>Drops sources that left with their scene, shows the device the state, then plays one step of real time.</summary>
     internal void Flush(Game game)
     {
         float dt = game.Time.UnscaledDeltaTime;
@@ -28,43 +35,35 @@ public sealed class AudioSystem
             var s = sources[i];
             if (s.IsDestroyed || s.Object.IsDestroyed || s.Object.Scene != game.ActiveScene && !s.Object.SurvivesLoads)
             {
+                s.registered = false;
                 sources.RemoveAt(i);
-                continue;
             }
         }
         Device.Sync(this);
         for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt, Listener);
     }
 
-    /// <summary>Is any active source playing this clip (as a clip or a one-shot)? For tests and tools.</summary>
+    /// <summary>Is any source sounding this clip now (as its clip or a one-shot)? For tests and tools.</summary>
     public bool IsSounding(AudioClip clip)
     {
-        foreach (var s in sources)
+        for (int i = 0; i < sources.Count; i++)
         {
-            if (s.Silenced(Listener)) continue;
-            if (s.IsPlaying && !s.IsPaused && s.Clip == clip) return true;
-            for (int i = 0; i < s.oneShots.Count; i++) if (s.oneShots[i].Clip == clip) return true;
+            var s = sources[i];
+            if (s.IsPaused || s.Silenced(Listener)) continue;
+            if (s.IsPlaying && s.Clip == clip) return true;
+            if (s.HasOneShotOf(clip)) return true;
         }
         return false;
     }
-}
 
-/// <summary>The global listener: its volume, whether it is paused, and where it hears from.</summary>
-public sealed class AudioListenerState
-{
-    public float Volume = 1f;
-    public bool Paused;
-    public Vector3 Position;
-}
-
-/// <summary>Where sound goes. The device mirrors the engine's playback state each step.</summary>
-public interface IAudioDevice
-{
-    void Sync(AudioSystem audio);
-}
-
-/// <summary>No sound: the engine's state still plays out, so tests can see what would sound.</summary>
-public sealed class NullAudioDevice : IAudioDevice
-{
-    public void Sync(AudioSystem audio) { }
+    /// <summary>How many sources sound now, clips and one-shots alike.</summary>
+    public int SoundingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < sources.Count; i++) if (sources[i].IsSounding) n++;
+            return n;
+        }
+    }
 }

@@ -24,17 +24,17 @@ public sealed class InputState
     /// <summary>Written by the input source at the start of each step.</summary>
     public RawInput Raw { get; } = new();
 
-    public bool GetKey(KeyCode key) => keysNow[(int)key];
-    public bool GetKeyDown(KeyCode key) => keysDown[(int)key];
-    public bool GetKeyUp(KeyCode key) => keysUp[(int)key];
+    public bool GetKey(KeyCode key) => (uint)key < RawInput.KeyCount && keysNow[(int)key];
+    public bool GetKeyDown(KeyCode key) => (uint)key < RawInput.KeyCount && keysDown[(int)key];
+    public bool GetKeyUp(KeyCode key) => (uint)key < RawInput.KeyCount && keysUp[(int)key];
 
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.now;
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.down;
     public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.up;
 
-    /// <summary>A named axis, raw (no smoothing), clamped to -1..1.</summary>
+    /// <summary>A named axis, raw (no smoothing), clamped to -1..1; a device's NaN reads as 0.</summary>
     public float GetAxisRaw(string name) =>
-        Raw.Axes.TryGetValue(name, out var v) ? Mathf.Clamp(v, -1f, 1f) : 0f;
+        Raw.Axes.TryGetValue(name, out var v) && !float.IsNaN(v) ? Mathf.Clamp(v, -1f, 1f) : 0f;
 
     /// <summary>Scroll wheel delta of this step (y is the vertical wheel).</summary>
     public Vector2 ScrollDelta => Raw.Scroll;
@@ -62,12 +62,15 @@ public sealed class InputState
         }
         foreach (var kv in raw.ButtonsHeld)
             if (!buttons.ContainsKey(kv.Key)) buttons[kv.Key] = new ButtonState();
+        foreach (var name in raw.ButtonsTapped)
+            if (!buttons.ContainsKey(name)) buttons[name] = new ButtonState();
         foreach (var kv in buttons)
         {
             var b = kv.Value;
             b.now = raw.ButtonsHeld.TryGetValue(kv.Key, out var held) && held;
-            b.down = b.now && !b.prev;
-            b.up = !b.now && b.prev;
+            bool tap = raw.ButtonsTapped.Count > 0 && raw.ButtonsTapped.Contains(kv.Key);
+            b.down = (b.now && !b.prev) || tap;
+            b.up = (!b.now && b.prev) || (tap && !b.now);
             b.prev = b.now;
         }
         for (int i = 0; i < 3; i++)

@@ -14,6 +14,8 @@ public sealed class RawInput
     /// <summary>Went down at least once since the last step (a tap shorter than a step still counts).</summary>
     public readonly bool[] KeysTapped = new bool[KeyCount];
     public readonly Dictionary<string, bool> ButtonsHeld = new();
+    /// <summary>Named buttons that went down at least once since the last step (a quick on-screen tap).</summary>
+    public readonly HashSet<string> ButtonsTapped = new();
     public readonly Dictionary<string, float> Axes = new();
     public Vector2 Scroll;
 
@@ -34,6 +36,7 @@ public sealed class RawInput
         Array.Clear(KeysTapped);
         Array.Clear(PadTapped);
         Array.Clear(PointerTapped);
+        ButtonsTapped.Clear();
         Scroll = Vector2.Zero;
     }
 
@@ -42,6 +45,7 @@ public sealed class RawInput
         Array.Copy(other.KeysHeld, KeysHeld, KeyCount);
         Array.Copy(other.KeysTapped, KeysTapped, KeyCount);
         ButtonsHeld.Clear(); foreach (var kv in other.ButtonsHeld) ButtonsHeld[kv.Key] = kv.Value;
+        ButtonsTapped.Clear(); foreach (var b in other.ButtonsTapped) ButtonsTapped.Add(b);
         Axes.Clear(); foreach (var kv in other.Axes) Axes[kv.Key] = kv.Value;
         Scroll = other.Scroll;
         PadConnected = other.PadConnected;

@@ -74,7 +74,7 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
     public SequenceHandle Invoke(Action action, float delay) => Scene.Sequences.Schedule(this, action, delay);
-    public void CancelInvokes() => Scene.Sequences.StopAllOf(this);
+    public void CancelInvokes() => Scene.Sequences.StopInvokesOf(this);
 
     public SceneObject Spawn(SceneObject template, Transform? parent = null) => Scene.Spawn(template, parent);
     public SceneObject Spawn(SceneObject template, Vector3 position, Transform? parent = null)

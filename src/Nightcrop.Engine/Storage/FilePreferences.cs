@@ -35,7 +35,8 @@ public sealed class FilePreferences : PreferencesStore
         if (File.Exists(Path_))
         {
             var aside = Path_ + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            try { File.Move(Path_, aside, overwrite: true); } catch (IOException) { }
+            try { File.Move(Path_, aside, overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             log.Warning($"preferences file {Path_} was unreadable; set aside as {aside}");
         }
         if (TryRead(BackupPath, out var backup))
@@ -66,7 +67,17 @@ public sealed class FilePreferences : PreferencesStore
         }
     }
 
+    /// <summary>Writes the file; a disk that refuses is logged and the game goes on with the old file in place.</summary>
     public override void Save()
+    {
+        try { WriteAndRename(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"preferences could not be saved to {Path_}: {e.Message}");
+        }
+    }
+
+    void WriteAndRename()
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(Path_))!;
         Directory.CreateDirectory(folder);

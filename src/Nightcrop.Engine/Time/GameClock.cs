@@ -23,7 +23,8 @@ public sealed class GameClock
 
     internal void Advance()
     {
-        if (TimeScale < 0) TimeScale = 0;
+        // Negative or NaN would run waits backwards or stop the clock for good.
+        if (!(TimeScale >= 0) || float.IsPositiveInfinity(TimeScale)) TimeScale = 0;
         DeltaTime = StepLength * TimeScale;
         TimeAsDouble += DeltaTime;
         UnscaledTime += StepLength;

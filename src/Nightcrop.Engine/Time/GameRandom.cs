@@ -38,17 +38,25 @@ public sealed class GameRandom
     static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
 
     /// <summary>0..1, both included.</summary>
-    public float Value => (NextUInt() >> 8) / 16777215f;
+    public float Value => UnitFromBits(NextUInt());
 
     /// <summary>A real number from a to b, both included.</summary>
-    public float Range(float a, float b) => a + (b - a) * Value;
+    public float Range(float a, float b) => RangeFromBits(NextUInt(), a, b);
 
     /// <summary>A whole number from a to b-1; a when b is not above a.</summary>
-    public int Range(int a, int b)
+    public int Range(int a, int b) => b <= a ? a : RangeFromBits(NextUInt(), a, b);
+
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / 16777215f;
+
+    internal static float RangeFromBits(uint bits, float a, float b)
     {
-        if (b <= a) return a;
-        return a + (int)(((ulong)NextUInt() * (ulong)(uint)(b - a)) >> 32);
+        // Rounding in a + (b - a) * v can land a hair outside the bounds; the bounds themselves stay reachable.
+        float v = a + (b - a) * UnitFromBits(bits);
+        float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
+        return v < lo ? lo : v > hi ? hi : v;
     }
+
+    internal static int RangeFromBits(uint bits, int a, int b) => a + (int)(((ulong)bits * (ulong)(uint)(b - a)) >> 32);
 
     /// <summary>For the state hash of a replay.</summary>
     internal (uint, uint, uint, uint) State => (s0, s1, s2, s3);

@@ -33,9 +33,11 @@ public sealed class Sequencer
         var e = Rent(owner);
         e.routine = routine;
         Track(e);
+        // Taken before the first segment runs, so a sequence that ends at once leaves a stale handle.
+        var handle = new SequenceHandle(e);
         // The first segment runs at once, up to its first wait.
         Advance(e);
-        return e.live ? new SequenceHandle(e) : new SequenceHandle(e);
+        return handle;
     }
 
     public SequenceHandle Schedule(Component? owner, Action action, float delay)
@@ -54,6 +56,8 @@ public sealed class Sequencer
         e.owner = owner;
         e.ownerObject = owner?.Object;
         e.live = true;
+        // A handle to this entry's last use must not name the new one.
+        e.version++;
         return e;
     }
 
@@ -70,19 +74,31 @@ public sealed class Sequencer
     /// <summary>Stops every sequence of a component; delayed calls stop only when asked or when it is destroyed.</summary>
     public void StopAllOf(Component owner, bool includeInvokes = false)
     {
-        StopWhere(e => e.owner == owner && (includeInvokes || e.routine != null));
+        StopOf(running, owner, sequences: true, invokes: includeInvokes);
+        StopOf(added, owner, sequences: true, invokes: includeInvokes);
+    }
+
+    /// <summary>Cancels a component's delayed calls; its sequences go on.</summary>
+    public void StopInvokesOf(Component owner)
+    {
+        StopOf(running, owner, sequences: false, invokes: true);
+        StopOf(added, owner, sequences: false, invokes: true);
+    }
+
+    void StopOf(List<Entry> list, Component owner, bool sequences, bool invokes)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.live || e.owner != owner) continue;
+            if (e.routine != null ? sequences : invokes) End(e);
+        }
     }
 
     internal void StopAllOnObject(SceneObject obj)
     {
         for (int i = 0; i < running.Count; i++) { var e = running[i]; if (e.live && e.routine != null && e.ownerObject == obj) End(e); }
         for (int i = 0; i < added.Count; i++) { var e = added[i]; if (e.live && e.routine != null && e.ownerObject == obj) End(e); }
-    }
-
-    void StopWhere(Func<Entry, bool> match)
-    {
-        for (int i = 0; i < running.Count; i++) if (running[i].live && match(running[i])) End(running[i]);
-        for (int i = 0; i < added.Count; i++) if (added[i].live && match(added[i])) End(added[i]);
     }
 
     void End(Entry e)

@@ -2,7 +2,7 @@ namespace Nightcrop.Engine;
 
 public sealed class Button : Selectable
 {
-    public readonly UIEvent OnClick = new();
+    public UIEvent OnClick { get; private set; } = new();
 
     /// <summary>Clicks it as a player would: nothing happens while it is not interactable.</summary>
     public void Click()
@@ -11,4 +11,11 @@ public sealed class Button : Selectable
     }
 
     public override void Submit() => Click();
+
+    // A copy gets its own listener list (starting with the template's listeners), never a shared one.
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        OnClick = OnClick.Copy();
+    }
 }

@@ -4,7 +4,10 @@ namespace Nightcrop.Engine;
 public abstract class Graphic : Component
 {
     public Color Color = Color.White;
-    /// <summary>Catches pointer clicks for the selectable under it.</summary>
+    /// <summary>
+    /// Catches the pointer: a visible one on a canvas above keeps clicks from reaching controls on the
+    /// canvases below (see <see cref="UISystem"/>).
+    /// </summary>
     public bool RaycastTarget = true;
 
     float fadeFrom, fadeTo, fadeDuration, fadeElapsed;
@@ -13,8 +16,24 @@ public abstract class Graphic : Component
     /// <summary>The alpha the cross-fade multiplies into <see cref="Color"/>.</summary>
     public float FadeAlpha { get; private set; } = 1f;
 
-    /// <summary>Colour as drawn: the colour with the cross-fade applied.</summary>
-    public Color DrawnColor => Color.WithAlpha(Color.A * FadeAlpha);
+    /// <summary>
+    /// The state tint of the control this graphic shows (normal, selected, disabled). Kept apart from
+    /// <see cref="Color"/> so that gameplay code can recolour a button's image without the UI undoing it.
+    /// </summary>
+    public Color Tint { get; internal set; } = Color.White;
+
+    /// <summary>Colour as drawn: the colour times the state tint, with the cross-fade applied.</summary>
+    public Color DrawnColor
+    {
+        get
+        {
+            var c = Color * Tint;
+            return c.WithAlpha(c.A * FadeAlpha);
+        }
+    }
+
+    /// <summary>True while a cross-fade is under way.</summary>
+    public bool IsFading => fading;
 
     /// <summary>Fades the drawn alpha to <paramref name="alpha"/> over <paramref name="duration"/> seconds.</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale = false)

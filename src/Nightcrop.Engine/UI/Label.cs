@@ -3,6 +3,7 @@ namespace Nightcrop.Engine;
 /// <summary>
 /// Rich text on the UI: `&lt;br&gt;` breaks a line, `&lt;sprite=N&gt;` draws glyph N of the prompt sheet
 /// inline, `&lt;color=#rrggbb&gt;`…`&lt;/color&gt;` colours a run. A `&lt;` with no later `&gt;` is plain text.
+/// See <see cref="Engine.RichText"/> for the tags and <see cref="TextLayout"/> for wrapping.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -12,8 +13,20 @@ public sealed class Label : Graphic
     public bool RichText = true;
     /// <summary>Wrap words at the rect's width.</summary>
     public bool Wrap = true;
-    /// <summary>Count of characters shown, for typewriter effects; negative shows all.</summary>
+    /// <summary>Count of characters shown, for typewriter effects; negative shows all. Sprites count as one.</summary>
     public int MaxVisibleCharacters = -1;
+
+    // The layout is rebuilt only when something it depends on changes, not every drawn frame.
+    TextLayout? layout;
+    ITextMeasure? layoutMeasure;
+    int layoutVersion = -1;
+    float layoutWidth, layoutSize;
+    TextAlign layoutAlign;
+    bool layoutWrap, layoutRich;
+    List<TextRun>? countRuns;
+    int countVersion = -1;
+    bool countRich;
+    int characterCount;
 
     public string Text
     {
@@ -23,6 +36,55 @@ public sealed class Label : Graphic
 
     /// <summary>Rises whenever the text changes, so a renderer can cache its layout.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Characters the player sees when all is shown (spaces included, a sprite as one), for typewriters.</summary>
+    public int CharacterCount
+    {
+        get
+        {
+            if (countVersion != Version || countRich != RichText || countRuns == null)
+            {
+                countRuns ??= new List<TextRun>();
+                countRuns.Clear();
+                Engine.RichText.Parse(text, countRuns, RichText);
+                characterCount = Engine.RichText.CountVisible(countRuns);
+                countVersion = Version;
+                countRich = RichText;
+            }
+            return characterCount;
+        }
+    }
+
+    /// <summary>The text laid out across the label's rect width (unbounded without a rect).</summary>
+    public TextLayout GetLayout(ITextMeasure measure) =>
+        GetLayout(measure, GetComponent<UIRect>()?.CanvasRect.Width ?? float.PositiveInfinity);
+
+    /// <summary>The text laid out across <paramref name="width"/>; the same layout until the text, size, width or style change.</summary>
+    public TextLayout GetLayout(ITextMeasure measure, float width)
+    {
+        layout ??= new TextLayout();
+        if (layoutVersion != Version || layoutWidth != width || layoutSize != FontSize || layoutAlign != Align
+            || layoutWrap != Wrap || layoutRich != RichText || !ReferenceEquals(layoutMeasure, measure))
+        {
+            layout.Build(text, FontSize, width, measure, Align, Wrap, RichText);
+            layoutVersion = Version;
+            layoutWidth = width;
+            layoutSize = FontSize;
+            layoutAlign = Align;
+            layoutWrap = Wrap;
+            layoutRich = RichText;
+            layoutMeasure = measure;
+        }
+        return layout;
+    }
+
+    protected internal override void OnCloned()
+    {
+        layout = null;
+        layoutVersion = -1;
+        countRuns = null;
+        countVersion = -1;
+    }
 }
 
 public enum TextAlign { Left, Center, Right }

@@ -9,7 +9,7 @@ public sealed class Slider : Selectable
     /// <summary>How far one left/right press moves it, as a fraction of the range.</summary>
     public float KeyStep = 0.1f;
     public Image? Fill;
-    public readonly UIEvent<float> OnValueChanged = new();
+    public UIEvent<float> OnValueChanged { get; private set; } = new();
 
     public float Value
     {
@@ -26,16 +26,35 @@ public sealed class Slider : Selectable
     {
         v = Mathf.Clamp(v, MinValue, MaxValue);
         if (WholeNumbers) v = MathF.Round(v);
-        if (v == value) return;
+        if (v == value) { SyncFill(); return; }
         value = v;
-        if (Fill != null) Fill.FillAmount = NormalizedValue;
+        SyncFill();
         if (notify) OnValueChanged.Invoke(v);
     }
+
+    void SyncFill() { if (Fill != null) Fill.FillAmount = NormalizedValue; }
+
+    /// <summary>Pressing or dragging sets the value from the pointer's x across the slider's rect.</summary>
+    internal override void PointerDrag(System.Numerics.Vector2 canvasPoint, RectF rect)
+    {
+        if (!Interactable || rect.Width <= 0) return;
+        float t = Mathf.Clamp01((canvasPoint.X - rect.X) / rect.Width);
+        Value = MinValue + t * (MaxValue - MinValue);
+    }
+
+    internal override bool ClicksOnRelease => false;
 
     public override bool Step(int direction)
     {
         if (!Interactable) return false;
         Value = value + direction * MathF.Max(WholeNumbers ? 1 : 0, KeyStep * (MaxValue - MinValue));
         return true;
+    }
+
+    // A copy gets its own listener list (starting with the template's listeners), never a shared one.
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        OnValueChanged = OnValueChanged.Copy();
     }
 }

@@ -4,7 +4,7 @@ public sealed class Toggle : Selectable
 {
     bool isOn;
     public Graphic? Checkmark;
-    public readonly UIEvent<bool> OnValueChanged = new();
+    public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
     public bool IsOn
     {
@@ -25,4 +25,11 @@ public sealed class Toggle : Selectable
     }
 
     public override void Submit() { if (Interactable) IsOn = !IsOn; }
+
+    // A copy gets its own listener list (starting with the template's listeners), never a shared one.
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        OnValueChanged = OnValueChanged.Copy();
+    }
 }

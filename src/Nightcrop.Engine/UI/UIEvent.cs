@@ -8,6 +8,7 @@ public sealed class UIEvent
     public void RemoveAllListeners() => listeners.Clear();
     public int Count => listeners.Count;
     public void Invoke() { for (int i = 0; i < listeners.Count; i++) listeners[i](); }
+    internal UIEvent Copy() { var e = new UIEvent(); e.listeners.AddRange(listeners); return e; }
 }
 
 public sealed class UIEvent<T>
@@ -17,4 +18,5 @@ public sealed class UIEvent<T>
     public void RemoveAllListeners() => listeners.Clear();
     public int Count => listeners.Count;
     public void Invoke(T value) { for (int i = 0; i < listeners.Count; i++) listeners[i](value); }
+    internal UIEvent<T> Copy() { var e = new UIEvent<T>(); e.listeners.AddRange(listeners); return e; }
 }

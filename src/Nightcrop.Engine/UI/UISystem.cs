@@ -1,17 +1,321 @@
+using System.Numerics;
+
 namespace Nightcrop.Engine;
 
-/// <summary>The scene's UI: pointer and navigation events each step, and the UI selection.</summary>
+/// <summary>
+/// The scene's UI: pointer and navigation events each step, and the UI selection. It runs every step,
+/// also while the time scale is 0, so pause menus work.
+///
+/// Pointer: the control under the pointer is the topmost usable selectable whose rect holds it, on the
+/// canvas of highest sort order, later in the hierarchy on top within a canvas. An open dropdown list
+/// floats above every canvas. A visible raycast-target graphic on a canvas shields the canvases below
+/// it; within one canvas graphics never block controls (a button's label does not hide its button).
+/// A click is a press and a release over the same control: it selects the control and submits it.
+/// A slider takes its value from the pointer's x while pressed. A press outside an open dropdown list
+/// closes it and does nothing else. Pressing on empty space keeps the selection. A locked cursor
+/// (as opposed to a confined or hidden one) does not drive the UI.
+///
+/// Navigation: arrow keys, the d-pad and the left stick (past 0.5, up positive) move the selection to
+/// the nearest usable selectable in that direction; holding repeats after 0.4 s, then every 0.12 s.
+/// Left and right step a selected slider or dropdown instead. Return or the gamepad's South button
+/// submits the selection. Nothing happens without a selection, or while the selected object is hidden.
+/// </summary>
 public sealed class UISystem
 {
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.12f;
+    public const float StickThreshold = 0.5f;
+    /// <summary>How much sideways distance counts against a candidate, against distance along the move.</summary>
+    const float OffAxisWeight = 2f;
+
     readonly Scene scene;
+    readonly List<Canvas> sortedCanvases = new();
+    // Every selectable on an active object of an enabled canvas, bottom of the draw order first.
+    readonly List<Selectable> selectables = new();
+    readonly List<CanvasSpan> spans = new();
+
+    Selectable? hovered;
+    Selectable? pressed;
+    int pressedOption = -1;
+    NavDirection repeatDirection;
+    float repeatTimer;
+
+    readonly record struct CanvasSpan(int Start, int End, bool ShieldsBelow);
+
+    enum NavDirection { None, Up, Down, Left, Right }
 
     internal UISystem(Scene scene) { this.scene = scene; }
 
     /// <summary>The selected control, for gamepad and keyboard navigation; null when none.</summary>
     public SceneObject? Selected { get; private set; }
 
-    public void SetSelected(SceneObject? obj) => Selected = obj;
-    public void ClearSelection() => Selected = null;
+    /// <summary>The control under the pointer, or null.</summary>
+    public Selectable? Hovered => hovered;
 
-    internal void Step() { }
+    public void SetSelected(SceneObject? obj)
+    {
+        if (Selected == obj) return;
+        // A dropdown list closes once its dropdown loses the selection.
+        if (Selected != null && !Selected.IsDestroyed && Selected.GetComponent<Dropdown>() is { IsExpanded: true } open)
+            open.IsExpanded = false;
+        Selected = obj;
+    }
+
+    public void ClearSelection() => SetSelected(null);
+
+    internal void Step()
+    {
+        var input = scene.Game.Input;
+        Collect(input.PointerPresent, input.PointerPosition);
+        StepPointer(input);
+        StepNavigation(input);
+        StepSubmit(input);
+        for (int i = 0; i < selectables.Count; i++) selectables[i].RefreshTint();
+    }
+
+    // ---- what is on screen ----
+
+    void Collect(bool pointerPresent, Vector2 pointer)
+    {
+        sortedCanvases.Clear();
+        var canvases = scene.Render.canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            // Insertion keeps canvases of equal sort order in the order they were enabled.
+            int at = sortedCanvases.Count;
+            while (at > 0 && sortedCanvases[at - 1].SortOrder > c.SortOrder) at--;
+            sortedCanvases.Insert(at, c);
+        }
+        selectables.Clear();
+        spans.Clear();
+        for (int i = 0; i < sortedCanvases.Count; i++)
+        {
+            int start = selectables.Count;
+            bool shields = false;
+            Walk(sortedCanvases[i].Object, isRoot: true, pointerPresent, pointer, ref shields);
+            spans.Add(new CanvasSpan(start, selectables.Count, shields));
+        }
+    }
+
+    void Walk(SceneObject obj, bool isRoot, bool pointerPresent, Vector2 pointer, ref bool shields)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        var list = obj.components;
+        // A nested canvas is walked as a canvas of its own.
+        if (!isRoot)
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Canvas { Enabled: true, IsDestroyed: false }) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsDestroyed) continue;
+            if (c is Selectable s) selectables.Add(s);
+            else if (pointerPresent && !shields && c is Graphic { RaycastTarget: true } g && g.Enabled
+                     && g.DrawnColor.A > 0f && obj.GetComponent<UIRect>() is { } r && r.CanvasRect.Contains(pointer))
+                shields = true;
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Object, isRoot: false, pointerPresent, pointer, ref shields);
+    }
+
+    /// <summary>The control under <paramref name="point"/>, with the row of an open dropdown list (-1 for the control itself).</summary>
+    Selectable? HitTest(Vector2 point, out int option)
+    {
+        option = -1;
+        var open = TopmostOpenDropdown();
+        if (open != null && open.Rect is { } openRect)
+        {
+            var controlRect = openRect.CanvasRect;
+            for (int k = 0; k < open.Options.Count; k++)
+                if (open.OptionRect(controlRect, k).Contains(point)) { option = k; return open; }
+        }
+        for (int j = spans.Count - 1; j >= 0; j--)
+        {
+            var span = spans[j];
+            for (int i = span.End - 1; i >= span.Start; i--)
+            {
+                var s = selectables[i];
+                if (s.IsUsable && s.Rect is { } r && r.CanvasRect.Contains(point)) return s;
+            }
+            if (span.ShieldsBelow) return null;
+        }
+        return null;
+    }
+
+    Dropdown? TopmostOpenDropdown()
+    {
+        for (int i = selectables.Count - 1; i >= 0; i--)
+            if (selectables[i] is Dropdown { IsExpanded: true } d && d.IsUsable) return d;
+        return null;
+    }
+
+    // ---- pointer ----
+
+    void StepPointer(InputState input)
+    {
+        // A locked cursor points nowhere.
+        if (!input.PointerPresent || scene.Game.Cursor.Lock == CursorLock.Locked)
+        {
+            SetHovered(null);
+            pressed = null;
+            return;
+        }
+        var point = input.PointerPosition;
+        var hit = HitTest(point, out int option);
+        SetHovered(hit);
+        if (hit is Dropdown hitList && option >= 0) hitList.HighlightRow(option);
+
+        if (input.GetPointerDown(PointerButton.Left))
+        {
+            var open = TopmostOpenDropdown();
+            if (open != null && hit != open)
+            {
+                // The press only closes the open list.
+                open.IsExpanded = false;
+                pressed = null;
+            }
+            else
+            {
+                pressed = hit;
+                pressedOption = option;
+                if (hit != null)
+                {
+                    SetSelected(hit.Object);
+                    if (!hit.ClicksOnRelease && hit.Rect is { } r) hit.PointerDrag(point, r.CanvasRect);
+                }
+            }
+        }
+        else if (pressed != null && input.GetPointer(PointerButton.Left) && !pressed.ClicksOnRelease
+                 && pressed.IsUsable && pressed.Rect is { } r)
+            pressed.PointerDrag(point, r.CanvasRect);
+
+        if (input.GetPointerUp(PointerButton.Left))
+        {
+            var was = pressed;
+            pressed = null;
+            if (was != null && was == hit && option == pressedOption && was.ClicksOnRelease && was.IsUsable)
+            {
+                if (was is Dropdown d && (option >= 0 || d.IsExpanded))
+                {
+                    if (option >= 0) d.Choose(option);
+                    else d.IsExpanded = false;
+                }
+                else was.Submit();
+            }
+        }
+    }
+
+    void SetHovered(Selectable? s)
+    {
+        if (hovered == s) return;
+        if (hovered != null) hovered.IsHovered = false;
+        hovered = s;
+        if (s != null) s.IsHovered = true;
+    }
+
+    // ---- keyboard and gamepad ----
+
+    void StepNavigation(InputState input)
+    {
+        var pad = input.Pad;
+        var pressedNow = NavDirection.None;
+        if (input.GetKeyDown(KeyCode.UpArrow) || pad != null && pad.WasPressed(PadButton.DpadUp)) pressedNow = NavDirection.Up;
+        else if (input.GetKeyDown(KeyCode.DownArrow) || pad != null && pad.WasPressed(PadButton.DpadDown)) pressedNow = NavDirection.Down;
+        else if (input.GetKeyDown(KeyCode.LeftArrow) || pad != null && pad.WasPressed(PadButton.DpadLeft)) pressedNow = NavDirection.Left;
+        else if (input.GetKeyDown(KeyCode.RightArrow) || pad != null && pad.WasPressed(PadButton.DpadRight)) pressedNow = NavDirection.Right;
+
+        var held = HeldDirection(input, pad);
+        if (pressedNow != NavDirection.None)
+        {
+            Navigate(pressedNow);
+            repeatDirection = pressedNow;
+            repeatTimer = RepeatDelay;
+        }
+        else if (held == NavDirection.None) repeatDirection = NavDirection.None;
+        else if (held != repeatDirection)
+        {
+            // The stick was pushed, or the held direction changed.
+            Navigate(held);
+            repeatDirection = held;
+            repeatTimer = RepeatDelay;
+        }
+        else
+        {
+            repeatTimer -= scene.Game.Time.UnscaledDeltaTime;
+            if (repeatTimer <= 1e-5f)
+            {
+                Navigate(held);
+                repeatTimer += RepeatInterval;
+            }
+        }
+    }
+
+    static NavDirection HeldDirection(InputState input, Gamepad? pad)
+    {
+        if (input.GetKey(KeyCode.UpArrow) || pad != null && pad.IsHeld(PadButton.DpadUp)) return NavDirection.Up;
+        if (input.GetKey(KeyCode.DownArrow) || pad != null && pad.IsHeld(PadButton.DpadDown)) return NavDirection.Down;
+        if (input.GetKey(KeyCode.LeftArrow) || pad != null && pad.IsHeld(PadButton.DpadLeft)) return NavDirection.Left;
+        if (input.GetKey(KeyCode.RightArrow) || pad != null && pad.IsHeld(PadButton.DpadRight)) return NavDirection.Right;
+        if (pad == null) return NavDirection.None;
+        var stick = pad.LeftStick;
+        float ax = MathF.Abs(stick.X), ay = MathF.Abs(stick.Y);
+        if (MathF.Max(ax, ay) <= StickThreshold) return NavDirection.None;
+        if (ax >= ay) return stick.X > 0 ? NavDirection.Right : NavDirection.Left;
+        return stick.Y > 0 ? NavDirection.Up : NavDirection.Down;
+    }
+
+    void Navigate(NavDirection direction)
+    {
+        var selected = Selected;
+        if (selected == null || selected.IsDestroyed || !selected.ActiveInHierarchy) return;
+        var current = selected.GetComponent<Selectable>();
+        if (current != null && current.IsUsable)
+        {
+            if (current is Dropdown { IsExpanded: true } list && direction is NavDirection.Up or NavDirection.Down)
+            {
+                list.MoveHighlight(direction == NavDirection.Down ? 1 : -1);
+                return;
+            }
+            if (direction is NavDirection.Left or NavDirection.Right && current.Step(direction == NavDirection.Right ? 1 : -1))
+                return;
+        }
+        var from = current?.Rect ?? selected.GetComponent<UIRect>();
+        if (from == null) return;
+        var origin = from.CanvasRect.Center;
+        // Canvas y grows downwards.
+        var axis = direction switch
+        {
+            NavDirection.Up => new Vector2(0, -1),
+            NavDirection.Down => new Vector2(0, 1),
+            NavDirection.Left => new Vector2(-1, 0),
+            _ => new Vector2(1, 0),
+        };
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (s == current || !s.IsUsable || s.Rect is not { } r) continue;
+            var d = r.CanvasRect.Center - origin;
+            float along = Vector2.Dot(d, axis);
+            float off = MathF.Abs(d.X * axis.Y - d.Y * axis.X);
+            // Within the 90° cone around the direction.
+            if (along <= 0f || off > along) continue;
+            float score = along * along + OffAxisWeight * OffAxisWeight * off * off;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        if (best != null) SetSelected(best.Object);
+    }
+
+    void StepSubmit(InputState input)
+    {
+        var pad = input.Pad;
+        if (!input.GetKeyDown(KeyCode.Return) && (pad == null || !pad.WasPressed(PadButton.South))) return;
+        var selected = Selected;
+        if (selected == null || selected.IsDestroyed || !selected.ActiveInHierarchy) return;
+        var s = selected.GetComponent<Selectable>();
+        if (s != null && s.IsUsable) s.Submit();
+    }
 }

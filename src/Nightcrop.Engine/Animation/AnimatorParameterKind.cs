@@ -1,0 +1,3 @@
+namespace Nightcrop.Engine;
+
+public enum AnimatorParameterKind { Bool, Float, Int, Trigger }

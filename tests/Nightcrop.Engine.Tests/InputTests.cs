@@ -1,0 +1,162 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Engine.Tests;
+
+public class InputTests
+{
+    /// <summary>An input source the test writes straight into, as a device would between two steps.</summary>
+    sealed class DeviceStub : IInputSource
+    {
+        public Action<RawInput>? next;
+        public void Sample(RawInput raw, Engine.Game game)
+        {
+            raw.ClearTransients();
+            next?.Invoke(raw);
+            next = null;
+        }
+    }
+
+    static (GameHost host, DeviceStub device) Host()
+    {
+        var device = new DeviceStub();
+        var host = new GameHost(new GameSetup { BuildList = new[] { new SceneDefinition("empty", _ => { }) } }, device);
+        host.LoadScene(0);
+        return (host, device);
+    }
+
+    static GameHarness Harness()
+    {
+        var h = new GameHarness(buildList: new[] { new SceneDefinition("empty", _ => { }) });
+        h.LoadScene(0);
+        return h;
+    }
+
+    [Theory]
+    [InlineData(KeyCode.F, 102)]
+    [InlineData(KeyCode.Space, 32)]
+    [InlineData(KeyCode.LeftShift, 304)]
+    [InlineData(KeyCode.R, 114)]
+    [InlineData(KeyCode.Escape, 27)]
+    [InlineData(KeyCode.P, 112)]
+    [InlineData(KeyCode.Backspace, 8)]
+    public void Key_codes_are_the_games_numbers(KeyCode key, int code) => Assert.Equal(code, (int)key);
+
+    [Fact]
+    public void A_held_key_is_pressed_on_its_first_step_held_after_and_released_once()
+    {
+        var h = Harness();
+        var input = h.Game.Input;
+        var seen = new List<(bool held, bool down, bool up)>();
+        void Record() => seen.Add((input.GetKey(KeyCode.F), input.GetKeyDown(KeyCode.F), input.GetKeyUp(KeyCode.F)));
+
+        h.Keys.Hold(KeyCode.F);
+        h.StepFrames(1); Record();
+        h.StepFrames(1); Record();
+        h.Keys.Release(KeyCode.F);
+        h.StepFrames(1); Record();
+        h.StepFrames(1); Record();
+        Assert.Equal(new[] { (true, true, false), (true, false, false), (false, false, true), (false, false, false) }, seen);
+        Assert.False(input.GetKey(KeyCode.Space));
+    }
+
+    [Fact]
+    public void A_tap_that_comes_and_goes_between_two_steps_counts_as_one_press()
+    {
+        var (host, device) = Host();
+        var input = host.Game.Input;
+        device.next = raw => raw.KeysTapped[(int)KeyCode.Space] = true;
+        host.Step();
+        Assert.True(input.GetKeyDown(KeyCode.Space));
+        Assert.True(input.GetKeyUp(KeyCode.Space));
+        Assert.False(input.GetKey(KeyCode.Space));
+        host.Step();
+        Assert.False(input.GetKeyDown(KeyCode.Space));
+        Assert.False(input.GetKeyUp(KeyCode.Space));
+
+        device.next = raw => raw.ButtonsTapped.Add("Plant");
+        host.Step();
+        Assert.True(input.GetButtonDown("Plant"));
+        Assert.False(input.GetButton("Plant"));
+        host.Step();
+        Assert.False(input.GetButtonDown("Plant"));
+
+        device.next = raw => { raw.PadConnected = true; raw.PadTapped[(int)PadButton.South] = true; };
+        host.Step();
+        Assert.True(host.Game.Input.Pad?.WasPressed(PadButton.South));
+    }
+
+    [Fact]
+    public void Named_buttons_are_held_pressed_and_released_like_keys()
+    {
+        var h = Harness();
+        var input = h.Game.Input;
+        h.Buttons.Tap("Hotbar");
+        h.StepFrames(1);
+        Assert.True(input.GetButtonDown("Hotbar"));
+        Assert.True(input.GetButton("Hotbar"));
+        h.StepFrames(1);
+        Assert.True(input.GetButtonUp("Hotbar"));
+        Assert.False(input.GetButton("Hotbar"));
+
+        h.Buttons.Hold("Start");
+        h.StepFrames(3);
+        Assert.True(input.GetButton("Start"));
+        Assert.False(input.GetButtonDown("Start"));
+        Assert.False(input.GetButton("Plant"));
+        Assert.False(input.GetButtonDown("never named"));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(2f, 1f)]
+    [InlineData(-3f, -1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Axes_are_raw_and_clamped(float set, float read)
+    {
+        var h = Harness();
+        h.Axes.Set("Horizontal", set);
+        h.StepFrames(1);
+        Assert.Equal(read, h.Game.Input.GetAxisRaw("Horizontal"));
+        Assert.Equal(0f, h.Game.Input.GetAxisRaw("Vertical"));
+    }
+
+    [Fact]
+    public void The_gamepad_is_null_when_disconnected_and_reads_buttons_and_sticks_when_connected()
+    {
+        var h = Harness();
+        var input = h.Game.Input;
+        h.Pad.Hold(PadButton.Start);
+        h.StepFrames(1);
+        Assert.Null(input.Pad);
+
+        h.Pad.Connect();
+        h.Pad.LeftStick = new Vector2(1, 0);
+        h.StepFrames(1);
+        Assert.NotNull(input.Pad);
+        Assert.True(input.Pad!.IsHeld(PadButton.Start));
+        Assert.True(input.Pad.WasPressed(PadButton.Start));
+        Assert.Equal(new Vector2(1, 0), input.Pad.LeftStick);
+        h.Pad.Release(PadButton.Start);
+        h.StepFrames(1);
+        Assert.True(input.Pad!.WasReleased(PadButton.Start));
+
+        h.Pad.Disconnect();
+        h.StepFrames(1);
+        Assert.Null(input.Pad);
+    }
+
+    [Fact]
+    public void Scroll_lasts_one_step_and_odd_key_codes_read_as_up()
+    {
+        var h = Harness();
+        h.Scroll(1f);
+        h.StepFrames(1);
+        Assert.Equal(1f, h.Game.Input.ScrollDelta.Y);
+        h.StepFrames(1);
+        Assert.Equal(0f, h.Game.Input.ScrollDelta.Y);
+        Assert.False(h.Game.Input.GetKey((KeyCode)100000));
+        Assert.False(h.Game.Input.GetKeyDown((KeyCode)(-1)));
+    }
+}
