@@ -14,7 +14,8 @@ public sealed class UIRenderer
 {
     readonly TextureCache textures;
     readonly Font font;
-    readonly Dictionary<Label, LabelLayout> layouts = new();
+    readonly RaylibTextMeasure measure;
+    readonly Dictionary<Label, LabelText> texts = new();
     Canvas[] canvases = new Canvas[8];
     int[] canvasKeys = new int[8];
     float time;
@@ -24,6 +25,7 @@ public sealed class UIRenderer
         this.textures = textures;
         Glyphs = glyphs;
         font = Raylib.GetFontDefault();
+        measure = new RaylibTextMeasure(font);
     }
 
     public GlyphArt Glyphs { get; set; }
@@ -60,7 +62,7 @@ public sealed class UIRenderer
     }
 
     /// <summary>Forgets layouts of labels that are gone (after a scene load).</summary>
-    public void Forget() => layouts.Clear();
+    public void Forget() => texts.Clear();
 
     void DrawTree(SceneObject obj, CanvasSpace space)
     {
@@ -166,69 +168,97 @@ public sealed class UIRenderer
         var color = label.DrawnColor;
         if (color.A <= 0f) return;
         var rect = rectComp.CanvasRect;
-        if (!layouts.TryGetValue(label, out var layout)) layouts[label] = layout = new LabelLayout();
-        if (layout.Version != label.Version || layout.FontSize != label.FontSize || layout.RectWidth != rect.Width
-            || layout.Wrap != label.Wrap || layout.Rich != label.RichText)
-            layout.Build(label, rect.Width, font, Glyphs);
+        var layout = label.GetLayout(measure, rect.Width);
+        if (!texts.TryGetValue(label, out var cache)) texts[label] = cache = new LabelText();
+        cache.Refresh(layout);
 
-        float fs = label.FontSize, lh = layout.LineHeight;
+        float fs = label.FontSize, scale = space.Scale;
         float top = rect.Y + (rect.Height - layout.Height) / 2f;
-        int visible = label.MaxVisibleCharacters < 0 ? int.MaxValue : label.MaxVisibleCharacters;
-        float scale = space.Scale;
-        var runs = layout.Runs;
-        for (int i = 0; i < runs.Count && visible > 0; i++)
+        int limit = label.MaxVisibleCharacters;
+        var items = layout.Items;
+        for (int i = 0; i < items.Count; i++)
         {
-            var run = runs[i];
-            float lineWidth = layout.LineWidths[run.Line];
-            float left = label.Align switch
+            var item = items[i];
+            int shown = item.VisibleLength(limit);
+            if (shown <= 0) continue;
+            var pos = space.ToScreen(new Vector2(rect.X + item.X, top + item.Y + (item.Height - fs) / 2f));
+            var c = item.HasColor ? item.Color * color : color;
+            if (item.Kind == TextRunKind.Sprite)
             {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - lineWidth,
-                _ => rect.X + (rect.Width - lineWidth) / 2f,
-            };
-            var pos = space.ToScreen(new Vector2(left + run.X, top + run.Line * lh + (lh - fs) / 2f));
-            var c = run.HasColor ? run.Color * color : color;
-            if (run.Glyph >= 0) DrawGlyph(run.Glyph, pos, run.Width * scale, fs * scale, c);
-            else if (run.Characters <= visible) DrawText(run.Utf8!, pos, fs * scale, c);
-            else
-            {
-                // Typewriter: only the shown part of the last run.
-                var part = System.Text.Encoding.UTF8.GetString(run.Utf8!, 0, run.Utf8!.Length - 1)[..visible];
-                Raylib.DrawTextEx(font, part, pos, fs * scale, LabelLayout.Spacing(fs) * scale, WorldRenderer.ToRaylib(c));
+                var box = space.ToScreen(new RectF(rect.X + item.X, top + item.Y, item.Width, item.Height));
+                DrawGlyph(item.SpriteIndex, box, c);
+                continue;
             }
-            visible -= run.Characters;
+            var bytes = cache.Bytes(i, shown, layout.Text, item);
+            DrawText(bytes, pos, fs * scale, c);
+            if (item.Bold) DrawText(bytes, pos + new Vector2(MathF.Max(1f, scale), 0), fs * scale, c);
+        }
+    }
+
+    /// <summary>Each text item of a label as null-terminated UTF-8, made again only when the layout changes.</summary>
+    sealed class LabelText
+    {
+        readonly List<byte[]?> items = new();
+        readonly List<int> lengths = new();
+        string text = "";
+        int count = -1;
+        float width, height;
+
+        public void Refresh(TextLayout layout)
+        {
+            if (ReferenceEquals(text, layout.Text) && count == layout.Items.Count && width == layout.Width && height == layout.Height) return;
+            text = layout.Text; count = layout.Items.Count; width = layout.Width; height = layout.Height;
+            items.Clear();
+            lengths.Clear();
+            for (int i = 0; i < count; i++) { items.Add(null); lengths.Add(-1); }
+        }
+
+        public byte[] Bytes(int index, int shown, string source, in TextItem item)
+        {
+            var b = items[index];
+            if (b != null && lengths[index] == shown) return b;
+            var span = source.AsSpan(item.Start, Math.Min(shown, item.Length));
+            b = new byte[System.Text.Encoding.UTF8.GetByteCount(span) + 1];
+            System.Text.Encoding.UTF8.GetBytes(span, b);
+            items[index] = b;
+            lengths[index] = shown;
+            return b;
         }
     }
 
     unsafe void DrawText(byte[] utf8, Vector2 pos, float size, Color color)
     {
         fixed (byte* p = utf8)
-            Raylib.DrawTextEx(font, (sbyte*)p, pos, size, LabelLayout.Spacing(size), WorldRenderer.ToRaylib(color));
+            Raylib.DrawTextEx(font, (sbyte*)p, pos, size, RaylibTextMeasure.Spacing(size), WorldRenderer.ToRaylib(color));
     }
 
-    void DrawGlyph(int glyph, Vector2 pos, float width, float size, Color color)
+    void DrawGlyph(int glyph, Rectangle box, Color color)
     {
-        float h = size * 1.15f;
-        var box = new Rectangle(pos.X, pos.Y - (h - size) / 2f, width, h);
         var sprite = Glyphs.Sprite(glyph);
         if (sprite != null)
         {
+            // Keep the glyph's own shape inside the square box, centred.
+            float aspect = sprite.Width / (float)Math.Max(1, sprite.Height);
+            float w = box.Height * aspect;
+            var dest = new Rectangle(box.X + (box.Width - w) / 2, box.Y, w, box.Height);
             var tex = textures.Get(sprite.Image);
-            Raylib.DrawTexturePro(tex, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), box, Vector2.Zero, 0f,
+            Raylib.DrawTexturePro(tex, new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height), dest, Vector2.Zero, 0f,
                 WorldRenderer.ToRaylib(new Color(1, 1, 1, color.A)));
             return;
         }
         // Stand-in: a key cap (or a round pad button) with its caption.
-        var cap = new Raylib_cs.Color((byte)230, (byte)222, (byte)200, (byte)(255 * color.A));
-        var ink = new Raylib_cs.Color((byte)34, (byte)30, (byte)40, (byte)(255 * color.A));
+        box = new Rectangle(box.X + box.Width * 0.06f, box.Y + box.Height * 0.04f, box.Width * 0.88f, box.Height * 0.88f);
+        byte a = (byte)(255 * Math.Clamp(color.A, 0f, 1f));
         float round = GlyphArt.IsPadGlyph(glyph) ? 1f : 0.3f;
-        var shadow = box with { Y = box.Y + size * 0.08f };
-        Raylib.DrawRectangleRounded(shadow, round, 8, new Raylib_cs.Color((byte)90, (byte)84, (byte)100, (byte)(255 * color.A)));
-        Raylib.DrawRectangleRounded(box, round, 8, cap);
+        var shadow = box with { Y = box.Y + box.Height * 0.08f };
+        Raylib.DrawRectangleRounded(shadow, round, 8, new Raylib_cs.Color((byte)90, (byte)84, (byte)100, a));
+        Raylib.DrawRectangleRounded(box, round, 8, new Raylib_cs.Color((byte)230, (byte)222, (byte)200, a));
         var caption = GlyphArt.Caption(glyph);
-        float ts = size * (caption.Length <= 2 ? 0.8f : 0.55f);
-        var m = Raylib.MeasureTextEx(font, caption, ts, LabelLayout.Spacing(ts));
-        Raylib.DrawTextEx(font, caption, new Vector2(box.X + (box.Width - m.X) / 2, box.Y + (box.Height - m.Y) / 2), ts, LabelLayout.Spacing(ts), ink);
+        float ts = box.Height * 0.72f;
+        var m = Raylib.MeasureTextEx(font, caption, ts, RaylibTextMeasure.Spacing(ts));
+        if (m.X > box.Width * 0.9f) { ts *= box.Width * 0.9f / m.X; m = Raylib.MeasureTextEx(font, caption, ts, RaylibTextMeasure.Spacing(ts)); }
+        Raylib.DrawTextEx(font, caption, new Vector2(box.X + (box.Width - m.X) / 2, box.Y + (box.Height - m.Y) / 2), ts,
+            RaylibTextMeasure.Spacing(ts), new Raylib_cs.Color((byte)34, (byte)30, (byte)40, a));
     }
 
     void DrawDropdownList(Dropdown dropdown, CanvasSpace space)
@@ -245,7 +275,7 @@ public sealed class UIRenderer
             Raylib.DrawRectangleRec(r, chosen ? new Raylib_cs.Color(70, 60, 90, 240) : new Raylib_cs.Color(24, 22, 32, 235));
             float fs = rowH * 0.5f * space.Scale;
             Raylib.DrawTextEx(font, dropdown.Options[i], new Vector2(r.X + 16 * space.Scale, r.Y + (r.Height - fs) / 2), fs,
-                LabelLayout.Spacing(fs), new Raylib_cs.Color(235, 228, 210, 255));
+                RaylibTextMeasure.Spacing(fs), new Raylib_cs.Color(235, 228, 210, 255));
         }
     }
 
