@@ -1,0 +1,28 @@
+using System.Reflection;
+
+namespace Nightcrop.Game;
+
+/// <summary>The asset files built into the game assembly, by their path under assets/.</summary>
+public static class EmbeddedAssets
+{
+    static readonly Assembly assembly = typeof(EmbeddedAssets).Assembly;
+
+    /// <summary>Paths such as "assets/sprites/crow.px" in a folder with an extension, sorted for a stable load order.</summary>
+    public static List<string> List(string folder, string extension)
+    {
+        var found = new List<string>();
+        foreach (var name in assembly.GetManifestResourceNames())
+        {
+            if (name.StartsWith(folder, StringComparison.Ordinal) && name.EndsWith(extension, StringComparison.Ordinal)) found.Add(name);
+        }
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
+
+    public static string ReadText(string path)
+    {
+        using var stream = assembly.GetManifestResourceStream(path) ?? throw new FileNotFoundException("no such asset", path);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,76 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The game's sounds, synthesised from the recipes in assets/sounds on first use and kept. A recipe file
+/// that cannot be read is logged and its clips play as a short silence.
+/// </summary>
+public sealed class GameSounds
+{
+    static readonly Lazy<GameSounds> shared = new(() => new GameSounds());
+
+    readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly List<string> problems = new();
+    readonly DebugLog? log;
+
+    public static GameSounds Shared => shared.Value;
+
+    public GameSounds(DebugLog? log = null) : this(ReadEmbedded(), log) { }
+
+    public GameSounds(IEnumerable<(string file, string text)> recipeFiles, DebugLog? log = null)
+    {
+        this.log = log;
+        Silence = new AudioClip("silence", new float[Synthesizer.SampleRate / 20]);
+        foreach (var (file, text) in recipeFiles)
+        {
+            try
+            {
+                foreach (var r in SoundRecipeParser.Parse(file, text))
+                {
+                    if (!recipes.TryAdd(r.Name, r)) Problem($"{file}:{r.Line}: clip '{r.Name}' is also defined in {recipes[r.Name].File}; the first one is kept");
+                }
+            }
+            catch (AssetFormatException e)
+            {
+                Problem(e.Message);
+            }
+        }
+    }
+
+    public AudioClip Silence { get; }
+    public IEnumerable<string> Names => recipes.Keys;
+    public IReadOnlyList<string> Problems => problems;
+
+    public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
+
+    public AudioClip Clip(string name)
+    {
+        lock (clips)
+        {
+            if (clips.TryGetValue(name, out var clip)) return clip;
+            if (!recipes.TryGetValue(name, out var recipe))
+            {
+                Problem($"no sound named '{name}'; playing silence");
+                clips[name] = Silence;
+                return Silence;
+            }
+            clip = new AudioClip(name, Synthesizer.Render(recipe), Synthesizer.SampleRate);
+            clips[name] = clip;
+            return clip;
+        }
+    }
+
+    void Problem(string message)
+    {
+        problems.Add(message);
+        log?.Error(message);
+    }
+
+    static IEnumerable<(string, string)> ReadEmbedded()
+    {
+        foreach (var path in EmbeddedAssets.List("assets/sounds/", ".txt"))
+            yield return (path, EmbeddedAssets.ReadText(path));
+    }
+}

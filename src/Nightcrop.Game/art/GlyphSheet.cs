@@ -1,0 +1,225 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The prompt glyphs drawn inline in rich text, 24x24 each in one row. Index order: 0 W, 1 A, 2 S, 3 D,
+/// 4 F, 5 R, 6 Space, 7 LeftShift as key caps; then two gamepad sets of South, East, West, North and the
+/// left stick: 8-12 as lettered faces, 13-17 as shape faces.
+/// </summary>
+public sealed class GlyphSheet
+{
+    public const int Count = 18;
+    public const int Size = 24;
+
+    static readonly Lazy<GlyphSheet> shared = new(() => new GlyphSheet(PixelFont.Shared));
+
+    readonly Sprite[] glyphs = new Sprite[Count];
+
+    public static GlyphSheet Shared => shared.Value;
+
+    static readonly Color outline = Hex(0x0b0c10);
+    static readonly Color capTop = Hex(0xd9d2c2);
+    static readonly Color capLight = Hex(0xf1ebdd);
+    static readonly Color capSide = Hex(0x8a8276);
+    static readonly Color capInk = Hex(0x1d1f26);
+    static readonly Color padFace = Hex(0x2a2d35);
+    static readonly Color padRim = Hex(0x454955);
+    static readonly Color padShade = Hex(0x1a1c22);
+    static readonly Color shapeFace = Hex(0xcfd3da);
+    static readonly Color shapeShade = Hex(0x8e939c);
+
+    public GlyphSheet(PixelFont font)
+    {
+        Image = new ImageData("glyphs", Size * Count, Size);
+        string[] keys = { "W", "A", "S", "D", "F", "R" };
+        for (int i = 0; i < keys.Length; i++) KeyCap(font, i, keys[i]);
+        KeyCap(font, 6, null);
+        SpaceBar(6);
+        KeyCap(font, 7, null);
+        ShiftArrow(7);
+
+        LetterButton(font, 8, "A", Hex(0x74c365));
+        LetterButton(font, 9, "B", Hex(0xe05a50));
+        LetterButton(font, 10, "X", Hex(0x5b98e3));
+        LetterButton(font, 11, "Y", Hex(0xe8c44f));
+        Stick(font, 12, padFace, padRim, Hex(0xb8bcc6));
+
+        ShapeButton(13, Hex(0x6f9de0), 0);
+        ShapeButton(14, Hex(0xe07a78), 1);
+        ShapeButton(15, Hex(0xd88cc6), 2);
+        ShapeButton(16, Hex(0x5ecb9e), 3);
+        Stick(font, 17, shapeFace, Hex(0xeef0f4), Hex(0x3b3f48));
+
+        for (int i = 0; i < Count; i++) glyphs[i] = new Sprite("glyph_" + i, Image, i * Size, 0, Size, Size, Size, new System.Numerics.Vector2(0.5f, 0.5f));
+    }
+
+    public ImageData Image { get; }
+    public int GlyphCount => Count;
+
+    /// <summary>The glyph at an index; out of range gives the last-resort '?' of index 0's shape, never a crash.</summary>
+    public Sprite Glyph(int index) => glyphs[Math.Clamp(index, 0, Count - 1)];
+
+    void KeyCap(PixelFont font, int index, string? label)
+    {
+        int ox = index * Size;
+        // A cap seen from the front: a lit top face over a darker lip.
+        RoundRect(ox + 1, 1, 22, 22, 3, outline);
+        RoundRect(ox + 2, 2, 20, 20, 2, capSide);
+        RoundRect(ox + 2, 2, 20, 16, 2, capTop);
+        for (int x = 4; x < 20; x++) Image.SetPixel(ox + x, 2, capLight);
+        for (int y = 4; y < 16; y++) Image.SetPixel(ox + 2, y, capLight);
+        if (label != null)
+        {
+            Lettered(font, ox + 12, 6, label, capInk, capSide);
+        }
+    }
+
+    void SpaceBar(int index)
+    {
+        int ox = index * Size;
+        // The blank-space mark: a wide open bracket.
+        for (int x = 5; x <= 18; x++) { Image.SetPixel(ox + x, 13, capInk); Image.SetPixel(ox + x, 14, capInk); }
+        for (int y = 9; y <= 14; y++) { Image.SetPixel(ox + 5, y, capInk); Image.SetPixel(ox + 18, y, capInk); }
+    }
+
+    void ShiftArrow(int index)
+    {
+        int ox = index * Size;
+        // A hollow upward arrow, with a small L for the left-hand key.
+        for (int r = 0; r < 6; r++)
+        {
+            Image.SetPixel(ox + 13 - r, 4 + r, capInk);
+            Image.SetPixel(ox + 13 + r, 4 + r, capInk);
+        }
+        for (int x = 8; x <= 10; x++) Image.SetPixel(ox + x, 9, capInk);
+        for (int x = 16; x <= 18; x++) Image.SetPixel(ox + x, 9, capInk);
+        for (int y = 9; y <= 15; y++) { Image.SetPixel(ox + 10, y, capInk); Image.SetPixel(ox + 16, y, capInk); }
+        for (int x = 10; x <= 16; x++) Image.SetPixel(ox + x, 15, capInk);
+        for (int y = 11; y <= 15; y++) Image.SetPixel(ox + 4, y, capSide);
+        for (int x = 4; x <= 6; x++) Image.SetPixel(ox + x, 15, capSide);
+    }
+
+    void LetterButton(PixelFont font, int index, string letter, Color colour)
+    {
+        int ox = index * Size;
+        Disc(ox, 11f, outline);
+        Disc(ox, 10f, padShade);
+        DiscAt(ox, 11.5f, 11f, 9f, padFace);
+        Arc(ox, 9.5f, padRim);
+        Lettered(font, ox + 12, 8, letter, colour, padShade);
+    }
+
+    void ShapeButton(int index, Color colour, int shape)
+    {
+        int ox = index * Size;
+        Disc(ox, 11f, outline);
+        Disc(ox, 10f, shapeShade);
+        DiscAt(ox, 11.5f, 11f, 9f, shapeFace);
+        switch (shape)
+        {
+            case 0: // cross
+                for (int k = -4; k <= 4; k++)
+                {
+                    Plot2(ox + 12 + k, 11 + k, colour);
+                    Plot2(ox + 12 + k, 11 - k, colour);
+                }
+                break;
+            case 1: // ring
+                for (int y = 0; y < Size; y++)
+                    for (int x = 0; x < Size; x++)
+                    {
+                        float d = MathF.Sqrt((x - 11.5f) * (x - 11.5f) + (y - 11f) * (y - 11f));
+                        if (d >= 3.3f && d <= 5.4f) Image.SetPixel(ox + x, y, colour);
+                    }
+                break;
+            case 2: // square
+                for (int k = 0; k < 7; k++)
+                {
+                    Plot2(ox + 8 + k, 7, colour); Plot2(ox + 8 + k, 13, colour);
+                    Plot2(ox + 8, 7 + k, colour); Plot2(ox + 14, 7 + k, colour);
+                }
+                break;
+            default: // triangle
+                for (int r = 0; r <= 8; r++)
+                {
+                    Plot2(ox + 11 - r / 2, 6 + r, colour);
+                    Plot2(ox + 12 + r / 2, 6 + r, colour);
+                }
+                for (int x = 7; x <= 16; x++) Plot2(ox + x, 14, colour);
+                break;
+        }
+    }
+
+    void Stick(PixelFont font, int index, Color face, Color rim, Color ink)
+    {
+        int ox = index * Size;
+        // Seen from above: the base ring, then the cap with its grip ring and an L.
+        Disc(ox, 11.5f, outline);
+        Disc(ox, 10.5f, padShade);
+        DiscAt(ox, 11.5f, 11.5f, 8f, outline);
+        DiscAt(ox, 11.5f, 11.5f, 7f, face);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float d = MathF.Sqrt((x - 11.5f) * (x - 11.5f) + (y - 11.5f) * (y - 11.5f));
+                if (d >= 5.5f && d < 6.5f && y < 12) Image.SetPixel(ox + x, y, rim);
+            }
+        font.Draw(Image, ox + 10, 8, "L", ink);
+        // Arrows on the base: it moves.
+        Image.SetPixel(ox + 11, 1, ink); Image.SetPixel(ox + 12, 1, ink);
+        Image.SetPixel(ox + 11, 22, ink); Image.SetPixel(ox + 12, 22, ink);
+        Image.SetPixel(ox + 1, 11, ink); Image.SetPixel(ox + 1, 12, ink);
+        Image.SetPixel(ox + 22, 11, ink); Image.SetPixel(ox + 22, 12, ink);
+    }
+
+    /// <summary>Centred on x over a one-pixel drop shadow, which lifts a thin 5x7 letter off the face.</summary>
+    void Lettered(PixelFont font, int centreX, int y, string text, Color colour, Color shadow)
+    {
+        int x = centreX - font.MeasureWidth(text) / 2;
+        font.Draw(Image, x + 1, y + 1, text, shadow);
+        font.Draw(Image, x, y, text, colour);
+    }
+
+    void Plot2(int x, int y, Color c)
+    {
+        Image.SetPixel(x, y, c);
+        Image.SetPixel(x + 1, y, c);
+        Image.SetPixel(x, y + 1, c);
+        Image.SetPixel(x + 1, y + 1, c);
+    }
+
+    void Disc(int ox, float radius, Color c) => DiscAt(ox, 11.5f, 11.5f, radius, c);
+
+    void DiscAt(int ox, float cx, float cy, float radius, Color c)
+    {
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                if ((x - cx) * (x - cx) + (y - cy) * (y - cy) <= radius * radius) Image.SetPixel(ox + x, y, c);
+    }
+
+    void Arc(int ox, float radius, Color c)
+    {
+        // A rim highlight on the upper left, where the light comes from.
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = x - 11.5f, dy = y - 11f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > radius - 1f && d <= radius && dx + dy < -4f) Image.SetPixel(ox + x, y, c);
+            }
+    }
+
+    void RoundRect(int x0, int y0, int w, int h, int r, Color c)
+    {
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int dx = Math.Max(0, Math.Max(r - x, x - (w - 1 - r)));
+                int dy = Math.Max(0, Math.Max(r - y, y - (h - 1 - r)));
+                if (dx * dx + dy * dy <= r * r) Image.SetPixel(x0 + x, y0 + y, c);
+            }
+    }
+
+    static Color Hex(int rgb) => Color.Rgb((rgb >> 16) & 0xFF, (rgb >> 8) & 0xFF, rgb & 0xFF);
+}

@@ -1,0 +1,3 @@
+namespace Nightcrop.Game;
+
+public enum Waveform { Sine, Square, Saw, Triangle, Noise }
