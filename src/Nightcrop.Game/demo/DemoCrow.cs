@@ -7,8 +7,8 @@ public sealed class DemoCrow : Component
 {
     public AudioSource? voice;
     public AudioClip? caw;
-    public float minWait = 4f;
-    public float maxWait = 9f;
+    public float minWait = 5f;
+    public float maxWait = 12f;
 
     protected override void Start() => StartSequence(Caws());
 

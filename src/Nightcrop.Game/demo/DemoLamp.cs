@@ -7,6 +7,8 @@ public sealed class DemoLamp : Component
 {
     public PointLight? bulb;
     public SpriteRenderer? glow;
+    public SpriteRenderer? post;
+    public Sprite? onSprite, offSprite;
     public float baseIntensity = 1.6f;
     public AudioSource? click;
     public AudioClip? clickClip;
@@ -29,6 +31,11 @@ public sealed class DemoLamp : Component
             bulb.Enabled = isOn;
             bulb.Intensity = baseIntensity * flicker;
         }
-        if (glow != null) glow.Enabled = isOn;
+        if (glow != null)
+        {
+            glow.Enabled = isOn;
+            glow.Color = glow.Color.WithAlpha(0.55f * flicker);
+        }
+        if (post != null && onSprite != null && offSprite != null) post.Sprite = isOn ? onSprite : offSprite;
     }
 }

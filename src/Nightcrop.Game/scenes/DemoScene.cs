@@ -3,99 +3,129 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>A small clearing at night to show the drawing, the lights, the UI and the sounds.</summary>
+/// <summary>
+/// A small clearing at night to show the drawing, the lights, the UI and the sounds: the player walking
+/// by the input with a lantern, a lamp post, a crow on the fence, a cabin door, trees, a crop patch and
+/// a pond; a prompt with key glyphs and a button that switches the lamp.
+/// </summary>
 public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        scene.Render.AmbientColor = new Color(0.07f, 0.08f, 0.15f);
-        scene.Render.BackgroundColor = new Color(0.015f, 0.018f, 0.035f);
+        var art = GameArt.Shared;
+        var sounds = GameSounds.Shared;
+        scene.Render.AmbientColor = new Color(0.085f, 0.095f, 0.17f);
+        scene.Render.BackgroundColor = new Color(0.01f, 0.012f, 0.025f);
 
-        // Ground: grass everywhere, a dirt path to the lamp.
-        var grass = DemoPlaceholderArt.Noise("grass", 16, Color.Rgb(40, 70, 44), Color.Rgb(58, 92, 56), 7);
-        var dirt = DemoPlaceholderArt.Noise("dirt", 16, Color.Rgb(74, 56, 40), Color.Rgb(96, 74, 52), 11);
-        var wood = DemoPlaceholderArt.Noise("wood", 16, Color.Rgb(92, 64, 42), Color.Rgb(118, 84, 54), 5);
-        Ground(scene, "Grass", Vector3.Zero, new Vector3(60, 0, 60), grass, new Vector2(40, 40), 0);
-        Ground(scene, "Path", new Vector3(1.5f, 0, 4), new Vector3(2.2f, 0, 14), dirt, new Vector2(1.5f, 9), 1);
+        // Ground: grass everywhere, a dirt path to the lamp, a watered crop patch, a pond.
+        Ground(scene, "Grass", Vector3.Zero, new Vector3(40, 0, 40), art.Texture("grass"), new Vector2(20, 20), 0);
+        Ground(scene, "Path", new Vector3(1.1f, 0, -1.5f), new Vector3(1.3f, 0, 9f), art.Texture("dirt_path"), new Vector2(0.65f, 4.5f), 1);
+        Ground(scene, "Crop Patch", new Vector3(-1.9f, 0, -2.3f), new Vector3(2.2f, 0, 1.4f), art.Texture("crop_dirt_wet"), new Vector2(1.1f, 0.7f), 2);
+        var pond = Ground(scene, "Pond", new Vector3(3.9f, 0, -2.6f), new Vector3(2.6f, 0, 1.8f), art.Texture("water_0"), new Vector2(1.3f, 0.9f), 2);
+        pond.Object.AddComponent<DemoScroll>().mesh = pond;
+
+        // The player: legs, trousers, body and top as layered sprites, with the lantern's light.
+        var player = scene.CreateObject("Player", new Vector3(0.2f, 0, -0.4f));
+        player.Tag = "Player";
+        var walker = player.AddComponent<DemoWalker>();
+        walker.mover = player.AddComponent<CharacterMover>();
+        walker.feet = player.AddComponent<AudioSource>();
+        walker.stepClip = sounds.Clip("step_grass");
+        string[] layerNames = { "player_legs", "player_trousers", "player_body", "player_top" };
+        walker.layers = new SpriteRenderer[layerNames.Length];
+        walker.idleFrames = new Sprite[layerNames.Length][];
+        walker.walkFrames = new Sprite[layerNames.Length][];
+        for (int i = 0; i < layerNames.Length; i++)
+        {
+            var layer = scene.CreateObject(layerNames[i], player).AddComponent<SpriteRenderer>();
+            walker.idleFrames[i] = art.Animation(layerNames[i] + "_idle");
+            walker.walkFrames[i] = art.Animation(layerNames[i] + "_walk");
+            layer.Sprite = walker.idleFrames[i][0];
+            layer.SortingOrder = 10 + i;
+            walker.layers[i] = layer;
+        }
+        var lantern = scene.CreateObject("Lantern Light", new Vector3(-0.25f, 0.75f, -0.15f), player).AddComponent<PointLight>();
+        lantern.Color = new Color(1f, 0.7f, 0.4f);
+        lantern.Intensity = 1.0f;
+        lantern.Range = 3.2f;
 
         var props = new List<SpriteRenderer>();
-        var treeSprite = DemoPlaceholderArt.Tree("tree");
-        foreach (var p in new[] { new Vector3(-6, 0, 6), new Vector3(-3.5f, 0, 9), new Vector3(5.5f, 0, 8.5f), new Vector3(8, 0, 3),
-                     new Vector3(-8.5f, 0, 1), new Vector3(7.5f, 0, -3), new Vector3(-7, 0, -4.5f), new Vector3(0.5f, 0, 11) })
-            props.Add(SpriteObject(scene, "Tree", p, treeSprite, 0));
+        (string sprite, Vector3 at)[] trees =
+        {
+            ("tree_pine", new Vector3(-4.6f, 0, 3.9f)), ("tree_oak", new Vector3(-1.6f, 0, 4.6f)), ("tree_pine", new Vector3(1.7f, 0, 4.9f)),
+            ("tree_oak", new Vector3(4.4f, 0, 3.4f)), ("tree_pine_small", new Vector3(5.4f, 0, 0.9f)), ("tree_pine", new Vector3(-5.6f, 0, 0.2f)),
+            ("tree_pine", new Vector3(5.6f, 0, -3.9f)), ("tree_oak", new Vector3(-4.6f, 0, -3.1f)), ("tree_pine_small", new Vector3(-6.2f, 0, 2.4f)),
+            ("tree_pine", new Vector3(3.0f, 0, 6.2f)), ("tree_pine_small", new Vector3(-3.2f, 0, 6.0f)),
+        };
+        foreach (var (name, at) in trees) props.Add(SpriteObject(scene, "Tree", at, art.Sprite(name), 0));
 
-        var fenceSprite = DemoPlaceholderArt.Boxes("fence", 24, 16, 16f,
-            (1, 2, 3, 14, Color.Rgb(110, 80, 56)), (20, 2, 3, 14, Color.Rgb(110, 80, 56)),
-            (0, 4, 24, 2, Color.Rgb(130, 96, 66)), (0, 10, 24, 2, Color.Rgb(130, 96, 66)));
-        for (int i = 0; i < 4; i++) props.Add(SpriteObject(scene, "Fence", new Vector3(-4.5f + i * 1.45f, 0, 3.2f), fenceSprite, 0));
+        // The cabin's front: wall, door, wall.
+        props.Add(SpriteObject(scene, "Cabin Wall", new Vector3(-4.0f, 0, 2.3f), art.Sprite("cabin_wall"), 0));
+        var doorRenderer = SpriteObject(scene, "Cabin Door", new Vector3(-3.125f, 0, 2.3f), art.Sprite("cabin_door_0"), 0);
+        props.Add(doorRenderer);
+        props.Add(SpriteObject(scene, "Cabin Wall", new Vector3(-2.25f, 0, 2.3f), art.Sprite("cabin_wall"), 0));
+        var door = doorRenderer.Object.AddComponent<DemoDoor>();
+        door.spriteRenderer = doorRenderer;
+        door.frames = art.Animation("cabin_door");
+        door.player = player.Transform;
+        door.hinge = doorRenderer.Object.AddComponent<AudioSource>();
+        door.creak = sounds.Clip("door_creak");
 
-        // The lamp: a pole, a glowing head drawn full-bright, and its light.
-        var lamp = scene.CreateObject("Lamp", new Vector3(3.2f, 0, 2.5f));
-        var pole = DemoPlaceholderArt.Boxes("lamp", 12, 48, 16f,
-            (5, 8, 2, 40, Color.Rgb(40, 40, 48)), (2, 0, 8, 3, Color.Rgb(50, 50, 60)), (3, 3, 6, 6, Color.Rgb(70, 60, 50)));
-        var poleRenderer = lamp.AddComponent<SpriteRenderer>();
-        poleRenderer.Sprite = pole;
-        props.Add(poleRenderer);
-        var head = scene.CreateObject("Lamp Glow", new Vector3(0, 2.45f, -0.01f), lamp);
-        var glow = head.AddComponent<SpriteRenderer>();
-        glow.Sprite = DemoPlaceholderArt.Boxes("lamp glow", 4, 4, 16f, (0, 0, 4, 4, Color.Rgb(255, 214, 140)));
+        // The fence the crow sits on.
+        for (int i = 0; i < 3; i++) props.Add(SpriteObject(scene, "Fence", new Vector3(-0.5f + i, 0, 2.0f), art.Sprite("fence"), 0));
+        props.Add(SpriteObject(scene, "Fence Post", new Vector3(2.0f, 0, 2.0f), art.Sprite("fence_post"), 0));
+
+        // Crops in the patch.
+        string[] crops = { "crop1_stage2", "crop1_stage3", "crop3_stage1", "crop3_stage3", "crop2_stage2" };
+        for (int i = 0; i < crops.Length; i++)
+            props.Add(SpriteObject(scene, "Crop", new Vector3(-2.7f + i * 0.4f, 0, -2.0f - (i % 2) * 0.5f), art.Sprite(crops[i]), 0));
+
+        // The lamp post: its sprite, a glow drawn full-bright, its light, and the moths around it.
+        var lamp = scene.CreateObject("Lamp", new Vector3(2.3f, 0, 0.7f));
+        var post = lamp.AddComponent<SpriteRenderer>();
+        post.Sprite = art.Sprite("lamp_post");
+        props.Add(post);
+        var glowObject = scene.CreateObject("Lamp Glow", new Vector3(0, 1.72f, -0.02f), lamp);
+        var glow = glowObject.AddComponent<SpriteRenderer>();
+        glow.Sprite = art.Sprite("lantern_glow");
         glow.Lit = false;
-        glow.SortingOrder = 25;
-        var bulb = scene.CreateObject("Lamp Light", new Vector3(0, 2.4f, 0), lamp).AddComponent<PointLight>();
-        bulb.Color = new Color(1f, 0.78f, 0.45f);
-        bulb.Range = 8f;
-        var moths = scene.CreateObject("Moths", new Vector3(0, 2.3f, 0), lamp).AddComponent<ParticleSystem>();
-        moths.EmissionRate = 6f;
+        glow.SortingOrder = 30;
+        glow.Color = new Color(1f, 0.85f, 0.55f, 0.55f);
+        glowObject.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        var bulb = scene.CreateObject("Lamp Light", new Vector3(0, 1.75f, 0), lamp).AddComponent<PointLight>();
+        bulb.Color = new Color(1f, 0.76f, 0.42f);
+        bulb.Range = 5.5f;
+        var moths = scene.CreateObject("Moths", new Vector3(0, 1.7f, 0), lamp).AddComponent<ParticleSystem>();
+        moths.EmissionRate = 5f;
         moths.Lifetime = 2.5f;
-        moths.StartSize = 0.05f;
-        moths.StartSpeed = 0.35f;
+        moths.StartSize = 0.035f;
+        moths.StartSpeed = 0.25f;
         moths.StartColor = new Color(1f, 0.93f, 0.75f);
-        moths.Spread = new Vector3(0.5f, 0.3f, 0.3f);
+        moths.Spread = new Vector3(0.35f, 0.2f, 0.2f);
         moths.PlayOnAwake = true;
-        var rope = scene.CreateObject("Rope", lamp).AddComponent<LineRenderer>();
-        rope.Color = new Color(0.35f, 0.3f, 0.25f);
-        rope.Width = 0.035f;
-        rope.SetPoint(0, new Vector3(3.2f, 2.1f, 2.5f));
-        rope.SetPoint(1, new Vector3(4.6f, 1.75f, 2.9f));
-        rope.SetPoint(2, new Vector3(6.1f, 1.9f, 3.2f));
         var lampControl = lamp.AddComponent<DemoLamp>();
         lampControl.bulb = bulb;
         lampControl.glow = glow;
+        lampControl.post = post;
+        lampControl.onSprite = art.Sprite("lamp_post");
+        lampControl.offSprite = art.Sprite("lamp_post_off");
         lampControl.click = lamp.AddComponent<AudioSource>();
+        lampControl.clickClip = sounds.Clip("coin");
+
+        // A washing line from the lamp to the fence post.
+        var rope = scene.CreateObject("Rope", lamp).AddComponent<LineRenderer>();
+        rope.Color = new Color(0.42f, 0.36f, 0.3f);
+        rope.Width = 0.02f;
+        rope.SetPoint(0, new Vector3(2.3f, 1.45f, 0.72f));
+        rope.SetPoint(1, new Vector3(2.15f, 0.95f, 1.4f));
+        rope.SetPoint(2, new Vector3(2.0f, 0.7f, 2.0f));
 
         // A crate, outlined as a station in range would be.
-        var crate = scene.CreateObject("Crate", new Vector3(-2.2f, 0.4f, 0.8f));
+        var crate = scene.CreateObject("Crate", new Vector3(-1.3f, 0.25f, 0.4f));
         var crateMesh = crate.AddComponent<MeshRenderer>();
-        crateMesh.Size = new Vector3(0.8f, 0.8f, 0.8f);
-        crateMesh.Material.Texture = wood;
+        crateMesh.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        crateMesh.Material.Texture = art.Texture("wood_planks");
         crate.AddComponent<Outline>();
-
-        // The player: legs, trousers, body and top as layered sprites, with the lantern's light.
-        var player = scene.CreateObject("Player", new Vector3(0, 0, 0));
-        player.Tag = "Player";
-        var mover = player.AddComponent<CharacterMover>();
-        var bodyRoot = scene.CreateObject("Body", player);
-        var layers = new[]
-        {
-            DemoPlaceholderArt.Boxes("legs", 16, 24, 16f, (5, 19, 2, 5, Color.Rgb(40, 30, 28)), (9, 19, 2, 5, Color.Rgb(40, 30, 28))),
-            DemoPlaceholderArt.Boxes("trousers", 16, 24, 16f, (4, 14, 8, 6, Color.Rgb(52, 60, 92))),
-            DemoPlaceholderArt.Boxes("body", 16, 24, 16f, (4, 7, 8, 8, Color.Rgb(150, 60, 48)), (5, 1, 6, 6, Color.Rgb(222, 180, 146))),
-            DemoPlaceholderArt.Boxes("top", 16, 24, 16f, (4, 0, 8, 2, Color.Rgb(70, 46, 30))),
-        };
-        for (int i = 0; i < layers.Length; i++)
-        {
-            var layer = scene.CreateObject(layers[i].Name, bodyRoot).AddComponent<SpriteRenderer>();
-            layer.Sprite = layers[i];
-            layer.SortingOrder = 10 + i;
-        }
-        var lantern = scene.CreateObject("Lantern Light", new Vector3(0.3f, 1.1f, -0.2f), player).AddComponent<PointLight>();
-        lantern.Color = new Color(1f, 0.72f, 0.42f);
-        lantern.Intensity = 0.9f;
-        lantern.Range = 4f;
-        var walker = player.AddComponent<DemoWalker>();
-        walker.mover = mover;
-        walker.body = bodyRoot.Transform;
-        walker.feet = player.AddComponent<AudioSource>();
 
         foreach (var prop in props)
         {
@@ -104,10 +134,15 @@ public static class DemoScene
             order.player = player.Transform;
         }
 
-        // The crow on the fence.
-        var crow = scene.CreateObject("Crow", new Vector3(-2.3f, 0.7f, 3.1f));
-        crow.AddComponent<SpriteRenderer>().Sprite = DemoPlaceholderArt.Boxes("crow", 12, 10, 16f,
-            (2, 2, 7, 6, Color.Rgb(24, 22, 30)), (8, 1, 3, 3, Color.Rgb(30, 28, 36)), (10, 2, 2, 1, Color.Rgb(200, 160, 60)), (4, 8, 1, 2, Color.Rgb(200, 160, 60)));
+        // The crow on the fence: blinks, caws now and then, and answers when talked to.
+        var crow = scene.CreateObject("Crow", new Vector3(0.5f, 0.5f, 1.98f));
+        var crowRenderer = crow.AddComponent<SpriteRenderer>();
+        var blink = crow.AddComponent<DemoFlipbook>();
+        blink.spriteRenderer = crowRenderer;
+        blink.frames = art.Animation("crow_idle");
+        blink.fps = 8f;
+        blink.hold = 2.5f;
+        crowRenderer.Sprite = blink.frames[0];
         var crowOrder = crow.AddComponent<DemoOrderInLayer>();
         crowOrder.player = player.Transform;
         crowOrder.lowLayer = 1;
@@ -115,18 +150,25 @@ public static class DemoScene
         var crowVoice = crow.AddComponent<DemoCrow>();
         crowVoice.voice = crow.AddComponent<AudioSource>();
         crowVoice.voice.Spatial = true;
+        crowVoice.caw = sounds.Clip("crow_caw");
 
-        var cameraObject = scene.CreateObject("Camera");
-        var camera = cameraObject.AddComponent<FollowCamera>();
+        // The night wind, everywhere.
+        var wind = scene.CreateObject("Night Wind").AddComponent<AudioSource>();
+        wind.Clip = sounds.Clip("night_wind");
+        wind.Loop = true;
+        wind.Volume = 0.45f;
+        wind.PlayOnAwake = true;
+
+        var camera = scene.CreateObject("Camera").AddComponent<FollowCamera>();
         camera.Target = player.Transform;
-        camera.TiltX = 40f;
-        camera.Distance = 11f;
+        camera.TiltX = 38f;
+        camera.Distance = 7.5f;
         camera.FieldOfView = 40f;
 
-        BuildCanvas(scene, lampControl);
+        BuildCanvas(scene, lampControl, player.Transform, crow.Transform, door, crowVoice);
     }
 
-    static void BuildCanvas(Scene scene, DemoLamp lamp)
+    static void BuildCanvas(Scene scene, DemoLamp lamp, Transform player, Transform crow, DemoDoor door, DemoCrow crowVoice)
     {
         var canvasObject = scene.CreateObject("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -135,21 +177,39 @@ public static class DemoScene
         var promptRect = promptObject.AddComponent<UIRect>();
         promptRect.Anchor = new Vector2(0.5f, 1f);
         promptRect.Pivot = new Vector2(0.5f, 1f);
-        promptRect.Position = new Vector2(0, -90);
-        promptRect.Size = new Vector2(900, 120);
+        promptRect.Position = new Vector2(0, -80);
+        promptRect.Size = new Vector2(1000, 80);
         var prompt = promptObject.AddComponent<Label>();
-        prompt.Text = "Press <sprite=4> to talk<br><color=#a0a8c0>Walk with <sprite=1><sprite=0><sprite=2><sprite=3></color>";
-        prompt.FontSize = 44f;
+        prompt.Text = DemoPrompt.WalkText;
+        prompt.FontSize = 46f;
         prompt.Color = new Color(0.95f, 0.92f, 0.84f);
+        var promptControl = promptObject.AddComponent<DemoPrompt>();
+        promptControl.label = prompt;
+        promptControl.player = player;
+        promptControl.crow = crow;
+        promptControl.door = door;
+        promptControl.voice = crowVoice.voice;
+        promptControl.caw = crowVoice.caw;
+
+        var titleObject = scene.CreateObject("Title", canvasObject);
+        var titleRect = titleObject.AddComponent<UIRect>();
+        titleRect.Anchor = new Vector2(0f, 0f);
+        titleRect.Pivot = new Vector2(0f, 0f);
+        titleRect.Position = new Vector2(56, 52);
+        titleRect.Size = new Vector2(900, 60);
+        var title = titleObject.AddComponent<Label>();
+        title.Text = "<color=#e8c98a>Night 1</color>  <color=#8a93ad>the clearing</color>";
+        title.FontSize = 40f;
+        title.Align = TextAlign.Left;
 
         var buttonObject = scene.CreateObject("Lamp Button", canvasObject);
         var buttonRect = buttonObject.AddComponent<UIRect>();
         buttonRect.Anchor = new Vector2(1f, 0f);
         buttonRect.Pivot = new Vector2(1f, 0f);
-        buttonRect.Position = new Vector2(-48, 48);
-        buttonRect.Size = new Vector2(320, 88);
+        buttonRect.Position = new Vector2(-56, 52);
+        buttonRect.Size = new Vector2(300, 84);
         var buttonImage = buttonObject.AddComponent<Image>();
-        buttonImage.Color = new Color(0.16f, 0.14f, 0.2f, 0.9f);
+        buttonImage.Color = new Color(0.13f, 0.12f, 0.17f, 0.92f);
         var button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = buttonImage;
         button.OnClick.AddListener(lamp.Switch);
@@ -164,7 +224,7 @@ public static class DemoScene
         scene.UI.SetSelected(buttonObject);
     }
 
-    static void Ground(Scene scene, string name, Vector3 position, Vector3 size, ImageData texture, Vector2 tiling, int order)
+    static MeshRenderer Ground(Scene scene, string name, Vector3 position, Vector3 size, ImageData texture, Vector2 tiling, int order)
     {
         var obj = scene.CreateObject(name, position);
         var mesh = obj.AddComponent<MeshRenderer>();
@@ -173,6 +233,7 @@ public static class DemoScene
         mesh.Material.Texture = texture;
         mesh.Material.Tiling = tiling;
         mesh.SortingOrder = order;
+        return mesh;
     }
 
     static SpriteRenderer SpriteObject(Scene scene, string name, Vector3 position, Sprite sprite, int order)
