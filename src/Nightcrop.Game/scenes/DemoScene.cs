@@ -46,8 +46,8 @@ public static class DemoScene
         }
         var lantern = scene.CreateObject("Lantern Light", new Vector3(-0.25f, 0.75f, -0.15f), player).AddComponent<PointLight>();
         lantern.Color = new Color(1f, 0.7f, 0.4f);
-        lantern.Intensity = 1.0f;
-        lantern.Range = 3.2f;
+        lantern.Intensity = 1.3f;
+        lantern.Range = 3.6f;
 
         var props = new List<SpriteRenderer>();
         (string sprite, Vector3 at)[] trees =
@@ -126,6 +126,13 @@ public static class DemoScene
         crateMesh.Size = new Vector3(0.5f, 0.5f, 0.5f);
         crateMesh.Material.Texture = art.Texture("wood_planks");
         crate.AddComponent<Outline>();
+
+        // Solid where the props stand, for the character mover to slide along.
+        Solid(scene, "Fence Wall", new Vector3(0.5f, 0.5f, 2.0f), new Vector3(3.1f, 1f, 0.25f));
+        Solid(scene, "Cabin Front", new Vector3(-3.1f, 0.75f, 2.45f), new Vector3(2.8f, 1.5f, 0.4f));
+        Solid(scene, "Crate Block", new Vector3(-1.3f, 0.25f, 0.4f), new Vector3(0.5f, 0.5f, 0.5f));
+        Solid(scene, "Lamp Foot", new Vector3(2.3f, 1f, 0.7f), new Vector3(0.25f, 2f, 0.25f));
+        foreach (var (_, at) in trees) Solid(scene, "Tree Trunk", at + new Vector3(0, 1f, 0), new Vector3(0.35f, 2f, 0.35f));
 
         foreach (var prop in props)
         {
@@ -223,6 +230,9 @@ public static class DemoScene
         caption.RaycastTarget = false;
         scene.UI.SetSelected(buttonObject);
     }
+
+    static void Solid(Scene scene, string name, Vector3 center, Vector3 size) =>
+        scene.CreateObject(name, center).AddComponent<BoxCollider>().Size = size;
 
     static MeshRenderer Ground(Scene scene, string name, Vector3 position, Vector3 size, ImageData texture, Vector2 tiling, int order)
     {
