@@ -90,7 +90,11 @@ public sealed class DesktopHost
         RaylibAudioDevice? sound = null;
         if (!o.Mute)
         {
+            // A missing device is reported once, below, not by the library too.
+            AlsaQuiet.Apply();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady()) audioDevice = sound = new RaylibAudioDevice();
             else log.Warning("no sound device: the game plays silent");
         }
