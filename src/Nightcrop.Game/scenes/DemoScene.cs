@@ -14,7 +14,7 @@ public static class DemoScene
     {
         var art = GameArt.Shared;
         var sounds = GameSounds.Shared;
-        scene.Render.AmbientColor = new Color(0.085f, 0.095f, 0.17f);
+        scene.Render.AmbientColor = new Color(0.075f, 0.085f, 0.16f);
         scene.Render.BackgroundColor = new Color(0.01f, 0.012f, 0.025f);
 
         // Ground: grass everywhere, a dirt path to the lamp, a watered crop patch, a pond.
@@ -94,7 +94,7 @@ public static class DemoScene
         glowObject.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         var bulb = scene.CreateObject("Lamp Light", new Vector3(0, 1.75f, 0), lamp).AddComponent<PointLight>();
         bulb.Color = new Color(1f, 0.76f, 0.42f);
-        bulb.Range = 5.5f;
+        bulb.Range = 5.8f;
         var moths = scene.CreateObject("Moths", new Vector3(0, 1.7f, 0), lamp).AddComponent<ParticleSystem>();
         moths.EmissionRate = 5f;
         moths.Lifetime = 2.5f;
@@ -105,6 +105,7 @@ public static class DemoScene
         moths.PlayOnAwake = true;
         var lampControl = lamp.AddComponent<DemoLamp>();
         lampControl.bulb = bulb;
+        lampControl.baseIntensity = 1.9f;
         lampControl.glow = glow;
         lampControl.post = post;
         lampControl.onSprite = art.Sprite("lamp_post");
