@@ -1,3 +1,4 @@
+using CsCheck;
 using Nightcrop.Engine;
 
 namespace Nightcrop.Game.Tests;
@@ -27,6 +28,36 @@ public class ArtTests
     }
 
     [Fact]
+    public void Any_grid_written_as_a_pixel_map_reads_back_to_the_same_pixels()
+    {
+        const string chars = ".abcXYZ019kK";
+        var gen = Gen.Select(Gen.Int[1, 12], Gen.Int[1, 12], Gen.UInt.Array[chars.Length], Gen.Int[0, int.MaxValue]);
+        gen.Sample((w, h, colours, seed) =>
+        {
+            var text = new System.Text.StringBuilder("palette\n");
+            for (int i = 1; i < chars.Length; i++) text.Append(chars[i]).Append(" #").Append(colours[i].ToString("x8")).Append('\n');
+            text.Append("frame f\n");
+            var rnd = new Random(seed);
+            var grid = new char[h, w];
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++) text.Append(grid[y, x] = chars[rnd.Next(chars.Length)]);
+                text.Append('\n');
+            }
+            var f = Assert.Single(PixelMapParser.Parse("g.px", text.ToString()));
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    uint want = grid[y, x] == '.' ? 0u : colours[chars.IndexOf(grid[y, x])];
+                    int i = (y * w + x) * 4;
+                    uint got = (uint)f.Pixels[i] << 24 | (uint)f.Pixels[i + 1] << 16 | (uint)f.Pixels[i + 2] << 8 | f.Pixels[i + 3];
+                    if (got != want) return false;
+                }
+            return (f.Width, f.Height) == (w, h);
+        });
+    }
+
+    [Fact]
     public void A_keyword_line_ends_a_frame_even_without_a_blank_line()
     {
         var frames = PixelMapParser.Parse("t.px", Palette + "frame a\nk\nframe b\nw\n");
@@ -38,6 +69,7 @@ public class ArtTests
     [InlineData("frame a\nkk\nk\n", 6, "ragged row")]
     [InlineData("palette\nq #12345\n", 5, "bad colour '#12345'")]
     [InlineData("palette\nq red\n", 5, "bad colour 'red'")]
+    [InlineData("palette\nq #12g456\n", 5, "bad colour '#12g456'")]
     [InlineData("frame a\n\nframe b\nk\n", 4, "frame 'a' has no rows")]
     [InlineData("frame a\nk\n\nframe a\nk\n", 7, "frame 'a' already defined on line 4")]
     [InlineData("frame a b\nk\n", 4, "one name")]
@@ -86,6 +118,16 @@ public class ArtTests
         }
         foreach (var name in GameArt.TextureNames) Assert.NotSame(art.Placeholder.Image, art.Texture(name));
         Assert.Empty(art.Problems);
+        // The frames of one animation (name_0, name_1, ...) share a size, so an animator can swap them in place.
+        var sizes = new Dictionary<string, (int, int)>();
+        foreach (var name in art.SpriteNames)
+        {
+            int cut = name.LastIndexOf('_');
+            if (cut < 0 || !int.TryParse(name.AsSpan(cut + 1), out _)) continue;
+            var s = art.Sprite(name);
+            if (sizes.TryGetValue(name[..cut], out var size)) Assert.True(size == (s.Width, s.Height), name);
+            else sizes[name[..cut]] = (s.Width, s.Height);
+        }
     }
 
     [Fact]

@@ -45,6 +45,12 @@ public sealed class GameSounds
 
     public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
 
+    /// <summary>Synthesises every clip now (a loading screen's work) instead of on first play.</summary>
+    public void Prepare()
+    {
+        foreach (var name in recipes.Keys) Clip(name);
+    }
+
     public AudioClip Clip(string name)
     {
         lock (clips)

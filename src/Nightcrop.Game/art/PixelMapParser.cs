@@ -177,10 +177,24 @@ public static class PixelMapParser
     {
         rgba = 0;
         if (text.Length != 7 && text.Length != 9 || text[0] != '#') return false;
-        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
+        uint v = 0;
+        for (int i = 1; i < text.Length; i++)
+        {
+            int d = HexDigit(text[i]);
+            if (d < 0) return false;
+            v = (v << 4) | (uint)d;
+        }
         rgba = text.Length == 7 ? (v << 8) | 0xFF : v;
         return true;
     }
+
+    static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     static Vector2 ParsePivot(string file, int lineNo, string rest)
     {
