@@ -19,6 +19,7 @@ public sealed class UIRenderer
     Canvas[] canvases = new Canvas[8];
     int[] canvasKeys = new int[8];
     float time;
+    Dropdown? openList;
 
     public UIRenderer(TextureCache textures, GlyphArt glyphs)
     {
@@ -50,7 +51,13 @@ public sealed class UIRenderer
                 (canvasKeys[j - 1], canvasKeys[j]) = (canvasKeys[j], canvasKeys[j - 1]);
                 (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
             }
-        for (int i = 0; i < n; i++) DrawTree(canvases[i].Object, space);
+        for (int i = 0; i < n; i++)
+        {
+            openList = null;
+            DrawTree(canvases[i].Object, space);
+            if (openList != null) DrawDropdownList(openList, space);
+        }
+        openList = null;
         Array.Clear(canvases, 0, n);
 
         var selected = scene.UI.Selected;
@@ -74,7 +81,7 @@ public sealed class UIRenderer
             if (!c.IsActiveAndEnabled) continue;
             if (c is Image image) DrawImage(image, space);
             else if (c is Label label) DrawLabel(label, space);
-            else if (c is Dropdown dropdown && dropdown.IsExpanded) DrawDropdownList(dropdown, space);
+            else if (c is Dropdown dropdown && dropdown.IsExpanded) openList = dropdown;
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).Object, space);
@@ -261,20 +268,19 @@ public sealed class UIRenderer
             RaylibTextMeasure.Spacing(ts), new Raylib_cs.Color((byte)34, (byte)30, (byte)40, a));
     }
 
+    // The open list sits over everything else on its canvas, drawn after the canvas's tree.
     void DrawDropdownList(Dropdown dropdown, CanvasSpace space)
     {
-        var rectComp = dropdown.GetComponent<UIRect>();
-        if (rectComp == null || dropdown.Options.Count == 0) return;
-        var rect = rectComp.CanvasRect;
-        float rowH = rect.Height;
+        if (dropdown.Options.Count == 0) return;
         for (int i = 0; i < dropdown.Options.Count; i++)
         {
-            var row = new RectF(rect.X, rect.Y + rect.Height + i * rowH, rect.Width, rowH);
-            var r = space.ToScreen(row);
+            var r = space.ToScreen(dropdown.OptionRect(i));
+            bool highlighted = i == dropdown.HighlightedOption;
             bool chosen = i == dropdown.Value;
-            Raylib.DrawRectangleRec(r, chosen ? new Raylib_cs.Color(70, 60, 90, 240) : new Raylib_cs.Color(24, 22, 32, 235));
-            float fs = rowH * 0.5f * space.Scale;
-            Raylib.DrawTextEx(font, dropdown.Options[i], new Vector2(r.X + 16 * space.Scale, r.Y + (r.Height - fs) / 2), fs,
+            Raylib.DrawRectangleRec(r, highlighted ? new Raylib_cs.Color(78, 66, 96, 245) : new Raylib_cs.Color(24, 22, 32, 240));
+            if (chosen) Raylib.DrawRectangleRec(r with { Width = 6 * space.Scale }, new Raylib_cs.Color(240, 200, 120, 255));
+            float fs = MathF.Min(40f, r.Height / space.Scale * 0.5f) * space.Scale;
+            Raylib.DrawTextEx(font, dropdown.Options[i], new Vector2(r.X + 20 * space.Scale, r.Y + (r.Height - fs) / 2), fs,
                 RaylibTextMeasure.Spacing(fs), new Raylib_cs.Color(235, 228, 210, 255));
         }
     }

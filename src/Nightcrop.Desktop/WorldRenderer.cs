@@ -250,9 +250,8 @@ public sealed class WorldRenderer : IDisposable
         var outline = sr.Object.GetComponent<Outline>();
         if (outline != null && outline.IsActiveAndEnabled)
         {
-            // The rim: the silhouette a few texels larger, full-bright, behind the sprite.
+            // The rim: the silhouette shifted a few texels each way, full-bright, behind the sprite.
             float px = MathF.Max(outline.Width, 0.5f) / sprite.PixelsPerUnit;
-            Quad(origin - right * px - up * px, right * (w + 2 * px), up * (h + 2 * px), u0, v0, u1, v1, outline.Color, 0f, 1f);
             Quad(origin - right * px, right * w, up * h, u0, v0, u1, v1, outline.Color, 0f, 1f);
             Quad(origin + right * px, right * w, up * h, u0, v0, u1, v1, outline.Color, 0f, 1f);
             Quad(origin + up * px, right * w, up * h, u0, v0, u1, v1, outline.Color, 0f, 1f);
@@ -331,6 +330,3 @@ public sealed class WorldRenderer : IDisposable
 
     public void Dispose() => shader.Dispose();
 }
-
-/// <summary>One drawn quad as the renderer sent it.</summary>
-public readonly record struct CapturedQuad(Vector3 Origin, Vector3 Right, Vector3 Up, Vector4 UV, Raylib_cs.Color Color, Vector2 Flags, uint Texture);

@@ -14,6 +14,8 @@ public sealed class DemoPrompt : Component
     public Label? label;
     public Transform? player;
     public Transform? crow;
+    /// <summary>Lit up while the crow is in reach, as a station in range is.</summary>
+    public Outline? crowOutline;
     public float crowReach = 1.6f;
     public DemoDoor? door;
     public AudioSource? voice;
@@ -23,6 +25,7 @@ public sealed class DemoPrompt : Component
     {
         if (label == null || player == null) return;
         bool nearCrow = crow != null && Flat(player.Position - crow.Position) <= crowReach;
+        if (crowOutline != null) crowOutline.Enabled = nearCrow;
         if (door != null && door.PlayerNear) label.Text = door.isOpen ? ShutText : OpenText;
         else if (nearCrow) label.Text = TalkText;
         else label.Text = WalkText;

@@ -195,6 +195,10 @@ public static class DemoScene
         promptControl.label = prompt;
         promptControl.player = player;
         promptControl.crow = crow;
+        var outline = crow.Object.AddComponent<Outline>();
+        outline.Width = 1f;
+        outline.Enabled = false;
+        promptControl.crowOutline = outline;
         promptControl.door = door;
         promptControl.voice = crowVoice.voice;
         promptControl.caw = crowVoice.caw;
