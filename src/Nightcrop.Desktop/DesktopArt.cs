@@ -3,9 +3,11 @@ using Nightcrop.Game;
 
 namespace Nightcrop.Desktop;
 
-/// <summary>The game's art the desktop draws itself: the prompt glyph sheet.</summary>
+/// <summary>The game's art the desktop draws itself: the prompt glyph sheet and the UI's pixel font.</summary>
 public static class DesktopArt
 {
+    public static PixelFont Font() => PixelFont.Shared;
+
     public static GlyphArt Glyphs()
     {
         var sheet = GlyphSheet.Shared;

@@ -133,7 +133,7 @@ public sealed class DesktopHost
         var textures = new TextureCache();
         var world = new WorldRenderer(textures);
         if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
-        var ui = new UIRenderer(textures, DesktopArt.Glyphs());
+        var ui = new UIRenderer(textures, DesktopArt.Glyphs(), DesktopArt.Font());
         var cursor = new CursorApplier();
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output) : null;
 

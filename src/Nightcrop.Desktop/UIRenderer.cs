@@ -14,19 +14,21 @@ public sealed class UIRenderer
 {
     readonly TextureCache textures;
     readonly Font font;
-    readonly RaylibTextMeasure measure;
+    readonly ITextMeasure measure;
+    readonly PixelTextDrawer? pixelText;
     readonly Dictionary<Label, LabelText> texts = new();
     Canvas[] canvases = new Canvas[8];
     int[] canvasKeys = new int[8];
     float time;
     Dropdown? openList;
 
-    public UIRenderer(TextureCache textures, GlyphArt glyphs)
+    public UIRenderer(TextureCache textures, GlyphArt glyphs, Nightcrop.Game.PixelFont? pixelFont = null)
     {
         this.textures = textures;
         Glyphs = glyphs;
         font = Raylib.GetFontDefault();
-        measure = new RaylibTextMeasure(font);
+        if (pixelFont != null) pixelText = new PixelTextDrawer(pixelFont, textures);
+        measure = pixelFont != null ? pixelFont : new RaylibTextMeasure(font);
     }
 
     public GlyphArt Glyphs { get; set; }
@@ -196,6 +198,11 @@ public sealed class UIRenderer
                 DrawGlyph(item.SpriteIndex, box, c);
                 continue;
             }
+            if (pixelText != null)
+            {
+                pixelText.Draw(layout.Text.AsSpan(item.Start, Math.Min(shown, item.Length)), pos, fs * scale, WorldRenderer.ToRaylib(c), item.Bold);
+                continue;
+            }
             var bytes = cache.Bytes(i, shown, layout.Text, item);
             DrawText(bytes, pos, fs * scale, c);
             if (item.Bold) DrawText(bytes, pos + new Vector2(MathF.Max(1f, scale), 0), fs * scale, c);
@@ -233,6 +240,13 @@ public sealed class UIRenderer
         }
     }
 
+    /// <summary>A short string in the UI font (captions, list rows), at screen size <paramref name="size"/>.</summary>
+    void DrawString(string text, Vector2 pos, float size, Raylib_cs.Color color)
+    {
+        if (pixelText != null) pixelText.Draw(text, pos, size, color);
+        else Raylib.DrawTextEx(font, text, pos, size, RaylibTextMeasure.Spacing(size), color);
+    }
+
     unsafe void DrawText(byte[] utf8, Vector2 pos, float size, Color color)
     {
         fixed (byte* p = utf8)
@@ -262,10 +276,9 @@ public sealed class UIRenderer
         Raylib.DrawRectangleRounded(box, round, 8, new Raylib_cs.Color((byte)230, (byte)222, (byte)200, a));
         var caption = GlyphArt.Caption(glyph);
         float ts = box.Height * 0.72f;
-        var m = Raylib.MeasureTextEx(font, caption, ts, RaylibTextMeasure.Spacing(ts));
-        if (m.X > box.Width * 0.9f) { ts *= box.Width * 0.9f / m.X; m = Raylib.MeasureTextEx(font, caption, ts, RaylibTextMeasure.Spacing(ts)); }
-        Raylib.DrawTextEx(font, caption, new Vector2(box.X + (box.Width - m.X) / 2, box.Y + (box.Height - m.Y) / 2), ts,
-            RaylibTextMeasure.Spacing(ts), new Raylib_cs.Color((byte)34, (byte)30, (byte)40, a));
+        float mw = measure.Width(caption, ts, false);
+        if (mw > box.Width * 0.9f) { ts *= box.Width * 0.9f / mw; mw = measure.Width(caption, ts, false); }
+        DrawString(caption, new Vector2(box.X + (box.Width - mw) / 2, box.Y + (box.Height - ts) / 2), ts, new Raylib_cs.Color((byte)34, (byte)30, (byte)40, a));
     }
 
     // The open list sits over everything else on its canvas, drawn after the canvas's tree.
@@ -280,8 +293,7 @@ public sealed class UIRenderer
             Raylib.DrawRectangleRec(r, highlighted ? new Raylib_cs.Color(78, 66, 96, 245) : new Raylib_cs.Color(24, 22, 32, 240));
             if (chosen) Raylib.DrawRectangleRec(r with { Width = 6 * space.Scale }, new Raylib_cs.Color(240, 200, 120, 255));
             float fs = MathF.Min(40f, r.Height / space.Scale * 0.5f) * space.Scale;
-            Raylib.DrawTextEx(font, dropdown.Options[i], new Vector2(r.X + 20 * space.Scale, r.Y + (r.Height - fs) / 2), fs,
-                RaylibTextMeasure.Spacing(fs), new Raylib_cs.Color(235, 228, 210, 255));
+            DrawString(dropdown.Options[i], new Vector2(r.X + 20 * space.Scale, r.Y + (r.Height - fs) / 2), fs, new Raylib_cs.Color(235, 228, 210, 255));
         }
     }
 
