@@ -68,16 +68,7 @@ public sealed class RaylibInput : IInputSource
         Array.Copy(keysTapped, raw.KeysTapped, RawInput.KeyCount);
         Array.Clear(keysTapped);
 
-        var held = raw.KeysHeld;
-        raw.ButtonsHeld["Start"] = held[(int)KeyCode.Escape] || touch.IsHeld(TouchControls.Pause);
-        raw.ButtonsHeld["Plant"] = held[(int)KeyCode.F];
-        raw.ButtonsHeld["Hotbar"] = held[(int)KeyCode.Tab] || touch.IsHeld(TouchControls.Hotbar);
-
-        float h = (held[(int)KeyCode.D] || held[(int)KeyCode.RightArrow] ? 1 : 0) - (held[(int)KeyCode.A] || held[(int)KeyCode.LeftArrow] ? 1 : 0);
-        float v = (held[(int)KeyCode.W] || held[(int)KeyCode.UpArrow] ? 1 : 0) - (held[(int)KeyCode.S] || held[(int)KeyCode.DownArrow] ? 1 : 0);
-        var stick = touch.Stick;
-        raw.Axes["Horizontal"] = Math.Clamp(h + stick.X, -1f, 1f);
-        raw.Axes["Vertical"] = Math.Clamp(v + stick.Y, -1f, 1f);
+        NamedInputs.Apply(raw, touch.Stick, touch.IsHeld(TouchControls.Pause), touch.IsHeld(TouchControls.Hotbar));
         raw.Scroll = scroll;
         scroll = Vector2.Zero;
 
