@@ -142,6 +142,7 @@ public sealed class DesktopHost
         float step = game.Time.StepLength;
         bool firstFrame = true;
         bool shotDue = false;
+        bool recordingFailed = false;
         Scene? lastScene = null;
 
         // Main loop
@@ -176,6 +177,11 @@ public sealed class DesktopHost
                 steps++;
                 accumulator -= step;
                 recorder?.AfterStep(game);
+                if (recorder?.Failure != null && !recordingFailed)
+                {
+                    recordingFailed = true;
+                    log.Error($"recording stopped: {recorder.Failure}");
+                }
                 if (replay != null)
                 {
                     replay.AfterStep(game);
@@ -231,6 +237,7 @@ public sealed class DesktopHost
         host.Shutdown();
         if (bench != null && bench.Done) bench.Report(world);
         recorder?.Dispose();
+        if (recorder?.Failure != null && !recordingFailed) log.Error($"recording could not be finished: {recorder.Failure}");
         sound?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         world.Dispose();

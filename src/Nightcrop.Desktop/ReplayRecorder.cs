@@ -25,6 +25,8 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     }
 
     public int StepsWritten { get; private set; }
+    /// <summary>Why the recording stopped (the disk filled up, the file went away); null while it goes on.</summary>
+    public string? Failure { get; private set; }
 
     public void Sample(RawInput raw, Engine.Game game)
     {
@@ -44,9 +46,12 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
 
     public void Dispose()
     {
-        writer.Write("end\n");
-        writer.Flush();
-        writer.Dispose();
+        try
+        {
+            if (Failure == null) { writer.Write("end\n"); writer.Flush(); }
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { Failure ??= e.Message; }
     }
 
     void WriteStep(RawInput raw)
@@ -127,9 +132,12 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         if (v.TryFormat(line.AsSpan(length), out int n, "x", CultureInfo.InvariantCulture)) length += n;
     }
 
+    // A recording that cannot be written stops; the game goes on.
     void Flush()
     {
         Put('\n');
-        writer.Write(line, 0, length);
+        if (Failure != null) return;
+        try { writer.Write(line, 0, length); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { Failure = e.Message; }
     }
 }

@@ -63,7 +63,7 @@ public sealed class UIRenderer
         Array.Clear(canvases, 0, n);
 
         var selected = scene.UI.Selected;
-        if (selected != null && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas && canvas.IsActiveAndEnabled)
+        if (selected != null && !selected.IsDestroyed && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas && canvas.IsActiveAndEnabled)
         {
             var rect = selected.GetComponent<UIRect>();
             if (rect != null) DrawSelection(space.ToScreen(rect.CanvasRect), space.Scale);
