@@ -44,9 +44,16 @@ public static class DemoScene
             layer.SortingOrder = 10 + i;
             walker.layers[i] = layer;
         }
-        var lantern = scene.CreateObject("Lantern Light", new Vector3(-0.25f, 0.75f, -0.15f), player).AddComponent<PointLight>();
+        // A soft shadow at the feet, lying on the ground.
+        var shadow = scene.CreateObject("Shadow", new Vector3(0, 0, 0.02f), player).AddComponent<SpriteRenderer>();
+        shadow.Sprite = art.Sprite("shadow_blob");
+        shadow.Billboard = false;
+        shadow.SortingOrder = 9;
+        shadow.Color = new Color(1, 1, 1, 0.9f);
+        shadow.Object.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        var lantern = scene.CreateObject("Lantern Light", new Vector3(-0.3f, 0.6f, -0.35f), player).AddComponent<PointLight>();
         lantern.Color = new Color(1f, 0.7f, 0.4f);
-        lantern.Intensity = 1.3f;
+        lantern.Intensity = 1.15f;
         lantern.Range = 3.6f;
 
         var props = new List<SpriteRenderer>();
