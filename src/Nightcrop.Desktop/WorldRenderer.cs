@@ -99,7 +99,7 @@ public sealed class WorldRenderer : IDisposable
         {
             var l = list[i];
             if (!l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f) continue;
-            Grow(ref lights, ref lightKeys, n + 1);
+            DrawOrder.Grow(ref lights, ref lightKeys, n + 1);
             lights[n] = l;
             lightKeys[n] = Vector3.DistanceSquared(l.Transform.Position, focus);
             n++;
@@ -120,18 +120,7 @@ public sealed class WorldRenderer : IDisposable
 
     void DrawGround(RenderSettings render)
     {
-        var meshes = render.Meshes;
-        int n = 0;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var m = meshes[i];
-            if (m.Shape != MeshShape.GroundQuad || !m.IsActiveAndEnabled) continue;
-            Grow(ref grounds, ref groundKeys, n + 1);
-            grounds[n] = m;
-            groundKeys[n] = m.SortingOrder + i * 1e-6;
-            n++;
-        }
-        Array.Sort(groundKeys, grounds, 0, n);
+        int n = DrawOrder.SortGround(render.Meshes, ref grounds, ref groundKeys);
         for (int i = 0; i < n; i++)
         {
             var m = grounds[i];
@@ -208,20 +197,7 @@ public sealed class WorldRenderer : IDisposable
 
     void DrawSprites(RenderSettings render)
     {
-        var list = render.Sprites;
-        int n = 0;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var s = list[i];
-            if (s.Sprite == null || !s.IsActiveAndEnabled || s.Color.A <= 0f) continue;
-            Grow(ref sprites, ref spriteKeys, n + 1);
-            sprites[n] = s;
-            float depth = Vector3.Dot(s.Transform.Position - eye, forward);
-            // Sorting order first; within it the farther sprite draws first; creation order breaks ties.
-            spriteKeys[n] = s.SortingOrder * 1e6 - depth + i * 1e-7;
-            n++;
-        }
-        Array.Sort(spriteKeys, sprites, 0, n);
+        int n = DrawOrder.SortSprites(render.Sprites, eye, forward, ref sprites, ref spriteKeys);
         for (int i = 0; i < n; i++) DrawSprite(sprites[i]);
         Array.Clear(sprites, 0, n);
     }
@@ -319,14 +295,6 @@ public sealed class WorldRenderer : IDisposable
     static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-
-    static void Grow<T, K>(ref T[] items, ref K[] keys, int needed)
-    {
-        if (items.Length >= needed) return;
-        int size = Math.Max(needed, items.Length * 2);
-        Array.Resize(ref items, size);
-        Array.Resize(ref keys, size);
-    }
 
     public void Dispose() => shader.Dispose();
 }
