@@ -151,8 +151,8 @@ public sealed class DesktopHost
             if (bench != null && bench.BareTurn)
             {
                 if (bench.BareFrame(world)) break;
+                // The game's clock does not run through the bare loop's frames.
                 accumulator = 0;
-                Raylib.GetFrameTime();
                 continue;
             }
 
