@@ -173,7 +173,7 @@ public sealed class UIRenderer
     void DrawLabel(Label label, CanvasSpace space)
     {
         var rectComp = label.GetComponent<UIRect>();
-        if (rectComp == null || label.Text.Length == 0) return;
+        if (rectComp == null || label.Text.Length == 0 || !(label.FontSize > 0) || !float.IsFinite(label.FontSize)) return;
         var color = label.DrawnColor;
         if (color.A <= 0f) return;
         var rect = rectComp.CanvasRect;

@@ -98,7 +98,7 @@ public sealed class WorldRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var l = list[i];
-            if (!l.IsActiveAndEnabled || l.Intensity <= 0f || l.Range <= 0f) continue;
+            if (!l.IsActiveAndEnabled || !(l.Intensity > 0f && l.Range > 0f) || !float.IsFinite(l.Intensity) || !float.IsFinite(l.Range)) continue;
             DrawOrder.Grow(ref lights, ref lightKeys, n + 1);
             lights[n] = l;
             lightKeys[n] = Vector3.DistanceSquared(l.Transform.Position, focus);
@@ -209,7 +209,8 @@ public sealed class WorldRenderer : IDisposable
         var scale = t.LossyScale;
         float w = sprite.Width / sprite.PixelsPerUnit * MathF.Abs(scale.X);
         float h = sprite.Height / sprite.PixelsPerUnit * MathF.Abs(scale.Y);
-        if (w <= 0 || h <= 0) return;
+        // A zero pixels-per-unit or a broken scale would draw an endless quad: skip it.
+        if (!(w > 0 && h > 0 && float.IsFinite(w) && float.IsFinite(h))) return;
         bool flip = (scale.X < 0) ^ sr.FlipX;
         var img = sprite.Image;
         float u0 = sprite.X / (float)img.Width, u1 = (sprite.X + sprite.Width) / (float)img.Width;
