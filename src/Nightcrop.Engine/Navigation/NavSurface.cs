@@ -4,7 +4,11 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// The walkable grid of a scene area, rasterised from the active solid colliders; rebuilt at run time
-/// when gates open or walls change.
+/// when gates open or walls change. A cell is blocked when its centre lies within the agent radius of
+/// an obstacle (at least half a cell, so a thin wall always blocks a whole row). Triggers and colliders
+/// on moving objects are not obstacles; nor are solids that stay below the step height or start above
+/// the agent height, measured from the surface's own y. Cells are grouped into connected regions, so a
+/// target that cannot be reached is known at once. It builds itself before its first use.
 /// </summary>
 public sealed class NavSurface : Component
 {
@@ -14,8 +18,159 @@ public sealed class NavSurface : Component
     public float CellSize = 0.5f;
     /// <summary>How far agents keep from obstacles.</summary>
     public float AgentRadius = 0.4f;
+    /// <summary>Obstacles whose top is no higher than this above the surface are walked over.</summary>
+    public float StepHeight = 0.3f;
+    /// <summary>Obstacles whose bottom is higher than this above the surface are walked under.</summary>
+    public float AgentHeight = 2f;
+    /// <summary>Cells the agents' path searches may expand in one step together; the rest goes on next step.</summary>
+    public int SearchBudget = 8192;
 
     public int Version { get; private set; }
+    /// <summary>Cells along x and along z, as of the last rebuild.</summary>
+    public int Width { get; private set; }
+    public int Depth { get; private set; }
 
-    public void Rebuild() { Version++; }
+    internal byte[] blocked = Array.Empty<byte>();
+    internal int[] region = Array.Empty<int>();
+    internal Vector2 origin;
+    internal float cell = 1f;
+    int[] queue = Array.Empty<int>();
+    NavSearch? search;
+
+    // Every collider of the scene has been enabled by the first step, so the grid is built again then.
+    protected internal override void Start() => Rebuild();
+
+    internal void EnsureBuilt() { if (Version == 0) Rebuild(); }
+
+    /// <summary>Rasterises the obstacles again; agents re-path on their next step.</summary>
+    public void Rebuild()
+    {
+        cell = CellSize > 1e-3f ? CellSize : 1e-3f;
+        origin = AreaMin;
+        int w = Math.Max(1, (int)MathF.Ceiling((AreaMax.X - AreaMin.X) / cell));
+        int d = Math.Max(1, (int)MathF.Ceiling((AreaMax.Y - AreaMin.Y) / cell));
+        if (w * d != blocked.Length)
+        {
+            blocked = new byte[w * d];
+            region = new int[w * d];
+            queue = new int[w * d];
+            search = null;
+        }
+        else Array.Clear(blocked);
+        Width = w;
+        Depth = d;
+
+        float reach = MathF.Max(AgentRadius, cell * 0.5f);
+        float ground = Object != null ? Transform.Position.Y : 0f;
+        var physics = Scene.Physics;
+        physics.RefreshMoving();
+        var colliders = physics.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsTrigger || c.Kinematic || c.onMovingObject) continue;
+            var shape = c.GetWorldShape();
+            if (shape.Bounds.Max.Y <= ground + StepHeight || shape.Bounds.Min.Y >= ground + AgentHeight) continue;
+            Rasterise(new Footprint(shape), shape.Bounds, reach);
+        }
+        LabelRegions();
+        search?.Cancel();
+        Version++;
+    }
+
+    void Rasterise(in Footprint f, in Bounds b, float reach)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor((b.Min.X - reach - origin.X) / cell));
+        int x1 = Math.Min(Width - 1, (int)MathF.Floor((b.Max.X + reach - origin.X) / cell));
+        int z0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - reach - origin.Y) / cell));
+        int z1 = Math.Min(Depth - 1, (int)MathF.Floor((b.Max.Z + reach - origin.Y) / cell));
+        for (int z = z0; z <= z1; z++)
+        {
+            int row = z * Width;
+            for (int x = x0; x <= x1; x++)
+            {
+                if (blocked[row + x] != 0) continue;
+                if (f.Distance(CellCenter2(x, z)) <= reach) blocked[row + x] = 1;
+            }
+        }
+    }
+
+    // Four-way flood fill: with no corner cutting, every diagonal step also has a four-way way round.
+    void LabelRegions()
+    {
+        Array.Fill(region, -1);
+        int next = 0;
+        for (int start = 0; start < region.Length; start++)
+        {
+            if (blocked[start] != 0 || region[start] >= 0) continue;
+            int label = next++;
+            int head = 0, tail = 0;
+            queue[tail++] = start;
+            region[start] = label;
+            while (head < tail)
+            {
+                int i = queue[head++];
+                int x = i % Width, z = i / Width;
+                if (x > 0) Visit(i - 1);
+                if (x < Width - 1) Visit(i + 1);
+                if (z > 0) Visit(i - Width);
+                if (z < Depth - 1) Visit(i + Width);
+            }
+
+            void Visit(int n)
+            {
+                if (blocked[n] != 0 || region[n] >= 0) return;
+                region[n] = label;
+                queue[tail++] = n;
+            }
+        }
+    }
+
+    // ---- queries ----
+
+    internal Vector2 CellCenter2(int x, int z) => new(origin.X + (x + 0.5f) * cell, origin.Y + (z + 0.5f) * cell);
+    internal Vector2 CellCenter2(int index) => CellCenter2(index % Width, index / Width);
+
+    /// <summary>The cell under a point, clamped onto the area.</summary>
+    internal int CellIndexOf(Vector3 p)
+    {
+        int x = Math.Clamp((int)MathF.Floor((p.X - origin.X) / cell), 0, Width - 1);
+        int z = Math.Clamp((int)MathF.Floor((p.Z - origin.Y) / cell), 0, Depth - 1);
+        return z * Width + x;
+    }
+
+    internal bool InArea(Vector3 p) =>
+        p.X >= origin.X && p.Z >= origin.Y && p.X < origin.X + Width * cell && p.Z < origin.Y + Depth * cell;
+
+    public bool IsWalkable(Vector3 p)
+    {
+        EnsureBuilt();
+        return InArea(p) && blocked[CellIndexOf(p)] == 0;
+    }
+
+    /// <summary>Whether an agent could walk straight from one point to the other.</summary>
+    public bool IsClearLine(Vector3 from, Vector3 to)
+    {
+        EnsureBuilt();
+        return Search.ClearLine(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+    }
+
+    /// <summary>
+    /// A smoothed path from <paramref name="from"/> towards <paramref name="to"/>: the corners to walk
+    /// through after the start, ending at the target (or at the nearest point that can be reached).
+    /// </summary>
+    public NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        EnsureBuilt();
+        return Search.Find(from, to, corners, null, int.MaxValue, out _);
+    }
+
+    /// <summary>An agent's query: at most <see cref="SearchBudget"/> cells per step, going on next step when pending.</summary>
+    internal NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners, NavAgent owner, out bool pending)
+    {
+        EnsureBuilt();
+        return Search.Find(from, to, corners, owner, SearchBudget, out pending);
+    }
+
+    internal NavSearch Search => search ??= new NavSearch(this);
 }

@@ -4,13 +4,17 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// Moves its object as an upright capsule by a displacement, sliding along solid colliders. Its
-/// velocity is what it actually moved divided by the frame time.
+/// velocity is what it actually moved divided by the frame time. The capsule is also the body that
+/// trigger volumes see: a trigger's other collider is this mover, carrying its object's tag.
 /// </summary>
-public sealed class CharacterMover : Component
+public sealed class CharacterMover : Collider
 {
     public float Radius = 0.35f;
     public float Height = 1.6f;
-    public Vector3 Center = new(0, 0.8f, 0);
+    /// <summary>Solids whose top is no higher than this above the capsule's bottom (floors, kerbs) do not block it.</summary>
+    public float StepOffset = 0.3f;
+
+    public CharacterMover() { Center = new Vector3(0, 0.8f, 0); }
 
     public Vector3 Velocity { get; internal set; }
 
@@ -24,6 +28,13 @@ public sealed class CharacterMover : Component
         Velocity = dt > 0 ? (after - before) / dt : Vector3.Zero;
     }
 
-    protected internal override void OnEnable() => Scene.Physics.AddMover(this);
-    protected internal override void OnDisable() => Scene.Physics.RemoveMover(this);
+    internal override Vector3 SizeKey => new(Radius, Height, 0);
+
+    internal override void Place(ref WorldShape s)
+    {
+        Pose(out var center, out _, out var scale);
+        scale = Vector3.Abs(scale);
+        float r = MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z);
+        WorldShape.Capsule(ref s, center, r, MathF.Max(Height * scale.Y, 2 * r));
+    }
 }

@@ -3,9 +3,21 @@ using System.Numerics;
 namespace Nightcrop.Engine;
 
 /// <summary>
-/// A box, sphere or capsule, solid or trigger. Its size can change at run time. Contacts between a
-/// trigger and a collider on a moving object (character mover, navigation agent, or marked kinematic)
-/// are reported to the components of both objects.
+/// A box, sphere or capsule, solid or trigger. Its size can change at run time and counts from the
+/// next physics step.
+///
+/// Trigger contacts: a trigger touching a collider on a moving object (a character mover, a
+/// navigation agent, or a collider marked kinematic; a child of such an object moves with it) is a
+/// contact, and so is a trigger touching a moving trigger. Two static colliders never are, nor two
+/// colliders on the same object or on an object and its own parent. Each physics step:
+///
+///   OnTriggerExit    for contacts that ended this step (sent first);
+///   OnTriggerEnter   on the first step of a contact;
+///   OnTriggerStay    on every later step it holds (not on the enter step).
+///
+/// Each goes to every enabled component on the objects of both colliders, with the other collider.
+/// Disabling a collider, hiding or destroying its object drops its contacts without an exit; once it is
+/// enabled again a contact that still holds sends enter again.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -16,84 +28,77 @@ public abstract class Collider : Component
     public Vector3 Center;
 
     internal int physicsId = -1;
+    // The root pose and size the trigger's shape was last placed from; while they hold it is not placed again.
+    internal bool placedValid;
+    Vector3 placedPosition, placedScale, placedCenter, placedSize;
+    Quaternion placedRotation;
+    // Whether the object or one of its parents carries a mover or an agent; kept by the physics world.
+    internal bool onMovingObject;
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
     /// <summary>Whether this collider moves with a mover or an agent, or is marked kinematic.</summary>
-    public bool IsMoving => Kinematic || Object.GetComponent<CharacterMover>() != null || Object.GetComponent<NavAgent>() != null;
+    public bool IsMoving => Kinematic || FindOnMovingObject();
 
     /// <summary>The world-space box around the shape.</summary>
-    public abstract Bounds WorldBounds { get; }
+    public Bounds WorldBounds => GetWorldShape().Bounds;
+
+    internal WorldShape GetWorldShape()
+    {
+        var s = new WorldShape();
+        Place(ref s);
+        return s;
+    }
+
+    /// <summary>Writes the shape as placed in the world now.</summary>
+    internal abstract void Place(ref WorldShape s);
+
+    /// <summary>The numbers that size the shape (a box's size, a radius and a height).</summary>
+    internal abstract Vector3 SizeKey { get; }
+
+    /// <summary>Places the shape unless it is on a root object whose pose and size are as last time.</summary>
+    internal void PlaceIfChanged(ref WorldShape s)
+    {
+        var t = Transform;
+        if (t.Parent != null) { placedValid = false; Place(ref s); return; }
+        var size = SizeKey;
+        if (placedValid && t.LocalPosition == placedPosition && t.LocalRotation == placedRotation && t.LocalScale == placedScale
+            && Center == placedCenter && size == placedSize) return;
+        Place(ref s);
+        placedValid = true;
+        placedPosition = t.LocalPosition;
+        placedRotation = t.LocalRotation;
+        placedScale = t.LocalScale;
+        placedCenter = Center;
+        placedSize = size;
+    }
+
+    /// <summary>The shape's world centre, rotation and scale; quick for objects without a parent.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal void Pose(out Vector3 center, out Quaternion rotation, out Vector3 scale)
+    {
+        var t = Transform;
+        if (t.Parent == null)
+        {
+            scale = t.LocalScale;
+            rotation = t.LocalRotation;
+            var local = Center * scale;
+            center = t.LocalPosition + (rotation.IsIdentity ? local : Vector3.Transform(local, rotation));
+            return;
+        }
+        scale = t.LossyScale;
+        rotation = t.Rotation;
+        center = t.TransformPoint(Center);
+    }
+
+    internal bool FindOnMovingObject()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.Object.GetComponent<CharacterMover>() != null || t.Object.GetComponent<NavAgent>() != null) return true;
+        return false;
+    }
 
     protected internal override void OnEnable() => Scene.Physics.Add(this);
     protected internal override void OnDisable() => Scene.Physics.Remove(this);
-    protected internal override void OnCloned() { physicsId = -1; }
-}
-
-public sealed class BoxCollider : Collider
-{
-    public Vector3 Size = Vector3.One;
-
-    public override Bounds WorldBounds
-    {
-        get
-        {
-            var s = Vector3.Abs(Transform.LossyScale * Size) * 0.5f;
-            var c = WorldCenter;
-            // Rotated boxes take the box around their rotated corners.
-            var r = Transform.Rotation;
-            if (r == Quaternion.Identity) return new Bounds(c - s, c + s);
-            var ax = Vector3.Abs(Vector3.Transform(new Vector3(s.X, 0, 0), r));
-            var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, s.Y, 0), r));
-            var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, s.Z), r));
-            var e = ax + ay + az;
-            return new Bounds(c - e, c + e);
-        }
-    }
-}
-
-public sealed class SphereCollider : Collider
-{
-    public float Radius = 0.5f;
-
-    public float WorldRadius
-    {
-        get { var s = Vector3.Abs(Transform.LossyScale); return Radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); }
-    }
-
-    public override Bounds WorldBounds
-    {
-        get { var c = WorldCenter; var r = new Vector3(WorldRadius); return new Bounds(c - r, c + r); }
-    }
-}
-
-/// <summary>An upright capsule (along y).</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public float Radius = 0.5f;
-    public float Height = 2f;
-
-    public float WorldRadius { get { var s = Vector3.Abs(Transform.LossyScale); return Radius * MathF.Max(s.X, s.Z); } }
-    public float WorldHeight => MathF.Max(Height * MathF.Abs(Transform.LossyScale.Y), 2 * WorldRadius);
-
-    public override Bounds WorldBounds
-    {
-        get
-        {
-            var c = WorldCenter;
-            var e = new Vector3(WorldRadius, WorldHeight * 0.5f, WorldRadius);
-            return new Bounds(c - e, c + e);
-        }
-    }
-}
-
-/// <summary>An axis-aligned box.</summary>
-public readonly record struct Bounds(Vector3 Min, Vector3 Max)
-{
-    public Vector3 Center => (Min + Max) * 0.5f;
-    public Vector3 Size => Max - Min;
-    public bool Intersects(in Bounds o) =>
-        Min.X <= o.Max.X && Max.X >= o.Min.X && Min.Y <= o.Max.Y && Max.Y >= o.Min.Y && Min.Z <= o.Max.Z && Max.Z >= o.Min.Z;
-    public bool Contains(Vector3 p) =>
-        p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
+    protected internal override void OnCloned() { physicsId = -1; onMovingObject = false; placedValid = false; }
 }

@@ -26,6 +26,8 @@ public abstract class Component
     bool enabled = true;
     internal bool awoken, started, enabledCalled;
     internal int order;
+    // Whether the type overrides Update / LateUpdate, so the step skips the calls that would do nothing.
+    internal bool hasUpdate = true, hasLateUpdate = true;
 
     public SceneObject Object { get; internal set; } = null!;
     public Transform Transform => Object.Transform;
@@ -102,4 +104,14 @@ public abstract class Component
     protected internal virtual void OnCloned() { }
 
     public override string ToString() => $"{Object?.Name}/{GetType().Name}";
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> hooksByType = new();
+
+    internal void FindHooks()
+    {
+        (hasUpdate, hasLateUpdate) = hooksByType.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+
+        static bool Overrides(Type t, string name) =>
+            t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+    }
 }

@@ -10,12 +10,16 @@ public sealed class Scene
 {
     readonly List<SceneObject> objects = new();
     readonly List<Component> components = new();
+    // The components whose type has an Update / a LateUpdate, in the same order, so the step visits only them.
+    readonly List<Component> updaters = new(), lateUpdaters = new();
     readonly List<Component> pendingComponents = new();
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<Component> pendingComponentDestroy = new();
     readonly List<Component> scratch = new();
     int nextOrder;
     bool suppressActivation;
+    // Set whenever a component may have become ready to start, so steps without one skip the pass.
+    bool startsDue = true;
 
     public Scene(Game game, string name, int buildIndex)
     {
@@ -56,10 +60,19 @@ public sealed class Scene
         return obj;
     }
 
+    void Join(Component c)
+    {
+        components.Add(c);
+        if (c.hasUpdate) updaters.Add(c);
+        if (c.hasLateUpdate) lateUpdaters.Add(c);
+    }
+
     internal void Register(Component c)
     {
         c.order = nextOrder++;
-        if (!IsRunning) { components.Add(c); return; }
+        c.FindHooks();
+        startsDue = true;
+        if (!IsRunning) { Join(c); return; }
         pendingComponents.Add(c);
         if (!suppressActivation && c.Object.ActiveInHierarchy) Activate(c);
     }
@@ -77,6 +90,7 @@ public sealed class Scene
 
     internal void RunActivation(SceneObject obj)
     {
+        startsDue = true;
         var list = obj.components;
         for (int i = 0; i < list.Count; i++) Activate(list[i]);
     }
@@ -114,7 +128,7 @@ public sealed class Scene
     internal void EnabledChanged(Component c)
     {
         if (!IsRunning || c.IsDestroyed || !c.Object.ActiveInHierarchy) return;
-        if (c.Enabled) Activate(c);
+        if (c.Enabled) { startsDue = true; Activate(c); }
         else if (c.enabledCalled)
         {
             c.enabledCalled = false;
@@ -125,25 +139,30 @@ public sealed class Scene
     internal void RunStartsAndUpdates()
     {
         var list = components;
-        for (int i = 0; i < list.Count; i++)
+        if (startsDue)
         {
-            var c = list[i];
-            if (!c.started && c.IsActiveAndEnabled)
+            startsDue = false;
+            for (int i = 0; i < list.Count; i++)
             {
-                c.started = true;
-                Call(c, CallbackKind.Start);
+                var c = list[i];
+                if (!c.started && c.IsActiveAndEnabled)
+                {
+                    c.started = true;
+                    Call(c, CallbackKind.Start);
+                }
             }
         }
-        for (int i = 0; i < list.Count; i++)
+        var due = updaters;
+        for (int i = 0; i < due.Count; i++)
         {
-            var c = list[i];
+            var c = due[i];
             if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
         }
     }
 
     internal void RunLateUpdates()
     {
-        var list = components;
+        var list = lateUpdaters;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
@@ -198,12 +217,15 @@ public sealed class Scene
         pendingComponentDestroy.Clear();
         if (pendingComponents.Count > 0)
         {
-            foreach (var c in pendingComponents) if (!c.IsDestroyed) components.Add(c);
+            startsDue = true;
+            foreach (var c in pendingComponents) if (!c.IsDestroyed) Join(c);
             pendingComponents.Clear();
         }
         if (removedSinceCompact)
         {
             components.RemoveAll(static c => c.IsDestroyed);
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             objects.RemoveAll(static o => o.IsDestroyed);
             removedSinceCompact = false;
         }
@@ -257,11 +279,12 @@ public sealed class Scene
     /// <summary>Moves objects kept across a load into this scene, with their components and sequences reset to it.</summary>
     internal void Adopt(SceneObject root)
     {
+        startsDue = true;
         void Move(SceneObject o)
         {
             o.Scene = this;
             objects.Add(o);
-            foreach (var c in o.components) { c.order = nextOrder++; components.Add(c); }
+            foreach (var c in o.components) { c.order = nextOrder++; Join(c); }
             for (int i = 0; i < o.Transform.ChildCount; i++) Move(o.Transform.GetChild(i).Object);
         }
         Move(root);

@@ -13,7 +13,7 @@ public sealed class GameSounds
     readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
-    readonly DebugLog? log;
+    DebugLog? log;
 
     public static GameSounds Shared => shared.Value;
 
@@ -68,10 +68,24 @@ public sealed class GameSounds
         }
     }
 
+    /// <summary>Sends the problems met so far, and any later ones, to a game's log: the shared catalog is made before any log exists.</summary>
+    public void AttachLog(DebugLog gameLog)
+    {
+        lock (problems)
+        {
+            if (log == gameLog) return;
+            log = gameLog;
+            foreach (var p in problems) gameLog.Error(p);
+        }
+    }
+
     void Problem(string message)
     {
-        problems.Add(message);
-        log?.Error(message);
+        lock (problems)
+        {
+            problems.Add(message);
+            log?.Error(message);
+        }
     }
 
     static IEnumerable<(string, string)> ReadEmbedded()

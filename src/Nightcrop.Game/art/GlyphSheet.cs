@@ -57,7 +57,7 @@ public sealed class GlyphSheet
     public ImageData Image { get; }
     public int GlyphCount => Count;
 
-    /// <summary>The glyph at an index; out of range gives the last-resort '?' of index 0's shape, never a crash.</summary>
+    /// <summary>The glyph at an index, clamped to the sheet: a bad index in a prompt text shows a wrong glyph, never a crash.</summary>
     public Sprite Glyph(int index) => glyphs[Math.Clamp(index, 0, Count - 1)];
 
     void KeyCap(PixelFont font, int index, string? label)

@@ -10,7 +10,7 @@ public static class ProceduralTextures
 {
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        "grass", "dirt_path", "crop_dirt_dry", "crop_dirt_wet", "stone", "wood_planks", "roof", "sand",
+        "grass", "dirt_path", "crop_dirt_dry", "crop_dirt_wet", "stone", "wood_planks", "roof", "sand", "log_wall",
         "water_0", "water_1", "water_2", "water_3",
     };
 
@@ -26,6 +26,7 @@ public static class ProceduralTextures
         "wood_planks" => WoodPlanks(),
         "roof" => Roof(),
         "sand" => Sand(),
+        "log_wall" => LogWall(),
         "water_0" => Water(name, 0),
         "water_1" => Water(name, 1),
         "water_2" => Water(name, 2),
@@ -195,6 +196,27 @@ public static class ProceduralTextures
                 else if (r == 0) v += 0.8f;
                 Put(img, x, y, roofTones, v);
             }
+        return img;
+    }
+
+    static ImageData LogWall()
+    {
+        var img = new ImageData("log_wall", Size, Size);
+        // Round logs stacked eight pixels apart: lit along the top, shadowed below, dark chinking between.
+        float[] profile = { 1.2f, 2.6f, 3.3f, 3.0f, 2.4f, 1.8f, 1.1f, 0f };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int r = y % 8;
+                float grain = Noise(x, y * 6, 8, 91 + y / 8) - 0.5f;
+                Put(img, x, y, woodTones, r == 7 ? 0f : profile[r] + grain * 1.2f, 0.5f);
+            }
+        for (int i = 0; i < 4; i++)
+        {
+            int kx = (int)(Hash(i, 0, 92) % Size), ky = (int)(Hash(i, 1, 92) % 4) * 8 + 3;
+            img.SetPixel(kx, ky, woodTones[0]);
+            img.SetPixel(Wrap(kx + 1), ky, woodTones[1]);
+        }
         return img;
     }
 

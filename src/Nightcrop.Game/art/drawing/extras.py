@@ -25,10 +25,12 @@ def boat(w=64, h=30):
                 v = 0.75 - t*0.5 + (vnoise(x*0.3, y*2, 2, band)-0.5)*0.3
                 cv.set(x, y, 'b' if (y-12) % 4 == 3 else q(v, 'bcde'))
     cv.rect(3, 11, w-10, 12, 'e'); cv.rect(3, 12, w-10, 12, 'c')
-    # the engine: a boxy head on a shaft
-    cv.rect(w-10, 4, w-3, 12, 'I'); cv.rect(w-10, 4, w-3, 4, 'J'); cv.rect(w-10, 4, w-10, 12, 'J')
-    cv.rect(w-7, 13, w-6, h-4, 'i'); cv.rect(w-9, h-4, w-4, h-3, 'I')
-    cv.rect(w-8, 7, w-5, 8, 'r')
+    # the outboard engine: a rounded cowl on a clamp, its shaft down into the water behind the stern
+    fill(cv, ellipse(w-6, 6.5, 4.6, 3.8), lambda x, y, ox, oy, t: 'J' if ox+oy < -0.6 else 'I' if ox+oy < 0.6 else 'i')
+    cv.rect(w-9, 6, w-3, 6, 'r')
+    cv.rect(w-8, 10, w-5, 12, 'i')
+    cv.rect(w-6, 13, w-5, h-3, 'i'); cv.rect(w-6, 13, w-6, h-3, 'I')
+    cv.rect(w-8, h-3, w-3, h-2, 'I')
     cv.outline('K')
     return cv
 
@@ -102,7 +104,7 @@ def fish(kind):
     body, belly, dark = [(')', ']', '['), ('{', 'x', '}'), (']', '&', '[')][kind]
     fill(cv, ellipse(7, 4.5, 5.8 - kind*0.4, 2.8 + (0.6 if kind == 1 else 0)), lambda x, y, ox, oy, t: dark if oy < -0.45 else belly if oy > 0.5 else body)
     fill(cv, poly([(12, 4.5), (15.5, 1.5), (15.5, 7.5)]), dark)
-    cv.set(3, 3, '8'); cv.set(2, 3, '<') if False else None
+    cv.set(3, 3, '8')
     cv.set(7, 1, dark); cv.set(8, 1, dark)
     cv.outline('K')
     return cv

@@ -160,8 +160,6 @@ def workbench():
     cv.rect(17, 8, 20, 11, 'c'); cv.rect(17, 8, 20, 8, 'd')
     cv.rect(26, 10, 33, 11, 'c'); cv.rect(32, 6, 35, 11, 'I'); cv.rect(32, 6, 35, 6, 'J')
     cv.rect(w-8, 7, w-4, 11, 'I'); cv.rect(w-8, 7, w-4, 7, 'J'); cv.rect(w-10, 9, w-9, 9, 'J')
-    # a lamp glow on the board and a back board with hung tools
-    cv.rect(2, 0, w-3, 7, 'b') if False else None
     cv.outline('K')
     return cv
 

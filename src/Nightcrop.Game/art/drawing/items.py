@@ -119,9 +119,22 @@ ITEMS = [('stick', stick(16, 7)), ('fiber', fiber(10, 12)), ('iris_coin', iris_c
          ('coin', coin(8)), ('water_drop', water_drop(7, 10)), ('oil_can', oil_can(12, 14)),
          ('lantern', lantern(True)), ('lantern_off', lantern(False))]
 BANDS = ['o', 's', 'P', 'u', 'q']
+EMBLEMS = {
+    # a tiny picture of the crop on each packet, so the five read apart at a glance
+    1: [(7, 6, 'L'), (8, 5, 'M'), (9, 6, 'L'), (7, 7, 'o'), (8, 7, 'o'), (9, 7, 'o'), (7, 8, 'o'), (8, 8, 'O'), (8, 9, 'o'), (8, 10, 'O')],
+    2: [(8, 5, 'T'), (7, 6, 'T'), (9, 6, 'S'), (8, 7, 'T'), (7, 8, 'T'), (9, 8, 'S'), (8, 9, 's'), (8, 10, 's'), (8, 11, 'S')],
+    3: [(8, 5, 'l'), (6, 7, 'P'), (7, 6, 'P'), (8, 6, 'o'), (9, 6, 'P'), (10, 7, 'o'), (6, 8, 'o'), (7, 7, 'P'), (8, 7, 'o'), (9, 7, 'o'),
+        (10, 8, 'O'), (7, 8, 'o'), (8, 8, 'O'), (9, 8, 'o'), (7, 9, 'O'), (8, 9, 'o'), (9, 9, 'O')],
+    4: [(8, 5, 'u'), (7, 6, 'u'), (8, 6, 'U'), (7, 7, 'u'), (8, 7, 'u'), (7, 8, 'U'), (8, 8, 'u'), (9, 7, 'L'), (9, 8, 'L'), (9, 9, 'l'),
+        (6, 8, 'L'), (6, 9, 'l'), (8, 9, 'L'), (8, 10, 'l')],
+    5: [(8, 5, 'l'), (7, 7, 'j'), (8, 7, 'q'), (9, 7, 'j'), (7, 8, 'q'), (8, 8, 'Q'), (9, 8, 'q'), (8, 9, 'Q'), (10, 9, 'j'), (10, 10, 'Q'), (6, 9, 'q')],
+}
 def seed_icon(k):
     cv = Canvas(16, 16)
-    cv.paste(seed_pack(12, 15, BANDS[k-1]), 2, 0)
+    pack = seed_pack(12, 15, '5')
+    for x, y, c in EMBLEMS[k]: pack.set(x - 2, y, c)
+    for x in range(2, 10): pack.set(x, 12, BANDS[k-1])
+    cv.paste(pack, 2, 0)
     return cv
 ICONS = ([(f'icon_seed{k}', seed_icon(k)) for k in range(1, 6)] +
          [('icon_stick', fit(stick(15, 9))), ('icon_fiber', fit(fiber(11, 14))), ('icon_iris_coin', fit(iris_coin(14))),

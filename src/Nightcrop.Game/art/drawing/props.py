@@ -120,7 +120,7 @@ def lamp(lit=True, w=16, h=64):
             if x == cx-2 and y < 10: c = glass[1]
             if x == cx+2 or y == 11: c = glass[2]
             cv.set(x, y, c)
-    cv.rect(cx-1, 6, cx-1, 11, 'i'); cv.rect(cx, 6, cx, 11, 'i') if False else None
+    cv.rect(cx-1, 6, cx-1, 11, 'i')
     cv.rect(cx-4, 12, cx+3, 12, 'I'); cv.rect(cx-3, 13, cx+2, 13, 'i')
     cv.rect(cx-4, 6, cx-4, 11, 'i'); cv.rect(cx+3, 6, cx+3, 11, 'i')
     cv.outline('K')

@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Nightcrop.Engine;
+
+/// <summary>An upright capsule (along y).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius = 0.5f;
+    public float Height = 2f;
+
+    public float WorldRadius { get { var s = Vector3.Abs(Transform.LossyScale); return MathF.Abs(Radius) * MathF.Max(s.X, s.Z); } }
+    public float WorldHeight => MathF.Max(Height * MathF.Abs(Transform.LossyScale.Y), 2 * WorldRadius);
+
+    internal override Vector3 SizeKey => new(Radius, Height, 0);
+
+    internal override void Place(ref WorldShape s)
+    {
+        Pose(out var center, out _, out var scale);
+        scale = Vector3.Abs(scale);
+        float r = MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z);
+        WorldShape.Capsule(ref s, center, r, MathF.Max(Height * scale.Y, 2 * r));
+    }
+}
