@@ -33,10 +33,11 @@ public static class DesktopCommandLine
         var gamepadDb = new Option<string>("--gamepad-db") { Description = "Extra gamepad mappings, one per line.", HelpName = "FILE" };
         var touch = new Option<bool>("--touch-controls") { Description = "Show the on-screen touch controls from the start (F2 toggles)." };
         var bench = new Option<int>("--bench-frames") { Hidden = true };
+        var benchSprites = new Option<int>("--bench-sprites") { Hidden = true };
 
         var root = new RootCommand("Nightcrop: farm by day, survive the night.")
         {
-            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench,
+            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites,
         };
         var result = root.Parse(args);
 
@@ -72,6 +73,8 @@ public static class DesktopCommandLine
         if (padFile != null && !File.Exists(padFile)) errors.Add($"--gamepad-db: no such file '{padFile}'");
         int benchFrames = result.GetValue(bench);
         if (benchFrames < 0) errors.Add("--bench-frames must be 0 or more");
+        int extraSprites = result.GetValue(benchSprites);
+        if (extraSprites < 0 || extraSprites > 100_000) errors.Add("--bench-sprites must be 0 .. 100000");
         if (errors.Count > 0) return new Outcome(null, errors, false);
 
         return new Outcome(new DesktopOptions
@@ -93,6 +96,7 @@ public static class DesktopCommandLine
             GamepadDb = padFile,
             TouchControls = result.GetValue(touch),
             BenchFrames = benchFrames,
+            BenchSprites = extraSprites,
         }, errors, false);
     }
 

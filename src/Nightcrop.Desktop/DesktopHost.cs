@@ -127,6 +127,7 @@ public sealed class DesktopHost
         }, source);
         var game = host.Game;
         host.LoadScene(sceneIndex);
+        if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
         recorder?.AfterStep(game);
         replay?.AfterStep(game);
 

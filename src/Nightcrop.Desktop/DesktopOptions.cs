@@ -23,4 +23,6 @@ public sealed record DesktopOptions
     public bool TouchControls { get; init; }
     /// <summary>Measures this many frames without VSync, then prints the figures and quits.</summary>
     public int BenchFrames { get; init; }
+    /// <summary>Extra sprites (and lights, up to the shader's limit) added to the scene for the bench.</summary>
+    public int BenchSprites { get; init; }
 }

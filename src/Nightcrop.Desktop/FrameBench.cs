@@ -42,6 +42,30 @@ public sealed class FrameBench
         catch (InvalidOperationException) { }
     }
 
+    /// <summary>Crowds the scene: copies of its sprites scattered around, and lights up to the shader's limit.</summary>
+    public static void Crowd(Engine.Scene scene, int sprites)
+    {
+        if (sprites <= 0) return;
+        var kinds = new List<Engine.Sprite>();
+        foreach (var s in scene.Render.Sprites) if (s.Sprite != null && !kinds.Contains(s.Sprite)) kinds.Add(s.Sprite);
+        if (kinds.Count == 0) return;
+        var rng = new Random(7);
+        for (int i = 0; i < sprites; i++)
+        {
+            var at = new System.Numerics.Vector3(rng.NextSingle() * 16 - 8, 0, rng.NextSingle() * 14 - 5);
+            var sr = scene.CreateObject("Bench Sprite", at).AddComponent<Engine.SpriteRenderer>();
+            sr.Sprite = kinds[i % kinds.Count];
+            sr.SortingOrder = rng.Next(0, 3);
+        }
+        for (int i = scene.Render.Lights.Count; i < LightingShader.MaxLights; i++)
+        {
+            var light = scene.CreateObject("Bench Light", new System.Numerics.Vector3(rng.NextSingle() * 16 - 8, 1.5f, rng.NextSingle() * 14 - 5))
+                .AddComponent<Engine.PointLight>();
+            light.Range = 3f;
+            light.Intensity = 0.6f;
+        }
+    }
+
     /// <summary>At the top of a game frame, before its steps.</summary>
     public void BeginFrame() => clock.Restart();
 
