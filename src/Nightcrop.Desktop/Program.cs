@@ -4,7 +4,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The window is not built yet.");
-        return 2;
+        var parsed = DesktopCommandLine.Parse(args);
+        if (parsed.HelpShown) return 0;
+        if (parsed.Options == null)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine(e);
+            Console.Error.WriteLine("Try --help for the options.");
+            return DesktopHost.ExitUsage;
+        }
+        return new DesktopHost(parsed.Options).Run();
     }
 }

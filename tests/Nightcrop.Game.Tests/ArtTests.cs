@@ -1,3 +1,4 @@
+using CsCheck;
 using Nightcrop.Engine;
 
 namespace Nightcrop.Game.Tests;
@@ -27,6 +28,36 @@ public class ArtTests
     }
 
     [Fact]
+    public void Any_grid_written_as_a_pixel_map_reads_back_to_the_same_pixels()
+    {
+        const string chars = ".abcXYZ019kK";
+        var gen = Gen.Select(Gen.Int[1, 12], Gen.Int[1, 12], Gen.UInt.Array[chars.Length], Gen.Int[0, int.MaxValue]);
+        gen.Sample((w, h, colours, seed) =>
+        {
+            var text = new System.Text.StringBuilder("palette\n");
+            for (int i = 1; i < chars.Length; i++) text.Append(chars[i]).Append(" #").Append(colours[i].ToString("x8")).Append('\n');
+            text.Append("frame f\n");
+            var rnd = new Random(seed);
+            var grid = new char[h, w];
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++) text.Append(grid[y, x] = chars[rnd.Next(chars.Length)]);
+                text.Append('\n');
+            }
+            var f = Assert.Single(PixelMapParser.Parse("g.px", text.ToString()));
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    uint want = grid[y, x] == '.' ? 0u : colours[chars.IndexOf(grid[y, x])];
+                    int i = (y * w + x) * 4;
+                    uint got = (uint)f.Pixels[i] << 24 | (uint)f.Pixels[i + 1] << 16 | (uint)f.Pixels[i + 2] << 8 | f.Pixels[i + 3];
+                    if (got != want) return false;
+                }
+            return (f.Width, f.Height) == (w, h);
+        });
+    }
+
+    [Fact]
     public void A_keyword_line_ends_a_frame_even_without_a_blank_line()
     {
         var frames = PixelMapParser.Parse("t.px", Palette + "frame a\nk\nframe b\nw\n");
@@ -38,6 +69,7 @@ public class ArtTests
     [InlineData("frame a\nkk\nk\n", 6, "ragged row")]
     [InlineData("palette\nq #12345\n", 5, "bad colour '#12345'")]
     [InlineData("palette\nq red\n", 5, "bad colour 'red'")]
+    [InlineData("palette\nq #12g456\n", 5, "bad colour '#12g456'")]
     [InlineData("frame a\n\nframe b\nk\n", 4, "frame 'a' has no rows")]
     [InlineData("frame a\nk\n\nframe a\nk\n", 7, "frame 'a' already defined on line 4")]
     [InlineData("frame a b\nk\n", 4, "one name")]
@@ -71,6 +103,10 @@ public class ArtTests
         Assert.True(log.Contains("bad.px:5: unknown palette character 'q'"));
         Assert.True(log.Contains("no sprite named 'gone'"));
         Assert.Equal(new Color(1, 0, 1), art.Placeholder.Image.GetPixel(0, 0));
+        // A log attached later still hears of the problems found at load.
+        var later = new DebugLog { KeepLines = true };
+        art.AttachLog(later);
+        Assert.True(later.Contains("bad.px:5:"));
     }
 
     [Fact]
@@ -86,6 +122,16 @@ public class ArtTests
         }
         foreach (var name in GameArt.TextureNames) Assert.NotSame(art.Placeholder.Image, art.Texture(name));
         Assert.Empty(art.Problems);
+        // The frames of one animation (name_0, name_1, ...) share a size, so an animator can swap them in place.
+        var sizes = new Dictionary<string, (int, int)>();
+        foreach (var name in art.SpriteNames)
+        {
+            int cut = name.LastIndexOf('_');
+            if (cut < 0 || !int.TryParse(name.AsSpan(cut + 1), out _)) continue;
+            var s = art.Sprite(name);
+            if (sizes.TryGetValue(name[..cut], out var size)) Assert.True(size == (s.Width, s.Height), name);
+            else sizes[name[..cut]] = (s.Width, s.Height);
+        }
     }
 
     [Fact]
@@ -134,8 +180,56 @@ public class ArtTests
         }
         var font = PixelFont.Shared;
         foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789.,!?:;'\"-+=/()%$*<>_& ") Assert.True(font.Has(c), c.ToString());
+        Assert.Null(font.Problem);
         Assert.Equal(font.Glyph('A'), font.Glyph('a'));
+        // A broken font file falls back to boxes rather than taking the menus down with it.
+        var broken = new PixelFont("palette\nx #ffffff\nframe A\nxq\n");
+        Assert.Contains("unknown palette character 'q'", broken.Problem);
+        Assert.Equal(broken.Glyph('?'), broken.Glyph('A'));
         Assert.Equal(5 + 1 + 5, font.MeasureWidth("AB"));
+    }
+
+    /// <summary>The cabin inside by firelight, and the shore, to judge those pieces together.</summary>
+    static ImageData MockInterior(GameArt art)
+    {
+        const int w = 320, h = 180;
+        var img = new ImageData("interior", w, h);
+        var floor = art.Texture("wood_planks");
+        var wall = art.Texture("log_wall");
+        var sand = art.Texture("sand");
+        var water = art.Texture("water_1");
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var t = x < 180 ? (y < 60 ? wall : floor) : (y < 90 ? water : sand);
+                img.SetPixel(x, y, t.GetPixel(x % 32, y % 32));
+            }
+        void Put(string name, int footX, int footY)
+        {
+            var s = art.Sprite(name);
+            var px = PngWriter.Crop(s);
+            for (int y = 0; y < s.Height; y++)
+                for (int x = 0; x < s.Width; x++)
+                {
+                    var c = px.GetPixel(x, y);
+                    int tx = footX - s.Width / 2 + x, ty = footY - s.Height + y;
+                    if (c.A > 0 && tx >= 0 && ty >= 0 && tx < w && ty < h) img.SetPixel(tx, ty, Color.Lerp(img.GetPixel(tx, ty), c with { A = 1 }, c.A));
+                }
+        }
+        Put("fireplace_1", 40, 72); Put("closet_0", 100, 66); Put("cabin_door_1", 150, 62); Put("bed", 60, 130);
+        Put("candle_0", 120, 110); Put("candle_2", 30, 150); Put("workbench", 130, 160);
+        foreach (var layer in new[] { "legs", "trousers", "body", "top" }) Put((layer == "body" ? "skin7_" : "player_") + layer + "_idle_0", 100, 150);
+        Put("boat", 250, 100); Put("fishing_bobber", 210, 70); Put("fish_2", 220, 140); Put("note", 280, 150); Put("gate_closed", 300, 175);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                var c = img.GetPixel(x, y);
+                float d = MathF.Sqrt((x - 40) * (x - 40) + (y - 70) * (y - 70));
+                float fire = MathF.Max(0, 1 - d / 140f);
+                var light = x < 180 ? new Color(0.35f + 1.0f * fire, 0.3f + 0.75f * fire, 0.32f + 0.4f * fire) : new Color(0.45f, 0.5f, 0.68f);
+                img.SetPixel(x, y, c * light);
+            }
+        return img;
     }
 
     /// <summary>A rough night clearing, lit by one lamp, to judge the pieces together.</summary>
@@ -197,7 +291,10 @@ public class ArtTests
         long catalog = watch.ElapsedMilliseconds;
         foreach (var name in GameArt.TextureNames) timed.Texture(name);
         long textures = watch.ElapsedMilliseconds - catalog;
-        File.WriteAllText(Path.Combine(dir, "art.txt"), $"catalog {catalog} ms ({timed.SpriteNames.Count()} sprites), textures {textures} ms\n");
+        watch.Restart();
+        _ = new GameArt();
+        long warm = watch.ElapsedMilliseconds;
+        File.WriteAllText(Path.Combine(dir, "art.txt"), $"catalog {catalog} ms cold, {warm} ms warm ({timed.SpriteNames.Count()} sprites), textures {textures} ms\n");
         var art = GameArt.Shared;
         foreach (var name in art.SpriteNames) PngWriter.Write(Path.Combine(dir, name + ".png"), PngWriter.Crop(art.Sprite(name)), 8, 0x1b2326);
         foreach (var name in GameArt.TextureNames) PngWriter.Write(Path.Combine(dir, "tex_" + name + ".png"), art.Texture(name), 8);
@@ -228,6 +325,7 @@ public class ArtTests
                 }
         PngWriter.Write(Path.Combine(dir, "player_stack.png"), stack, 3, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "scene.png"), MockScene(art), 3);
+        PngWriter.Write(Path.Combine(dir, "interior.png"), MockInterior(art), 3);
         PngWriter.Write(Path.Combine(dir, "glyphs.png"), GlyphSheet.Shared.Image, 4, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "font.png"), PixelFont.Shared.Atlas, 6, 0x1b2326);
     }

@@ -20,6 +20,9 @@ public class SynthTests
                 peak = Math.Max(peak, Math.Abs(s));
             }
             Assert.True(peak > 0.5f, $"{name} is nearly silent");
+            double mean = 0;
+            foreach (float v in a) mean += v;
+            Assert.True(Math.Abs(mean / a.Length) < 0.02, $"{name} is off centre");
             float seconds = a.Length / 44100f;
             if (first.IsLoop(name)) Assert.InRange(seconds, 4f, 8f);
             else Assert.True(seconds < 2f, $"{name} lasts {seconds} s");

@@ -15,7 +15,7 @@ public sealed class GameArt
     readonly Dictionary<string, Sprite[]> animations = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-    readonly DebugLog? log;
+    DebugLog? log;
 
     /// <summary>The catalog built from the embedded assets; immutable once made, so one per process serves every scene.</summary>
     public static GameArt Shared => shared.Value;
@@ -103,10 +103,24 @@ public sealed class GameArt
         }
     }
 
+    /// <summary>Sends the problems met so far, and any later ones, to a game's log: the shared catalog is made before any log exists.</summary>
+    public void AttachLog(DebugLog gameLog)
+    {
+        lock (problems)
+        {
+            if (log == gameLog) return;
+            log = gameLog;
+            foreach (var p in problems) gameLog.Error(p);
+        }
+    }
+
     void Problem(string message)
     {
-        problems.Add(message);
-        log?.Error(message);
+        lock (problems)
+        {
+            problems.Add(message);
+            log?.Error(message);
+        }
     }
 
     void ReportMissing(string kind, string name)

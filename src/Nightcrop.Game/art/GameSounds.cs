@@ -13,7 +13,7 @@ public sealed class GameSounds
     readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     readonly List<string> problems = new();
-    readonly DebugLog? log;
+    DebugLog? log;
 
     public static GameSounds Shared => shared.Value;
 
@@ -45,6 +45,12 @@ public sealed class GameSounds
 
     public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
 
+    /// <summary>Synthesises every clip now (a loading screen's work) instead of on first play.</summary>
+    public void Prepare()
+    {
+        foreach (var name in recipes.Keys) Clip(name);
+    }
+
     public AudioClip Clip(string name)
     {
         lock (clips)
@@ -62,10 +68,24 @@ public sealed class GameSounds
         }
     }
 
+    /// <summary>Sends the problems met so far, and any later ones, to a game's log: the shared catalog is made before any log exists.</summary>
+    public void AttachLog(DebugLog gameLog)
+    {
+        lock (problems)
+        {
+            if (log == gameLog) return;
+            log = gameLog;
+            foreach (var p in problems) gameLog.Error(p);
+        }
+    }
+
     void Problem(string message)
     {
-        problems.Add(message);
-        log?.Error(message);
+        lock (problems)
+        {
+            problems.Add(message);
+            log?.Error(message);
+        }
     }
 
     static IEnumerable<(string, string)> ReadEmbedded()

@@ -3,7 +3,7 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The prompt glyphs drawn inline in rich text, 24x24 each in one row. Index order: 0 W, 1 A, 2 S, 3 D,
+/// The prompt glyphs drawn inline in rich text, 24x24 each in one row. Index order: 0 A, 1 W, 2 S, 3 D,
 /// 4 F, 5 R, 6 Space, 7 LeftShift as key caps; then two gamepad sets of South, East, West, North and the
 /// left stick: 8-12 as lettered faces, 13-17 as shape faces.
 /// </summary>
@@ -32,7 +32,8 @@ public sealed class GlyphSheet
     public GlyphSheet(PixelFont font)
     {
         Image = new ImageData("glyphs", Size * Count, Size);
-        string[] keys = { "W", "A", "S", "D", "F", "R" };
+        // The walking prompt reads glyphs 1, 0, 2, 3 as "W A S D".
+        string[] keys = { "A", "W", "S", "D", "F", "R" };
         for (int i = 0; i < keys.Length; i++) KeyCap(font, i, keys[i]);
         KeyCap(font, 6, null);
         SpaceBar(6);
@@ -57,7 +58,7 @@ public sealed class GlyphSheet
     public ImageData Image { get; }
     public int GlyphCount => Count;
 
-    /// <summary>The glyph at an index; out of range gives the last-resort '?' of index 0's shape, never a crash.</summary>
+    /// <summary>The glyph at an index, clamped to the sheet: a bad index in a prompt text shows a wrong glyph, never a crash.</summary>
     public Sprite Glyph(int index) => glyphs[Math.Clamp(index, 0, Count - 1)];
 
     void KeyCap(PixelFont font, int index, string? label)

@@ -9,15 +9,42 @@ namespace Nightcrop.Game;
 public sealed class PixelFont : ITextMeasure
 {
     const string FontFile = "assets/fonts/pixel5x7.px";
-    static readonly Lazy<PixelFont> shared = new(() => new PixelFont(EmbeddedAssets.ReadText(FontFile)));
+    // A hollow box: what every character looks like if the font file cannot be read.
+    const string Fallback = "palette\nx #ffffff\n\nframe ?\nxxxxx\nx...x\nx...x\nx...x\nx...x\nx...x\nxxxxx\n";
+
+    static readonly Lazy<PixelFont> shared = new(Load);
 
     readonly Dictionary<char, PixelGlyph> glyphs = new();
 
     public static PixelFont Shared => shared.Value;
 
+    static PixelFont Load()
+    {
+        try
+        {
+            return new PixelFont(EmbeddedAssets.ReadText(FontFile));
+        }
+        catch (FileNotFoundException e)
+        {
+            var font = new PixelFont(Fallback);
+            font.Problem = $"{FontFile}: {e.Message}";
+            return font;
+        }
+    }
+
     public PixelFont(string text)
     {
-        var frames = PixelMapParser.Parse(FontFile, text);
+        List<PixelFrame> frames;
+        try
+        {
+            frames = PixelMapParser.Parse(FontFile, text);
+            if (!frames.Exists(f => f.Name == "?")) throw new AssetFormatException(FontFile, 1, "the font has no '?' glyph to stand in for missing characters");
+        }
+        catch (AssetFormatException e)
+        {
+            Problem = e.Message;
+            frames = PixelMapParser.Parse("fallback font", Fallback);
+        }
         var (image, places) = SpriteAtlas.Pack("font", frames);
         Atlas = image;
         for (int i = 0; i < frames.Count; i++)
@@ -28,7 +55,11 @@ public sealed class PixelFont : ITextMeasure
     }
 
     public ImageData Atlas { get; }
+    /// <summary>Why the font file was not used, when the boxes of the fallback font are shown instead; null when all is well.</summary>
+    public string? Problem { get; private set; }
     public int GlyphHeight => 7;
+
+
     /// <summary>Clear pixels between two characters.</summary>
     public int Spacing => 1;
     public IEnumerable<PixelGlyph> Glyphs => glyphs.Values;

@@ -40,6 +40,8 @@ public static class PixelMapParser
     public static List<PixelFrame> Parse(string file, string text)
     {
         var palette = new Dictionary<char, uint> { ['.'] = 0u };
+        // Frames keep the palette as it stood when they were read; one copy serves every frame until it changes.
+        Dictionary<char, uint>? snapshot = null;
         var frames = new List<RawFrame>();
         var variants = new List<Variant>();
         var paletteBlock = new HashSet<char>();
@@ -82,6 +84,7 @@ public static class PixelMapParser
                 {
                     if (!paletteBlock.Add(c)) throw new AssetFormatException(file, lineNo, $"palette character '{c}' is defined twice");
                     palette[c] = colour;
+                    snapshot = null;
                 }
                 else
                 {
@@ -110,7 +113,7 @@ public static class PixelMapParser
                     if (rest.Length == 0 || rest.Contains(' ')) throw new AssetFormatException(file, lineNo, "frame needs one name without spaces");
                     foreach (var f in frames)
                         if (f.Name == rest) throw new AssetFormatException(file, lineNo, $"frame '{rest}' already defined on line {f.Line}");
-                    frame = new RawFrame { Name = rest, Line = lineNo, Palette = new Dictionary<char, uint>(palette), PixelsPerUnit = ppu, Pivot = pivot };
+                    frame = new RawFrame { Name = rest, Line = lineNo, Palette = snapshot ??= new Dictionary<char, uint>(palette), PixelsPerUnit = ppu, Pivot = pivot };
                     frames.Add(frame);
                     state = State.Rows;
                     break;
@@ -177,10 +180,24 @@ public static class PixelMapParser
     {
         rgba = 0;
         if (text.Length != 7 && text.Length != 9 || text[0] != '#') return false;
-        if (!uint.TryParse(text.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint v)) return false;
+        uint v = 0;
+        for (int i = 1; i < text.Length; i++)
+        {
+            int d = HexDigit(text[i]);
+            if (d < 0) return false;
+            v = (v << 4) | (uint)d;
+        }
         rgba = text.Length == 7 ? (v << 8) | 0xFF : v;
         return true;
     }
+
+    static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     static Vector2 ParsePivot(string file, int lineNo, string rest)
     {
@@ -211,6 +228,10 @@ public static class PixelMapParser
 
     static PixelFrame Render(RawFrame f, string name, Dictionary<char, uint>? recolour)
     {
+        // Palette characters are nearly always ASCII: a flat table beats a dictionary lookup per pixel.
+        var table = new uint[128];
+        foreach (var (c, v) in f.Palette) if (c < 128) table[c] = v;
+        if (recolour != null) foreach (var (c, v) in recolour) if (c < 128) table[c] = v;
         int w = f.Rows[0].Length, h = f.Rows.Count;
         var pixels = new byte[w * h * 4];
         for (int y = 0; y < h; y++)
@@ -219,7 +240,7 @@ public static class PixelMapParser
             for (int x = 0; x < w; x++)
             {
                 char c = row[x];
-                uint v = recolour != null && recolour.TryGetValue(c, out uint swapped) ? swapped : f.Palette[c];
+                uint v = c < 128 ? table[c] : recolour != null && recolour.TryGetValue(c, out uint swapped) ? swapped : f.Palette[c];
                 int i = (y * w + x) * 4;
                 pixels[i] = (byte)(v >> 24);
                 pixels[i + 1] = (byte)(v >> 16);

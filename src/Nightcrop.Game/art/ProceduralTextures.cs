@@ -10,7 +10,7 @@ public static class ProceduralTextures
 {
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        "grass", "dirt_path", "crop_dirt_dry", "crop_dirt_wet", "stone", "wood_planks", "roof",
+        "grass", "dirt_path", "crop_dirt_dry", "crop_dirt_wet", "stone", "wood_planks", "roof", "sand", "log_wall",
         "water_0", "water_1", "water_2", "water_3",
     };
 
@@ -25,6 +25,8 @@ public static class ProceduralTextures
         "stone" => Stone(),
         "wood_planks" => WoodPlanks(),
         "roof" => Roof(),
+        "sand" => Sand(),
+        "log_wall" => LogWall(),
         "water_0" => Water(name, 0),
         "water_1" => Water(name, 1),
         "water_2" => Water(name, 2),
@@ -39,6 +41,7 @@ public static class ProceduralTextures
     static readonly Color[] stoneTones = { Hex(0x1d1f24), Hex(0x2c2f35), Hex(0x3a3e45), Hex(0x494d54), Hex(0x5a5f66) };
     static readonly Color[] woodTones = { Hex(0x1f1510), Hex(0x2e2017), Hex(0x3d2b1e), Hex(0x4c3625), Hex(0x5c432e) };
     static readonly Color[] roofTones = { Hex(0x1a1419), Hex(0x2a1f25), Hex(0x3a2a30), Hex(0x4a363b), Hex(0x5b4448) };
+    static readonly Color[] sandTones = { Hex(0x302c25), Hex(0x3d382f), Hex(0x4b453a), Hex(0x5a5345), Hex(0x6a6251) };
     static readonly Color[] waterTones = { Hex(0x0c1a24), Hex(0x11232f), Hex(0x16303d), Hex(0x1f3f4d), Hex(0x3d6572) };
 
     // A 4x4 ordered dither, so blends between tones read as pixels rather than smears.
@@ -193,6 +196,41 @@ public static class ProceduralTextures
                 else if (r == 0) v += 0.8f;
                 Put(img, x, y, roofTones, v);
             }
+        return img;
+    }
+
+    static ImageData LogWall()
+    {
+        var img = new ImageData("log_wall", Size, Size);
+        // Round logs stacked eight pixels apart: lit along the top, shadowed below, dark chinking between.
+        float[] profile = { 1.2f, 2.6f, 3.3f, 3.0f, 2.4f, 1.8f, 1.1f, 0f };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int r = y % 8;
+                float grain = Noise(x, y * 6, 8, 91 + y / 8) - 0.5f;
+                Put(img, x, y, woodTones, r == 7 ? 0f : profile[r] + grain * 1.2f, 0.5f);
+            }
+        for (int i = 0; i < 4; i++)
+        {
+            int kx = (int)(Hash(i, 0, 92) % Size), ky = (int)(Hash(i, 1, 92) % 4) * 8 + 3;
+            img.SetPixel(kx, ky, woodTones[0]);
+            img.SetPixel(Wrap(kx + 1), ky, woodTones[1]);
+        }
+        return img;
+    }
+
+    static ImageData Sand()
+    {
+        var img = new ImageData("sand", Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                // Wind ripples: two whole waves across the tile, bent by wrapped noise.
+                float ripple = MathF.Sin((y / (float)Size * 4 + (Noise(x, y, 16, 81) - 0.5f) * 1.5f + x / (float)Size) * MathF.Tau);
+                Put(img, x, y, sandTones, 2.2f + ripple * 0.7f + (Fbm(x, y, 82, 8, 2) - 0.5f) * 1.4f, 0.6f);
+            }
+        Pebbles(img, 8, 83, sandTones[4], sandTones[0]);
         return img;
     }
 

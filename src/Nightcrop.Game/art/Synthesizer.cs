@@ -78,7 +78,7 @@ public static class Synthesizer
             if (at >= mix.Length) break;
             float t = i * dt;
 
-            float sweep = v.Glide > 0 ? Math.Min(t / v.Glide, 1f) : 1f;
+            float sweep = Math.Min(t / (v.Glide > 0 ? v.Glide : v.Dur), 1f);
             float f0 = v.Freq * pitch;
             float f = v.To > 0 && v.Freq > 0 ? (v.LinearSweep ? f0 + (v.To * pitch - f0) * sweep : f0 * MathF.Pow(v.To / v.Freq, sweep)) : f0;
             if (v.VibratoDepth > 0) f *= 1f + v.VibratoDepth * MathF.Sin(MathF.Tau * v.VibratoRate * t);
@@ -92,6 +92,8 @@ public static class Synthesizer
                     s = phase < v.Duty ? 1f : -1f;
                     s += Blep((float)phase, dp);
                     s -= Blep((float)((phase - v.Duty + 1.0) % 1.0), dp);
+                    // A narrow pulse sits off centre; take its average out so mixes stay centred on zero.
+                    s -= 2f * v.Duty - 1f;
                     break;
                 case Waveform.Saw: s = 2f * (float)phase - 1f - Blep((float)phase, dp); break;
                 case Waveform.Triangle: s = phase < 0.5 ? 4f * (float)phase - 1f : 3f - 4f * (float)phase; break;

@@ -18,8 +18,9 @@ public sealed class pauseGame : Component
     public AudioSource? openPause;
     public AudioSource? closePause;
     public Animator? optionsMenu;
-    // The shop, closet and recycler references join here when those stations are built
-    // (fields `shopManager`, `closet`, `recycler`; see ShopIsOpenNow / ClosetIsOpen / RecyclerIsOpen).
+    public shopManager? shopManager;
+    public closet? closet;
+    public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
 
@@ -82,9 +83,9 @@ public sealed class pauseGame : Component
         pauseMenu?.SetActive(false);
     }
 
-    bool ShopIsOpenNow() => false;
-    bool ClosetIsOpen() => false;
-    bool RecyclerIsOpen() => false;
+    bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;
+    bool ClosetIsOpen() => closet != null && closet.closetOpen;
+    bool RecyclerIsOpen() => recycler != null && recycler.open;
 
     static void SetIgnoresPause(AudioSource? source)
     {

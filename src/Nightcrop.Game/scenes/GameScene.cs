@@ -16,12 +16,12 @@ public static class GameScene
         DayNight.Build(ctx);
 
         // ---- stations and story: one line per area builder ----
-        // FarmArea.Build(ctx);
-        // WellArea.Build(ctx);
-        // ShopArea.Build(ctx);
-        // RecyclerArea.Build(ctx);
-        // CrowArea.Build(ctx);
-        // ClosetArea.Build(ctx);
+        FarmArea.Build(ctx);
+        WellArea.Build(ctx);
+        ShopArea.Build(ctx);
+        RecyclerArea.Build(ctx);
+        CrowArea.Build(ctx);
+        ClosetArea.Build(ctx);
         // ---- end of stations ----
 
         IntroStandIn.Build(ctx);

@@ -1,0 +1,26 @@
+using Nightcrop.Engine;
+using Raylib_cs;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>Applies the game's cursor wishes to the window, only when they change.</summary>
+public sealed class CursorApplier
+{
+    bool applied, visible = true;
+    CursorLock locked = CursorLock.None;
+
+    public void Apply(CursorState cursor)
+    {
+        if (applied && cursor.Visible == visible && cursor.Lock == locked) return;
+        applied = true;
+        visible = cursor.Visible;
+        locked = cursor.Lock;
+        // Raylib cannot confine without locking: a confined cursor is hidden but free, a locked one captured.
+        if (locked == CursorLock.Locked) Raylib.DisableCursor();
+        else
+        {
+            if (Raylib.IsCursorHidden() || !visible) Raylib.EnableCursor();
+            if (visible) Raylib.ShowCursor(); else Raylib.HideCursor();
+        }
+    }
+}

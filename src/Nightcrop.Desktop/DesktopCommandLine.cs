@@ -1,0 +1,112 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>The game's command line: options, their checks, and the help text.</summary>
+public static class DesktopCommandLine
+{
+    /// <summary>The demo clearing, until the game scenes are drawn.</summary>
+    public const int DefaultScene = 3;
+
+    public sealed record Outcome(DesktopOptions? Options, IReadOnlyList<string> Errors, bool HelpShown)
+    {
+        public int ExitCode => HelpShown ? 0 : Errors.Count > 0 ? 2 : 0;
+    }
+
+    public static Outcome Parse(string[] args, TextWriter? helpOut = null)
+    {
+        var seed = new Option<int>("--seed") { Description = "Seed of the run's random generator.", DefaultValueFactory = _ => 1 };
+        var scene = new Option<int>("--scene") { Description = "Build index of the first scene (0 menu, 1 game, 2 final, 3 demo).", DefaultValueFactory = _ => DefaultScene };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start full screen at the desktop's resolution." };
+        var size = new Option<string>("--size") { Description = "Window size, such as 1280x720.", HelpName = "WxH" };
+        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the frame at --at seconds of game time, then quit.", HelpName = "FILE" };
+        var at = new Option<double>("--at") { Description = "Game time of the screenshot, in seconds.", HelpName = "SECONDS" };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds of game time.", HelpName = "SECONDS" };
+        var configDir = new Option<string>("--config-dir") { Description = "Folder of the preferences file.", HelpName = "DIR" };
+        var record = new Option<string>("--record") { Description = "Record every step's input and state hashes to a file.", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Replay a recording and check it does not drift.", HelpName = "FILE" };
+        var debug = new Option<bool>("--debug") { Description = "Allow the developer overlay." };
+        var gamepadDb = new Option<string>("--gamepad-db") { Description = "Extra gamepad mappings, one per line.", HelpName = "FILE" };
+        var touch = new Option<bool>("--touch-controls") { Description = "Show the on-screen touch controls from the start (F2 toggles)." };
+        var bench = new Option<int>("--bench-frames") { Hidden = true };
+        var benchSprites = new Option<int>("--bench-sprites") { Hidden = true };
+
+        var root = new RootCommand("Nightcrop: farm by day, survive the night.")
+        {
+            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites,
+        };
+        var result = root.Parse(args);
+
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = helpOut ?? Console.Out });
+            return new Outcome(null, Array.Empty<string>(), HelpShown: true);
+        }
+
+        var errors = new List<string>();
+        foreach (var e in result.Errors) errors.Add(e.Message);
+        if (errors.Count > 0) return new Outcome(null, errors, false);
+
+        int width = 1280, height = 720;
+        var sizeText = result.GetValue(size);
+        if (sizeText != null && !TryParseSize(sizeText, out width, out height))
+            errors.Add($"--size must look like 1280x720 (got '{sizeText}')");
+        if (result.GetValue(windowed) && result.GetValue(fullScreen))
+            errors.Add("--windowed and --fullscreen cannot both be given");
+        int sceneIndex = result.GetValue(scene);
+        if (sceneIndex < 0) errors.Add($"--scene must be a build index, 0 or more (got {sceneIndex})");
+        bool hasShot = result.GetResult(screenshot) != null, hasAt = result.GetResult(at) != null;
+        if (hasShot && string.IsNullOrWhiteSpace(result.GetValue(screenshot))) errors.Add("--screenshot needs a file name");
+        if (hasAt && !hasShot) errors.Add("--at is only meaningful with --screenshot");
+        double atValue = result.GetValue(at);
+        if (atValue < 0 || double.IsNaN(atValue) || double.IsInfinity(atValue)) errors.Add($"--at must be a time of 0 seconds or more (got {atValue.ToString(CultureInfo.InvariantCulture)})");
+        var quit = result.GetValue(quitAfter);
+        if (quit is { } q && (q <= 0 || double.IsNaN(q) || double.IsInfinity(q))) errors.Add("--quit-after must be a positive number of seconds");
+        if (result.GetValue(record) != null && result.GetValue(replay) != null) errors.Add("--record and --replay cannot both be given");
+        var replayFile = result.GetValue(replay);
+        if (replayFile != null && !File.Exists(replayFile)) errors.Add($"--replay: no such file '{replayFile}'");
+        var padFile = result.GetValue(gamepadDb);
+        if (padFile != null && !File.Exists(padFile)) errors.Add($"--gamepad-db: no such file '{padFile}'");
+        int benchFrames = result.GetValue(bench);
+        if (benchFrames < 0) errors.Add("--bench-frames must be 0 or more");
+        int extraSprites = result.GetValue(benchSprites);
+        if (extraSprites < 0 || extraSprites > 100_000) errors.Add("--bench-sprites must be 0 .. 100000");
+        if (errors.Count > 0) return new Outcome(null, errors, false);
+
+        return new Outcome(new DesktopOptions
+        {
+            Seed = result.GetValue(seed),
+            Scene = sceneIndex,
+            Windowed = result.GetValue(windowed),
+            FullScreen = result.GetValue(fullScreen),
+            Width = width,
+            Height = height,
+            Mute = result.GetValue(mute),
+            Screenshot = result.GetValue(screenshot),
+            ScreenshotAt = atValue,
+            QuitAfter = quit,
+            ConfigDir = result.GetValue(configDir),
+            Record = result.GetValue(record),
+            Replay = replayFile,
+            Debug = result.GetValue(debug),
+            GamepadDb = padFile,
+            TouchControls = result.GetValue(touch),
+            BenchFrames = benchFrames,
+            BenchSprites = extraSprites,
+        }, errors, false);
+    }
+
+    static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 200 && width <= 16384 && height <= 16384;
+    }
+}

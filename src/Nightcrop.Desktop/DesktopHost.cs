@@ -1,0 +1,275 @@
+using System.Diagnostics;
+using System.Numerics;
+using Nightcrop.Engine;
+using Nightcrop.Game;
+using Raylib_cs;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// The game in a window: builds it through the engine's host with the real devices, runs fixed steps
+/// from an accumulator (frame time clamped, a few steps per drawn frame at most), draws the latest
+/// state, and carries out screenshots, recordings and replays.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Nightcrop";
+    const float MaxFrameTime = 0.25f;
+    const int MaxStepsPerFrame = 5;
+
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    public const int ExitDrift = 3;
+
+    public const string NoDisplayMessage =
+        "No display to open a window on. To run without one, start the game under a virtual screen:\n" +
+        "  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Nightcrop.Desktop";
+
+    readonly DesktopOptions options;
+    readonly TextWriter output, errors;
+
+    public DesktopHost(DesktopOptions options, TextWriter? output = null, TextWriter? errors = null)
+    {
+        this.options = options;
+        this.output = output ?? Console.Out;
+        this.errors = errors ?? Console.Error;
+    }
+
+    public DesktopOptions Options => options;
+
+    public int Run()
+    {
+        var started = Stopwatch.StartNew();
+        var o = options;
+
+        ReplayInput? replay = null;
+        if (o.Replay != null)
+        {
+            try { replay = ReplayInput.Load(o.Replay); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"cannot replay '{o.Replay}': {e.Message}");
+                return ExitUsage;
+            }
+        }
+        int seed = replay?.Seed ?? o.Seed;
+        int sceneIndex = replay?.Scene ?? o.Scene;
+        if (sceneIndex >= GameScenes.BuildList.Count)
+        {
+            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.BuildList.Count} scenes (0 .. {GameScenes.BuildList.Count - 1})");
+            return ExitUsage;
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            errors.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+
+        // Initialization
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (o.BenchFrames == 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(o.Width, o.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine(NoDisplayMessage);
+            return ExitUsage;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+
+        var log = new DebugLog();
+        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
+        using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
+        GamepadMappings.Load(o.GamepadDb, log);
+
+        IAudioDevice audioDevice = new NullAudioDevice();
+        RaylibAudioDevice? sound = null;
+        if (!o.Mute)
+        {
+            // A missing device is reported once, below, not by the library too.
+            AlsaQuiet.Apply();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (Raylib.IsAudioDeviceReady()) audioDevice = sound = new RaylibAudioDevice();
+            else log.Warning("no sound device: the game plays silent");
+        }
+
+        var screen = new RaylibScreen(o.Width, o.Height);
+        if (o.FullScreen) screen.Toggle();
+        var touch = new TouchControls { Visible = o.TouchControls };
+        var devices = new RaylibInput(touch);
+        IInputSource source = replay != null ? replay : devices;
+        ReplayRecorder? recorder = null;
+        if (o.Record != null)
+        {
+            try { recorder = new ReplayRecorder(devices, new StreamWriter(o.Record), seed, sceneIndex, GameClock.DefaultStep); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"cannot record to '{o.Record}': {e.Message}");
+            }
+            if (recorder != null) source = recorder;
+        }
+
+        var host = new GameHost(new GameSetup
+        {
+            Seed = seed,
+            BuildList = GameScenes.BuildList,
+            Log = log,
+            Prefs = new FilePreferences(FilePreferences.DefaultPath(o.ConfigDir), log),
+            AudioDevice = audioDevice,
+            Screen = screen,
+            DebugTools = o.Debug,
+        }, source);
+        var game = host.Game;
+        host.LoadScene(sceneIndex);
+        if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
+        recorder?.AfterStep(game);
+        replay?.AfterStep(game);
+
+        var textures = new TextureCache();
+        var world = new WorldRenderer(textures);
+        if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
+        var ui = new UIRenderer(textures, DesktopArt.Glyphs(), DesktopArt.Font());
+        var cursor = new CursorApplier();
+        var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output) : null;
+
+        int exitCode = ExitOk;
+        double accumulator = 0;
+        float step = game.Time.StepLength;
+        bool firstFrame = true;
+        bool shotDue = false;
+        bool recordingFailed = false;
+        Scene? lastScene = null;
+
+        // Main loop
+        while (!Raylib.WindowShouldClose())
+        {
+            if (bench != null && bench.BareTurn)
+            {
+                if (bench.BareFrame(world)) break;
+                // The game's clock does not run through the bare loop's frames.
+                accumulator = 0;
+                continue;
+            }
+
+            // Update
+            bench?.BeginFrame();
+            float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            accumulator += frameTime;
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) screen.Toggle();
+            if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
+            if (Raylib.IsWindowResized()) screen.Refresh();
+            var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            devices.Space = space;
+            devices.Poll();
+
+            int steps = 0;
+            bool stop = false;
+            while (accumulator >= step && steps < MaxStepsPerFrame && !shotDue)
+            {
+                if (game.ActiveScene?.Render.Camera is { } cam) game.Audio.Listener.Position = cam.FocusPoint;
+                host.Step();
+                steps++;
+                accumulator -= step;
+                recorder?.AfterStep(game);
+                if (recorder?.Failure != null && !recordingFailed)
+                {
+                    recordingFailed = true;
+                    log.Error($"recording stopped: {recorder.Failure}");
+                }
+                if (replay != null)
+                {
+                    replay.AfterStep(game);
+                    if (replay.Drifted)
+                    {
+                        errors.WriteLine($"replay drifted at step {replay.DriftStep}: expected state {replay.ExpectedHash:x16}, got {replay.ActualHash:x16}");
+                        exitCode = ExitDrift; stop = true; break;
+                    }
+                    if (replay.Finished)
+                    {
+                        output.WriteLine($"replay matched: {replay.StepCount} steps, {replay.HashesChecked} state hashes");
+                        stop = true; break;
+                    }
+                }
+                if (o.Screenshot != null && game.Time.UnscaledTime >= o.ScreenshotAt - 1e-9) shotDue = true;
+                if (o.QuitAfter is { } q && game.Time.UnscaledTime >= q - 1e-9) stop = true;
+                if (game.QuitRequested) stop = true;
+            }
+            if (steps == MaxStepsPerFrame) accumulator = Math.Min(accumulator, step);
+            if (o.Screenshot != null && o.ScreenshotAt <= 0) shotDue = true;
+            var scene = game.ActiveScene;
+            if (scene != lastScene) { ui.Forget(); lastScene = scene; }
+            cursor.Apply(game.Cursor);
+
+            // Draw
+            bench?.BeforeDraw(world);
+            Raylib.BeginDrawing();
+            if (scene != null)
+            {
+                world.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                ui.Draw(scene, space, frameTime);
+            }
+            else Raylib.ClearBackground(Raylib_cs.Color.Black);
+            touch.Draw(space);
+            if (o.Debug) Raylib.DrawFPS(10, 10);
+            if (shotDue && o.Screenshot != null)
+            {
+                exitCode = SaveScreenshot(o.Screenshot, log);
+                stop = true;
+            }
+            Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
+                bench?.FirstFrame(started.Elapsed);
+            }
+            if (bench != null && bench.Frame(world)) stop = true;
+            if (stop) break;
+        }
+
+        // De-Initialization
+        host.Shutdown();
+        if (bench != null && bench.Done) bench.Report(world);
+        recorder?.Dispose();
+        if (recorder?.Failure != null && !recordingFailed) log.Error($"recording could not be finished: {recorder.Failure}");
+        sound?.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        world.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    int SaveScreenshot(string path, DebugLog log)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot write the screenshot '{path}': {e.Message}");
+            return ExitUsage;
+        }
+        // What is still in the batch must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, Path.GetFullPath(path));
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            log.Error($"cannot write the screenshot '{path}'");
+            return ExitUsage;
+        }
+        log.Write($"screenshot saved to {path}");
+        return ExitOk;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Nightcrop.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public int Seed { get; init; } = 1;
+    public int Scene { get; init; } = DesktopCommandLine.DefaultScene;
+    public bool Windowed { get; init; }
+    public bool FullScreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Mute { get; init; }
+    public string? Screenshot { get; init; }
+    /// <summary>Game time in seconds at which the screenshot is taken.</summary>
+    public double ScreenshotAt { get; init; }
+    public double? QuitAfter { get; init; }
+    public string? ConfigDir { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool Debug { get; init; }
+    public string? GamepadDb { get; init; }
+    /// <summary>Shows the on-screen touch controls from the start.</summary>
+    public bool TouchControls { get; init; }
+    /// <summary>Measures this many frames without VSync, then prints the figures and quits.</summary>
+    public int BenchFrames { get; init; }
+    /// <summary>Extra sprites (and lights, up to the shader's limit) added to the scene for the bench.</summary>
+    public int BenchSprites { get; init; }
+}

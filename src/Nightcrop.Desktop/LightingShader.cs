@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// The one shader the world draws with: the ambient colour plus up to <see cref="MaxLights"/> point
+/// lights with a smooth falloff to nothing at their range. Each vertex's normal carries flags instead of
+/// a direction: x is how lit it is (0 full-bright), y draws a flat silhouette in the vertex colour.
+/// </summary>
+public sealed class LightingShader : IDisposable
+{
+    public const int MaxLights = 16;
+
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec2 fragFlags;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragFlags = vertexNormal.xy;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec2 fragFlags;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[16];
+        uniform vec4 lightColor[16];
+        uniform vec2 screenSize;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 base = texel * fragColor * colDiffuse;
+            if (fragFlags.y > 0.5) base = vec4(fragColor.rgb, texel.a * fragColor.a);
+            if (base.a < 0.01) discard;
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 d = fragPosition - lightPosRange[i].xyz;
+                // Height counts for less, so a lamp up on its pole still pools light on the ground.
+                d.y *= 0.6;
+                float t = clamp(1.0 - length(d) / lightPosRange[i].w, 0.0, 1.0);
+                light += lightColor[i].rgb * (t * t * (3.0 - 2.0 * t));
+            }
+            vec3 lit = base.rgb * light;
+            // Soft roll-off instead of a hard clip where lights overlap.
+            lit = lit / (1.0 + max(lit - 1.0, 0.0));
+            // A soft darkening toward the window's edges.
+            vec2 q = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            float edge = smoothstep(0.35, 1.0, length(q) * 0.7071);
+            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - 0.6 * edge), base.a);
+        }
+        """;
+
+    readonly int ambientLoc, countLoc, posLoc, colorLoc, screenLoc;
+    readonly Vector4[] positions = new Vector4[MaxLights];
+    readonly Vector4[] colors = new Vector4[MaxLights];
+    Vector3 lastAmbient;
+    int lastCount;
+
+    public LightingShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
+        countLoc = Raylib.GetShaderLocation(Shader, "lightCount");
+        posLoc = Raylib.GetShaderLocation(Shader, "lightPosRange");
+        colorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        screenLoc = Raylib.GetShaderLocation(Shader, "screenSize");
+    }
+
+    public Shader Shader { get; }
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetLight(int index, Vector3 position, float range, Vector3 color)
+    {
+        positions[index] = new Vector4(position, MathF.Max(range, 0.001f));
+        colors[index] = new Vector4(color, 1f);
+    }
+
+    /// <summary>Sends the ambient colour and the first <paramref name="count"/> lights; once a frame.</summary>
+    public void Apply(Vector3 ambient, int count)
+    {
+        lastAmbient = ambient;
+        lastCount = count;
+        var screen = new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Raylib.SetShaderValue(Shader, screenLoc, screen, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, countLoc, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, posLoc, positions, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, colorLoc, colors, ShaderUniformDataType.Vec4, count);
+        }
+    }
+
+    /// <summary>Sends last frame's lights again (the bench's bare loop does the same work per frame).</summary>
+    public void ApplyAgain() => Apply(lastAmbient, lastCount);
+
+    public int LightCount => lastCount;
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// The touch-control layer's named buttons and axes from a step's held keys and the on-screen controls:
+/// "Horizontal" A/D and Left/Right, "Vertical" W/S and Up/Down (raw -1, 0 or 1, plus the on-screen
+/// stick), "Start" Escape, "Plant" F, "Hotbar" Tab.
+/// </summary>
+public static class NamedInputs
+{
+    public static void Apply(RawInput raw, Vector2 touchStick = default, bool touchPause = false, bool touchHotbar = false)
+    {
+        var held = raw.KeysHeld;
+        raw.ButtonsHeld["Start"] = held[(int)KeyCode.Escape] || touchPause;
+        raw.ButtonsHeld["Plant"] = held[(int)KeyCode.F];
+        raw.ButtonsHeld["Hotbar"] = held[(int)KeyCode.Tab] || touchHotbar;
+        float h = (held[(int)KeyCode.D] || held[(int)KeyCode.RightArrow] ? 1 : 0) - (held[(int)KeyCode.A] || held[(int)KeyCode.LeftArrow] ? 1 : 0);
+        float v = (held[(int)KeyCode.W] || held[(int)KeyCode.UpArrow] ? 1 : 0) - (held[(int)KeyCode.S] || held[(int)KeyCode.DownArrow] ? 1 : 0);
+        raw.Axes["Horizontal"] = Math.Clamp(h + touchStick.X, -1f, 1f);
+        raw.Axes["Vertical"] = Math.Clamp(v + touchStick.Y, -1f, 1f);
+    }
+}

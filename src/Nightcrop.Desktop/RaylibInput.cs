@@ -1,0 +1,112 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Raylib_cs;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// The real devices as the game's input source: keyboard, mouse, the first connected gamepad and the
+/// on-screen touch controls. <see cref="Poll"/> runs every drawn frame and gathers presses, so a press
+/// that comes and goes between two steps still reaches the next step.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    const float StickDeadZone = 0.15f;
+
+    readonly bool[] keysTapped = new bool[RawInput.KeyCount];
+    readonly bool[] padTapped = new bool[16];
+    readonly bool[] pointerTapped = new bool[3];
+    readonly TouchControls touch;
+    Vector2 scroll;
+    int pad = -1;
+
+    static readonly (PadButton Game, GamepadButton Device)[] PadPairs =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+    };
+
+    public RaylibInput(TouchControls touch) { this.touch = touch; }
+
+    /// <summary>Where the canvas sits in the window, for the pointer.</summary>
+    public CanvasSpace Space { get; set; }
+    public int GamepadIndex => pad;
+
+    /// <summary>Once per drawn frame, after the window's events came in.</summary>
+    public void Poll()
+    {
+        var pairs = KeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+            if (Raylib.IsKeyPressed(pairs[i].Device)) keysTapped[(int)pairs[i].Game] = true;
+        for (int b = 0; b < 3; b++)
+            if (Raylib.IsMouseButtonPressed((MouseButton)b)) pointerTapped[b] = true;
+        scroll += Raylib.GetMouseWheelMoveV();
+
+        // Hot-plug: take the first connected pad, keep it while it stays.
+        if (pad < 0 || !Raylib.IsGamepadAvailable(pad))
+        {
+            pad = -1;
+            for (int i = 0; i < 4; i++) if (Raylib.IsGamepadAvailable(i)) { pad = i; break; }
+        }
+        if (pad >= 0)
+            for (int i = 0; i < PadPairs.Length; i++)
+                if (Raylib.IsGamepadButtonPressed(pad, PadPairs[i].Device)) padTapped[(int)PadPairs[i].Game] = true;
+        touch.Poll(Space);
+    }
+
+    public void Sample(RawInput raw, Engine.Game game)
+    {
+        var pairs = KeyMap.Pairs;
+        Array.Clear(raw.KeysHeld);
+        for (int i = 0; i < pairs.Length; i++)
+            if (Raylib.IsKeyDown(pairs[i].Device)) raw.KeysHeld[(int)pairs[i].Game] = true;
+        touch.AddKeys(raw.KeysHeld, keysTapped);
+        Array.Copy(keysTapped, raw.KeysTapped, RawInput.KeyCount);
+        Array.Clear(keysTapped);
+
+        NamedInputs.Apply(raw, touch.Stick, touch.IsHeld(TouchControls.Pause), touch.IsHeld(TouchControls.Hotbar));
+        raw.Scroll = scroll;
+        scroll = Vector2.Zero;
+
+        raw.PadConnected = pad >= 0;
+        Array.Clear(raw.PadHeld);
+        if (pad >= 0)
+        {
+            for (int i = 0; i < PadPairs.Length; i++)
+                if (Raylib.IsGamepadButtonDown(pad, PadPairs[i].Device)) raw.PadHeld[(int)PadPairs[i].Game] = true;
+            // Sticks with y up, as the game reads them.
+            raw.LeftStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+            raw.RightStick = DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
+        }
+        else
+        {
+            raw.LeftStick = raw.RightStick = Vector2.Zero;
+        }
+        Array.Copy(padTapped, raw.PadTapped, padTapped.Length);
+        Array.Clear(padTapped);
+
+        var mouse = Raylib.GetMousePosition();
+        raw.Pointer = Space.ToCanvas(mouse);
+        raw.PointerPresent = Raylib.IsCursorOnScreen();
+        bool touchOwnsPointer = touch.OwnsPointer;
+        for (int b = 0; b < 3; b++)
+        {
+            raw.PointerHeld[b] = !touchOwnsPointer && Raylib.IsMouseButtonDown((MouseButton)b);
+            raw.PointerTapped[b] = !touchOwnsPointer && pointerTapped[b];
+        }
+        Array.Clear(pointerTapped);
+    }
+
+    static Vector2 DeadZone(Vector2 v)
+    {
+        float len = v.Length();
+        if (len < StickDeadZone) return Vector2.Zero;
+        // Rescaled so the stick still reaches full tilt.
+        float scaled = Math.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+        return v / len * scaled;
+    }
+}

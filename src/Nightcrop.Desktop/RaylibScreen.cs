@@ -1,0 +1,85 @@
+using Nightcrop.Engine;
+using Raylib_cs;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// The window as the game's screen: its size, full screen at the desktop's resolution, and the modes
+/// the options may offer (the common sizes that fit the current monitor, plus the monitor's own).
+/// </summary>
+public sealed class RaylibScreen : ScreenState
+{
+    static readonly (int W, int H)[] CommonSizes =
+    {
+        (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160),
+    };
+
+    readonly List<ScreenMode> modes = new();
+    int modesMonitor = -1;
+    int windowedWidth, windowedHeight;
+
+    public RaylibScreen(int width, int height)
+    {
+        Width = windowedWidth = width;
+        Height = windowedHeight = height;
+    }
+
+    public override IReadOnlyList<ScreenMode> Modes
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            if (monitor != modesMonitor) BuildModes(monitor);
+            return modes;
+        }
+    }
+
+    void BuildModes(int monitor)
+    {
+        modesMonitor = monitor;
+        modes.Clear();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int hz = Raylib.GetMonitorRefreshRate(monitor);
+        if (hz <= 0) hz = 60;
+        if (mw <= 0 || mh <= 0) { mw = 1920; mh = 1080; }
+        foreach (var (w, h) in CommonSizes)
+            if (w <= mw && h <= mh && !(w == mw && h == mh)) modes.Add(new ScreenMode(w, h, hz));
+        modes.Add(new ScreenMode(mw, mh, hz));
+    }
+
+    public override void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width < 320 || height < 200) return;
+        if (fullScreen != FullScreen) Toggle();
+        if (!fullScreen)
+        {
+            windowedWidth = width;
+            windowedHeight = height;
+            Raylib.SetWindowSize(width, height);
+        }
+        Refresh();
+    }
+
+    public override void SetFullScreen(bool fullScreen)
+    {
+        if (fullScreen != FullScreen) Toggle();
+        Refresh();
+    }
+
+    /// <summary>F11 and Alt+Enter: full screen at the desktop's own resolution, and back.</summary>
+    public void Toggle()
+    {
+        if (!FullScreen) { windowedWidth = Raylib.GetScreenWidth(); windowedHeight = Raylib.GetScreenHeight(); }
+        Raylib.ToggleBorderlessWindowed();
+        FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!FullScreen && windowedWidth > 0) Raylib.SetWindowSize(windowedWidth, windowedHeight);
+        Refresh();
+    }
+
+    /// <summary>Keeps the reported size in step with the window (the player may resize it).</summary>
+    public void Refresh()
+    {
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+    }
+}

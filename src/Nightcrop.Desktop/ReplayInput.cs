@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// Plays a recording back as the input source and checks the state hashes it holds. The first hash
+/// that differs names the step where the run drifted.
+/// </summary>
+public sealed class ReplayInput : IInputSource
+{
+    readonly List<string> steps;
+    readonly Dictionary<long, ulong> hashes;
+    readonly Dictionary<string, string> names = new();
+    int next;
+
+    ReplayInput(int seed, int scene, float stepLength, List<string> steps, Dictionary<long, ulong> hashes)
+    {
+        Seed = seed;
+        Scene = scene;
+        StepLength = stepLength;
+        this.steps = steps;
+        this.hashes = hashes;
+    }
+
+    public int Seed { get; }
+    public int Scene { get; }
+    public float StepLength { get; }
+    public int StepCount => steps.Count;
+    /// <summary>Every recorded step has been fed.</summary>
+    public bool Finished => next >= steps.Count;
+    public int HashesChecked { get; private set; }
+    /// <summary>The first step whose hash differed, or -1.</summary>
+    public long DriftStep { get; private set; } = -1;
+    public ulong ExpectedHash { get; private set; }
+    public ulong ActualHash { get; private set; }
+    public bool Drifted => DriftStep >= 0;
+
+    public static ReplayInput Load(string path)
+    {
+        using var reader = new StreamReader(path);
+        return Read(reader);
+    }
+
+    /// <summary>Reads a recording; a damaged one raises a <see cref="FormatException"/> naming the line.</summary>
+    public static ReplayInput Read(TextReader reader)
+    {
+        int lineNo = 0;
+        string Next()
+        {
+            lineNo++;
+            return reader.ReadLine() ?? throw new FormatException($"line {lineNo}: the recording ends early");
+        }
+        var first = reader.ReadLine();
+        lineNo++;
+        var magic = (first ?? "").Split(' ');
+        if (magic.Length != 2 || magic[0] != ReplayFormat.Magic) throw new FormatException("not a nightcrop recording");
+        if (magic[1] != ReplayFormat.Version.ToString(CultureInfo.InvariantCulture))
+            throw new FormatException($"recording version {magic[1]} is not supported (this build reads {ReplayFormat.Version})");
+        int seed = HeaderInt(Next(), "seed", lineNo);
+        int scene = HeaderInt(Next(), "scene", lineNo);
+        var stepLine = Next();
+        if (!stepLine.StartsWith("steplength ", StringComparison.Ordinal)
+            || !float.TryParse(stepLine.AsSpan(11), NumberStyles.Float, CultureInfo.InvariantCulture, out float stepLength) || stepLength <= 0)
+            throw new FormatException($"line {lineNo}: expected 'steplength' and a positive number");
+
+        var steps = new List<string>();
+        var hashes = new Dictionary<long, ulong>();
+        bool ended = false;
+        string? line;
+        while ((line = reader.ReadLine()) != null)
+        {
+            lineNo++;
+            if (line.Length == 0) continue;
+            if (line == "end") { ended = true; break; }
+            if (line[0] == 'i' && (line.Length == 1 || line[1] == ' ')) { steps.Add(line); continue; }
+            if (line.StartsWith("h ", StringComparison.Ordinal))
+            {
+                var parts = line.Split(' ');
+                if (parts.Length != 3 || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out long step)
+                    || !ulong.TryParse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong hash))
+                    throw new FormatException($"line {lineNo}: a hash line is 'h STEP HASH'");
+                hashes[step] = hash;
+                continue;
+            }
+            throw new FormatException($"line {lineNo}: unknown record '{(line.Length > 20 ? line[..20] + "..." : line)}'");
+        }
+        // A recording cut short by a crash still replays as far as it goes.
+        _ = ended;
+        var replay = new ReplayInput(seed, scene, stepLength, steps, hashes);
+        var probe = new RawInput();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (!replay.TryParseStep(steps[i], probe, out var error))
+                throw new FormatException($"step {i + 1}: {error}");
+        }
+        return replay;
+    }
+
+    static int HeaderInt(string line, string key, int lineNo)
+    {
+        if (!line.StartsWith(key + " ", StringComparison.Ordinal)
+            || !int.TryParse(line.AsSpan(key.Length + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+            throw new FormatException($"line {lineNo}: expected '{key}' and a whole number");
+        return v;
+    }
+
+    public void Sample(RawInput raw, Engine.Game game)
+    {
+        if (next >= steps.Count)
+        {
+            Clear(raw);
+            return;
+        }
+        TryParseStep(steps[next++], raw, out _);
+    }
+
+    /// <summary>Call after every step (and once after the first load): compares the recorded hash, if any.</summary>
+    public void AfterStep(Engine.Game game)
+    {
+        long step = game.Time.StepCount;
+        if (Drifted || !hashes.TryGetValue(step, out var expected)) return;
+        HashesChecked++;
+        var actual = StateHash.Compute(game);
+        if (actual == expected) return;
+        DriftStep = step;
+        ExpectedHash = expected;
+        ActualHash = actual;
+    }
+
+    static void Clear(RawInput raw)
+    {
+        Array.Clear(raw.KeysHeld);
+        Array.Clear(raw.KeysTapped);
+        raw.ButtonsHeld.Clear();
+        raw.Axes.Clear();
+        raw.Scroll = Vector2.Zero;
+        raw.PadConnected = false;
+        Array.Clear(raw.PadHeld);
+        Array.Clear(raw.PadTapped);
+        raw.LeftStick = raw.RightStick = Vector2.Zero;
+        raw.Pointer = Vector2.Zero;
+        raw.PointerPresent = false;
+        Array.Clear(raw.PointerHeld);
+        Array.Clear(raw.PointerTapped);
+    }
+
+    bool TryParseStep(string line, RawInput raw, out string error)
+    {
+        Clear(raw);
+        error = "";
+        var rest = line.AsSpan(1);
+        while (rest.Length > 0)
+        {
+            if (rest[0] == ' ') { rest = rest[1..]; continue; }
+            int end = rest.IndexOf(' ');
+            var field = end < 0 ? rest : rest[..end];
+            rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[end..];
+            char tag = field[0];
+            var body = field[1..];
+            bool ok = tag switch
+            {
+                'k' => Keys(body, raw.KeysHeld),
+                't' => Keys(body, raw.KeysTapped),
+                'b' => Buttons(body, raw),
+                'a' => AxisList(body, raw),
+                'w' => Pair(body, out raw.Scroll),
+                'g' => PadBits(body, raw),
+                'l' => Pair(body, out raw.LeftStick),
+                'r' => Pair(body, out raw.RightStick),
+                'm' => Pair(body, out raw.Pointer) && (raw.PointerPresent = true),
+                'n' => Pair(body, out raw.Pointer),
+                'c' => BitPair(body, raw.PointerHeld, raw.PointerTapped),
+                _ => false,
+            };
+            if (!ok) { error = $"bad field '{field.ToString()}'"; return false; }
+        }
+        return true;
+    }
+
+    static bool Keys(ReadOnlySpan<char> body, bool[] into)
+    {
+        foreach (var part in body.Split(','))
+        {
+            if (!int.TryParse(body[part], NumberStyles.None, CultureInfo.InvariantCulture, out int k) || k < 0 || k >= into.Length) return false;
+            into[k] = true;
+        }
+        return true;
+    }
+
+    bool Buttons(ReadOnlySpan<char> body, RawInput raw)
+    {
+        foreach (var part in body.Split(','))
+        {
+            if (body[part].IsEmpty) return false;
+            raw.ButtonsHeld[Name(body[part])] = true;
+        }
+        return true;
+    }
+
+    bool AxisList(ReadOnlySpan<char> body, RawInput raw)
+    {
+        foreach (var part in body.Split(','))
+        {
+            var item = body[part];
+            int colon = item.IndexOf(':');
+            if (colon <= 0 || !float.TryParse(item[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return false;
+            raw.Axes[Name(item[..colon])] = v;
+        }
+        return true;
+    }
+
+    // Names repeat every step; keep one string each.
+    string Name(ReadOnlySpan<char> span)
+    {
+        var lookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (lookup.TryGetValue(span, out var s)) return s;
+        s = span.ToString();
+        names[s] = s;
+        return s;
+    }
+
+    static bool Pair(ReadOnlySpan<char> body, out Vector2 v)
+    {
+        v = default;
+        int comma = body.IndexOf(',');
+        if (comma <= 0) return false;
+        if (!float.TryParse(body[..comma], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(body[(comma + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)) return false;
+        v = new Vector2(x, y);
+        return true;
+    }
+
+    static bool PadBits(ReadOnlySpan<char> body, RawInput raw)
+    {
+        raw.PadConnected = true;
+        return BitPair(body, raw.PadHeld, raw.PadTapped);
+    }
+
+    static bool BitPair(ReadOnlySpan<char> body, bool[] held, bool[] tapped)
+    {
+        int slash = body.IndexOf('/');
+        if (slash <= 0) return false;
+        if (!int.TryParse(body[..slash], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int h)
+            || !int.TryParse(body[(slash + 1)..], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int t)) return false;
+        for (int i = 0; i < held.Length; i++) { held[i] = (h & (1 << i)) != 0; tapped[i] = (t & (1 << i)) != 0; }
+        return true;
+    }
+}

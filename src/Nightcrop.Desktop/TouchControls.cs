@@ -1,0 +1,129 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// On-screen controls for touch and mouse: a stick at the bottom left feeding the movement axes, and
+/// buttons at the bottom right for interact (F), water/harvest (Space), run (LeftShift), lantern (R),
+/// hotbar and pause. Hidden unless asked for (--touch-controls) or toggled with F2: the desktop cannot
+/// tell a finger from the mouse, so it never shows them on its own.
+/// </summary>
+public sealed class TouchControls
+{
+    public const int Interact = 0, Harvest = 1, Run = 2, Lantern = 3, Hotbar = 4, Pause = 5;
+
+    static readonly Vector2 StickCenter = new(250, 820);
+    const float StickRadius = 150f;
+
+    readonly record struct Control(Vector2 Center, float Radius, KeyCode Key, string Caption);
+
+    static readonly Control[] Controls =
+    {
+        new(new Vector2(1720, 860), 80, KeyCode.F, "F"),
+        new(new Vector2(1555, 955), 66, KeyCode.Space, "WATER"),
+        new(new Vector2(1560, 770), 60, KeyCode.LeftShift, "RUN"),
+        new(new Vector2(1770, 690), 56, KeyCode.R, "LAMP"),
+        new(new Vector2(1400, 1000), 46, KeyCode.None, "BAG"),
+        new(new Vector2(1850, 230), 42, KeyCode.None, "II"),
+    };
+
+    readonly bool[] held = new bool[Controls.Length];
+    readonly bool[] pressed = new bool[Controls.Length];
+    readonly Vector2[] pointers = new Vector2[10];
+    int pointerCount;
+    bool stickActive;
+    Vector2 stickPointer;
+
+    public bool Visible { get; set; }
+    /// <summary>The stick's tilt, y up.</summary>
+    public Vector2 Stick { get; private set; }
+    /// <summary>A press is on one of the controls, so the UI should not take it as a click.</summary>
+    public bool OwnsPointer { get; private set; }
+
+    public bool IsHeld(int control) => Visible && held[control];
+
+    public void Poll(CanvasSpace space)
+    {
+        pointerCount = 0;
+        if (Visible)
+        {
+            int touches = Math.Min(Raylib.GetTouchPointCount(), pointers.Length);
+            for (int i = 0; i < touches; i++) pointers[pointerCount++] = space.ToCanvas(Raylib.GetTouchPosition(i));
+            if (pointerCount == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) pointers[pointerCount++] = space.ToCanvas(Raylib.GetMousePosition());
+        }
+
+        bool any = false;
+        for (int c = 0; c < Controls.Length; c++)
+        {
+            bool now = false;
+            for (int p = 0; p < pointerCount; p++)
+                if (Vector2.Distance(pointers[p], Controls[c].Center) <= Controls[c].Radius) now = true;
+            if (now && !held[c]) pressed[c] = true;
+            held[c] = now;
+            any |= now;
+        }
+
+        // The stick keeps the finger that grabbed it, even when it slides off the pad.
+        bool found = false;
+        for (int p = 0; p < pointerCount; p++)
+        {
+            float d = Vector2.Distance(pointers[p], StickCenter);
+            if ((stickActive && Vector2.Distance(pointers[p], stickPointer) < StickRadius) || d <= StickRadius * 1.2f)
+            {
+                stickPointer = pointers[p];
+                found = true;
+                break;
+            }
+        }
+        stickActive = found;
+        if (found)
+        {
+            var offset = (stickPointer - StickCenter) / StickRadius;
+            if (offset.LengthSquared() > 1f) offset = Vector2.Normalize(offset);
+            Stick = new Vector2(offset.X, -offset.Y);
+        }
+        else Stick = Vector2.Zero;
+        OwnsPointer = any || found;
+    }
+
+    /// <summary>Adds the buttons that stand for keys into a step's keys.</summary>
+    public void AddKeys(bool[] keysHeld, bool[] keysTapped)
+    {
+        for (int c = 0; c < Controls.Length; c++)
+        {
+            var key = Controls[c].Key;
+            if (Visible && key != KeyCode.None)
+            {
+                if (held[c]) keysHeld[(int)key] = true;
+                if (pressed[c]) keysTapped[(int)key] = true;
+            }
+            pressed[c] = false;
+        }
+    }
+
+    public void Draw(CanvasSpace space)
+    {
+        if (!Visible) return;
+        var font = Raylib.GetFontDefault();
+        float s = space.Scale;
+        var pad = space.ToScreen(StickCenter);
+        Raylib.DrawCircleV(pad, StickRadius * s, new Color(20, 18, 28, 110));
+        Raylib.DrawRing(pad, StickRadius * s - 4 * s, StickRadius * s, 0, 360, 48, new Color(230, 220, 200, 120));
+        var knob = pad + new Vector2(Stick.X, -Stick.Y) * StickRadius * 0.6f * s;
+        Raylib.DrawCircleV(knob, 62 * s, new Color(230, 220, 200, stickActive ? 170 : 110));
+        for (int c = 0; c < Controls.Length; c++)
+        {
+            var ctl = Controls[c];
+            var center = space.ToScreen(ctl.Center);
+            byte alpha = held[c] ? (byte)200 : (byte)120;
+            Raylib.DrawCircleV(center, ctl.Radius * s, new Color((byte)28, (byte)24, (byte)36, alpha));
+            Raylib.DrawRing(center, ctl.Radius * s - 4 * s, ctl.Radius * s, 0, 360, 40, new Color((byte)240, (byte)214, (byte)150, alpha));
+            float fs = (ctl.Caption.Length <= 2 ? 40 : 22) * s;
+            var size = Raylib.MeasureTextEx(font, ctl.Caption, fs, fs / 10);
+            Raylib.DrawTextEx(font, ctl.Caption, center - size / 2, fs, fs / 10, new Color((byte)240, (byte)230, (byte)210, (byte)(alpha + 50)));
+        }
+    }
+}

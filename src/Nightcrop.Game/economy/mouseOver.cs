@@ -1,0 +1,62 @@
+using System.Globalization;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The tooltip of one shop button: when the button is selected or pointed at, the tray shows its big
+/// icon, name, description and amount line.
+/// </summary>
+public sealed class mouseOver : Component
+{
+    public Animator? bandejaPlay;
+    public SceneObject? bigIcon;
+    public Label? itemName;
+    public string textBoxItemName = "";
+    public Label? itemDescription;
+    public string textBoxItemDescription = "";
+    public Label? itemAmount;
+    public string upgradeOrAmount = "";
+    public float numberLevel;
+    public string textBoxItemAmount = "";
+
+    Button? button;
+    bool wasPointed;
+
+    protected override void Start()
+    {
+        button = GetComponent<Button>();
+        // Added after the purchase listener, so the line is rewritten with the new number.
+        button?.OnClick.AddListener(OnPointerClick);
+    }
+
+    protected override void Update()
+    {
+        if (button == null) return;
+        bool pointed = button.IsSelected || button.IsHovered;
+        if (pointed && !wasPointed) Selected();
+        wasPointed = pointed;
+    }
+
+    public void Selected()
+    {
+        var icon = bigIcon?.GetComponent<Image>();
+        if (icon != null) icon.Sprite = GetComponent<Image>()?.Sprite;
+        bigIcon?.SetActive(true);
+        if (itemName != null) itemName.Text = textBoxItemName;
+        if (itemDescription != null) itemDescription.Text = textBoxItemDescription;
+        WriteAmount();
+        itemName?.Object.SetActive(true);
+        itemDescription?.Object.SetActive(true);
+        itemAmount?.Object.SetActive(true);
+        bandejaPlay?.Play("bandejaMov3");
+    }
+
+    public void OnPointerClick() => WriteAmount();
+
+    void WriteAmount()
+    {
+        if (itemAmount != null)
+            itemAmount.Text = upgradeOrAmount + numberLevel.ToString(CultureInfo.InvariantCulture) + textBoxItemAmount;
+    }
+}

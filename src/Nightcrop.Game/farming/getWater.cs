@@ -1,0 +1,80 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The well: while the player stands at it and holds interact, water flows into the wallet's can at
+/// <see cref="refillSpeed"/> per second, the crank spins and the bucket goes down.
+/// </summary>
+public sealed class getWater : Component
+{
+    public SceneObject? gameManager;
+    public SceneObject? sfx;
+    public int refillSpeed;
+    public Animator? handle;
+    public Animator? bucket;
+    public SceneObject? vialWaterEdge;
+    public SceneObject? holdF;
+
+    // A can this close to full counts as full, so float steps never leave it one drop short.
+    public const double FullMargin = 0.015;
+
+    moneyCount? wallet;
+    Action? edgeInCall;
+
+    protected override void Start()
+    {
+        refillSpeed = 8;
+        wallet = gameManager?.GetComponent<moneyCount>();
+        edgeInCall = edgeIn;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (wallet == null) return;
+        if ((double)wallet.maxWater - FullMargin >= (double)wallet.water)
+        {
+            if (other.Tag == "Player" && InteractHeld())
+            {
+                wallet.water += refillSpeed * Time.DeltaTime;
+                SetFlowing(true);
+                vialWaterEdge?.SetActive(true);
+                // One pending call per filling step, as the wallet expects; a cached delegate keeps it allocation-free.
+                Invoke(edgeInCall!, 1f);
+                holdF?.SetActive(false);
+            }
+            else
+            {
+                SetFlowing(false);
+                holdF?.SetActive(true);
+            }
+        }
+        // Within the margin counts as full here too: the can takes no more, so the crank must not keep spinning.
+        if ((double)wallet.water >= (double)wallet.maxWater - FullMargin)
+        {
+            SetFlowing(false);
+            holdF?.SetActive(false);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        SetFlowing(false);
+        holdF?.SetActive(false);
+    }
+
+    bool InteractHeld() => Input.GetKey(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+
+    void SetFlowing(bool flowing)
+    {
+        handle?.SetBool("spin", flowing);
+        bucket?.SetBool("down", flowing);
+        sfx?.SetActive(flowing);
+    }
+
+    /// <summary>1 s after a filling step: the wallet may react to the next dry can again.</summary>
+    void edgeIn()
+    {
+        if (wallet != null) wallet.alreadyOut = false;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The recycler bench beside the workbench, with its saw, and its sell panel: one slot per material,
+/// shown once the first piece is found, covered while none is held.
+/// </summary>
+public static class RecyclerArea
+{
+    // A stick and fibre also build the fishing rod (8 and 6 of them), so they sell low; an iris coin
+    // buys a skin, so selling one must be worth about a ripe tomato.
+    public const int StickPrice = 3;
+    public const int FiberPrice = 4;
+    public const int IrisCoinPrice = 20;
+
+    static readonly Color PanelColor = new(0.14f, 0.12f, 0.1f, 0.96f);
+    static readonly Color SlotColor = new(0.3f, 0.26f, 0.2f, 1f);
+    static readonly Color SoldColor = new(0.75f, 0.7f, 0.6f, 1f);
+    static readonly Color CoverColor = new(0.08f, 0.07f, 0.06f, 0.85f);
+    static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
+
+    public static void Build(GameSceneContext ctx)
+    {
+        var root = ctx.Group("Recycler");
+        root.Transform.Position = MapPoints.Recycler;
+        ctx.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), ctx.Texture("wood_planks", new Color(0.4f, 0.36f, 0.32f)), root);
+        ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("recycler", StationAnimations.WorldPixelsPerUnit, new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
+        var sawFrames = ctx.FramesAt("recycler_saw", StationAnimations.WorldPixelsPerUnit, new Color(0.8f, 0.82f, 0.85f));
+        var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
+        var saw = sawObj.AddComponent<Animator>();
+        saw.Controller = StationAnimations.Saw(sawFrames);
+        var dustObj = ctx.Group("Sawdust", sawObj);
+        var sawdust = dustObj.AddComponent<ParticleSystem>();
+        sawdust.Loop = false;
+        sawdust.Lifetime = 0.9f;
+        sawdust.StartSize = 0.08f;
+        sawdust.StartSpeed = 1.6f;
+        sawdust.Gravity = new Vector3(0, -4f, 0);
+        sawdust.MaxParticles = 48;
+        var highlight = ctx.GroundQuad("Recycler Outline", MapPoints.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
+        highlight.Material.Lit = false;
+        highlight.Object.SetActive(false);
+
+        var trigger = ctx.TriggerVolume("Recycler Trigger", MapPoints.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
+        var bench = trigger.AddComponent<recycler>();
+        bench.outline = highlight.Object;
+        bench.openSfx = ctx.Sound(trigger, ctx.Clip("ui_open", 0.25f), 0.4f);
+        bench.closeSfx = ctx.Sound(trigger, ctx.Clip("ui_close", 0.25f), 0.4f);
+        bench.playerController = ctx.Player;
+        if (ctx.Pause != null) ctx.Pause.recycler = bench;
+
+        // The sell panel.
+        var canvasObj = ctx.Canvas("Recycler Canvas", 21, out _);
+        var panel = ctx.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
+        bench.panelUI = panel.Object;
+        bench.panel = panel.Object.AddComponent<Animator>();
+        bench.panel.Controller = StationAnimations.RecyclerPanel();
+        ctx.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
+        ctx.Text("Recycler Hint", panel.Object, "[Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
+
+        var coinUI = FarmArea.CoinCounterAnimation(ctx);
+        var sellSound = ctx.Sound(trigger, ctx.Clip("saw_grind", 0.6f), 0.7f);
+        var refuseSound = ctx.Sound(trigger, ctx.Clip("refusal_buzz", 0.3f), 0.5f);
+        refuseSound.Pitch = 0.6f;
+
+        var covers = new SceneObject[3];
+        var slots = new SceneObject[3];
+        var buttons = new mouseOverRecycler[3];
+        string[] names = { "Stick", "Fiber", "Iris Coin" };
+        string[] icons = { "icon_stick", "icon_fiber", "icon_iris_coin" };
+        Color[] colors = { new(0.55f, 0.38f, 0.2f), new(0.7f, 0.75f, 0.45f), new(0.6f, 0.45f, 0.9f) };
+        int[] prices = { StickPrice, FiberPrice, IrisCoinPrice };
+        for (int i = 0; i < 3; i++)
+        {
+            var slotRoot = ctx.Panel(names[i] + " Recycler Slot", panel.Object, Vector2.Zero, new Vector2(70 + i * 340, 120), new Vector2(280, 380), SlotColor);
+            slotRoot.RaycastTarget = false;
+            var picture = ctx.Picture(names[i] + " Slot Picture", slotRoot.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(180, 180), ctx.Sprite(icons[i], colors[i], 12, 12), Color.White, new Vector2(0.5f, 0));
+            ctx.Text(names[i] + " Price", slotRoot.Object, "+" + prices[i], new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(240, 50), 36f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
+            var button = ctx.TextButton(names[i] + " Sell Button", slotRoot.Object, "SELL", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 70), null, 36f);
+            button.Object.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1);
+            var cover = ctx.FullPanel(names[i] + " Cover", slotRoot.Object, CoverColor);
+            cover.RaycastTarget = false;
+            covers[i] = cover.Object;
+            slots[i] = slotRoot.Object;
+            slotRoot.Object.SetActive(false);
+
+            var sell = button.Object.AddComponent<mouseOverRecycler>();
+            sell.stickButton = i == 0;
+            sell.fiberButton = i == 1;
+            sell.coinButton = i == 2;
+            sell.moneyCount = ctx.Wallet;
+            sell.sellAmount = prices[i];
+            sell.coinUI = coinUI;
+            sell.saw = saw;
+            sell.sell = sellSound;
+            sell.cantSell = refuseSound;
+            sell.slot = picture;
+            sell.alpha = SoldColor;
+            sell.parts = sawdust;
+            sell.newColor = colors[i];
+            button.OnClick.AddListener(sell.recycleItem);
+            buttons[i] = sell;
+        }
+        foreach (var b in buttons)
+        {
+            b.stickCover = covers[0];
+            b.fiberCover = covers[1];
+            b.coinCover = covers[2];
+        }
+        bench.firstButtonStick = buttons[0].Object;
+        bench.firstButtonFiber = buttons[1].Object;
+        bench.firstButtonCoin = buttons[2].Object;
+        panel.Object.SetActive(false);
+    }
+
+    /// <summary>The panel slot of a material (0 stick, 1 fibre, 2 iris coin), shown by its first pickup.</summary>
+    public static SceneObject? Slot(GameSceneContext ctx, int material) =>
+        ctx.Scene.FindObject(material switch { 0 => "Stick Recycler Slot", 1 => "Fiber Recycler Slot", _ => "Iris Coin Recycler Slot" });
+}

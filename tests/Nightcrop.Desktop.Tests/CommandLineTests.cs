@@ -1,0 +1,72 @@
+using Nightcrop.Desktop;
+
+namespace Nightcrop.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var o = DesktopCommandLine.Parse([]).Options!;
+        Assert.Equal(1, o.Seed);
+        Assert.Equal(DesktopCommandLine.DefaultScene, o.Scene);
+        Assert.Equal((1280, 720), (o.Width, o.Height));
+        Assert.False(o.FullScreen || o.Windowed || o.Mute || o.Debug || o.TouchControls);
+        Assert.Null(o.Screenshot);
+        Assert.Null(o.QuitAfter);
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_options()
+    {
+        var o = DesktopCommandLine.Parse([
+            "--seed", "42", "--scene", "1", "--fullscreen", "--size", "1600x900", "--mute",
+            "--screenshot", "/tmp/a b.png", "--at", "2.5", "--quit-after", "10", "--config-dir", "/tmp/cfg",
+            "--record", "/tmp/run.rec", "--debug", "--touch-controls",
+        ]).Options!;
+        Assert.Equal(42, o.Seed);
+        Assert.Equal(1, o.Scene);
+        Assert.True(o.FullScreen && o.Mute && o.Debug && o.TouchControls);
+        Assert.Equal((1600, 900), (o.Width, o.Height));
+        Assert.Equal("/tmp/a b.png", o.Screenshot);
+        Assert.Equal(2.5, o.ScreenshotAt);
+        Assert.Equal(10.0, o.QuitAfter);
+        Assert.Equal("/tmp/cfg", o.ConfigDir);
+        Assert.Equal("/tmp/run.rec", o.Record);
+    }
+
+    [Theory]
+    [InlineData("--seed abc", "abc")]
+    [InlineData("--size 1280", "--size")]
+    [InlineData("--size 1280x", "--size")]
+    [InlineData("--size 10x10", "--size")]
+    [InlineData("--size -5x700", "--size")]
+    [InlineData("--windowed --fullscreen", "cannot both")]
+    [InlineData("--scene -1", "--scene")]
+    [InlineData("--at 2", "--screenshot")]
+    [InlineData("--screenshot x.png --at -1", "--at")]
+    [InlineData("--quit-after 0", "--quit-after")]
+    [InlineData("--replay /no/such/file.rec", "no such file")]
+    [InlineData("--gamepad-db /no/such/db.txt", "no such file")]
+    [InlineData("--record a.rec --replay a.rec", "cannot both")]
+    [InlineData("--frobnicate", "--frobnicate")]
+    public void Bad_arguments_are_refused_with_a_message_and_code_2(string line, string mentioned)
+    {
+        var outcome = DesktopCommandLine.Parse(line.Split(' '));
+        Assert.Null(outcome.Options);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains(outcome.Errors, e => e.Contains(mentioned, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_0()
+    {
+        var text = new StringWriter();
+        var outcome = DesktopCommandLine.Parse(["--help"], text);
+        Assert.True(outcome.HelpShown);
+        Assert.Equal(0, outcome.ExitCode);
+        foreach (var name in new[] { "--seed", "--scene", "--screenshot", "--replay", "--gamepad-db", "--config-dir" })
+            Assert.Contains(name, text.ToString());
+        Assert.DoesNotContain("--bench-frames", text.ToString());
+    }
+}

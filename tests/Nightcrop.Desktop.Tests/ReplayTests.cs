@@ -1,0 +1,127 @@
+using Nightcrop.Desktop;
+using Nightcrop.Engine;
+using Nightcrop.Game;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Desktop.Tests;
+
+/// <summary>Record a scripted walk through the demo clearing, replay it headless, compare the hashes.</summary>
+public class ReplayTests
+{
+    const int Steps = 400;
+
+    static string Record(int seed)
+    {
+        var script = new ScriptedInput();
+        var keys = new KeyScript(script);
+        var axes = new AxisScript(script);
+        var pad = new PadScript(script);
+        var pointer = new PointerScript(script);
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(script, text, seed, GameScenes.DemoIndex, GameClock.DefaultStep);
+        var host = NewHost(seed, recorder);
+        host.LoadScene(GameScenes.DemoIndex);
+        recorder.AfterStep(host.Game);
+        for (int i = 0; i < Steps; i++)
+        {
+            // Walk right, then up-left on the pad, tapping interact and clicking on the way.
+            if (i == 10) axes.Set("Horizontal", 1f);
+            if (i == 90) { axes.Clear(); pad.Connect(); pad.LeftStick = new System.Numerics.Vector2(-0.7f, 0.31f); }
+            if (i == 150) keys.Tap(KeyCode.F);
+            if (i == 200) pointer.Click(new System.Numerics.Vector2(960.5f, 300.25f));
+            if (i == 250) { pad.Tap(PadButton.South); script.Scroll(1.5f); }
+            if (i == 300) { pad.Disconnect(); keys.Hold(KeyCode.W); axes.Set("Vertical", -1f); }
+            host.Step();
+            recorder.AfterStep(host.Game);
+        }
+        recorder.Dispose();
+        return text.ToString();
+    }
+
+    static GameHost NewHost(int seed, IInputSource source) => new(new GameSetup
+    {
+        Seed = seed,
+        BuildList = GameScenes.BuildList,
+        Log = new DebugLog(),
+        Prefs = new MemoryPreferences(),
+        FaultsFailLoudly = true,
+    }, source);
+
+    static ReplayInput Replay(string recording)
+    {
+        var replay = ReplayInput.Read(new StringReader(recording));
+        var host = NewHost(replay.Seed, replay);
+        host.LoadScene(replay.Scene);
+        replay.AfterStep(host.Game);
+        while (!replay.Finished && !replay.Drifted)
+        {
+            host.Step();
+            replay.AfterStep(host.Game);
+            Assert.Empty(host.Game.Faults);
+        }
+        return replay;
+    }
+
+    [Fact]
+    public void A_replay_of_a_recording_matches_every_hash()
+    {
+        var recording = Record(seed: 7);
+        var replay = Replay(recording);
+        Assert.False(replay.Drifted);
+        Assert.Equal(Steps, replay.StepCount);
+        Assert.Equal(Steps / ReplayFormat.HashInterval + 1, replay.HashesChecked);
+    }
+
+    [Fact]
+    public void The_walk_moves_the_player_so_the_hashes_would_see_a_change()
+    {
+        var hashes = Record(seed: 7).Split('\n').Where(l => l.StartsWith("h ")).Select(l => l.Split(' ')[2]).ToList();
+        Assert.Equal(hashes.Count, hashes.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_tampered_step_reports_the_first_hash_after_it()
+    {
+        var lines = Record(seed: 7).Split('\n');
+        // Step 100 is line 4 (header) + 100 steps + the hash lines before it (steps 0 and 60).
+        int stepLine = lines.Select((l, i) => (l, i)).Where(p => p.l.StartsWith("i")).ElementAt(99).i;
+        Assert.Contains(" l", lines[stepLine]);
+        lines[stepLine] = lines[stepLine].Replace("l-0.7,", "l0.7,");
+        var replay = Replay(string.Join('\n', lines));
+        Assert.True(replay.Drifted);
+        Assert.Equal(120, replay.DriftStep);
+    }
+
+    [Fact]
+    public void A_different_seed_drifts_at_the_start()
+    {
+        var recording = Record(seed: 7).Replace("seed 7\n", "seed 8\n");
+        Assert.Equal(0, Replay(recording).DriftStep);
+    }
+
+    [Theory]
+    [InlineData("", "not a nightcrop recording")]
+    [InlineData("nightcrop-replay 9\nseed 1\nscene 3\nsteplength 0.016666668\nend\n", "version 9")]
+    [InlineData("nightcrop-replay 1\nseed x\n", "line 2")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\n", "ends early")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0\n", "steplength")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni k99999\nend\n", "step 1")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni\ni aHorizontal\nend\n", "step 2")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\nh 60 zz\n", "line 5")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\nbogus\n", "unknown record")]
+    public void A_damaged_recording_is_refused_with_where_it_breaks(string text, string mentioned)
+    {
+        var e = Assert.Throws<FormatException>(() => ReplayInput.Read(new StringReader(text)));
+        Assert.Contains(mentioned, e.Message);
+    }
+
+    [Fact]
+    public void A_recording_cut_short_still_replays_as_far_as_it_goes()
+    {
+        var recording = Record(seed: 3);
+        var cut = recording[..recording.IndexOf("h 180", StringComparison.Ordinal)];
+        var replay = Replay(cut);
+        Assert.False(replay.Drifted);
+        Assert.Equal(3, replay.HashesChecked);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Nightcrop.Desktop;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Nightcrop.Desktop.Tests;
+
+/// <summary>The built game as a process: starts, draws the demo clearing, saves a screenshot, exits.</summary>
+public class SmokeTests(ITestOutputHelper output)
+{
+    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll");
+
+    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null)
+    {
+        var info = new ProcessStartInfo("dotnet", $"\"{GameDll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        setup?.Invoke(info);
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("the game did not exit within 60 s"); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void The_game_draws_the_demo_and_saves_a_screenshot_that_is_not_blank()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            output.WriteLine("skipped: no DISPLAY; run the tests under xvfb-run to include the window smoke test");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("nightcrop-smoke");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            var (code, stdout, stderr) = RunGame($"--scene 3 --screenshot \"{shot}\" --at 1.5 --config-dir \"{dir.FullName}\" --mute");
+            output.WriteLine(stdout);
+            output.WriteLine(stderr);
+            Assert.Equal(0, code);
+            Assert.True(File.Exists(shot), "no screenshot was written");
+
+            var image = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal(1280, image.Width);
+                Assert.Equal(720, image.Height);
+                var colours = new HashSet<int>();
+                int bright = 0;
+                for (int y = 0; y < image.Height; y += 8)
+                    for (int x = 0; x < image.Width; x += 8)
+                    {
+                        var c = Raylib.GetImageColor(image, x, y);
+                        colours.Add(c.R << 16 | c.G << 8 | c.B);
+                        if (c.R + c.G + c.B > 450) bright++;
+                    }
+                // Lit ground, sprites and the prompt text: many colours, and some bright UI pixels.
+                Assert.True(colours.Count > 100, $"only {colours.Count} colours: the frame looks blank");
+                Assert.True(bright > 5, "nothing bright on screen: the UI did not draw");
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_how_to_run_under_xvfb_and_exits_2()
+    {
+        var (code, _, stderr) = RunGame("--mute", info =>
+        {
+            info.Environment["DISPLAY"] = "";
+            info.Environment["WAYLAND_DISPLAY"] = "";
+        });
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        Assert.Contains("xvfb-run", stderr);
+    }
+
+    [Fact]
+    public void Bad_arguments_exit_2_with_a_message()
+    {
+        var (code, _, stderr) = RunGame("--size huge");
+        Assert.Equal(2, code);
+        Assert.Contains("--size", stderr);
+    }
+}

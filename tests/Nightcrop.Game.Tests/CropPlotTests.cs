@@ -1,0 +1,281 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game.Tests;
+
+public class CropPlotTests
+{
+    /// <summary>A plot of any kind, read through the field names the five components share.</summary>
+    sealed class Plot(Component c)
+    {
+        public readonly Component C = c;
+        public bool Flag(string name) => (bool)C.GetType().GetField(name)!.GetValue(C)!;
+        public void Set(string name, object value) => C.GetType().GetField(name)!.SetValue(C, value);
+        public string AnimState => ((Animator)C.GetType().GetField("plantAnim")!.GetValue(C)!).CurrentStateName;
+        public bool Shown(string name) => ((SceneObject)C.GetType().GetField(name)!.GetValue(C)!).ActiveSelf;
+        public Material? DirtMaterial => ((SceneObject)C.GetType().GetField("This")!.GetValue(C)!).GetComponent<MeshRenderer>()!.Material;
+        public Material Get(string name) => (Material)C.GetType().GetField(name)!.GetValue(C)!;
+    }
+
+    static Plot FirstPlot(FarmingPlay play, int kind) => new(kind switch
+    {
+        1 => play.H.Find<plantCrop>(),
+        2 => play.H.Find<plantCrop2>(),
+        3 => play.H.Find<plantCrop3>(),
+        4 => play.H.Find<plantCrop4>(),
+        _ => play.H.Find<plantCrop5>(),
+    });
+
+    static void GiveSeed(moneyCount w, int kind, int n = 1)
+    {
+        switch (kind) { case 1: w.numSeeds1 = n; break; case 2: w.numSeeds2 = n; break; case 3: w.numSeeds3 = n; break; case 4: w.numSeeds4 = n; break; default: w.numSeeds5 = n; break; }
+    }
+
+    static int Seeds(moneyCount w, int kind) => kind switch { 1 => w.numSeeds1, 2 => w.numSeeds2, 3 => w.numSeeds3, 4 => w.numSeeds4, _ => w.numSeeds5 };
+
+    static void Plant(FarmingPlay play, int kind)
+    {
+        if (kind == 3) { play.H.Buttons.Hold("Plant"); play.H.StepFrames(1); play.H.Buttons.Release("Plant"); play.H.StepFrames(1); }
+        else play.Tap(KeyCode.F);
+    }
+
+    /// <summary>Kind 5 reads Space held; the others a fresh press.</summary>
+    static void Water(FarmingPlay play, int kind)
+    {
+        if (kind == 5) { play.H.Keys.Hold(KeyCode.Space); play.H.StepFrames(1); play.H.Keys.Release(KeyCode.Space); play.H.StepFrames(1); }
+        else play.Tap(KeyCode.Space);
+    }
+
+    public static TheoryData<int, float, float[], string[], int[]> Kinds => new()
+    {
+        { 1, 10f, new[] { 5f, 5f, 5f }, new[] { "Plant1_1", "Plant1_2", "Plant1_3", "Plant1_4" }, new[] { 3 } },
+        { 2, 20f, new[] { 7f, 7f, 7f }, new[] { "Plant2_1", "Plant2_2", "Plant2_3", "Plant2_4" }, new[] { 10 } },
+        { 3, 30f, new[] { 9f, 8f, 8f }, new[] { "Plant3_1", "Plant3_2", "Plant3_3", "Plant3_4" }, new[] { 18 } },
+        { 4, 50f, new[] { 14f, 13f }, new[] { "Plant4_1", "Plant4_2", "Plant4_3" }, new[] { 32 } },
+        { 5, 21f, new[] { 8f, 8f, 8f, 8f }, new[] { "Plant5_1", "Plant5_2", "Plant5_3", "Plant5_4", "Plant5_6" }, new[] { 30, 30, 30 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_seed_grows_stage_by_stage_and_pays_its_kind(int kind, float stageTime, float[] waterTaken, string[] states, int[] payouts)
+    {
+        var play = new FarmingPlay();
+        var w = play.Wallet;
+        var plot = FirstPlot(play, kind);
+        w.maxWater = 500; w.water = 500; w.count = 0;
+        GiveSeed(w, kind);
+        play.StandOn(plot.C);
+
+        Plant(play, kind);
+        Assert.Equal(0, Seeds(w, kind));
+        Assert.False(plot.Flag("cropable"));
+        Assert.Equal(states[0], plot.AnimState);
+        Assert.Same(plot.Get("CroppedDirt"), plot.DirtMaterial);
+
+        float water = 500;
+        for (int stage = 1; stage <= waterTaken.Length; stage++)
+        {
+            Assert.True(plot.Flag("wetable" + stage), $"stage {stage} waits for water");
+            Water(play, kind);
+            water -= waterTaken[stage - 1];
+            Assert.Equal(water, w.water, 3);
+            Assert.False(plot.Flag("wetable" + stage));
+            Assert.Same(plot.Get("WetCroppedDirt"), plot.DirtMaterial);
+            // Growing: no flag stands, and nothing changes until the stage time is up.
+            play.H.Step(stageTime - 0.1);
+            Assert.Equal(states[stage - 1], plot.AnimState);
+            play.H.Step(0.15);
+            Assert.Equal(states[stage], plot.AnimState);
+            Assert.Same(plot.Get("CroppedDirt"), plot.DirtMaterial);
+        }
+
+        int paid = 0;
+        if (kind == 5)
+        {
+            // Two fruit harvests, each followed by a 6-water regrowth of 8 s, then the last one.
+            for (int h = 1; h <= 2; h++)
+            {
+                Assert.True(plot.Flag("getable" + h));
+                Water(play, kind);
+                paid += payouts[h - 1];
+                Assert.Equal(paid, w.count);
+                Assert.False(plot.Shown("fruit"));
+                Assert.False(plot.Flag("cropable"));
+                play.H.Step(0.25);
+                Water(play, kind);
+                water -= 6;
+                Assert.Equal(water, w.water, 3);
+                play.H.Step(8.05);
+                Assert.True(plot.Shown("fruit"));
+            }
+            Assert.True(plot.Flag("getable3"));
+        }
+        else Assert.True(plot.Flag("getable"));
+        Assert.True(plot.Shown("getableCrop"));
+
+        Water(play, kind);
+        paid += payouts[^1];
+        Assert.Equal(paid, w.count);
+        Assert.False(plot.Shown("getableCrop"));
+        Assert.Same(plot.Get("Dirt"), plot.DirtMaterial);
+        Assert.Equal(kind == 1 ? 1 : 0, Seeds(w, kind) - (kind == 1 ? w.seed1Obtained : 0));
+
+        // The plot rests 0.75 s before it takes the next seed.
+        Assert.False(plot.Flag("cropable"));
+        play.H.Step(0.75);
+        Assert.True(plot.Flag("cropable"));
+    }
+
+    [Theory]
+    [InlineData(4, 1, 3f, true, -11f)]
+    [InlineData(4, 1, 0.5f, false, 0.5f)]
+    [InlineData(3, 1, 1f, true, -8f)]
+    [InlineData(3, 2, 7.9f, false, 7.9f)]
+    [InlineData(3, 2, 8f, true, 0f)]
+    [InlineData(3, 3, 1f, true, -7f)]
+    public void Watering_needs_the_stage_threshold_and_may_leave_the_can_below_zero(int kind, int stage, float water, bool waters, float left)
+    {
+        var play = new FarmingPlay();
+        var plot = FirstPlot(play, kind);
+        plot.Set("cropable", false);
+        plot.Set("wetable" + stage, true);
+        play.Wallet.water = water;
+        play.StandOn(plot.C);
+        play.Tap(KeyCode.Space);
+        Assert.Equal(left, play.Wallet.water, 3);
+        Assert.Equal(!waters, plot.Flag("wetable" + stage));
+    }
+
+    [Fact]
+    public void A_held_pad_button_waters_and_harvests_as_soon_as_it_can_but_held_space_only_once()
+    {
+        var pad = new FarmingPlay();
+        pad.Wallet.numSeeds1 = 1; pad.Wallet.maxWater = 100; pad.Wallet.water = 100;
+        var plot = FirstPlot(pad, 1);
+        pad.StandOn(plot.C);
+        pad.H.Pad.Connect();
+        pad.H.Pad.Hold(PadButton.West);
+        pad.H.Pad.Hold(PadButton.South);
+        pad.H.StepFrames(1);
+        // Let go of plant, so the returned seed is not planted again.
+        pad.H.Pad.Release(PadButton.West);
+        pad.H.Step(31);
+        Assert.Equal(3, pad.Wallet.count);
+        Assert.Equal(85f, pad.Wallet.water, 3);
+
+        var keys = new FarmingPlay();
+        keys.Wallet.numSeeds1 = 1; keys.Wallet.maxWater = 100; keys.Wallet.water = 100;
+        plot = FirstPlot(keys, 1);
+        keys.StandOn(plot.C);
+        keys.H.Keys.Tap(KeyCode.F);
+        keys.H.Keys.Hold(KeyCode.Space);
+        keys.H.Step(31);
+        Assert.Equal(95f, keys.Wallet.water, 3);
+        Assert.True(plot.Flag("wetable2"));
+        Assert.Equal(0, keys.Wallet.count);
+    }
+
+    [Fact]
+    public void Plant_and_water_pressed_in_one_step_plant_and_water_at_once()
+    {
+        var play = new FarmingPlay();
+        play.Wallet.numSeeds1 = 1;
+        play.Wallet.water = 20;
+        play.Wallet.maxWater = 20;
+        var plot = FirstPlot(play, 1);
+        play.StandOn(plot.C);
+        play.H.Keys.Tap(KeyCode.F);
+        play.H.Keys.Tap(KeyCode.Space);
+        play.H.StepFrames(2);
+        Assert.False(plot.Flag("cropable"));
+        Assert.False(plot.Flag("wetable1"));
+        Assert.Equal(15f, play.Wallet.water, 3);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 1, 3, 3)]
+    [InlineData(1, 0, 2, 3, 4)]
+    [InlineData(1, 0, 3, 3, 4)]
+    [InlineData(1, 0, 4, 3, 5)]
+    [InlineData(2, 3, 3, 16, 16)]
+    [InlineData(3, 1, 2, 21, 24)]
+    [InlineData(4, 0, 2, 32, 40)]
+    public void Crop_upgrades_raise_the_payout_at_the_next_harvest(int kind, int upgradesFirst, int upgradesSecond, int firstPay, int secondPay)
+    {
+        var play = new FarmingPlay();
+        var plot = FirstPlot(play, kind);
+        play.StandOn(plot.C);
+        int Harvest(int upgrades)
+        {
+            play.Shop.numOfUpgrade4 = upgrades;
+            int before = play.Wallet.count;
+            plot.Set("cropable", false);
+            plot.Set("getable", true);
+            play.Tap(KeyCode.Space);
+            play.H.Step(0.8);
+            return play.Wallet.count - before;
+        }
+        Assert.Equal(firstPay, Harvest(upgradesFirst));
+        Assert.Equal(secondPay, Harvest(upgradesSecond));
+    }
+
+    [Fact]
+    public void Kind_one_returns_its_seed_and_gives_at_most_ten_bonus_seeds_over_all_plots()
+    {
+        var play = new FarmingPlay(seed: 7);
+        var plots = play.H.FindAll<plantCrop>();
+        int harvests = 0;
+        for (int round = 0; round < 12; round++)
+            foreach (var c in plots)
+            {
+                play.StandOn(c);
+                c.cropable = false;
+                c.getable = true;
+                play.Tap(KeyCode.Space);
+                harvests++;
+                Assert.InRange(play.Wallet.seed1Obtained, 0, 10);
+                Assert.Equal(harvests + play.Wallet.seed1Obtained, play.Wallet.numSeeds1);
+            }
+        Assert.Equal(10, play.Wallet.seed1Obtained);
+    }
+
+    [Fact]
+    public void Any_collider_shows_the_outline_square_and_any_leaving_hides_it()
+    {
+        var play = new FarmingPlay();
+        var plot = play.H.Find<plantCrop2>();
+        play.StandOn(plot);
+        Assert.True(plot.squareOutline!.ActiveSelf);
+
+        var crate = play.H.Scene.CreateObject("Crate", new Vector3(-50, 1, 40));
+        var box = crate.AddComponent<BoxCollider>();
+        box.Kinematic = true;
+        play.H.StepFrames(1);
+        crate.Transform.Position = plot.Transform.Position;
+        play.H.StepFrames(2);
+        crate.Transform.Position = new Vector3(-50, 1, 40);
+        play.H.StepFrames(2);
+        // The crate left; the player still stands there, but the square is down.
+        Assert.False(plot.squareOutline.ActiveSelf);
+    }
+
+    [Fact]
+    public void Only_the_player_plants_and_only_with_a_seed()
+    {
+        var play = new FarmingPlay();
+        var plot = play.H.Find<plantCrop>();
+        play.Wallet.numSeeds1 = 0;
+        play.StandOn(plot);
+        play.Tap(KeyCode.F);
+        Assert.True(plot.cropable);
+
+        play.Wallet.numSeeds1 = 1;
+        play.WalkAway();
+        var crate = play.H.Scene.CreateObject("Crate", plot.Transform.Position);
+        crate.AddComponent<BoxCollider>().Kinematic = true;
+        play.H.StepFrames(2);
+        play.Tap(KeyCode.F);
+        Assert.True(plot.cropable);
+        Assert.Equal(1, play.Wallet.numSeeds1);
+    }
+}
