@@ -1,0 +1,53 @@
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Game.Tests;
+
+public class GamepadPanelTests
+{
+    static void Press(GameHarness g, PadButton b)
+    {
+        g.Pad.Tap(b);
+        g.StepFrames(2);
+    }
+
+    [Fact]
+    public void The_pause_panel_works_from_the_gamepad_alone()
+    {
+        var g = Play.Game();
+        g.Pad.Connect();
+        var pause = g.Find<pauseGame>();
+        Press(g, PadButton.Start);
+        Assert.True(pause.isPaused);
+        Assert.Equal("Resume Button", g.Scene.UI.Selected?.Name);
+
+        Press(g, PadButton.DpadDown);
+        Assert.Equal("Options Button", g.Scene.UI.Selected?.Name);
+        Press(g, PadButton.South);
+        Assert.True(g.FindObject("Options Panel").ActiveSelf);
+        Assert.Equal("Options Back Button", g.Scene.UI.Selected?.Name);
+        Press(g, PadButton.South);
+        Assert.False(g.FindObject("Options Panel").ActiveSelf);
+        Assert.Equal("Resume Button", g.Scene.UI.Selected?.Name);
+
+        Press(g, PadButton.South);
+        Assert.False(pause.isPaused);
+        Assert.Equal(1f, g.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_game_over_retry_takes_the_gamepad_only_after_its_delay()
+    {
+        var g = Play.Game();
+        g.Pad.Connect();
+        g.Kill();
+        g.StepFrames(1);
+        Press(g, PadButton.South);
+        Assert.Equal(GameScenes.GameIndex, g.ActiveSceneIndex);
+        Assert.True(g.Player().isDead);
+
+        g.Step(g.Find<gameOverActiveButtons>().time);
+        Press(g, PadButton.South);
+        Assert.False(g.Player().isDead);        // a fresh run of the game scene
+    }
+}
