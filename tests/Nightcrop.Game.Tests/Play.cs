@@ -26,6 +26,14 @@ static class Play
         return h;
     }
 
+    /// <summary>Puts the player down at a spot of the map, free to walk from there.</summary>
+    public static GameHarness Walking(this GameHarness h, System.Numerics.Vector3 at)
+    {
+        h.Player().Transform.Position = at;
+        h.StepFrames(1);
+        return h;
+    }
+
     public static playerController Player(this GameHarness h) => h.Find<playerController>();
 
     /// <summary>Kills the player the way every monster does.</summary>
