@@ -8,7 +8,7 @@ namespace Nightcrop.Desktop;
 public static class DesktopCommandLine
 {
     /// <summary>The demo clearing, until the game scenes are drawn.</summary>
-    public const int DefaultScene = 3;
+    public const int DefaultScene = 0;
 
     public sealed record Outcome(DesktopOptions? Options, IReadOnlyList<string> Errors, bool HelpShown)
     {

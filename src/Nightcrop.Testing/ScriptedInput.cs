@@ -7,15 +7,15 @@ namespace Nightcrop.Testing;
 public sealed class ScriptedInput : IInputSource
 {
     internal readonly HashSet<KeyCode> keys = new();
-    internal readonly HashSet<KeyCode> keyTaps = new();
+    internal readonly List<KeyCode> keyTaps = new();
     internal readonly HashSet<KeyCode> keyTapsReleasing = new();
     internal readonly Dictionary<string, bool> buttons = new();
-    internal readonly HashSet<string> buttonTaps = new();
+    internal readonly List<string> buttonTaps = new();
     internal readonly HashSet<string> buttonTapsReleasing = new();
     internal readonly Dictionary<string, float> axes = new();
     internal bool padConnected;
     internal readonly HashSet<PadButton> pad = new();
-    internal readonly HashSet<PadButton> padTaps = new();
+    internal readonly List<PadButton> padTaps = new();
     internal readonly HashSet<PadButton> padTapsReleasing = new();
     internal Vector2 leftStick, rightStick;
     internal Vector2 pointer;
@@ -25,21 +25,55 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(float delta) => scroll += delta;
 
+    readonly List<KeyCode> keyTapsWaiting = new();
+    readonly List<string> buttonTapsWaiting = new();
+    readonly List<PadButton> padTapsWaiting = new();
+    readonly HashSet<KeyCode> keysJustReleased = new();
+    readonly HashSet<string> buttonsJustReleased = new();
+    readonly HashSet<PadButton> padJustReleased = new();
+
+    // Queued taps: each goes down for one step and up the next; one that lands on its own key's
+    // release, or behind another tap of the same key, waits its turn.
+    static void Retap<T>(HashSet<T> held, List<T> taps, HashSet<T> releasing, List<T> waiting, HashSet<T> justReleased)
+    {
+        foreach (var k in releasing) held.Remove(k);
+        justReleased.Clear();
+        justReleased.UnionWith(releasing);
+        releasing.Clear();
+        waiting.Clear();
+        foreach (var k in taps)
+        {
+            if (justReleased.Contains(k) || releasing.Contains(k)) { waiting.Add(k); continue; }
+            held.Add(k);
+            releasing.Add(k);
+        }
+        taps.Clear();
+        taps.AddRange(waiting);
+    }
+
     public void Sample(RawInput raw, Engine.Game game)
     {
         raw.ClearTransients();
-        // A tap is down for one step and up the next.
-        foreach (var k in keyTapsReleasing) keys.Remove(k);
-        keyTapsReleasing.Clear();
-        foreach (var k in keyTaps) { keys.Add(k); keyTapsReleasing.Add(k); }
-        keyTaps.Clear();
+        // A tap is down for one step and up the next; a tap that lands on that release waits a step,
+        // so two taps in a row are two presses.
+        Retap(keys, keyTaps, keyTapsReleasing, keyTapsWaiting, keysJustReleased);
         Array.Clear(raw.KeysHeld);
         foreach (var k in keys) raw.KeysHeld[(int)k] = true;
 
-        foreach (var b in buttonTapsReleasing) buttons[b] = false;
+        var pressedButtons = buttonsJustReleased;
+        pressedButtons.Clear();
+        pressedButtons.UnionWith(buttonTapsReleasing);
+        foreach (var b in pressedButtons) buttons[b] = false;
         buttonTapsReleasing.Clear();
-        foreach (var b in buttonTaps) { buttons[b] = true; buttonTapsReleasing.Add(b); }
+        buttonTapsWaiting.Clear();
+        foreach (var b in buttonTaps)
+        {
+            if (pressedButtons.Contains(b) || buttonTapsReleasing.Contains(b)) { buttonTapsWaiting.Add(b); continue; }
+            buttons[b] = true;
+            buttonTapsReleasing.Add(b);
+        }
         buttonTaps.Clear();
+        buttonTaps.AddRange(buttonTapsWaiting);
         foreach (var kv in buttons) raw.ButtonsHeld[kv.Key] = kv.Value;
 
         raw.Axes.Clear();
@@ -47,10 +81,7 @@ public sealed class ScriptedInput : IInputSource
         raw.Scroll = new Vector2(0, scroll);
         scroll = 0;
 
-        foreach (var b in padTapsReleasing) pad.Remove(b);
-        padTapsReleasing.Clear();
-        foreach (var b in padTaps) { pad.Add(b); padTapsReleasing.Add(b); }
-        padTaps.Clear();
+        Retap(pad, padTaps, padTapsReleasing, padTapsWaiting, padJustReleased);
         raw.PadConnected = padConnected;
         Array.Clear(raw.PadHeld);
         foreach (var b in pad) raw.PadHeld[(int)b] = true;
