@@ -16,6 +16,11 @@ public static class NamedInputs
         raw.ButtonsHeld["Start"] = held[(int)KeyCode.Escape] || touchPause;
         raw.ButtonsHeld["Plant"] = held[(int)KeyCode.F];
         raw.ButtonsHeld["Hotbar"] = held[(int)KeyCode.Tab] || touchHotbar;
+        // A key tapped between two steps taps its button too.
+        var tapped = raw.KeysTapped;
+        if (tapped[(int)KeyCode.Escape]) raw.ButtonsTapped.Add("Start");
+        if (tapped[(int)KeyCode.F]) raw.ButtonsTapped.Add("Plant");
+        if (tapped[(int)KeyCode.Tab]) raw.ButtonsTapped.Add("Hotbar");
         float h = (held[(int)KeyCode.D] || held[(int)KeyCode.RightArrow] ? 1 : 0) - (held[(int)KeyCode.A] || held[(int)KeyCode.LeftArrow] ? 1 : 0);
         float v = (held[(int)KeyCode.W] || held[(int)KeyCode.UpArrow] ? 1 : 0) - (held[(int)KeyCode.S] || held[(int)KeyCode.DownArrow] ? 1 : 0);
         raw.Axes["Horizontal"] = Math.Clamp(h + touchStick.X, -1f, 1f);

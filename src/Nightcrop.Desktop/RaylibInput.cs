@@ -42,6 +42,10 @@ public sealed class RaylibInput : IInputSource
         var pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
             if (Raylib.IsKeyPressed(pairs[i].Device)) keysTapped[(int)pairs[i].Game] = true;
+        // A key that went down and up within one batch of window events shows only in the press queue.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            for (int i = 0; i < pairs.Length; i++)
+                if ((int)pairs[i].Device == key) keysTapped[(int)pairs[i].Game] = true;
         for (int b = 0; b < 3; b++)
             if (Raylib.IsMouseButtonPressed((MouseButton)b)) pointerTapped[b] = true;
         scroll += Raylib.GetMouseWheelMoveV();
@@ -68,6 +72,7 @@ public sealed class RaylibInput : IInputSource
         Array.Copy(keysTapped, raw.KeysTapped, RawInput.KeyCount);
         Array.Clear(keysTapped);
 
+        raw.ButtonsTapped.Clear();
         NamedInputs.Apply(raw, touch.Stick, touch.IsHeld(TouchControls.Pause), touch.IsHeld(TouchControls.Hotbar));
         raw.Scroll = scroll;
         scroll = Vector2.Zero;

@@ -134,6 +134,7 @@ public sealed class ReplayInput : IInputSource
         Array.Clear(raw.KeysHeld);
         Array.Clear(raw.KeysTapped);
         raw.ButtonsHeld.Clear();
+        raw.ButtonsTapped.Clear();
         raw.Axes.Clear();
         raw.Scroll = Vector2.Zero;
         raw.PadConnected = false;
@@ -164,6 +165,7 @@ public sealed class ReplayInput : IInputSource
                 'k' => Keys(body, raw.KeysHeld),
                 't' => Keys(body, raw.KeysTapped),
                 'b' => Buttons(body, raw),
+                'u' => ButtonTaps(body, raw),
                 'a' => AxisList(body, raw),
                 'w' => Pair(body, out raw.Scroll),
                 'g' => PadBits(body, raw),
@@ -185,6 +187,16 @@ public sealed class ReplayInput : IInputSource
         {
             if (!int.TryParse(body[part], NumberStyles.None, CultureInfo.InvariantCulture, out int k) || k < 0 || k >= into.Length) return false;
             into[k] = true;
+        }
+        return true;
+    }
+
+    bool ButtonTaps(ReadOnlySpan<char> body, RawInput raw)
+    {
+        foreach (var part in body.Split(','))
+        {
+            if (body[part].IsEmpty) return false;
+            raw.ButtonsTapped.Add(Name(body[part]));
         }
         return true;
     }

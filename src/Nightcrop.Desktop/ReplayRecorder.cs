@@ -68,6 +68,13 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
             Put(kv.Key);
         }
         first = true;
+        foreach (var name in raw.ButtonsTapped)
+        {
+            if (!ReplayFormat.IsPlainName(name)) continue;
+            if (first) { Put(" u"); first = false; } else Put(',');
+            Put(name);
+        }
+        first = true;
         foreach (var kv in raw.Axes)
         {
             if (kv.Value == 0f || !ReplayFormat.IsPlainName(kv.Key)) continue;

@@ -70,6 +70,13 @@ public class InputMappingTests
         raw.KeysHeld[(int)key] = true;
         NamedInputs.Apply(raw);
         Assert.True(raw.ButtonsHeld[button]);
+
+        // A key that went down and up between two steps taps its button, so the press is not lost.
+        var quick = new RawInput();
+        quick.KeysTapped[(int)key] = true;
+        NamedInputs.Apply(quick);
+        Assert.False(quick.ButtonsHeld[button]);
+        Assert.Contains(button, quick.ButtonsTapped);
     }
 
     [Fact]

@@ -104,5 +104,25 @@ public class WellAndSeedTests
         if (pack.doorTriggerExt != null) Assert.True(pack.doorTriggerExt.ActiveSelf);
     }
 
+    [Fact]
+    public void Once_the_seeds_are_taken_the_player_walks_out_of_the_cabin_door()
+    {
+        var h = Play.Game();
+        var player = h.Player();
+        h.Axes.Set("Vertical", -1f);
+        h.Step(3);
+        Assert.True(player.Transform.Position.Z > MapPoints.CabinDoor.Z, "the doorway holds the player in until the pack is taken");
+
+        h.Axes.Set("Vertical", 0f);
+        h.Walking(MapPoints.PlayerStart);
+        h.Keys.Tap(KeyCode.F);
+        h.StepFrames(2);
+        Assert.Equal(5, h.Find<moneyCount>().numSeeds1);
+        h.Walking(new System.Numerics.Vector3(MapPoints.CabinDoor.X, 0, MapPoints.PlayerStart.Z));
+        h.Axes.Set("Vertical", -1f);
+        h.Step(4);
+        Assert.True(player.Transform.Position.Z < MapPoints.CabinDoor.Z - 1f, $"player stopped at z {player.Transform.Position.Z}");
+    }
+
     const int FirstSeedPackSeeds = firstSeed.Seeds;
 }

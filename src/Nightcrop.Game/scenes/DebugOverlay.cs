@@ -17,15 +17,15 @@ public static class DebugOverlay
         overlay.gameOverPanel = ctx.GameOverPanel;
         overlay.retryButton = ctx.RetryButton;
 
-        var panel = ctx.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 520), new Color(0, 0, 0, 0.75f));
+        var panel = ctx.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 560), new Color(0, 0, 0, 0.75f));
         overlay.panel = panel.Object;
         ctx.Text("Debug Title", panel.Object, "DEBUG  (F1)", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(520, 50), 34, TextAlign.Center, Color.Rgb(140, 230, 140));
-        overlay.frameTimeText = ctx.Text("Frame Time", panel.Object, "", new Vector2(0, 0), new Vector2(20, 70), new Vector2(520, 40), 26, TextAlign.Left, SceneColors.Ink);
-        overlay.stateText = ctx.Text("Run State", panel.Object, "", new Vector2(0, 0), new Vector2(20, 110), new Vector2(520, 40), 26, TextAlign.Left, SceneColors.Ink);
+        overlay.frameTimeText = ctx.Text("Frame Time", panel.Object, "", new Vector2(0, 0), new Vector2(20, 66), new Vector2(520, 64), 24, TextAlign.Left, SceneColors.Ink);
+        overlay.stateText = ctx.Text("Run State", panel.Object, "", new Vector2(0, 0), new Vector2(20, 134), new Vector2(520, 64), 24, TextAlign.Left, SceneColors.Ink);
         var size = new Vector2(500, 64);
-        ctx.TextButton("Debug Start Run", panel.Object, "F5  START CLOCK + CYCLE", new Vector2(0.5f, 0), new Vector2(0, 170), size, overlay.StartRun, 30);
-        ctx.TextButton("Debug Dusk", panel.Object, "F6  JUMP TO DUSK", new Vector2(0.5f, 0), new Vector2(0, 250), size, overlay.JumpToDusk, 30);
-        ctx.TextButton("Debug Coins", panel.Object, "F7  +" + DevOverlay.CoinGift + " COINS", new Vector2(0.5f, 0), new Vector2(0, 330), size, overlay.GiveCoins, 30);
-        ctx.TextButton("Debug Kill", panel.Object, "F8  KILL PLAYER", new Vector2(0.5f, 0), new Vector2(0, 410), size, overlay.KillPlayer, 30);
+        ctx.TextButton("Debug Start Run", panel.Object, "F5  START CLOCK + CYCLE", new Vector2(0.5f, 0), new Vector2(0, 210), size, overlay.StartRun, 30);
+        ctx.TextButton("Debug Dusk", panel.Object, "F6  JUMP TO DUSK", new Vector2(0.5f, 0), new Vector2(0, 290), size, overlay.JumpToDusk, 30);
+        ctx.TextButton("Debug Coins", panel.Object, "F7  +" + DevOverlay.CoinGift + " COINS", new Vector2(0.5f, 0), new Vector2(0, 370), size, overlay.GiveCoins, 30);
+        ctx.TextButton("Debug Kill", panel.Object, "F8  KILL PLAYER", new Vector2(0.5f, 0), new Vector2(0, 450), size, overlay.KillPlayer, 30);
     }
 }
