@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Nightcrop.Desktop.Tests;
 
-/// <summary>The built game as a process: starts, draws the demo clearing, saves a screenshot, exits.</summary>
+/// <summary>The built game as a process: starts, draws a scene, saves a screenshot, exits.</summary>
 public class SmokeTests(ITestOutputHelper output)
 {
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll");
@@ -26,8 +26,10 @@ public class SmokeTests(ITestOutputHelper output)
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    [Fact]
-    public void The_game_draws_the_demo_and_saves_a_screenshot_that_is_not_blank()
+    [Theory]
+    [InlineData(3)]   // the demo clearing
+    [InlineData(1)]   // the game scene: the cabin, the map and the HUD
+    public void The_game_draws_a_scene_and_saves_a_screenshot_that_is_not_blank(int scene)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -38,7 +40,7 @@ public class SmokeTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var (code, stdout, stderr) = RunGame($"--scene 3 --screenshot \"{shot}\" --at 1.5 --config-dir \"{dir.FullName}\" --mute");
+            var (code, stdout, stderr) = RunGame($"--scene {scene} --screenshot \"{shot}\" --at 1.5 --config-dir \"{dir.FullName}\" --mute");
             output.WriteLine(stdout);
             output.WriteLine(stderr);
             Assert.Equal(0, code);
