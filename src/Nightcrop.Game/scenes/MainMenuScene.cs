@@ -3,14 +3,15 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>Lays out the main menu: for now the title with Play and Quit.</summary>
+/// <summary>Lays out the main menu: for now the title with Play and Quit, over a night clearing.</summary>
 public static class MainMenuScene
 {
+    const float TitleVeil = 0.4f;
+
     public static void Build(Scene scene)
     {
         var ctx = new GameSceneContext(scene);
-        scene.Render.AmbientColor = Color.White;
-        scene.Render.BackgroundColor = new Color(0.03f, 0.04f, 0.05f);
+        MenuBackdrop.Build(ctx);
 
         var root = ctx.Canvas("Main Menu", 10, out _);
         var owner = scene.CreateObject("Menu");
@@ -21,13 +22,15 @@ public static class MainMenuScene
         menu.optionsButton = ctx.Sound(owner, null);
         menu.backButton = ctx.Sound(owner, null);
 
-        var title = ctx.FullPanel("Title Panel", root, new Color(0.04f, 0.05f, 0.06f));
+        // A veil over the clearing, so the title reads.
+        var title = ctx.FullPanel("Title Panel", root, new Color(0.02f, 0.025f, 0.04f, TitleVeil));
         var animator = root.AddComponent<Animator>();
         animator.UnscaledTime = true;
-        animator.Controller = PanelAnimations.MainMenuController("Title Panel");
+        animator.Controller = PanelAnimations.MainMenuController("Title Panel", TitleVeil);
         menu.mainMenuPanel = animator;
         menu.menuEnters = true;
-        ctx.Text("Title", title.Object, "NIGHTCROP", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1400, 200), 160, TextAlign.Center, SceneColors.Ink);
+        var logo = GameArt.Shared.Sprite("title_logo");
+        ctx.Picture("Title", title.Object, new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(logo.Width * 6, logo.Height * 6), logo, Color.White);
         ctx.Text("Subtitle", title.Object, "survive the nights, grow the crops, find the way out", new Vector2(0.5f, 0.3f), new Vector2(0, 130), new Vector2(1400, 60), 36, TextAlign.Center, Color.Rgb(170, 160, 140));
         var play = ctx.TextButton("Play Button", title.Object, "PLAY", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(460, 96), menu.PlayGame, 48);
         ctx.TextButton("Quit Button", title.Object, "QUIT", new Vector2(0.5f, 0.6f), new Vector2(0, 130), new Vector2(460, 96), menu.QuitGame, 48);

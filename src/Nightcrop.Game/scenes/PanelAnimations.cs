@@ -20,12 +20,12 @@ public static class PanelAnimations
         .Transition(OptionsOpen, OptionsWaiting, Cond.Bool("openMenu", false));
 
     /// <summary>The title fades in when the menu starts ("enters") and out when play is pressed.</summary>
-    public static AnimatorController MainMenuController(string title) => new AnimatorController("mainMenu")
+    public static AnimatorController MainMenuController(string title, float shownAlpha = 1f) => new AnimatorController("mainMenu")
         .Bool("enters")
         .State("idle")
-        .State("mainMenuEnters", 0f, s => s.Alpha(title, (0f, 0f), (0.8f, 1f)))
+        .State("mainMenuEnters", 0f, s => s.Alpha(title, (0f, 0f), (0.8f, shownAlpha)))
         .State("shown")
-        .State("mainMenuEnterGame", 0f, s => s.Alpha(title, (0f, 1f), (1.2f, 0f)))
+        .State("mainMenuEnterGame", 0f, s => s.Alpha(title, (0f, shownAlpha), (1.2f, 0f)))
         .Transition("idle", "mainMenuEnters", Cond.Bool("enters", true))
         .Transition("mainMenuEnters", "shown", exitTime: 1f);
 }
