@@ -370,4 +370,22 @@ public class ShopTests
         shop.buttonU2.Click();
         Assert.Equal("Level 1/10", tip.itemAmount.Text);
     }
+
+    [Fact]
+    public void A_reopened_panel_describes_its_first_item_again()
+    {
+        var play = AtOpenShop();
+        var shop = play.Shop;
+        var first = shop.buttonU1!.GetComponent<mouseOver>()!;
+        // The pointer rests on another item while the first one keeps the selection.
+        shop.buttonU3!.GetComponent<mouseOver>()!.Selected();
+        play.Tap(KeyCode.F);
+        play.H.Step(0.5);
+        Assert.False(shop.ShopUI!.ActiveSelf);
+
+        play.Tap(KeyCode.F);
+        play.H.Step(0.25);
+        Assert.True(shop.isOpen);
+        Assert.Equal(first.textBoxItemName, first.itemName!.Text);
+    }
 }
