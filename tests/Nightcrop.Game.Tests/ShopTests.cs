@@ -388,4 +388,23 @@ public class ShopTests
         Assert.True(shop.isOpen);
         Assert.Equal(first.textBoxItemName, first.itemName!.Text);
     }
+
+    [Fact]
+    public void Reopening_right_after_two_closes_keeps_the_panel_up()
+    {
+        var play = AtOpenShop();
+        var shop = play.Shop;
+        play.Tap(KeyCode.F, 0);
+        play.H.Step(0.1);
+        // Stepping out of the bench closes once more, while the first close is still coming down.
+        play.WalkAway();
+        play.H.Step(0.22);
+        Assert.True(shop.canUse);
+        play.StandOn(shop, 1);
+        play.Tap(KeyCode.F, 0);
+        Assert.True(shop.showShop);
+        play.H.Step(0.3);
+        Assert.True(shop.isOpen);
+        Assert.True(shop.ShopUI!.ActiveSelf);
+    }
 }
