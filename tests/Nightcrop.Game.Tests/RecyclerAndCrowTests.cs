@@ -217,4 +217,22 @@ public class RecyclerAndCrowTests
         Assert.True(bench.stickUnlock);
         Assert.True(stick.stickRecycler!.ActiveSelf);
     }
+
+    [Fact]
+    public void Reopening_while_an_early_close_comes_down_keeps_the_panel_up()
+    {
+        var play = new FarmingPlay();
+        var bench = play.H.Find<recycler>();
+        play.StandOn(bench);
+        play.Tap(KeyCode.F, 0);
+        play.H.Step(0.05);
+        // Out and back in before the panel was usable: the close is still coming down.
+        play.WalkAway();
+        play.StandOn(bench, 1);
+        play.Tap(KeyCode.F, 0);
+        play.H.Step(0.5);
+        Assert.True(bench.open);
+        Assert.True(bench.panelUI!.ActiveSelf);
+        Assert.True(play.H.Game.Cursor.Visible);
+    }
 }

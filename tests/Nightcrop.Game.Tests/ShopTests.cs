@@ -370,4 +370,41 @@ public class ShopTests
         shop.buttonU2.Click();
         Assert.Equal("Level 1/10", tip.itemAmount.Text);
     }
+
+    [Fact]
+    public void A_reopened_panel_describes_its_first_item_again()
+    {
+        var play = AtOpenShop();
+        var shop = play.Shop;
+        var first = shop.buttonU1!.GetComponent<mouseOver>()!;
+        // The pointer rests on another item while the first one keeps the selection.
+        shop.buttonU3!.GetComponent<mouseOver>()!.Selected();
+        play.Tap(KeyCode.F);
+        play.H.Step(0.5);
+        Assert.False(shop.ShopUI!.ActiveSelf);
+
+        play.Tap(KeyCode.F);
+        play.H.Step(0.25);
+        Assert.True(shop.isOpen);
+        Assert.Equal(first.textBoxItemName, first.itemName!.Text);
+    }
+
+    [Fact]
+    public void Reopening_right_after_two_closes_keeps_the_panel_up()
+    {
+        var play = AtOpenShop();
+        var shop = play.Shop;
+        play.Tap(KeyCode.F, 0);
+        play.H.Step(0.1);
+        // Stepping out of the bench closes once more, while the first close is still coming down.
+        play.WalkAway();
+        play.H.Step(0.22);
+        Assert.True(shop.canUse);
+        play.StandOn(shop, 1);
+        play.Tap(KeyCode.F, 0);
+        Assert.True(shop.showShop);
+        play.H.Step(0.3);
+        Assert.True(shop.isOpen);
+        Assert.True(shop.ShopUI!.ActiveSelf);
+    }
 }

@@ -38,6 +38,9 @@ public sealed class mouseOver : Component
         wasPointed = pointed;
     }
 
+    // A panel that reopens selects its first item anew, which must describe it again.
+    protected override void OnDisable() => wasPointed = false;
+
     public void Selected()
     {
         var icon = bigIcon?.GetComponent<Image>();

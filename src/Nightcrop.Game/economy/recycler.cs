@@ -23,6 +23,8 @@ public sealed class recycler : Component
     public bool fiberUnlock;
     public bool coinUnlock;
 
+    SequenceHandle panelGoingDown;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != "Player") return;
@@ -57,6 +59,8 @@ public sealed class recycler : Component
     public void OpenRecycler()
     {
         Scene.UI.ClearSelection();
+        // A close from the opening's first moments must not take this panel down.
+        StopSequence(panelGoingDown);
         StartSequence(setSelection());
         Game.Cursor.Visible = true;
         panelUI?.SetActive(true);
@@ -71,7 +75,7 @@ public sealed class recycler : Component
     {
         if (open) closeSfx?.Play();
         Game.Cursor.Visible = false;
-        StartSequence(panelDown());
+        panelGoingDown = StartSequence(panelDown());
         panel?.SetBool("enter", false);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
     }

@@ -79,6 +79,7 @@ public sealed class shopManager : Component
     getWater? well;
     playerController? speedPlayer;
     SequenceHandle openActive;
+    SequenceHandle openDeactive;
 
     protected override void Start()
     {
@@ -122,6 +123,8 @@ public sealed class shopManager : Component
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(uiFirstButton);
         canUse = false;
+        // A second close (walking off, a scare) may still be coming down; it must not hide this opening.
+        StopSequence(openDeactive);
         openActive = StartSequence(isOpenActive());
         Game.Cursor.Visible = true;
         ShopUI?.SetActive(true);
@@ -137,7 +140,7 @@ public sealed class shopManager : Component
         Game.Cursor.Visible = false;
         StopSequence(openActive);
         shopUIanimator?.Play("closeShop");
-        StartSequence(isOpenDeactive());
+        openDeactive = StartSequence(isOpenDeactive());
         if (isOpen) PlayPanelSound(closeShopSound);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
         isOpen = false;
