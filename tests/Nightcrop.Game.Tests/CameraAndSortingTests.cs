@@ -17,6 +17,20 @@ public class CameraAndSortingTests
         Assert.Equal(45f, tilt.virtualCamera.TiltX, 2);
     }
 
+    [Fact]
+    public void The_tilt_starts_from_a_level_45_degree_rotation_whatever_the_camera_had()
+    {
+        var h = new GameHarness();
+        h.LoadScene(GameScenes.GameIndex);
+        var camera = h.FindObject("Main Camera").Transform;
+        camera.LocalEulerAngles = new Vector3(20f, 30f, 10f);
+        h.StepFrames(3);
+        var e = camera.LocalEulerAngles;
+        Assert.Equal(45f, e.X, 2);
+        Assert.Equal(0f, e.Y, 2);
+        Assert.Equal(0f, e.Z, 2);
+    }
+
     [Theory]
     [InlineData(-1f, 15f, 40f)]      // scrolling down flattens to the narrow view
     [InlineData(1f, 45f, 60f)]

@@ -96,10 +96,21 @@ public class PauseTests
     public void A_long_pause_does_not_pile_up_pending_delays()
     {
         var g = Play.Game();
+        var p = g.Player();
+        // Exhausted and with the shop closed: both ask for their delay every frame.
+        p.stamina = p.minStamina;
+        p.canRun = false;
+        g.StepFrames(1);
         g.TapPause();
         int before = g.Scene.Sequences.Count;
         g.Step(60);
         Assert.InRange(g.Scene.Sequences.Count, 0, before + 2);
+
+        // The one pending recharge delay still lands 1.2 s of play after the minimum.
+        g.TapPause();
+        Assert.False(p.recharging);
+        g.Step(1.25);
+        Assert.True(p.recharging);
     }
 
     [Fact]

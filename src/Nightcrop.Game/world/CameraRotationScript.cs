@@ -20,7 +20,8 @@ public sealed class CameraRotationScript : Component
     protected override void Start()
     {
         virtualCamera = GetComponent<FollowCamera>();
-        SetTilt(45f);
+        Transform.LocalEulerAngles = new System.Numerics.Vector3(45f, 0f, 0f);
+        if (virtualCamera != null) virtualCamera.TiltX = 45f;
         targetRotation = 45f;
         targetFOV = maxFOV;
         if (virtualCamera != null) virtualCamera.FieldOfView = maxFOV;
