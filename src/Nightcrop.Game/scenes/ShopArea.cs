@@ -219,8 +219,7 @@ public static class ShopArea
     static SceneObject[] LampGlows(GameSceneContext ctx)
     {
         var glows = new SceneObject[ctx.FarmLights.Count];
-        // The lantern's own glow, a little wider, so lamp and lantern light read as one warm flame.
-        var sprite = ctx.SpriteAt("lantern_glow", 20f, new Color(1f, 0.85f, 0.45f, 0.8f), 32, 32);
+        var sprite = ctx.Sprite("lamp_glow", new Color(1f, 0.85f, 0.45f, 0.8f), 8, 8);
         for (int i = 0; i < glows.Length; i++)
         {
             var renderer = ctx.SpriteObject("Lamp Glow", new Vector3(0, 0.1f, 0), sprite, 12, ctx.FarmLights[i].Object);
