@@ -262,7 +262,7 @@ public class ArtTests
         Put("tree_pine", 30, 90); Put("tree_oak", 280, 95); Put("tree_pine_small", 70, 80); Put("tree_pine", 250, 70);
         Put("fence", 110, 100); Put("fence", 142, 100); Put("fence_post", 178, 100);
         Put("crop1_stage3", 120, 150); Put("crop2_stage3", 140, 150); Put("crop3_stage3", 160, 150); Put("crop4_stage3", 180, 150); Put("crop5_stage3", 200, 150);
-        Put("well", 230, 120); Put("lamp_post", 200, 118);
+        Put("well", 230, 120); Put("lamp_post", 200, 118); Put("lamp_glow", 200, 83);
         foreach (var layer in new[] { "legs", "trousers", "body", "top" }) Put("player_" + layer + "_walk_0", 160, 132);
         Put("crow_idle_0", 165, 100);
         Put("lantern", 100, 160); Put("seed_pack", 80, 160); Put("iris_coin", 60, 160);

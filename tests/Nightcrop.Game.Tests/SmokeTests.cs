@@ -19,6 +19,21 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void No_scene_is_built_with_stand_in_art_or_sound()
+    {
+        var standIns = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var h = new GameHarness();
+            h.LoadScene(i);
+            h.StepFrames(2);
+            foreach (var line in h.Log.Lines)
+                if (line.StartsWith("art: no ", StringComparison.Ordinal)) standIns.Add($"scene {i}: {line}");
+        }
+        Assert.Empty(standIns);
+    }
+
+    [Fact]
     public void A_minute_of_play_in_the_game_scene_logs_nothing_amiss()
     {
         var g = Play.Game();

@@ -57,8 +57,12 @@ public sealed class GameSceneContext
     // ---- art: the one place the builders get pictures and sounds from ----
 
     /// <summary>The game's own sprite of that name; a solid-colour stand-in of the given size where there is none yet.</summary>
-    public Sprite Sprite(string name, Color color, int width = 16, int height = 24, float pixelsPerUnit = 16f) =>
-        GameArt.Shared.Has(name) ? GameArt.Shared.Sprite(name) : Art.Sprite(name, color, width, height, pixelsPerUnit);
+    public Sprite Sprite(string name, Color color, int width = 16, int height = 24, float pixelsPerUnit = 16f)
+    {
+        if (GameArt.Shared.Has(name)) return GameArt.Shared.Sprite(name);
+        StandIn("sprite", name);
+        return Art.Sprite(name, color, width, height, pixelsPerUnit);
+    }
 
     /// <summary>The game's sprite drawn at another size: the same pixels at <paramref name="pixelsPerUnit"/>.</summary>
     public Sprite SpriteAt(string name, float pixelsPerUnit, Color color, int width = 16, int height = 24)
@@ -74,7 +78,13 @@ public sealed class GameSceneContext
     /// <summary>The frames name_0, name_1, ... drawn at <paramref name="pixelsPerUnit"/>.</summary>
     public Sprite[] FramesAt(string name, float pixelsPerUnit, Color color)
     {
-        var frames = GameArt.Shared.Has(name + "_0") ? GameArt.Shared.Animation(name) : new[] { Art.Sprite(name, color, 10, 24, pixelsPerUnit) };
+        Sprite[] frames;
+        if (GameArt.Shared.Has(name + "_0")) frames = GameArt.Shared.Animation(name);
+        else
+        {
+            StandIn("sprite", name);
+            frames = new[] { Art.Sprite(name, color, 10, 24, pixelsPerUnit) };
+        }
         var result = new Sprite[frames.Length];
         for (int i = 0; i < frames.Length; i++)
         {
@@ -88,14 +98,25 @@ public sealed class GameSceneContext
     {
         foreach (var known in GameArt.TextureNames)
             if (known == name) return GameArt.Shared.Texture(name);
+        StandIn("texture", name);
         return Art.Texture(name, color);
     }
 
     public AudioClip Clip(string name, float seconds = 0.2f)
     {
         soundNames ??= new HashSet<string>(GameSounds.Shared.Names, StringComparer.Ordinal);
-        return soundNames.Contains(name) ? GameSounds.Shared.Clip(name) : Art.Clip(name, seconds);
+        if (soundNames.Contains(name)) return GameSounds.Shared.Clip(name);
+        StandIn("sound", name);
+        return Art.Clip(name, seconds);
     }
+
+    // Once per name, so a missing picture shows up in the log instead of hiding as a coloured box.
+    void StandIn(string kind, string name)
+    {
+        if (warnedStandIns.Add(kind + ":" + name)) Scene.Game.Log.Warning($"art: no {kind} '{name}', drawing a stand-in");
+    }
+
+    readonly HashSet<string> warnedStandIns = new(StringComparer.Ordinal);
 
     readonly Dictionary<(string, float), Sprite> rescaled = new();
     HashSet<string>? soundNames;

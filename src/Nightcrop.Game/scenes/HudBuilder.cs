@@ -55,7 +55,7 @@ public static class HudBuilder
     static void StaminaBar(GameSceneContext ctx, SceneObject hud)
     {
         var y = 176f;
-        ctx.Picture("Stamina Icon", hud, TopLeft, new Vector2(Left - 4, y - 8), new Vector2(40, 40), ctx.Art.Pattern("staminaBolt", SceneColors.StaminaFull, 8f, "....##..", "...##...", "..##....", ".######.", "....##..", "...##...", "..##....", ".##....."), Color.White);
+        ctx.Picture("Stamina Icon", hud, TopLeft, new Vector2(Left - 4, y - 8), new Vector2(40, 40), ctx.Sprite("icon_stamina", SceneColors.StaminaFull, 16, 16), Color.White);
         var back = ctx.Panel("Stamina Bar", hud, TopLeft, new Vector2(Left + 46, y), new Vector2(BarSize.X, 22), new Color(0.05f, 0.05f, 0.06f, 0.8f));
         back.RaycastTarget = false;
         var fill = ctx.Panel("Stamina Fill", back.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(BarSize.X - 8, 14), SceneColors.StaminaFull);

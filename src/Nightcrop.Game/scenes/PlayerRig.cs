@@ -40,7 +40,7 @@ public static class PlayerRig
         const float lanternPpu = 6.5f;
         var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), SortingOrders.Lantern, hand);
         var lanternOffSprite = ctx.SpriteAt("lantern_off", lanternPpu, Color.Rgb(90, 80, 70), 10, 16);
-        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), ctx.Art.Glow("lanternGlow", new Color(1f, 0.78f, 0.4f, 0.55f), 32, 6f), SortingOrders.LanternGlow, lanternImg.Object);
+        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), ctx.SpriteAt("lantern_glow", 6f, new Color(1f, 0.78f, 0.4f, 0.55f), 32, 32), SortingOrders.LanternGlow, lanternImg.Object);
         glow.Lit = false;
         hand.SetActive(false);
 

@@ -142,9 +142,9 @@ public static class ShopArea
             "Bigger watering can", "The can holds 24 more water.", "Level ", "/10", 0, shop.buyUpgrade1);
         shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_bucket_full", new Color(0.55f, 0.55f, 0.6f), shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
             "Oiled well crank", "The well pours 3 more water every second.", "Level ", "/10", 0, shop.buyUpgrade2);
-        shop.buttonU3 = Item("Upgrade 3", 2, 0, "dust_puff", new Color(0.5f, 0.3f, 0.2f), shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
+        shop.buttonU3 = Item("Upgrade 3", 2, 0, "icon_boots", new Color(0.5f, 0.3f, 0.2f), shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
             "Light boots", "Walk and sprint a little faster.", "Level ", "/10", 0, shop.buyUpgrade3);
-        shop.buttonU4 = Item("Upgrade 4", 3, 0, "crop2_stage3", new Color(0.45f, 0.65f, 0.3f), shop.costOfUpgrade4, out shop.textCostOfUpgrade4!, out shop.coinIcon4!,
+        shop.buttonU4 = Item("Upgrade 4", 3, 0, "icon_fertilizer", new Color(0.45f, 0.65f, 0.3f), shop.costOfUpgrade4, out shop.textCostOfUpgrade4!, out shop.coinIcon4!,
             "Fertiliser", "Every crop pays more from its next harvest on.", "Level ", "/10", 0, shop.buyUpgrade4);
         shop.priceU1 = shop.textCostOfUpgrade1; shop.priceU2 = shop.textCostOfUpgrade2;
         shop.priceU3 = shop.textCostOfUpgrade3; shop.priceU4 = shop.textCostOfUpgrade4;
