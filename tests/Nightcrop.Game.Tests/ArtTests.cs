@@ -179,7 +179,7 @@ public class ArtTests
             Assert.True(seen.Add(Convert.ToBase64String(g.Pixels)), $"glyph {i} repeats another");
         }
         var font = PixelFont.Shared;
-        foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789.,!?:;'\"-+=/()%$*<>_& ") Assert.True(font.Has(c), c.ToString());
+        foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789.,!?:;'\"-+=/()[]%$*<>_& ") Assert.True(font.Has(c), c.ToString());
         Assert.Null(font.Problem);
         Assert.Equal(font.Glyph('A'), font.Glyph('a'));
         // A broken font file falls back to boxes rather than taking the menus down with it.

@@ -22,6 +22,7 @@ public class SceneFlowTests
     public void No_scene_is_built_with_stand_in_art_or_sound()
     {
         var standIns = new List<string>();
+        var unprintable = new List<string>();
         for (int i = 0; i < 3; i++)
         {
             var h = new GameHarness();
@@ -29,8 +30,16 @@ public class SceneFlowTests
             h.StepFrames(2);
             foreach (var line in h.Log.Lines)
                 if (line.StartsWith("art: no ", StringComparison.Ordinal)) standIns.Add($"scene {i}: {line}");
+            // Every letter the scene writes is one the pixel font can draw (tags aside).
+            foreach (var label in h.FindAll<Label>())
+            {
+                var plain = System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^<>]*>", "");
+                foreach (char c in plain)
+                    if (!char.IsWhiteSpace(c) && !PixelFont.Shared.Has(c)) unprintable.Add($"scene {i}, '{label.Object.Name}': '{c}' in \"{label.Text}\"");
+            }
         }
         Assert.Empty(standIns);
+        Assert.Empty(unprintable);
     }
 
     [Fact]
