@@ -69,6 +69,9 @@ public sealed class RaylibInput : IInputSource
         for (int i = 0; i < pairs.Length; i++)
             if (Raylib.IsKeyDown(pairs[i].Device)) raw.KeysHeld[(int)pairs[i].Game] = true;
         touch.AddKeys(raw.KeysHeld, keysTapped);
+        // A key that came and went since the last step counts as down for this one step, so reads of
+        // held keys see the tap too; it is up again the next step.
+        for (int i = 0; i < RawInput.KeyCount; i++) raw.KeysHeld[i] |= keysTapped[i];
         Array.Copy(keysTapped, raw.KeysTapped, RawInput.KeyCount);
         Array.Clear(keysTapped);
 
@@ -91,6 +94,7 @@ public sealed class RaylibInput : IInputSource
         {
             raw.LeftStick = raw.RightStick = Vector2.Zero;
         }
+        for (int i = 0; i < padTapped.Length; i++) raw.PadHeld[i] |= padTapped[i] && pad >= 0;
         Array.Copy(padTapped, raw.PadTapped, padTapped.Length);
         Array.Clear(padTapped);
 

@@ -390,6 +390,24 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_pointer_coming_back_to_the_selected_item_describes_it_again()
+    {
+        var play = AtOpenShop();
+        var shop = play.Shop;
+        var first = shop.buttonU1!.GetComponent<mouseOver>()!;
+        var third = shop.buttonU3!.GetComponent<mouseOver>()!;
+        Assert.True(shop.buttonU1.GetComponent<Button>()!.IsSelected);
+        play.H.Pointer.MoveTo(third.GetComponent<UIRect>()!.CanvasRect.Center);
+        play.H.StepFrames(2);
+        Assert.Equal(third.textBoxItemName, first.itemName!.Text);
+
+        // Back on the first item, which kept the selection all along.
+        play.H.Pointer.MoveTo(first.GetComponent<UIRect>()!.CanvasRect.Center);
+        play.H.StepFrames(2);
+        Assert.Equal(first.textBoxItemName, first.itemName!.Text);
+    }
+
+    [Fact]
     public void Reopening_right_after_two_closes_keeps_the_panel_up()
     {
         var play = AtOpenShop();

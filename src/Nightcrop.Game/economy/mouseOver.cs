@@ -21,7 +21,7 @@ public sealed class mouseOver : Component
     public string textBoxItemAmount = "";
 
     Button? button;
-    bool wasPointed;
+    bool wasSelected, wasHovered;
 
     protected override void Start()
     {
@@ -33,13 +33,16 @@ public sealed class mouseOver : Component
     protected override void Update()
     {
         if (button == null) return;
-        bool pointed = button.IsSelected || button.IsHovered;
-        if (pointed && !wasPointed) Selected();
-        wasPointed = pointed;
+        // The pointer coming onto an item, or the selection moving to it, each describe it: a selected
+        // item the pointer comes back to is described again.
+        bool selected = button.IsSelected, hovered = button.IsHovered;
+        if ((selected && !wasSelected) || (hovered && !wasHovered)) Selected();
+        wasSelected = selected;
+        wasHovered = hovered;
     }
 
     // A panel that reopens selects its first item anew, which must describe it again.
-    protected override void OnDisable() => wasPointed = false;
+    protected override void OnDisable() => wasSelected = wasHovered = false;
 
     public void Selected()
     {
