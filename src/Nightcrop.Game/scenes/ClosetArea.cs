@@ -91,7 +91,8 @@ public static class ClosetArea
             var slot = ctx.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
             slot.RaycastTarget = false;
             var skinSprite = Frame(ctx, id, part == 0 ? "top" : part == 1 ? "body" : "trousers", 0, color, ppu);
-            var icon = ctx.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(150, 150), skinSprite, Color.White, new Vector2(0.5f, 0));
+            var icon = ctx.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(130, 130), Trimmed(skinSprite), Color.White, new Vector2(0.5f, 0));
+            icon.PreserveAspect = true;
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();
             button.TargetGraphic = icon;
@@ -155,6 +156,22 @@ public static class ClosetArea
         ctx.Picture(name, preview, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 340), null, Color.White);
 
     /// <summary>A skin's picture of one layer: frame <paramref name="index"/> of its idle animation.</summary>
+    /// <summary>The part of a layer frame that is drawn on, so a slot shows the garment large, not the empty figure around it.</summary>
+    static Sprite Trimmed(Sprite frame)
+    {
+        var image = frame.Image;
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        for (int y = frame.Y; y < frame.Y + frame.Height; y++)
+            for (int x = frame.X; x < frame.X + frame.Width; x++)
+            {
+                if (image.Pixels[(y * image.Width + x) * 4 + 3] == 0) continue;
+                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+            }
+        if (maxX < 0) return frame;
+        return new Sprite(frame.Name + "_icon", image, minX, minY, maxX - minX + 1, maxY - minY + 1, frame.PixelsPerUnit, new Vector2(0.5f, 0.5f));
+    }
+
     static Sprite Frame(GameSceneContext ctx, int id, string layer, int index, Color color, float ppu)
     {
         var frames = ctx.FramesAt("skin" + id + "_" + layer + "_idle", ppu, color);
