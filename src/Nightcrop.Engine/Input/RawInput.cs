@@ -39,21 +39,4 @@ public sealed class RawInput
         ButtonsTapped.Clear();
         Scroll = Vector2.Zero;
     }
-
-    public void CopyFrom(RawInput other)
-    {
-        Array.Copy(other.KeysHeld, KeysHeld, KeyCount);
-        Array.Copy(other.KeysTapped, KeysTapped, KeyCount);
-        ButtonsHeld.Clear(); foreach (var kv in other.ButtonsHeld) ButtonsHeld[kv.Key] = kv.Value;
-        ButtonsTapped.Clear(); foreach (var b in other.ButtonsTapped) ButtonsTapped.Add(b);
-        Axes.Clear(); foreach (var kv in other.Axes) Axes[kv.Key] = kv.Value;
-        Scroll = other.Scroll;
-        PadConnected = other.PadConnected;
-        Array.Copy(other.PadHeld, PadHeld, PadHeld.Length);
-        Array.Copy(other.PadTapped, PadTapped, PadTapped.Length);
-        LeftStick = other.LeftStick; RightStick = other.RightStick;
-        Pointer = other.Pointer; PointerPresent = other.PointerPresent;
-        Array.Copy(other.PointerHeld, PointerHeld, 3);
-        Array.Copy(other.PointerTapped, PointerTapped, 3);
-    }
 }

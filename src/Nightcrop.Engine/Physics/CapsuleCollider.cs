@@ -13,11 +13,5 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 SizeKey => new(Radius, Height, 0);
 
-    internal override void Place(ref WorldShape s)
-    {
-        Pose(out var center, out _, out var scale);
-        scale = Vector3.Abs(scale);
-        float r = MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z);
-        WorldShape.Capsule(ref s, center, r, MathF.Max(Height * scale.Y, 2 * r));
-    }
+    internal override void Place(ref WorldShape s) => PlaceCapsule(ref s, Radius, Height);
 }

@@ -53,6 +53,15 @@ public abstract class Collider : Component
     /// <summary>Writes the shape as placed in the world now.</summary>
     internal abstract void Place(ref WorldShape s);
 
+    /// <summary>Places an upright capsule of this local radius and height, scaled with the object.</summary>
+    internal void PlaceCapsule(ref WorldShape s, float radius, float height)
+    {
+        Pose(out var center, out _, out var scale);
+        scale = Vector3.Abs(scale);
+        float r = MathF.Abs(radius) * MathF.Max(scale.X, scale.Z);
+        WorldShape.Capsule(ref s, center, r, MathF.Max(height * scale.Y, 2 * r));
+    }
+
     /// <summary>The numbers that size the shape (a box's size, a radius and a height).</summary>
     internal abstract Vector3 SizeKey { get; }
 

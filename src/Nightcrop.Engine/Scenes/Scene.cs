@@ -15,7 +15,6 @@ public sealed class Scene
     readonly List<Component> pendingComponents = new();
     readonly List<SceneObject> pendingDestroy = new();
     readonly List<Component> pendingComponentDestroy = new();
-    readonly List<Component> scratch = new();
     int nextOrder;
     bool suppressActivation;
     // Set whenever a component may have become ready to start, so steps without one skip the pass.

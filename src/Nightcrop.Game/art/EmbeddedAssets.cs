@@ -19,6 +19,12 @@ public static class EmbeddedAssets
         return found;
     }
 
+    /// <summary>Every file of a folder with an extension, as (path, text), in load order.</summary>
+    public static IEnumerable<(string file, string text)> ReadAll(string folder, string extension)
+    {
+        foreach (var path in List(folder, extension)) yield return (path, ReadText(path));
+    }
+
     public static string ReadText(string path)
     {
         using var stream = assembly.GetManifestResourceStream(path) ?? throw new FileNotFoundException("no such asset", path);

@@ -13,25 +13,24 @@ public sealed class GameArt
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly Dictionary<string, ImageData> textures = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite[]> animations = new(StringComparer.Ordinal);
-    readonly List<string> problems = new();
+    readonly AssetProblems problems;
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-    DebugLog? log;
 
     /// <summary>The catalog built from the embedded assets; immutable once made, so one per process serves every scene.</summary>
     public static GameArt Shared => shared.Value;
 
-    public GameArt(DebugLog? log = null) : this(ReadEmbedded(), log) { }
+    public GameArt(DebugLog? log = null) : this(EmbeddedAssets.ReadAll("assets/sprites/", ".px"), log) { }
 
     /// <summary>A catalog of the given pixel-map files (name, text), for tools and tests.</summary>
     public GameArt(IEnumerable<(string file, string text)> pixelMaps, DebugLog? log = null)
     {
-        this.log = log;
+        problems = new AssetProblems(log);
         Placeholder = MakePlaceholder();
         foreach (var (file, text) in pixelMaps) AddFile(file, text);
     }
 
     public Sprite Placeholder { get; }
-    public IReadOnlyList<string> Problems => problems;
+    public IReadOnlyList<string> Problems => problems.All;
     public IEnumerable<string> SpriteNames => sprites.Keys;
     public static IReadOnlyList<string> TextureNames => ProceduralTextures.Names;
 
@@ -103,25 +102,10 @@ public sealed class GameArt
         }
     }
 
-    /// <summary>Sends the problems met so far, and any later ones, to a game's log: the shared catalog is made before any log exists.</summary>
-    public void AttachLog(DebugLog gameLog)
-    {
-        lock (problems)
-        {
-            if (log == gameLog) return;
-            log = gameLog;
-            foreach (var p in problems) gameLog.Error(p);
-        }
-    }
+    /// <summary>Sends the problems met so far, and any later ones, to a game's log.</summary>
+    public void AttachLog(DebugLog gameLog) => problems.AttachLog(gameLog);
 
-    void Problem(string message)
-    {
-        lock (problems)
-        {
-            problems.Add(message);
-            log?.Error(message);
-        }
-    }
+    void Problem(string message) => problems.Add(message);
 
     void ReportMissing(string kind, string name)
     {
@@ -141,9 +125,4 @@ public sealed class GameArt
         return new Sprite("placeholder", image, 16f);
     }
 
-    static IEnumerable<(string, string)> ReadEmbedded()
-    {
-        foreach (var path in EmbeddedAssets.List("assets/sprites/", ".px"))
-            yield return (path, EmbeddedAssets.ReadText(path));
-    }
 }

@@ -12,16 +12,15 @@ public sealed class GameSounds
 
     readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
-    readonly List<string> problems = new();
-    DebugLog? log;
+    readonly AssetProblems problems;
 
     public static GameSounds Shared => shared.Value;
 
-    public GameSounds(DebugLog? log = null) : this(ReadEmbedded(), log) { }
+    public GameSounds(DebugLog? log = null) : this(EmbeddedAssets.ReadAll("assets/sounds/", ".txt"), log) { }
 
     public GameSounds(IEnumerable<(string file, string text)> recipeFiles, DebugLog? log = null)
     {
-        this.log = log;
+        problems = new AssetProblems(log);
         Silence = new AudioClip("silence", new float[Synthesizer.SampleRate / 20]);
         foreach (var (file, text) in recipeFiles)
         {
@@ -41,7 +40,7 @@ public sealed class GameSounds
 
     public AudioClip Silence { get; }
     public IEnumerable<string> Names => recipes.Keys;
-    public IReadOnlyList<string> Problems => problems;
+    public IReadOnlyList<string> Problems => problems.All;
 
     public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
 
@@ -68,29 +67,9 @@ public sealed class GameSounds
         }
     }
 
-    /// <summary>Sends the problems met so far, and any later ones, to a game's log: the shared catalog is made before any log exists.</summary>
-    public void AttachLog(DebugLog gameLog)
-    {
-        lock (problems)
-        {
-            if (log == gameLog) return;
-            log = gameLog;
-            foreach (var p in problems) gameLog.Error(p);
-        }
-    }
+    /// <summary>Sends the problems met so far, and any later ones, to a game's log.</summary>
+    public void AttachLog(DebugLog gameLog) => problems.AttachLog(gameLog);
 
-    void Problem(string message)
-    {
-        lock (problems)
-        {
-            problems.Add(message);
-            log?.Error(message);
-        }
-    }
+    void Problem(string message) => problems.Add(message);
 
-    static IEnumerable<(string, string)> ReadEmbedded()
-    {
-        foreach (var path in EmbeddedAssets.List("assets/sounds/", ".txt"))
-            yield return (path, EmbeddedAssets.ReadText(path));
-    }
 }

@@ -1,0 +1,36 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// What an asset catalog met while loading, kept and sent to a game's log: a shared catalog is made
+/// before any log exists, so the problems met so far go to the log once one is attached.
+/// </summary>
+public sealed class AssetProblems
+{
+    readonly List<string> problems = new();
+    DebugLog? log;
+
+    public AssetProblems(DebugLog? log) { this.log = log; }
+
+    public IReadOnlyList<string> All => problems;
+
+    public void AttachLog(DebugLog gameLog)
+    {
+        lock (problems)
+        {
+            if (log == gameLog) return;
+            log = gameLog;
+            foreach (var p in problems) gameLog.Error(p);
+        }
+    }
+
+    public void Add(string message)
+    {
+        lock (problems)
+        {
+            problems.Add(message);
+            log?.Error(message);
+        }
+    }
+}
