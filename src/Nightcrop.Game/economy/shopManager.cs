@@ -460,10 +460,10 @@ public sealed class shopManager : Component
         if (label != null) label.Text = text;
     }
 
-    // Price texts are refreshed every frame; cached number strings keep that allocation-free.
-    static readonly string[] numberTexts = new string[2048];
+    // Price texts are refreshed every frame; this shop's cached number strings keep that allocation-free.
+    readonly string[] numberTexts = new string[2048];
 
-    static void SetNumber(Label? label, int value)
+    void SetNumber(Label? label, int value)
     {
         if (label == null) return;
         if (value >= 0 && value < numberTexts.Length)
