@@ -72,7 +72,7 @@ public static class ClosetArea
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();
             button.TargetGraphic = icon;
-            kit.Sound(icon.Object, null);
+            var voice = kit.Sound(icon.Object, null);
 
             var price = kit.Group("Skin Price " + id, slot.Object);
             kit.Rect(price, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(140, 40), new Vector2(0.5f, 1));
@@ -85,6 +85,7 @@ public static class ClosetArea
 
             var skin = icon.Object.AddComponent<closetMouseOver>();
             skin.clothID = id;
+            skin.source = voice;
             skin.top = part == 0;
             skin.body = part == 1;
             skin.pants = part == 2;
