@@ -54,9 +54,6 @@ public sealed class SceneKit
         return obj;
     }
 
-    /// <summary>True when the collider is the player's, the test nearly every trigger volume makes.</summary>
-    public static bool IsPlayer(Collider other) => other.Object.CompareTag("Player");
-
     /// <summary>A flat picture standing in the world, facing the camera.</summary>
     public SpriteRenderer SpriteObject(string name, Vector3 position, Sprite sprite, int sortingOrder = 0, SceneObject? parent = null)
     {
