@@ -111,6 +111,29 @@ public class ArtTests
     }
 
     [Fact]
+    public void The_game_in_play_logs_its_assets_problems_and_every_name_a_scene_asks_for_in_vain()
+    {
+        var font = PixelFont.Load();
+        var assets = new GameAssets(
+            new GameArt(new[] { ("bad.px", Palette + "frame gone\nkq\n") }),
+            new GameSounds(new[] { ("bad.txt", "clip a\nvoice hum\n") }),
+            font, new GlyphSheet(font));
+        var scenes = new[] { new SceneDefinition("asks", scene =>
+        {
+            var art = new SceneArt(assets, scene.Game.Log);
+            new SceneKit(scene).SpriteObject("Thing", System.Numerics.Vector3.Zero, art.Sprite("nowhere"));
+            art.Clip("nothing");
+        }) };
+        var h = new GameHarness(buildList: scenes, assets: assets);
+        h.LoadScene(0);
+        Assert.True(h.Log.Contains("bad.px:5: unknown palette character 'q'"));
+        Assert.True(h.Log.Contains("bad.txt"));
+        Assert.True(h.Log.Contains("art: no sprite named 'nowhere'"));
+        Assert.True(h.Log.Contains("art: no sound named 'nothing'"));
+        Assert.Same(assets.Art.Placeholder, h.FindObject("Thing").GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
     public void Every_catalog_sprite_and_texture_loads()
     {
         var art = new GameArt();
