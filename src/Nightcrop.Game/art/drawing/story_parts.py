@@ -15,7 +15,7 @@ PAL = {
     'k': '#20242c', 'm': '#2c3440',
 }
 
-def gate_wing(w=14, h=32):
+def gate_wing(w=24, h=30):
     cv = Canvas(w, h)
     # an iron wing hung from its post on the left: a frame, five bars with spear tips, two rails
     cv.rect(0, 3, 1, h-1, 'J'); cv.rect(0, 3, 0, h-1, 'j')
