@@ -163,6 +163,19 @@ def boat_door(opened, w=6, h=18):
     cv.outline('K')
     return cv
 
+def outboard(w=16, h=26):
+    cv = Canvas(w, h)
+    # the boat's old outboard engine: a rounded cowl with a red band and a pull cord, the clamp and the shaft
+    fill(cv, ellipse(8, 6.5, 6.6, 5.2), lambda x, y, ox, oy, t: 'j' if ox+oy < -0.7 else 'J' if ox+oy < -0.1 else 'I' if ox+oy < 0.6 else 'i')
+    cv.rect(2, 6, 14, 7, 'R'); cv.rect(2, 6, 14, 6, 'T')
+    cv.set(3, 3, 'H'); cv.set(4, 2, 'H')
+    cv.rect(13, 3, 15, 3, 'E'); cv.set(15, 4, 'G')
+    cv.rect(5, 11, 10, 13, 'i'); cv.rect(5, 11, 10, 11, 'I')
+    cv.rect(7, 14, 8, h-4, 'i'); cv.rect(7, 14, 7, h-4, 'I')
+    cv.rect(5, h-4, 11, h-2, 'I'); cv.rect(10, h-3, 12, h-3, 'J')
+    cv.outline('K')
+    return cv
+
 def tally(n):
     cv = Canvas(13, 9)
     # chalk marks of the repairs done, on a scrap of board
@@ -197,8 +210,8 @@ def main():
     write_px(os.path.join(OUT, 'fishing.px'), "The fishing site's rod on its forked stick, the tyre that comes up as trash, the trophy board\nand the fish scare bursting out of the cabin floor (4 frames).", PAL, fishing)
     scares = [(f'scare_face_{i}', scare_face(i)) for i in range(4)] + [(f'scare_figure_{i}', scare_figure(i)) for i in range(4)]
     write_px(os.path.join(OUT, 'scares.px'), "The jump scares: a pale face rushing closer (4 frames) and a thin figure reaching out (4 frames).", PAL, scares)
-    boat = [('boat_door_0', boat_door(False)), ('boat_door_1', boat_door(True))] + [(f'tally_{n}', tally(n)) for n in (1, 2, 3)]
-    write_px(os.path.join(OUT, 'boat_parts.px'), "The boat's rail door (shut, swung down) and the engine's repair tally (one, two, three).", PAL, boat)
+    boat = [('boat_door_0', boat_door(False)), ('boat_door_1', boat_door(True)), ('outboard', outboard())] + [(f'tally_{n}', tally(n)) for n in (1, 2, 3)]
+    write_px(os.path.join(OUT, 'boat_parts.px'), "The boat's rail door (shut, swung down), its outboard engine, and the engine's repair tally (one, two, three).", PAL, boat)
     cabin_pal = dict(PAL)
     for line in open(os.path.join(OUT, 'cabin.px')).read().split('\n')[4:40]:
         if len(line) > 2 and line[1] == ' ' and line[2] == '#': cabin_pal.setdefault(line[0], line[2:])
