@@ -7,14 +7,23 @@ namespace Nightcrop.Game.Tests;
 /// <summary>Recurring moves of the tests: start a run of the game scene, as a player sees it.</summary>
 static class Play
 {
-    /// <summary>The game scene loaded and one step run, with the player in control as after the wake-up.</summary>
+    /// <summary>The game scene of a later run, its wake-up skipped: the player in control and pause working.</summary>
     public static GameHarness Game(bool debugTools = false, int seed = 1)
     {
         var h = new GameHarness(seed, debugTools: debugTools);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        return h;
+    }
+
+    /// <summary>Skips the wake-up with the pause action, as a player who finished it once may, and waits until pause works.</summary>
+    public static GameHarness SkipIntro(this GameHarness h)
+    {
         h.StepFrames(1);
-        h.Find<playerController>().Enabled = true;
-        h.StepFrames(1);
+        h.Buttons.Tap("Start");
+        h.StepFrames(2);
+        h.Step(0.85);
         return h;
     }
 

@@ -19,19 +19,7 @@ public class WiringTests
         ["mainMenu/mainMenu.optionsFirstButton"] = "the options screen",
         ["game/firstSeed.doorTriggerExt"] = "the cabin door",
         ["game/firstSeed.doorTriggerInt"] = "the cabin door",
-        ["game/shopManager.lock1_1"] = "the field gates",
-        ["game/shopManager.lock1_2"] = "the field gates",
-        ["game/shopManager.lock2_1"] = "the field gates",
-        ["game/shopManager.lock2_2"] = "the field gates",
-        ["game/shopManager.lock3_1"] = "the field gates",
-        ["game/shopManager.lock3_2"] = "the field gates",
-        ["game/shopManager.lock4_1"] = "the field gates",
-        ["game/shopManager.lock4_2"] = "the field gates",
-        ["game/shopManager.boatLight"] = "the boat at the dock",
-        ["game/shopManager.boatOffLight1"] = "the boat at the dock",
-        ["game/shopManager.boatOffLight2"] = "the boat at the dock",
-        ["game/shopManager.boatOnLight1"] = "the boat at the dock",
-        ["game/shopManager.boatOnLight2"] = "the boat at the dock",
+        ["game/openDoor.surface"] = "the walkable surface",
     };
 
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>

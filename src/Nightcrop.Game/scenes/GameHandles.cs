@@ -15,5 +15,9 @@ public sealed record GameHandles(
     RecyclerHandles Recycler,
     CrowHandles Crow,
     ClosetHandles Closet,
-    IntroStandIn Intro,
+    StoryHandles Story,
+    GateHandles Gates,
+    FishingHandles Fishing,
+    ScreamerHandles Screamers,
+    BoatHandles Boat,
     DevOverlay? Debug);

@@ -30,7 +30,7 @@ public static class StoryArea
     public static StoryHandles Build(SceneKit kit, SceneArt art, int scheme = 0)
     {
         var canvas = kit.Canvas("Story Canvas", CanvasOrder, out _);
-        var black = kit.FullPanel("Black Screen", canvas, Color.Black);
+        var black = kit.FullPanel("Wake Up Black Screen", canvas, Color.Black);
         black.RaycastTarget = false;
 
         var box = DialogueBox(kit, art, canvas, out var portrait, out var textBox);
@@ -71,7 +71,9 @@ public static class StoryArea
     static SceneObject Line(SceneKit kit, SceneObject textBox, string name, string text)
     {
         var label = kit.Text(name, textBox, text, new Vector2(0, 0.5f), new Vector2(36, -6), new Vector2(1130, 200), 40, TextAlign.Left, SceneColors.Ink);
-        label.Object.AddComponent<textDisplay>().letterDelay = LetterDelay;
+        var typer = label.Object.AddComponent<textDisplay>();
+        typer.letterDelay = LetterDelay;
+        typer.textLabel = label;
         label.Object.SetActive(false);
         return label.Object;
     }
@@ -107,7 +109,9 @@ public static class StoryArea
         intro.newFollow.Position = MapPoints.Bed + new Vector3(1.2f, 0.4f, -0.6f);
 
         var whisper = kit.Text("Wake Whisper", canvas, WakeWhisper, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1200, 160), 48, TextAlign.Center, SceneColors.Ink);
-        whisper.Object.AddComponent<textDisplay>().letterDelay = 0.06f;
+        var typer = whisper.Object.AddComponent<textDisplay>();
+        typer.letterDelay = 0.06f;
+        typer.textLabel = whisper;
         whisper.Object.SetActive(false);
         var getUp = kit.Text("Get Up Prompt", canvas, PromptTexts.Get(scheme, PromptTexts.GetUp), new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
         getUp.Object.SetActive(false);
@@ -163,8 +167,9 @@ public static class StoryArea
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = MapPoints.CrowTutorialRadius;
-        kit.Sound(obj, art.Clip("crow_caw"), 0.9f);
+        var caw = kit.Sound(obj, art.Clip("crow_caw"), 0.9f);
         var t = obj.AddComponent<tutorialEvent>();
+        t.source = caw;
         // The start line switches the lessons on.
         t.Enabled = false;
         t.imgBox = imgBox;
