@@ -85,6 +85,9 @@ public class DebugOverlayTests
         g.Keys.Tap(KeyCode.F7);
         g.StepFrames(2);
         Assert.Equal(DevOverlay.CoinGift, g.Find<moneyCount>().count);
+        g.Keys.Tap(KeyCode.F9);
+        g.StepFrames(2);
+        Assert.Equal((fishingSite.SticksNeeded, fishingSite.FiberNeeded), (g.Find<moneyCount>().numStick, g.Find<moneyCount>().numFiber));
         g.Step(0.6);
         Assert.Contains("frame", overlay.frameTimeText!.Text);
 
