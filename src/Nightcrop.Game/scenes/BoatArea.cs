@@ -84,16 +84,19 @@ public static class BoatArea
 
         // The progress bar over the engine, shown while a hold is on.
         var bar = kit.Group("Repair Progress", volume);
-        bar.Transform.LocalPosition = above + new Vector3(0, 0.35f, 0);
-        var frame = kit.SpriteObject("Progress Frame", Vector3.Zero, art.SpriteAt("ui_bar_frame", 24f), SortingOrders.PropHigh + 6, bar);
+        bar.Transform.LocalPosition = above + new Vector3(0, 0.45f, 0);
+        const float barPpu = 12f;
+        var frame = kit.SpriteObject("Progress Frame", Vector3.Zero, art.SpriteAt("ui_bar_frame", barPpu), SortingOrders.PropHigh + 6, bar);
         frame.Lit = false;
-        var fill = kit.SpriteObject("Progress Fill", new Vector3(0, 0.04f, -0.01f), art.SpriteAt("ui_bar_oil", 24f), SortingOrders.PropHigh + 7, bar);
+        // The frame's inside is its width less two pixels each side; its floor is two pixels up.
+        var fill = kit.SpriteObject("Progress Fill", new Vector3(0, 2f / barPpu, -0.01f), art.SpriteAt("ui_bar_oil", barPpu), SortingOrders.PropHigh + 7, bar);
         fill.Lit = false;
         var progress = bar.AddComponent<RepairProgress>();
         progress.engine = e;
         progress.fill = fill.Transform;
-        progress.width = fill.Sprite!.Width / 24f;
+        progress.width = (frame.Sprite!.Width - 4) / barPpu;
         progress.left = -progress.width / 2f;
+        progress.fullScale = (frame.Sprite.Width - 4f) / fill.Sprite!.Width;
         bar.SetActive(false);
         e.progressBar = bar;
 

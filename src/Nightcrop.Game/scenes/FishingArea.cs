@@ -36,7 +36,7 @@ public static class FishingArea
         f.noMaterials = art.Clip("refusal_buzz");
 
         // The rod's tip leans out over the water; the line hangs from it to the bobber.
-        var tip = shore + new Vector3(2.3f, 2.3f, 0);
+        var tip = shore + new Vector3(1.1f, 2.3f, 0);
         var rope = kit.Group("Fishing Line", root);
         var line = rope.AddComponent<LineRenderer>();
         line.Width = 0.025f;

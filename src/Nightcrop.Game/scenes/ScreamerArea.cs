@@ -10,7 +10,7 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class ScreamerArea
 {
-    const float ScarePixelsPerUnit = 14f;
+    const float ScarePixelsPerUnit = 9f;
     const float RecoverCamera = 2.2f;
     /// <summary>Long enough after the camera is back that the screamer is gone unseen.</summary>
     const float RemoveAfter = 4f;

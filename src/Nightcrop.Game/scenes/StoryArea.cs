@@ -19,7 +19,7 @@ public static class StoryArea
     const float WalkingHintAfter = 8f;
     const float WalkingHintSpeaking = 3f;
 
-    static readonly Color BoxColor = new(0.07f, 0.06f, 0.05f, 0.9f);
+    static readonly Color BoxColor = new(0.07f, 0.06f, 0.05f, 0.96f);
     static readonly Color Paper = Color.Rgb(60, 52, 40);
 
     /// <summary>Scene texts of the wake-up and the fourth lesson; the rest come from the control scheme's prompts.</summary>
@@ -51,7 +51,7 @@ public static class StoryArea
     /// <summary>The crow's portrait panel at the bottom left and its text panel beside it, both hidden.</summary>
     static SceneObject DialogueBox(SceneKit kit, SceneArt art, SceneObject canvas, out Animator portrait, out SceneObject textBox)
     {
-        var imgBox = kit.Panel("Crow Portrait Box", canvas, new Vector2(0.5f, 1f), new Vector2(-600, -40), new Vector2(230, 230), BoxColor);
+        var imgBox = kit.Panel("Crow Portrait Box", canvas, new Vector2(0.5f, 1f), new Vector2(-600, -190), new Vector2(230, 230), BoxColor);
         imgBox.RaycastTarget = false;
         var talk = art.FramesAt("crow_talk", 1f);
         var face = kit.Picture("Crow Portrait", imgBox.Object, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(196, 196), talk[0], Color.White);
@@ -60,7 +60,7 @@ public static class StoryArea
         portrait.Controller = StoryAnimations.Portrait(talk[0], talk);
         imgBox.Object.SetActive(false);
 
-        var text = kit.Panel("Crow Text Box", canvas, new Vector2(0.5f, 1f), new Vector2(140, -40), new Vector2(1200, 230), BoxColor);
+        var text = kit.Panel("Crow Text Box", canvas, new Vector2(0.5f, 1f), new Vector2(140, -190), new Vector2(1200, 230), BoxColor);
         text.RaycastTarget = false;
         textBox = text.Object;
         textBox.SetActive(false);

@@ -8,9 +8,10 @@ public sealed class RepairProgress : Component
 {
     public engine? engine;
     public Transform? fill;
-    /// <summary>The fill's full width in world units, and where its left end sits.</summary>
+    /// <summary>The bar's inner width in world units, where its left end sits, and the fill's x scale when full.</summary>
     public float width = 1f;
     public float left = -0.5f;
+    public float fullScale = 1f;
 
     float shown = -1f;
 
@@ -21,7 +22,7 @@ public sealed class RepairProgress : Component
         if (ratio == shown) return;
         shown = ratio;
         var s = fill.LocalScale;
-        fill.LocalScale = new Vector3(MathF.Max(ratio, 0.001f), s.Y, s.Z);
+        fill.LocalScale = new Vector3(MathF.Max(ratio, 0.001f) * fullScale, s.Y, s.Z);
         var p = fill.LocalPosition;
         fill.LocalPosition = new Vector3(left + width * ratio / 2f, p.Y, p.Z);
     }
