@@ -67,7 +67,7 @@ public static class FarmArea
     /// <summary>The "x2" sign over the player's head when a harvest gives a bonus seed; a hidden template.</summary>
     static SceneObject DoubleSeedSign(SceneKit kit, SceneArt art)
     {
-        var sign = kit.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), art.SpriteAt("x2_sign", StationAnimations.WorldPixelsPerUnit), 30).Object;
+        var sign = kit.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), art.SpriteAt("x2_sign", StationArt.PixelsPerUnit), 30).Object;
         sign.GetComponent<SpriteRenderer>()!.Lit = false;
         sign.SetActive(false);
         return sign;
@@ -115,7 +115,7 @@ public static class FarmArea
             var plant = kit.Group("Plant", root);
             plant.Transform.LocalPosition = ground;
             c.plantAnim = plant.AddComponent<Animator>();
-            c.plantAnim.Controller = StationAnimations.Plant(kind);
+            c.plantAnim.Controller = FarmAnimations.Plant(c.Kind);
             for (int stage = 1; stage <= c.Kind.Stages; stage++)
                 c.SetCrop(stage, Stage(plant, kind, stage.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero));
             c.getableCrop = Stage(plant, kind, "ripe", Vector3.Zero);
@@ -139,7 +139,7 @@ public static class FarmArea
         /// <summary>One picture of the plant (a growth stage, the ripe crop, the fruit), hidden until its time.</summary>
         SceneObject Stage(SceneObject plant, int kind, string stage, Vector3 offset)
         {
-            var sprite = art.SpriteAt(ArtName(kind, stage), StationAnimations.WorldPixelsPerUnit);
+            var sprite = art.SpriteAt(ArtName(kind, stage), StationArt.PixelsPerUnit);
             var renderer = kit.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
             renderer.Object.SetActive(false);
             return renderer.Object;

@@ -28,8 +28,8 @@ public static class GameScene
             Recycler: RecyclerArea.Build(kit, art),
             Crow: CrowArea.Build(kit, art),
             Closet: ClosetArea.Build(kit, art),
-            Intro: IntroStandIn.Build(kit),
-            Debug: DebugOverlay.Build(kit));
+            Intro: IntroArea.Build(kit),
+            Debug: DebugOverlayArea.Build(kit));
         Connect(game);
     }
 
