@@ -40,6 +40,20 @@ public sealed class DesktopHost
 
     public DesktopOptions Options => options;
 
+    /// <summary>Parses the command line and runs the scenes in a window: the game's, or a tool's own.</summary>
+    public static int RunCommandLine(string[] args, DesktopScenes? scenes = null)
+    {
+        var parsed = DesktopCommandLine.Parse(args);
+        if (parsed.HelpShown) return 0;
+        if (parsed.Options == null)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine(e);
+            Console.Error.WriteLine("Try --help for the options.");
+            return ExitUsage;
+        }
+        return new DesktopHost(parsed.Options, scenes: scenes).Run();
+    }
+
     public int Run()
     {
         var started = Stopwatch.StartNew();

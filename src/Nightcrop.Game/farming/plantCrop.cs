@@ -6,25 +6,13 @@ namespace Nightcrop.Game;
 /// A crop plot of seed kind 1: three waterings of 5, 10 s each; pays 3 coins. The harvest gives the
 /// seed back and sometimes a second one.
 /// </summary>
-public sealed class plantCrop : CropPlot
+public sealed class plantCrop : ThreeStagePlot
 {
-    public SceneObject? crop3;
-    public bool wetable1 { get => Wetable(1); set => SetWetable(1, value); }
-    public bool wetable2 { get => Wetable(2); set => SetWetable(2, value); }
-    public bool wetable3 { get => Wetable(3); set => SetWetable(3, value); }
-    public bool getable { get => Getable(1); set => SetGetable(1, value); }
-    public int gains { get => Gains(1); set => SetGains(1, value); }
-    public int prevNumOfUpgrade4 { get => PrevNumOfUpgrade4(1); set => SetPrevNumOfUpgrade4(1, value); }
     public float RandNum;
     public Transform? playerTransform;
     public SceneObject? x2sprite;
 
     public plantCrop() : base(CropKinds.Kind1) { }
-
-    protected override ref SceneObject? CropField(int stage)
-    {
-        switch (stage) { case 1: return ref crop1; case 2: return ref crop2; case 3: return ref crop3; default: throw NoStage(stage); }
-    }
 
     protected override void SeedBack(moneyCount wallet)
     {
