@@ -109,7 +109,7 @@ public class StationPanelTests
     public void Pause_is_refused_on_every_frame_a_panel_is_opening_or_open(string name)
     {
         // One press per run, on each frame from the opening on: the shop's back action would close it otherwise.
-        for (int frame = 0; frame < 40; frame += 3)
+        for (int frame = 0; frame <= 40; frame++)
         {
             var play = new FarmingPlay();
             var station = Get(play, name);
