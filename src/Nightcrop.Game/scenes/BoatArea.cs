@@ -11,7 +11,7 @@ namespace Nightcrop.Game;
 public static class BoatArea
 {
     const float HullPixelsPerUnit = 12.8f;
-    const float Ppu = StationAnimations.WorldPixelsPerUnit;
+    const float Ppu = StationArt.PixelsPerUnit;
     /// <summary>Progress per second of holding: a repair takes 10.1 / 2.5, about four seconds.</summary>
     const float RepairSpeed = 2.5f;
     /// <summary>How high the deck carries the player above the dock.</summary>

@@ -10,7 +10,7 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class FishingArea
 {
-    const float Ppu = StationAnimations.WorldPixelsPerUnit;
+    const float Ppu = StationArt.PixelsPerUnit;
     static readonly Color Highlight = new(1f, 0.95f, 0.6f, 0.45f);
 
     public static FishingHandles Build(SceneKit kit, SceneArt art)

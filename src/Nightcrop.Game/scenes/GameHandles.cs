@@ -20,4 +20,4 @@ public sealed record GameHandles(
     FishingHandles Fishing,
     ScreamerHandles Screamers,
     BoatHandles Boat,
-    DevOverlay? Debug);
+    DebugOverlay? Debug);

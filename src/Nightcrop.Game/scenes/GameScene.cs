@@ -33,7 +33,7 @@ public static class GameScene
             Fishing: FishingArea.Build(kit, art),
             Screamers: ScreamerArea.Build(kit, art),
             Boat: BoatArea.Build(kit, art),
-            Debug: DebugOverlay.Build(kit));
+            Debug: DebugOverlayArea.Build(kit));
         Connect(game);
     }
 
@@ -69,11 +69,14 @@ public static class GameScene
 
         g.DayNight.Sun.Transform.SetParent(g.Player.Object.Transform);
 
-        foreach (var plot in g.Farm.Kind1) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; plot.playerTransform = g.Player.Object.Transform; }
-        foreach (var plot in g.Farm.Kind2) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind3) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind4) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind5) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Plots)
+        {
+            plot.shopManager = shop;
+            plot.gameManager = manager;
+            plot.coinUI = hud.CoinCounter;
+        }
+        // The bonus seed's sign appears over the player.
+        foreach (var plot in g.Farm.FirstField) plot.playerTransform = g.Player.Object.Transform;
 
         var well = g.Well.Well;
         well.gameManager = manager;

@@ -214,7 +214,7 @@ public static class StoryArea
         note.source = kit.Sound(volume, null, 0.8f);
         note.take = art.Clip("page_turn");
         note.hide = art.Clip("page_turn");
-        var paper = kit.SpriteObject("Note Paper", new Vector3(0, -0.95f, 0), art.SpriteAt("note", StationAnimations.WorldPixelsPerUnit), SortingOrders.PropLow + 2, volume);
+        var paper = kit.SpriteObject("Note Paper", new Vector3(0, -0.95f, 0), art.SpriteAt("note", StationArt.PixelsPerUnit), SortingOrders.PropLow + 2, volume);
         paper.Billboard = false;
         paper.Transform.LocalEulerAngles = new Vector3(90, 0, 12);
         note.note = paper.Object;
