@@ -115,7 +115,7 @@ public class ScreamerTests
         h.MoveTo(Spot);
         h.MoveTo(Vector3.Zero);
         Assert.InRange(p.timer, 5.5f, 6.1f);
-        Assert.Empty(h.Log.Lines.Where(l => l == Screamer.MissLine));
+        Assert.DoesNotContain(Screamer.MissLine, h.Log.Lines);
 
         var tries = new List<int>();
         while (!p.animator!.ActiveSelf && tries.Count < 30)

@@ -27,7 +27,7 @@ public static class FishingArea
         rod.Enabled = false;
         f.fishingRod = rod.Object;
         var rodAnim = rod.Object.AddComponent<Animator>();
-        rodAnim.Controller = StoryAnimations.Rod();
+        rodAnim.Controller = FishingAnimations.Rod();
         f.fishingRodAnim = rodAnim;
         f.fishingRodAudio = kit.Sound(rod.Object, null, 0.9f);
         f.buildFish = art.Clip("rod_build");
@@ -49,7 +49,7 @@ public static class FishingArea
         hook.Object.SetActive(false);
         f.hook = hook.Object;
         var splash = hook.Object.AddComponent<Animator>();
-        splash.Controller = StoryAnimations.Bobber(bobberAt);
+        splash.Controller = FishingAnimations.Bobber(bobberAt);
         f.fishSplash = splash;
 
         // What comes up hangs under the rod's tip.

@@ -61,7 +61,7 @@ public static class GateArea
 
         var padlock = kit.SpriteObject("Padlock", new Vector3(0, 0.9f, -0.09f), art.SpriteAt("padlock_0", 14f), SortingOrders.PropHigh + 4, gate);
         var locker = padlock.Object.AddComponent<Animator>();
-        locker.Controller = StoryAnimations.Padlock(art.SpriteAt("padlock_0", 14f), art.SpriteAt("padlock_1", 14f), new Vector3(0, 0.9f, -0.09f));
+        locker.Controller = GateAnimations.Padlock(art.SpriteAt("padlock_0", 14f), art.SpriteAt("padlock_1", 14f), new Vector3(0, 0.9f, -0.09f));
 
         // The wings' blocks, one per half of the gap: the player and the monsters' agents pass once they go.
         var size = alongX ? new Vector3(half, block.Size.Y, block.Size.Z) : new Vector3(block.Size.X, block.Size.Y, half);
@@ -113,7 +113,7 @@ public static class GateArea
         var picture = kit.SpriteObject(name + " Bars", offset, sprite, SortingOrders.PropHigh, pivot);
         picture.FlipX = flip;
         var anim = pivot.AddComponent<Animator>();
-        anim.Controller = StoryAnimations.GateWing();
+        anim.Controller = GateAnimations.GateWing();
         return anim;
     }
 
@@ -121,7 +121,7 @@ public static class GateArea
     {
         var chain = kit.SpriteObject(name, at, sprite, SortingOrders.PropHigh + 3, gate);
         var anim = chain.Object.AddComponent<Animator>();
-        anim.Controller = StoryAnimations.GateChain(at);
+        anim.Controller = GateAnimations.GateChain(at);
         return anim;
     }
 

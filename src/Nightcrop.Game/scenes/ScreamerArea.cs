@@ -48,7 +48,7 @@ public static class ScreamerArea
         var scare = kit.SpriteObject(name + " Scare", target - new Vector3(0, 0.8f, 0) - volume.Transform.Position, frames[0], SortingOrders.PropHigh + 10, volume);
         scare.Lit = false;
         var anim = scare.Object.AddComponent<Animator>();
-        anim.Controller = StoryAnimations.Scare(frames, scare.Transform.LocalPosition, new Vector3(0, 0.3f, -1.6f));
+        anim.Controller = ScareAnimations.Scare(frames, scare.Transform.LocalPosition, new Vector3(0, 0.3f, -1.6f));
         scare.Object.SetActive(false);
         var scream = kit.Sound(volume, art.Clip("scream_sting"), 1f);
         return (volume, focus.Transform, scare.Object, scream);
@@ -105,7 +105,7 @@ public static class ScreamerArea
         var fish = kit.SpriteObject("Fish Picture", MapPoints.FishScareTarget, art.SpriteAt("fish_scare_0", 16f), SortingOrders.PropHigh + 10, stage);
         fish.Lit = false;
         var anim = stage.AddComponent<Animator>();
-        anim.Controller = StoryAnimations.FishScare(art.FramesAt("fish_scare", 16f), MapPoints.FishScareTarget - new Vector3(0, 0.9f, 0));
+        anim.Controller = ScareAnimations.FishScare(art.FramesAt("fish_scare", 16f), MapPoints.FishScareTarget - new Vector3(0, 0.9f, 0));
         f.fishAnim = anim;
         return f;
     }

@@ -5,8 +5,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The animation controllers of the story's pieces: the crow talking, dropping the seeds and flying
-/// off, its portrait, the need bubbles, the notes, the gates, the rod and its splash, the scares,
-/// the boat's door and gear, and the final scene's boat and panel.
+/// off, its portrait, the need bubbles, the notes, the boat's door and gear, and the final scene's boat and panel.
 /// </summary>
 public static class StoryAnimations
 {
@@ -95,87 +94,6 @@ public static class StoryAnimations
         .State("noteUIEnter", s => s.Scale("Paper", (0f, One * 0.7f), (0.25f, One * 1.04f), (0.35f, One)).Alpha("Paper", (0f, 0f), (0.2f, 1f)).Alpha("Shade", (0f, 0f), (0.3f, 0.6f)))
         .State("noteUIExit", s => s.Scale("Paper", (0f, One), (0.4f, One * 0.6f)).Alpha("Paper", (0f, 1f), (0.4f, 0f)).Alpha("Shade", (0f, 0.6f), (0.4f, 0f)).Active("", (0f, true), (0.45f, false)))
         .Default("noteUIEnter");
-
-    // ---- gates ----
-
-    /// <summary>A gate wing on its hinge: shut, and "GateOpen" swings it round towards the viewer, flat against its post.</summary>
-    public static AnimatorController GateWing() => new AnimatorController("gateWing")
-        .State("GateShut", s => s.Scale("", (0f, One)))
-        .State("GateOpen", s => s.Scale("", (0f, One), (0.3f, new Vector3(0.92f, 1, 1)), (1.5f, new Vector3(0.08f, 1.02f, 1)), (1.9f, new Vector3(0.14f, 1, 1))))
-        .Default("GateShut");
-
-    /// <summary>A chain across the wings: "chainTryOpen" jerks it, "ChainOpen" drops it to the ground and away.</summary>
-    public static AnimatorController GateChain(Vector3 at) => new AnimatorController("gateChain")
-        .State("chainIdle", s => s.Position("", (0f, at)))
-        .State("chainTryOpen", s => s.Position("", (0f, at), (0.05f, at + new Vector3(0.08f, 0.05f, 0)), (0.12f, at - new Vector3(0.08f, 0, 0)), (0.2f, at + new Vector3(0.04f, 0.03f, 0)), (0.3f, at)))
-        .State("ChainOpen", s => s.Position("", (0f, at), (0.45f, new Vector3(at.X, 0.05f, at.Z))).Rotation("", (0f, Vector3.Zero), (0.45f, new Vector3(0, 0, 25))).Active("", (0f, true), (2.6f, false)))
-        .Transition("chainTryOpen", "chainIdle", exitTime: 1f)
-        .Default("chainIdle");
-
-    /// <summary>The padlock: "lockerTryOpen" shakes it, "LockOpen" springs its shackle and drops it.</summary>
-    public static AnimatorController Padlock(Sprite shut, Sprite sprung, Vector3 at) => new AnimatorController("padlock")
-        .State("lockIdle", s => s.Sprite("", (0f, shut)).Position("", (0f, at)))
-        .State("lockerTryOpen", s => s.Sprite("", (0f, shut)).Rotation("", (0f, Vector3.Zero), (0.06f, new Vector3(0, 0, 14)), (0.14f, new Vector3(0, 0, -12)), (0.22f, new Vector3(0, 0, 7)), (0.3f, Vector3.Zero)))
-        .State("LockOpen", s => s.Sprite("", (0f, sprung)).Position("", (0f, at), (0.3f, at + new Vector3(0, 0.15f, 0)), (0.9f, new Vector3(at.X, 0.05f, at.Z))))
-        .Transition("lockerTryOpen", "lockIdle", exitTime: 1f)
-        .Default("lockIdle");
-
-    // ---- fishing ----
-
-    /// <summary>The rod: built with a pop, thrown, bent by a bite, lifted with the catch.</summary>
-    public static AnimatorController Rod() => new AnimatorController("fishingRod")
-        .Trigger("throw").Trigger("hokeed").Trigger("catch")
-        .State("rodIdle", s => s.Rotation("", (0f, Vector3.Zero)))
-        .State("fishingRodBuild", s => s.Scale("", (0f, new Vector3(0.6f, 0.4f, 1)), (0.2f, One * 1.1f), (0.35f, One)))
-        .State("rodThrow", s => s.Rotation("", (0f, Vector3.Zero), (0.15f, new Vector3(0, 0, 18)), (0.4f, new Vector3(0, 0, -8)), (0.6f, Vector3.Zero)))
-        .State("rodWait", s => s.Rotation("", (0f, Vector3.Zero), (1.5f, new Vector3(0, 0, -1.5f)), (3f, Vector3.Zero)), loop: true)
-        .State("rodHooked", s => s.Rotation("", (0f, new Vector3(0, 0, -6)), (0.12f, new Vector3(0, 0, -10)), (0.24f, new Vector3(0, 0, -5))), loop: true)
-        .State("rodCatch", s => s.Rotation("", (0f, new Vector3(0, 0, -8)), (0.5f, new Vector3(0, 0, 12)), (2f, new Vector3(0, 0, 8))))
-        .Transition("fishingRodBuild", "rodIdle", exitTime: 1f)
-        .AnyTransition("rodThrow", Cond.Trigger("throw"))
-        .Transition("rodThrow", "rodWait", exitTime: 1f)
-        .AnyTransition("rodHooked", Cond.Trigger("hokeed"))
-        .AnyTransition("rodCatch", Cond.Trigger("catch"))
-        .Default("rodIdle");
-
-    /// <summary>The bobber on the water: floats, jerks under while a fish fights ("fishSplashParticle"), and rests on "catched".</summary>
-    public static AnimatorController Bobber(Vector3 at) => new AnimatorController("fishSplash")
-        .Trigger("catched")
-        .State("bobberFloat", s => s.Position("", (0f, at), (1f, at + new Vector3(0, 0.04f, 0)), (2f, at)), loop: true)
-        .State("fishSplashParticle", s => s.Position("", (0f, at), (0.1f, at - new Vector3(0, 0.12f, 0)), (0.2f, at + new Vector3(0.05f, 0, 0)), (0.3f, at - new Vector3(0, 0.08f, 0)), (0.4f, at)), loop: true)
-        .AnyTransition("bobberFloat", Cond.Trigger("catched"))
-        .Default("bobberFloat");
-
-    // ---- scares ----
-
-    /// <summary>A jump scare's picture: it lunges at the camera, its frames played fast, then it holds.</summary>
-    public static AnimatorController Scare(Sprite[] frames, Vector3 at, Vector3 lunge) => new AnimatorController("scare")
-        .State("scareLunge", s => s
-            .Sprite("", Frames(frames, 0.07f))
-            .Position("", (0f, at), (0.25f, at + lunge), (0.3f, at + lunge * 0.95f))
-            .Scale("", (0f, One * 0.6f), (0.25f, One * 1.25f), (0.35f, One * 1.15f)))
-        .State("scareHold", s => s.Sprite("", (0f, frames[^1]), (0.08f, frames[^2]), (0.16f, frames[^1])).Position("", (0f, at + lunge * 0.95f)), loop: true)
-        .Transition("scareLunge", "scareHold", exitTime: 1f)
-        .Default("scareLunge");
-
-    /// <summary>The fish scare: out of sight until "active", then it leaps up jaws first and sinks back.</summary>
-    public static AnimatorController FishScare(Sprite[] frames, Vector3 at) => new AnimatorController("fishScare")
-        .Bool("active")
-        .State("fishScareIdle", s => s.Active("Fish Picture", (0f, false)).Position("Fish Picture", (0f, at - new Vector3(0, 1.6f, 0))))
-        .State("fishScareJump", s => s
-            .Active("Fish Picture", (0f, true))
-            .Position("Fish Picture", (0f, at - new Vector3(0, 1.6f, 0)), (0.35f, at + new Vector3(0, 0.3f, 0)), (0.6f, at))
-            .Sprite("Fish Picture", Frames(frames, 0.12f)))
-        .State("fishScareGnash", s => s.Position("Fish Picture", (0f, at), (0.4f, at + new Vector3(0, 0.1f, 0)), (0.8f, at)).Sprite("Fish Picture", (0f, frames[^1]), (0.15f, frames[^2]), (0.3f, frames[^1])), loop: true)
-        .State("fishScareSink", s => s.Position("Fish Picture", (0f, at), (0.6f, at - new Vector3(0, 1.6f, 0))).Active("Fish Picture", (0f, true), (0.6f, false)))
-        .Transition("fishScareIdle", "fishScareJump", Cond.Bool("active", true))
-        .Transition("fishScareJump", "fishScareGnash", exitTime: 1f)
-        .Transition("fishScareGnash", "fishScareSink", Cond.Bool("active", false))
-        .Transition("fishScareJump", "fishScareSink", Cond.Bool("active", false))
-        .Transition("fishScareSink", "fishScareIdle", exitTime: 1f)
-        .Default("fishScareIdle");
-
-    // ---- the boat ----
 
     public static AnimatorController BoatDoor(Sprite shut, Sprite open) => new AnimatorController("boatDoor")
         .State("boatDoorShut", s => s.Sprite("", (0f, shut)))
