@@ -78,7 +78,6 @@ public class WholeRunTests(ITestOutputHelper output)
     const int PiecesNeeded = 4;
 
     [Fact]
-    [Trait("Category", "WholeRun")]
     public void A_seeded_run_from_the_menu_wakes_farms_repairs_the_engine_boards_and_comes_back_to_the_menu()
     {
         var clock = Stopwatch.StartNew();
