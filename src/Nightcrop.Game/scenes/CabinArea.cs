@@ -22,8 +22,8 @@ public static class CabinArea
         var wood = ctx.Texture("wood_planks", SceneColors.Wood);
         var darkWood = wood;
 
-        var c = MapPoints.Cabin;
-        var size = MapPoints.CabinSize;
+        var c = ctx.Map.Cabin;
+        var size = ctx.Map.CabinSize;
         float hw = size.X / 2f, hd = size.Z / 2f;
         ctx.GroundQuad("Cabin Floor", c, new Vector2(size.X, size.Z), Color.White, wood, 1.5f, 3, cabin, 0.04f);
 
@@ -32,20 +32,20 @@ public static class CabinArea
         ctx.SolidBox("Wall West", c + new Vector3(-hw, 0, 0), new Vector3(WallThickness, WallHeight, size.Z), walls, darkWood, cabin, new Vector2(4, 1));
         ctx.SolidBox("Wall East", c + new Vector3(hw, 0, 0), new Vector3(WallThickness, WallHeight, size.Z), walls, darkWood, cabin, new Vector2(4, 1));
         float side = (size.X - DoorWidth) / 2f;
-        float door = MapPoints.CabinDoor.X;
-        ctx.SolidBox("Wall South West", new Vector3(door - DoorWidth / 2f - side / 2f, 0, MapPoints.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, darkWood, cabin, new Vector2(2, 1));
-        ctx.SolidBox("Wall South East", new Vector3(door + DoorWidth / 2f + side / 2f, 0, MapPoints.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, darkWood, cabin, new Vector2(2, 1));
-        ctx.GroundQuad("Doorstep", MapPoints.CabinDoor + new Vector3(0, 0, -0.8f), new Vector2(DoorWidth, 1.2f), Color.White, wood, 1f, 3, cabin, 0.045f);
+        float door = ctx.Map.CabinDoor.X;
+        ctx.SolidBox("Wall South West", new Vector3(door - DoorWidth / 2f - side / 2f, 0, ctx.Map.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, darkWood, cabin, new Vector2(2, 1));
+        ctx.SolidBox("Wall South East", new Vector3(door + DoorWidth / 2f + side / 2f, 0, ctx.Map.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, darkWood, cabin, new Vector2(2, 1));
+        ctx.GroundQuad("Doorstep", ctx.Map.CabinDoor + new Vector3(0, 0, -0.8f), new Vector2(DoorWidth, 1.2f), Color.White, wood, 1f, 3, cabin, 0.045f);
 
         // The bed where the player wakes: a picture with a solid frame under it.
-        var bed = ctx.SpriteObject("Bed", MapPoints.Bed, ctx.Sprite("bed", SceneColors.Cloth, 48, 24, 32f), SortingOrders.PropLow, cabin);
+        var bed = ctx.SpriteObject("Bed", ctx.Map.Bed, ctx.Sprite("bed", SceneColors.Cloth, 48, 24, 32f), SortingOrders.PropLow, cabin);
         InFrontWhenPassed(bed.Object, 0.3f);
         bed.Transform.LocalScale = Vector3.One * PropScale;
         var frame = bed.Object.AddComponent<BoxCollider>();
         frame.Size = new Vector3(1.4f, 0.6f, 0.9f);
         frame.Center = new Vector3(0, 0.3f, 0);
         // The closet itself comes with the wardrobe; here is only its place against the north wall.
-        ctx.GroundQuad("Closet Spot", MapPoints.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
+        ctx.GroundQuad("Closet Spot", ctx.Map.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
 
         Fireplace(ctx, cabin);
         Candles(ctx, cabin);
@@ -53,7 +53,7 @@ public static class CabinArea
 
     static void Fireplace(GameSceneContext ctx, SceneObject cabin)
     {
-        var place = ctx.SpriteObject("Fireplace", MapPoints.Fireplace, ctx.Sprite("fireplace_0", SceneColors.Stone, 40, 40, 32f), SortingOrders.PropLow, cabin);
+        var place = ctx.SpriteObject("Fireplace", ctx.Map.Fireplace, ctx.Sprite("fireplace_0", SceneColors.Stone, 40, 40, 32f), SortingOrders.PropLow, cabin);
         place.Transform.LocalScale = Vector3.One * PropScale;
         place.Lit = false;
         var hearth = place.Object.AddComponent<BoxCollider>();
@@ -69,9 +69,9 @@ public static class CabinArea
     {
         var candles = ctx.Group("Candles", cabin);
         var sprite = ctx.Sprite("candle_0", Color.Rgb(236, 226, 190), 8, 16, 32f);
-        for (int i = 0; i < MapPoints.Candles.Length; i++)
+        for (int i = 0; i < ctx.Map.Candles.Length; i++)
         {
-            var candle = ctx.SpriteObject("Candle " + (i + 1), MapPoints.Candles[i], sprite, SortingOrders.PropLow, candles);
+            var candle = ctx.SpriteObject("Candle " + (i + 1), ctx.Map.Candles[i], sprite, SortingOrders.PropLow, candles);
             InFrontWhenPassed(candle.Object, 0.05f);
             candle.Transform.LocalScale = Vector3.One * PropScale;
             candle.Lit = false;

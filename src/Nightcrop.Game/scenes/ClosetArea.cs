@@ -26,12 +26,12 @@ public static class ClosetArea
 
     public static void Build(GameSceneContext ctx)
     {
-        var furniture = ctx.SolidBox("Closet Furniture", MapPoints.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), ctx.Texture("wood_planks", new Color(0.42f, 0.28f, 0.18f)));
-        var outline = ctx.GroundQuad("Closet Outline", MapPoints.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
+        var furniture = ctx.SolidBox("Closet Furniture", ctx.Map.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), ctx.Texture("wood_planks", new Color(0.42f, 0.28f, 0.18f)));
+        var outline = ctx.GroundQuad("Closet Outline", ctx.Map.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
         outline.Material.Lit = false;
         outline.Object.SetActive(false);
 
-        var trigger = ctx.TriggerVolume("Closet", MapPoints.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
+        var trigger = ctx.TriggerVolume("Closet", ctx.Map.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
         // The closet's picture stands in front of its furniture; the doors swing by showing it open.
         var shut = ctx.SpriteAt("closet_0", StationAnimations.WorldPixelsPerUnit, new Color(0.45f, 0.3f, 0.2f), 20, 30);
         var wide = ctx.SpriteAt("closet_1", StationAnimations.WorldPixelsPerUnit, new Color(0.5f, 0.34f, 0.22f), 26, 30);

@@ -24,9 +24,9 @@ public static class CrowArea
     {
         var bench = ctx.Scene.Find<recycler>();
         var root = ctx.Group("Crow Drops");
-        root.Transform.Position = MapPoints.CrowSpot;
+        root.Transform.Position = ctx.Map.CrowSpot;
 
-        var spot = ctx.TriggerVolume("Crow Drop Spot", MapPoints.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
+        var spot = ctx.TriggerVolume("Crow Drop Spot", ctx.Map.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
         // The spot's collider is on only while an item lies there.
         spot.GetComponent<BoxCollider>()!.Enabled = false;
         ctx.Sound(spot, ctx.Clip("harvest_pop", 0.3f), 0.8f);
@@ -67,7 +67,7 @@ public static class CrowArea
         drops.fiberRecycler = RecyclerArea.Slot(ctx, 1);
         drops.coinRecycler = RecyclerArea.Slot(ctx, 2);
 
-        BuildStick(ctx, root, bench, MapPoints.CrowSpot + new Vector3(1.8f, 0, -1.2f));
+        BuildStick(ctx, root, bench, ctx.Map.CrowSpot + new Vector3(1.8f, 0, -1.2f));
     }
 
     /// <summary>A stick lying in the world to be taken once.</summary>

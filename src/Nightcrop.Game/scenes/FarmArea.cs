@@ -28,7 +28,7 @@ public static class FarmArea
         // The first field: two rows of three, the only kind the player can plant from the start.
         for (int i = 0; i < 6; i++)
         {
-            var at = MapPoints.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
+            var at = ctx.Map.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
             var plot = kit.Plot(1, at, farm);
             var c = plot.Object.AddComponent<plantCrop>();
             kit.Fill(plot, 1, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
@@ -39,7 +39,7 @@ public static class FarmArea
             c.playerTransform = ctx.PlayerObject.Transform;
             c.x2sprite = x2;
         }
-        foreach (var at in Field(MapPoints.Field2))
+        foreach (var at in Field(ctx.Map.Field2))
         {
             var plot = kit.Plot(2, at, farm);
             var c = plot.Object.AddComponent<plantCrop2>();
@@ -49,7 +49,7 @@ public static class FarmArea
             c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
             c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
         }
-        foreach (var at in Field(MapPoints.Field3))
+        foreach (var at in Field(ctx.Map.Field3))
         {
             var plot = kit.Plot(3, at, farm);
             var c = plot.Object.AddComponent<plantCrop3>();
@@ -59,7 +59,7 @@ public static class FarmArea
             c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
             c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
         }
-        foreach (var at in Field(MapPoints.Field4))
+        foreach (var at in Field(ctx.Map.Field4))
         {
             var plot = kit.Plot(4, at, farm);
             var c = plot.Object.AddComponent<plantCrop4>();
@@ -69,7 +69,7 @@ public static class FarmArea
             c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
             c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
         }
-        foreach (var at in Field(MapPoints.Field5))
+        foreach (var at in Field(ctx.Map.Field5))
         {
             var plot = kit.Plot(5, at, farm);
             var c = plot.Object.AddComponent<plantCrop5>();

@@ -7,7 +7,8 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
-        var ctx = GameSceneContext.ForGame(scene);
+        var map = new MapPoints(MapFile.LoadShipped());
+        var ctx = GameSceneContext.ForGame(scene, map);
         MapLayout.Build(ctx);
         CabinArea.Build(ctx);
         PlayerRig.Build(ctx);
@@ -26,5 +27,6 @@ public static class GameScene
 
         IntroStandIn.Build(ctx);
         DebugOverlay.Build(ctx);
+        map.File.CheckAllUsed();
     }
 }

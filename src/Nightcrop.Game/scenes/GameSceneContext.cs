@@ -17,10 +17,10 @@ public sealed class GameSceneContext
     /// <summary>A context for laying out a scene; the menus use only its makers.</summary>
     public GameSceneContext(Scene scene) { Scene = scene; }
 
-    /// <summary>The game scene's context, with the game-manager object and its wallet in place.</summary>
-    public static GameSceneContext ForGame(Scene scene)
+    /// <summary>The game scene's context, with its map and the game-manager object and its wallet in place.</summary>
+    public static GameSceneContext ForGame(Scene scene, MapPoints map)
     {
-        var ctx = new GameSceneContext(scene);
+        var ctx = new GameSceneContext(scene) { map = map };
         ctx.GameManager = scene.CreateObject("Game Manager");
         ctx.Wallet = ctx.GameManager.AddComponent<moneyCount>();
         return ctx;
@@ -28,6 +28,12 @@ public sealed class GameSceneContext
 
     public Scene Scene { get; }
     public PlaceholderArt Art { get; } = new();
+
+    /// <summary>The named places of the map file; only the game scene has a map.</summary>
+    public MapPoints Map => map ?? throw new InvalidOperationException("this scene has no map");
+    MapPoints? map;
+    /// <summary>The walkable surface built from the map, which the monsters' agents walk and gates rebuild.</summary>
+    public NavSurface Surface { get; set; } = null!;
 
     public SceneObject GameManager { get; private set; } = null!;
     public moneyCount Wallet { get; private set; } = null!;

@@ -4,236 +4,134 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The ground, paths, road, trees, fences, water and lamps of the map. Fenced plots are left for the
-/// gated areas; their gates are placed by the gate builders at the MapPoints gate spots.
+/// Builds what the map file places as scenery: the ground tiles, and every object of the classes
+/// "ground" (paths, water, soil), "solid" (fences, shores, the forest's edge), "tree" and "lamp",
+/// wherever it lies in the file; then the walkable surface over it all. The named spots are left to
+/// the area builders, which read them from <see cref="MapPoints"/>.
 /// </summary>
 public static class MapLayout
 {
     const float LampIntensity = 1.3f;
     /// <summary>The shop's lantern-range upgrade raises this to 5.6, 6.5 and 7.4.</summary>
     const float LampRange = 5f;
-    const float FenceHeight = 1.1f;
-    /// <summary>Trees stand about three times the player's height.</summary>
-    const float TreeScale = 2.6f;
     const float LampScale = 1.4f;
-    const float DockWidth = 2.4f;
-
-    // Clearings where no tree may stand: the cabin yard, the fields, the water, the paths.
-    static readonly (Vector2 min, Vector2 max)[] Clearings =
-    {
-        (new(-16, -24), new(24, 14)),       // cabin yard, crow, well, first field, workbench
-        (new(-41, 15), new(-23, 33)),       // field 2
-        (new(-9, 23), new(9, 41)),          // field 3
-        (new(21, 17), new(39, 35)),         // field 4
-        (new(-43, -23), new(-23, -5)),      // field 5
-        (new(16, -28), new(36, -7)),        // pond
-        (new(36, -10), new(60, 45)),        // lake and dock
-        (new(-60, -36), new(60, -28)),      // road
-        (new(-2.5f, -32), new(2.5f, 2)),    // path south to the road
-        (new(-34, -8), new(40, -4)),        // path east-west
-        (new(-2.5f, 13), new(2.5f, 24)),    // path north to field 3
-    };
+    /// <summary>The surface reaches past the map's edges this far, so walkers can follow the road out to its barriers.</summary>
+    const float SurfaceMargin = 8f;
 
     public static void Build(GameSceneContext ctx)
     {
+        var map = ctx.Map;
         var root = ctx.Group("Map");
-        Ground(ctx, root);
-        Paths(ctx, root);
-        Water(ctx, root);
-        Fences(ctx, root);
-        Trees(ctx, root);
-        Lamps(ctx, root);
-        Edges(ctx, root);
-    }
-
-    static void Ground(GameSceneContext ctx, SceneObject root)
-    {
-        var grass = ctx.Texture("grass", SceneColors.Grass);
-        ctx.GroundQuad("Grass", new Vector3(0, 0, 0), new Vector2(140, 110), Color.White, grass, tileSize: 4f, parent: root);
-    }
-
-    static void Paths(GameSceneContext ctx, SceneObject root)
-    {
-        var dirt = ctx.Texture("dirt_path", SceneColors.Dirt);
-        var road = ctx.Texture("stone", SceneColors.Road);
-        // The road leaves the map at both ends: the ghoul walks in and out along it.
-        ctx.GroundQuad("Road", new Vector3(0, 0, MapPoints.RoadZ), new Vector2(140, 5), Color.White, road, 2.5f, 1, root, 0.01f);
-        ctx.GroundQuad("Path South", new Vector3(0, 0, -15), new Vector2(3, 34), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path East West", new Vector3(3, 0, -6), new Vector2(74, 3), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path North", new Vector3(0, 0, 18.5f), new Vector2(3, 11), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Field 2", new Vector3(-18, 0, 14), new Vector2(30, 2.5f), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Field 4", new Vector3(18, 0, 14), new Vector2(26, 2.5f), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Field 2 Gate", new Vector3(-32, 0, 14.8f), new Vector2(2.5f, 2.6f), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Field 4 Gate", new Vector3(30, 0, 16), new Vector2(2.5f, 4), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Pond", new Vector3(26, 0, -7), new Vector2(2.5f, 2), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Dock", new Vector3(39, 0, 4), new Vector2(2.5f, 20), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Path Dock End", new Vector3(41, 0, 14), new Vector2(4, 2.5f), Color.White, dirt, 2f, 2, root, 0.02f);
-        ctx.GroundQuad("Yard", new Vector3(0, 0, -3), new Vector2(10, 5), Color.White, dirt, 2f, 2, root, 0.015f);
-    }
-
-    static void Water(GameSceneContext ctx, SceneObject root)
-    {
-        var water = ctx.Texture("water_0", SceneColors.Water);
-        ctx.GroundQuad("Lake", MapPoints.Lake, new Vector2(MapPoints.LakeSize.X, MapPoints.LakeSize.Z), Color.White, water, 3f, 3, root, 0.03f);
-        LakeShore(ctx, root);
-        ctx.GroundQuad("Pond", MapPoints.FishingPond, new Vector2(14, 10), Color.White, water, 3f, 3, root, 0.03f);
-        Blocker(ctx, root, "Pond Shore", MapPoints.FishingPond, new Vector3(13, 2, 9));
-        // The dock runs out onto the lake to the boat.
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
-        ctx.GroundQuad("Dock", MapPoints.BoatDock + new Vector3(1.5f, 0, 0), new Vector2(7, DockWidth), Color.White, wood, 1f, 4, root, 0.06f);
-    }
-
-    // The lake's solid water, with a notch along the dock out to the boat's far side.
-    static void LakeShore(GameSceneContext ctx, SceneObject root)
-    {
-        float west = MapPoints.Lake.X - MapPoints.LakeSize.X / 2f + 1f, east = west + MapPoints.LakeSize.X - 2f;
-        float south = MapPoints.Lake.Z - MapPoints.LakeSize.Z / 2f, north = south + MapPoints.LakeSize.Z;
-        float dockSouth = MapPoints.BoatDock.Z - DockWidth / 2f, dockNorth = MapPoints.BoatDock.Z + DockWidth / 2f;
-        float boatEnd = MapPoints.BoatBoarding.Max.X + 0.4f;
-        Blocker(ctx, root, "Lake Shore North", new Vector3((west + east) / 2f, 0, (dockNorth + north) / 2f), new Vector3(east - west, 2, north - dockNorth));
-        Blocker(ctx, root, "Lake Shore South", new Vector3((west + east) / 2f, 0, (south + dockSouth) / 2f), new Vector3(east - west, 2, dockSouth - south));
-        Blocker(ctx, root, "Lake Beyond The Boat", new Vector3((boatEnd + east) / 2f, 0, MapPoints.BoatDock.Z), new Vector3(east - boatEnd, 2, DockWidth));
-    }
-
-    /// <summary>An invisible solid: keeps walkers out of water and off the map's edge.</summary>
-    static void Blocker(GameSceneContext ctx, SceneObject root, string name, Vector3 center, Vector3 size)
-    {
-        var obj = ctx.Scene.CreateObject(name, root);
-        obj.Transform.Position = center + new Vector3(0, size.Y / 2f, 0);
-        obj.AddComponent<BoxCollider>().Size = size;
-    }
-
-    static void Fences(GameSceneContext ctx, SceneObject root)
-    {
-        // Each gated plot: a fenced square with a 3-unit gap on the side its gate faces.
-        FencedPlot(ctx, root, "Field 2", MapPoints.Field2, 16, gapSide: Side.South);
-        FencedPlot(ctx, root, "Field 3", MapPoints.Field3, 16, gapSide: Side.South);
-        FencedPlot(ctx, root, "Field 4", MapPoints.Field4, 16, gapSide: Side.South);
-        FencedPlot(ctx, root, "Field 5", MapPoints.Field5, 16, gapSide: Side.East);
-        FencedPlot(ctx, root, "Pond", MapPoints.FishingPond + new Vector3(0, 0, -1.5f), 18, gapSide: Side.North, depth: 13);
-        // The dock is fenced off from the path by its own gate.
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
-        ctx.SolidBox("Dock Fence North", MapPoints.DockGate + new Vector3(0, 0, 3.5f), new Vector3(0.25f, FenceHeight, 4), SceneColors.Wood, wood, root);
-        ctx.SolidBox("Dock Fence South", MapPoints.DockGate + new Vector3(0, 0, -3.5f), new Vector3(0.25f, FenceHeight, 4), SceneColors.Wood, wood, root);
-    }
-
-    enum Side { North, South, East, West }
-
-    static void FencedPlot(GameSceneContext ctx, SceneObject root, string name, Vector3 center, float width, Side gapSide, float depth = 16)
-    {
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
-        var dirt = ctx.Texture("crop_dirt_dry", SceneColors.CropDirt);
-        ctx.GroundQuad(name + " Soil", center, new Vector2(width - 4, depth - 4), Color.White, dirt, 2f, 2, root, 0.02f);
-        float hw = width / 2f, hd = depth / 2f, gap = 1.5f, t = 0.25f;
-        void Wall(string side, Vector3 a, Vector3 size) => ctx.SolidBox(name + " Fence " + side, a, size, SceneColors.Wood, wood, root);
-        void Split(string side, Vector3 mid, bool alongX, float length)
+        foreach (var layer in map.File.TileLayers) Ground(ctx, root, layer);
+        SceneObject? trees = null, lamps = null;
+        var treeKinds = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (var o in map.File.Objects)
         {
-            float half = (length / 2f - gap) / 2f;
-            var offset = alongX ? new Vector3(gap + half, 0, 0) : new Vector3(0, 0, gap + half);
-            var size = alongX ? new Vector3(half * 2, FenceHeight, t) : new Vector3(t, FenceHeight, half * 2);
-            Wall(side + " A", mid - offset, size);
-            Wall(side + " B", mid + offset, size);
+            switch (o.Type)
+            {
+                case "ground": Region(ctx, root, o); break;
+                case "solid": Solid(ctx, root, o); break;
+                case "tree": Tree(ctx, trees ??= ctx.Group("Trees", root), o, treeKinds); break;
+                case "lamp": Lamp(ctx, lamps ??= ctx.Group("Farm Lamps", root), o); break;
+            }
         }
-        var north = center + new Vector3(0, 0, hd);
-        var south = center + new Vector3(0, 0, -hd);
-        var east = center + new Vector3(hw, 0, 0);
-        var west = center + new Vector3(-hw, 0, 0);
-        if (gapSide == Side.North) Split("North", north, true, width); else Wall("North", north, new Vector3(width, FenceHeight, t));
-        if (gapSide == Side.South) Split("South", south, true, width); else Wall("South", south, new Vector3(width, FenceHeight, t));
-        if (gapSide == Side.East) Split("East", east, false, depth); else Wall("East", east, new Vector3(t, FenceHeight, depth));
-        if (gapSide == Side.West) Split("West", west, false, depth); else Wall("West", west, new Vector3(t, FenceHeight, depth));
+        ctx.Surface = Surface(ctx, map);
     }
 
-    static void Trees(GameSceneContext ctx, SceneObject root)
+    static void Ground(GameSceneContext ctx, SceneObject root, MapTileLayer layer)
     {
-        var trees = ctx.Group("Trees", root);
-        Sprite[] kinds =
+        var file = ctx.Map.File;
+        int count = 0;
+        foreach (var (x, row, w, d, texture, tile) in layer.Regions())
         {
-            ctx.Sprite("tree_oak", SceneColors.Leaves, 56, 64, 32f),
-            ctx.Sprite("tree_pine", SceneColors.DarkGrass, 40, 72, 32f),
-            ctx.Sprite("tree_pine_small", SceneColors.DarkGrass, 30, 52, 32f),
-        };
-        // A fixed scatter: the same forest every run, thick at the edges, thin near the farm.
-        uint seed = 20261223;
-        int placed = 0;
-        for (int attempt = 0; attempt < 900 && placed < 170; attempt++)
-        {
-            float x = MapPoints.MinX + Next(ref seed) * (MapPoints.MaxX - MapPoints.MinX);
-            float z = MapPoints.MinZ + Next(ref seed) * (MapPoints.MaxZ - MapPoints.MinZ);
-            if (InClearing(x, z)) continue;
-            var kind = kinds[(int)(Next(ref seed) * 2.999f)];
-            var tree = ctx.SpriteObject("Tree " + placed, new Vector3(x, 0, z), kind, 0, trees);
-            tree.Transform.LocalScale = Vector3.One * (TreeScale * (0.85f + 0.3f * Next(ref seed)));
-            var order = tree.Object.AddComponent<ChangeOrderInLayer>();
-            order.offset = 0.2f;
-            order.lowLayer = SortingOrders.PropLow;
-            order.highLayer = SortingOrders.PropHigh;
-            var trunk = tree.Object.AddComponent<CapsuleCollider>();
-            trunk.Radius = 0.18f;
-            trunk.Height = 0.8f;
-            trunk.Center = new Vector3(0, 0.4f, 0);
-            placed++;
+            var center = new Vector3(file.West + x + w / 2f, 0, file.North - row - d / 2f);
+            string name = GroundName(texture) + (count++ == 0 ? "" : " " + count);
+            ctx.GroundQuad(name, center, new Vector2(w, d), Color.White, KnownTexture(ctx, file, layer.Name, texture), tile, 0, root);
         }
     }
 
-    static bool InClearing(float x, float z)
+    // "dirt_path" names its quads "Dirt path".
+    static string GroundName(string texture) => char.ToUpperInvariant(texture[0]) + texture[1..].Replace('_', ' ');
+
+    static void Region(GameSceneContext ctx, SceneObject root, MapObject o)
     {
-        foreach (var (min, max) in Clearings)
-            if (x > min.X - 1 && x < max.X + 1 && z > min.Y - 1 && z < max.Y + 1) return true;
-        return false;
+        var area = o.Flat();
+        var texture = KnownTexture(ctx, ctx.Map.File, o.Name, o.String("texture"));
+        ctx.GroundQuad(o.Name, area.Center, new Vector2(area.Size.X, area.Size.Z), Color.White, texture, o.Float("tile"), o.Int("order"), root, o.Float("lift"));
     }
 
-    static float Next(ref uint state)
+    /// <summary>A solid: a drawn box of its material, or without one an invisible block (water, the forest's edge).</summary>
+    static void Solid(GameSceneContext ctx, SceneObject root, MapObject o)
     {
-        state = state * 1664525u + 1013904223u;
-        return (state >> 8) / 16777216f;
+        var area = o.Area();
+        var material = o.String("material", null);
+        if (material == null)
+        {
+            var block = ctx.Scene.CreateObject(o.Name, root);
+            block.Transform.Position = area.Center + new Vector3(0, area.Size.Y / 2f, 0);
+            block.AddComponent<BoxCollider>().Size = area.Size;
+            return;
+        }
+        if (material != "fence") throw o.Fault("material", $"'{material}' is not a material of the map (fence, or none for an invisible block)");
+        ctx.SolidBox(o.Name, area.Center, area.Size, SceneColors.Wood, ctx.Texture("wood_planks", SceneColors.Wood), root);
     }
 
-    static void Lamps(GameSceneContext ctx, SceneObject root)
+    static void Tree(GameSceneContext ctx, SceneObject trees, MapObject o, Dictionary<string, Sprite> kinds)
     {
-        var lamps = ctx.Group("Farm Lamps", root);
+        var kind = o.String("sprite");
+        if (!kinds.TryGetValue(kind, out var sprite))
+        {
+            sprite = kind switch
+            {
+                "tree_oak" => ctx.Sprite("tree_oak", SceneColors.Leaves, 56, 64, 32f),
+                "tree_pine" => ctx.Sprite("tree_pine", SceneColors.DarkGrass, 40, 72, 32f),
+                "tree_pine_small" => ctx.Sprite("tree_pine_small", SceneColors.DarkGrass, 30, 52, 32f),
+                _ => throw o.Fault("sprite", $"'{kind}' is not a tree (tree_oak, tree_pine, tree_pine_small)"),
+            };
+            kinds[kind] = sprite;
+        }
+        var tree = ctx.SpriteObject(o.Name, o.Point(), sprite, 0, trees);
+        tree.Transform.LocalScale = Vector3.One * o.Float("scale");
+        var order = tree.Object.AddComponent<ChangeOrderInLayer>();
+        order.offset = 0.2f;
+        order.lowLayer = SortingOrders.PropLow;
+        order.highLayer = SortingOrders.PropHigh;
+        var trunk = tree.Object.AddComponent<CapsuleCollider>();
+        trunk.Radius = 0.18f;
+        trunk.Height = 0.8f;
+        trunk.Center = new Vector3(0, 0.4f, 0);
+    }
+
+    static void Lamp(GameSceneContext ctx, SceneObject lamps, MapObject o)
+    {
         var post = ctx.Sprite("lamp_post", SceneColors.DarkWood, 4, 64, 32f);
-        Vector3[] spots =
-        {
-            new(3.5f, 0, -1),                       // by the cabin door
-            MapPoints.Workbench + new Vector3(2, 0, -2),
-            MapPoints.FirstField + new Vector3(-6, 0, -5),
-            MapPoints.FirstField + new Vector3(6, 0, 5),
-            MapPoints.Well + new Vector3(2.5f, 0, 0),
-            new(-2.5f, 0, -12),
-            new(14, 0, -8),
-            new(-14, 0, -8),
-        };
-        for (int i = 0; i < spots.Length; i++)
-        {
-            var lamp = ctx.SpriteObject("Lamp " + (i + 1), spots[i], post, 0, lamps);
-            lamp.Transform.LocalScale = Vector3.One * LampScale;
-            var order = lamp.Object.AddComponent<ChangeOrderInLayer>();
-            order.offset = 0.1f;
-            order.lowLayer = SortingOrders.PropLow;
-            order.highLayer = SortingOrders.PropHigh;
-            var pole = lamp.Object.AddComponent<BoxCollider>();
-            pole.Size = new Vector3(0.15f, 1.4f, 0.15f);
-            pole.Center = new Vector3(0, 0.7f, 0);
-            // The lamp's head sits near the top of the post sprite (64 px at 32 px per unit).
-            var light = ctx.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), SceneColors.LampGlow, LampIntensity, LampRange, lamp.Object);
-            ctx.FarmLights.Add(light);
-        }
+        var lamp = ctx.SpriteObject(o.Name, o.Point(), post, 0, lamps);
+        lamp.Transform.LocalScale = Vector3.One * LampScale;
+        var order = lamp.Object.AddComponent<ChangeOrderInLayer>();
+        order.offset = 0.1f;
+        order.lowLayer = SortingOrders.PropLow;
+        order.highLayer = SortingOrders.PropHigh;
+        var pole = lamp.Object.AddComponent<BoxCollider>();
+        pole.Size = new Vector3(0.15f, 1.4f, 0.15f);
+        pole.Center = new Vector3(0, 0.7f, 0);
+        // The lamp's head sits near the top of the post sprite (64 px at 32 px per unit).
+        var light = ctx.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), SceneColors.LampGlow, LampIntensity, LampRange, lamp.Object);
+        ctx.FarmLights.Add(light);
     }
 
-    static void Edges(GameSceneContext ctx, SceneObject root)
+    /// <summary>The walkable surface of every monster: the whole map and the road out to its barriers, from the solids as placed.</summary>
+    static NavSurface Surface(GameSceneContext ctx, MapPoints map)
     {
-        // The forest's edge: solid beyond the map, except where the road leaves it at both ends.
-        float w = MapPoints.MaxX - MapPoints.MinX;
-        Blocker(ctx, root, "Edge North", new Vector3(0, 0, MapPoints.MaxZ + 1), new Vector3(w + 4, 3, 2));
-        Blocker(ctx, root, "Edge South", new Vector3(0, 0, MapPoints.MinZ - 1), new Vector3(w + 4, 3, 2));
-        float roadGap = 6f;
-        float northPart = MapPoints.MaxZ - (MapPoints.RoadZ + roadGap / 2f);
-        float southPart = (MapPoints.RoadZ - roadGap / 2f) - MapPoints.MinZ;
-        foreach (var (side, x) in new[] { ("West", MapPoints.MinX - 1), ("East", MapPoints.MaxX + 1) })
-        {
-            Blocker(ctx, root, "Edge " + side + " North", new Vector3(x, 0, MapPoints.MaxZ - northPart / 2f), new Vector3(2, 3, northPart));
-            Blocker(ctx, root, "Edge " + side + " South", new Vector3(x, 0, MapPoints.MinZ + southPart / 2f), new Vector3(2, 3, southPart));
-        }
+        var surface = ctx.Scene.CreateObject("Walkable Surface").AddComponent<NavSurface>();
+        surface.AreaMin = new Vector2(map.MinX - SurfaceMargin, map.MinZ - SurfaceMargin / 4f);
+        surface.AreaMax = new Vector2(map.MaxX + SurfaceMargin, map.MaxZ + SurfaceMargin / 4f);
+        return surface;
+    }
+
+    static ImageData KnownTexture(GameSceneContext ctx, MapFile file, string objectName, string texture)
+    {
+        foreach (var known in GameArt.TextureNames)
+            if (known == texture) return ctx.Texture(texture, Color.White);
+        throw new MapFormatException(file.FileName, objectName, "texture", $"'{texture}' is not one of the game's textures ({string.Join(", ", GameArt.TextureNames)})");
     }
 }

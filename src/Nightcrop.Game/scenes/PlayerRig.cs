@@ -23,7 +23,7 @@ public static class PlayerRig
 
     public static void Build(GameSceneContext ctx)
     {
-        var player = ctx.Scene.CreateObject("Player", MapPoints.PlayerStart);
+        var player = ctx.Scene.CreateObject("Player", ctx.Map.PlayerStart);
         player.Tag = "Player";
         player.AddComponent<CharacterMover>();
         ctx.PlayerObject = player;

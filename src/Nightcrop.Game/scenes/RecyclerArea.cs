@@ -24,8 +24,8 @@ public static class RecyclerArea
     public static void Build(GameSceneContext ctx)
     {
         var root = ctx.Group("Recycler");
-        root.Transform.Position = MapPoints.Recycler;
-        ctx.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), ctx.Texture("wood_planks", new Color(0.4f, 0.36f, 0.32f)), root);
+        root.Transform.Position = ctx.Map.Recycler;
+        ctx.SolidBox("Recycler Bench", ctx.Map.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), ctx.Texture("wood_planks", new Color(0.4f, 0.36f, 0.32f)), root);
         ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("recycler", StationAnimations.WorldPixelsPerUnit, new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
         var sawFrames = ctx.FramesAt("recycler_saw", StationAnimations.WorldPixelsPerUnit, new Color(0.8f, 0.82f, 0.85f));
         var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
@@ -39,11 +39,11 @@ public static class RecyclerArea
         sawdust.StartSpeed = 1.6f;
         sawdust.Gravity = new Vector3(0, -4f, 0);
         sawdust.MaxParticles = 48;
-        var highlight = ctx.GroundQuad("Recycler Outline", MapPoints.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
+        var highlight = ctx.GroundQuad("Recycler Outline", ctx.Map.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
         highlight.Material.Lit = false;
         highlight.Object.SetActive(false);
 
-        var trigger = ctx.TriggerVolume("Recycler Trigger", MapPoints.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
+        var trigger = ctx.TriggerVolume("Recycler Trigger", ctx.Map.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
         var bench = trigger.AddComponent<recycler>();
         bench.outline = highlight.Object;
         bench.openSfx = ctx.Sound(trigger, ctx.Clip("ui_open", 0.25f), 0.4f);

@@ -77,13 +77,13 @@ public static class ShopArea
     static shopManager BuildWorkbench(GameSceneContext ctx)
     {
         var root = ctx.Group("Workbench");
-        root.Transform.Position = MapPoints.Workbench;
-        ctx.SolidBox("Workbench Table", MapPoints.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), ctx.Texture("wood_planks", new Color(0.5f, 0.34f, 0.2f)), root);
+        root.Transform.Position = ctx.Map.Workbench;
+        ctx.SolidBox("Workbench Table", ctx.Map.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), ctx.Texture("wood_planks", new Color(0.5f, 0.34f, 0.2f)), root);
         var picture = ctx.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("workbench", StationAnimations.WorldPixelsPerUnit, new Color(0.55f, 0.38f, 0.22f), 40, 24), 3, root).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
 
-        var trigger = ctx.TriggerVolume("Workbench Trigger", MapPoints.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
+        var trigger = ctx.TriggerVolume("Workbench Trigger", ctx.Map.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
         var shop = trigger.AddComponent<shopManager>();
         shop.outline = picture;
         shop.source = ctx.Sound(trigger, null);

@@ -18,8 +18,8 @@ public static class WellArea
     static void BuildWell(GameSceneContext ctx)
     {
         var root = ctx.Group("Well");
-        root.Transform.Position = MapPoints.Well;
-        ctx.SolidBox("Well Stones", MapPoints.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), ctx.Texture("stone", new Color(0.55f, 0.55f, 0.58f)), root);
+        root.Transform.Position = ctx.Map.Well;
+        ctx.SolidBox("Well Stones", ctx.Map.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), ctx.Texture("stone", new Color(0.55f, 0.55f, 0.58f)), root);
         float ppu = StationAnimations.WorldPixelsPerUnit;
         var still = ctx.SpriteAt("well", ppu, new Color(0.45f, 0.3f, 0.2f), 24, 32);
         // The crank turns by drawing the well with its handle in four positions.
@@ -48,7 +48,7 @@ public static class WellArea
         var prompt = ctx.Text("Hold F Prompt", ctx.HudRoot ?? ctx.Canvas("Prompt Canvas", 10, out _), "Hold F to draw water", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
         prompt.Object.SetActive(false);
 
-        var trigger = ctx.TriggerVolume("Well Trigger", MapPoints.Well + new Vector3(0, 0, -0.4f), new Vector3(3.6f, 2f, 3.8f), root);
+        var trigger = ctx.TriggerVolume("Well Trigger", ctx.Map.Well + new Vector3(0, 0, -0.4f), new Vector3(3.6f, 2f, 3.8f), root);
         var well = trigger.AddComponent<getWater>();
         well.gameManager = ctx.GameManager;
         well.sfx = sfx;
@@ -61,7 +61,7 @@ public static class WellArea
 
     static void BuildFirstSeedPack(GameSceneContext ctx)
     {
-        var pack = ctx.TriggerVolume("First Seed Pack", MapPoints.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
+        var pack = ctx.TriggerVolume("First Seed Pack", ctx.Map.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
         ctx.Sound(pack, ctx.Clip("harvest_pop", 0.3f), 0.8f);
         var picture = ctx.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), ctx.SpriteAt("seed_pack", StationAnimations.WorldPixelsPerUnit, new Color(0.85f, 0.7f, 0.4f), 10, 12), 6, pack).Object;
         var outline = picture.AddComponent<Outline>();
@@ -86,7 +86,7 @@ public static class WellArea
         seed.doorTriggerInt?.SetActive(false);
         if (seed.doorColl == null)
         {
-            seed.doorColl = ctx.SolidBox("Cabin Doorway Block", MapPoints.CabinDoor, new Vector3(2.4f, 2.5f, 0.4f), new Color(0, 0, 0, 0));
+            seed.doorColl = ctx.SolidBox("Cabin Doorway Block", ctx.Map.CabinDoor, new Vector3(2.4f, 2.5f, 0.4f), new Color(0, 0, 0, 0));
             seed.doorColl.GetComponent<MeshRenderer>()!.Enabled = false;
         }
         seed.doorColl.SetActive(true);
