@@ -14,8 +14,9 @@ public class MapFileTests
     {
         // The scene's build asks for every named spot and ends by failing on any object or property it never read.
         var g = Play.Game();
-        Assert.Equal(170, g.FindObject("Trees").Transform.ChildCount);
-        Assert.Equal(8, g.FindObject("Farm Lamps").Transform.ChildCount);
+        var file = Play.Map.File;
+        Assert.Equal(file.OfType("tree").Count, g.FindObject("Trees").Transform.ChildCount);
+        Assert.Equal(file.OfType("lamp").Count, g.FindObject("Farm Lamps").Transform.ChildCount);
         Assert.Equal(3, Play.Map.TimerCandles.Length);
     }
 
