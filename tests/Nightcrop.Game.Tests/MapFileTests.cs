@@ -10,9 +10,10 @@ public class MapFileTests
     static readonly string Shipped = EmbeddedAssets.ReadText(MapFile.ShippedPath);
 
     [Fact]
-    public void The_shipped_map_loads_and_the_game_scene_uses_every_object_in_it()
+    public void The_shipped_map_loads_whole_and_the_game_scene_places_all_its_scenery()
     {
-        // The scene's build asks for every named spot and ends by failing on any object or property it never read.
+        // Loading asks for every named spot, reads every placed object and fails on any object or property nothing read.
+        MapPoints.Load(MapFile.Parse("game.tmj", Shipped));
         var g = Play.Game();
         var file = Play.Map.File;
         Assert.Equal(file.OfType("tree").Count, g.FindObject("Trees").Transform.ChildCount);
@@ -123,6 +124,8 @@ public class MapFileTests
     [InlineData("two of one name", "Well", null, "two or more objects")]
     [InlineData("ellipse that is not round", "Crow Tutorial", "width", "expected a circle")]
     [InlineData("a fourth timer candle", "Candle 1", "timer", "4 candles")]
+    [InlineData("unknown texture", "Road", "texture", "not one of the game's textures")]
+    [InlineData("misspelt class", "Lamp 3", null, "never used by the game (class 'lmap')")]
     public void A_map_that_does_not_fit_names_the_file_the_object_and_the_field(string fault, string objectName, string? field, string problem)
     {
         var map = JsonNode.Parse(Shipped)!;
@@ -137,8 +140,10 @@ public class MapFileTests
             case "two of one name": Find(map, "Note Well")["name"] = "Well"; break;
             case "ellipse that is not round": target["width"] = 40; break;
             case "a fourth timer candle": Property(Find(map, "Candle 4"), "timer")["value"] = true; break;
+            case "unknown texture": Property(target, "texture")["value"] = "stones"; break;
+            case "misspelt class": target["type"] = "lmap"; break;
         }
-        var e = Assert.Throws<MapFormatException>(() => new MapPoints(MapFile.Parse("game.tmj", map.ToJsonString())));
+        var e = Assert.Throws<MapFormatException>(() => MapPoints.Load(MapFile.Parse("game.tmj", map.ToJsonString())));
         Assert.StartsWith($"game.tmj: object '{objectName}'", e.Message);
         if (field != null) Assert.Contains($"field '{field}'", e.Message);
         Assert.Contains(problem, e.Message);

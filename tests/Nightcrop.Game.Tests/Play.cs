@@ -8,7 +8,7 @@ namespace Nightcrop.Game.Tests;
 static class Play
 {
     /// <summary>The shipped map's named places, as the game scene reads them.</summary>
-    public static readonly MapPoints Map = new(MapFile.LoadShipped());
+    public static MapPoints Map => GameHarness.BuiltInAssets.Map;
 
     /// <summary>The game scene loaded and one step run, with the player in control as after the wake-up.</summary>
     public static GameHarness Game(bool debugTools = false, int seed = 1)
@@ -40,16 +40,7 @@ static class Play
     public static playerController Player(this GameHarness h) => h.Find<playerController>();
 
     /// <summary>Kills the player the way every monster does.</summary>
-    public static void Kill(this GameHarness h)
-    {
-        var player = h.Player();
-        player.isDead = true;
-        var panel = h.FindObject("Game Over Panel");
-        panel.SetActive(true);
-        h.Scene.UI.ClearSelection();
-        h.Scene.UI.SetSelected(h.FindObject("Retry Button"));
-        h.Game.Cursor.Visible = true;
-    }
+    public static void Kill(this GameHarness h) => h.Find<PlayerDeath>().Kill();
 
     /// <summary>Presses and lets go of pause (down one step, up the next), so two in a row are two presses.</summary>
     public static void TapPause(this GameHarness h)

@@ -17,81 +17,97 @@ public static class MapLayout
     const float LampScale = 1.4f;
     /// <summary>The surface reaches past the map's edges this far, so walkers can follow the road out to its barriers.</summary>
     const float SurfaceMargin = 8f;
+    static readonly string[] TreeKinds = { "tree_oak", "tree_pine", "tree_pine_small" };
 
-    public static void Build(GameSceneContext ctx)
+    public static MapHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var map = ctx.Map;
-        var root = ctx.Group("Map");
-        foreach (var layer in map.File.TileLayers) Ground(ctx, root, layer);
+        var file = map.File;
+        var root = kit.Group("Map");
+        foreach (var layer in file.TileLayers)
+        {
+            int count = 0;
+            foreach (var (x, row, w, d, texture, tile) in layer.Regions())
+            {
+                var center = new Vector3(file.West + x + w / 2f, 0, file.North - row - d / 2f);
+                string name = GroundName(texture) + (count++ == 0 ? "" : " " + count);
+                kit.GroundQuad(name, center, new Vector2(w, d), Color.White, art.Texture(KnownTexture(file, layer.Name, texture)), tile, 0, root);
+            }
+        }
         SceneObject? trees = null, lamps = null;
-        var treeKinds = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var o in map.File.Objects)
+        var lights = new List<PointLight>();
+        var glows = new List<SceneObject>();
+        foreach (var o in file.Objects)
         {
             switch (o.Type)
             {
-                case "ground": Region(ctx, root, o); break;
-                case "solid": Solid(ctx, root, o); break;
-                case "tree": Tree(ctx, trees ??= ctx.Group("Trees", root), o, treeKinds); break;
-                case "lamp": Lamp(ctx, lamps ??= ctx.Group("Farm Lamps", root), o); break;
+                case "ground":
+                    var (area, texture, tile, order, lift) = RegionOf(file, o);
+                    kit.GroundQuad(o.Name, area.Center, new Vector2(area.Size.X, area.Size.Z), Color.White, art.Texture(texture), tile, order, root, lift);
+                    break;
+                case "solid": Solid(kit, art, root, o); break;
+                case "tree": Tree(kit, art, trees ??= kit.Group("Trees", root), o); break;
+                case "lamp": Lamp(kit, art, lamps ??= kit.Group("Farm Lamps", root), o, lights, glows); break;
             }
         }
-        ctx.Surface = Surface(ctx, map);
+        return new MapHandles(lights.ToArray(), glows.ToArray(), Surface(kit, map));
     }
 
-    static void Ground(GameSceneContext ctx, SceneObject root, MapTileLayer layer)
+    /// <summary>Reads every placed object as <see cref="Build"/> will, so that a map that does not fit fails when it is loaded.</summary>
+    public static void Check(MapFile file)
     {
-        var file = ctx.Map.File;
-        int count = 0;
-        foreach (var (x, row, w, d, texture, tile) in layer.Regions())
+        foreach (var layer in file.TileLayers)
+            foreach (var region in layer.Regions()) KnownTexture(file, layer.Name, region.texture);
+        foreach (var o in file.Objects)
         {
-            var center = new Vector3(file.West + x + w / 2f, 0, file.North - row - d / 2f);
-            string name = GroundName(texture) + (count++ == 0 ? "" : " " + count);
-            ctx.GroundQuad(name, center, new Vector2(w, d), Color.White, KnownTexture(ctx, file, layer.Name, texture), tile, 0, root);
+            switch (o.Type)
+            {
+                case "ground": RegionOf(file, o); break;
+                case "solid": SolidOf(o); break;
+                case "tree": TreeOf(o); break;
+                case "lamp": o.Point(); break;
+            }
         }
     }
 
     // "dirt_path" names its quads "Dirt path".
     static string GroundName(string texture) => char.ToUpperInvariant(texture[0]) + texture[1..].Replace('_', ' ');
 
-    static void Region(GameSceneContext ctx, SceneObject root, MapObject o)
+    static (MapArea area, string texture, float tile, int order, float lift) RegionOf(MapFile file, MapObject o) =>
+        (o.Flat(), KnownTexture(file, o.Name, o.String("texture")), o.Float("tile"), o.Int("order"), o.Float("lift"));
+
+    static (MapArea area, string? material) SolidOf(MapObject o)
     {
-        var area = o.Flat();
-        var texture = KnownTexture(ctx, ctx.Map.File, o.Name, o.String("texture"));
-        ctx.GroundQuad(o.Name, area.Center, new Vector2(area.Size.X, area.Size.Z), Color.White, texture, o.Float("tile"), o.Int("order"), root, o.Float("lift"));
+        var material = o.String("material", null);
+        if (material != null && material != "fence") throw o.Fault("material", $"'{material}' is not a material of the map (fence, or none for an invisible block)");
+        return (o.Area(), material);
+    }
+
+    static (Vector3 at, string sprite, float scale) TreeOf(MapObject o)
+    {
+        var kind = o.String("sprite");
+        if (Array.IndexOf(TreeKinds, kind) < 0) throw o.Fault("sprite", $"'{kind}' is not a tree ({string.Join(", ", TreeKinds)})");
+        return (o.Point(), kind, o.Float("scale"));
     }
 
     /// <summary>A solid: a drawn box of its material, or without one an invisible block (water, the forest's edge).</summary>
-    static void Solid(GameSceneContext ctx, SceneObject root, MapObject o)
+    static void Solid(SceneKit kit, SceneArt art, SceneObject root, MapObject o)
     {
-        var area = o.Area();
-        var material = o.String("material", null);
+        var (area, material) = SolidOf(o);
         if (material == null)
         {
-            var block = ctx.Scene.CreateObject(o.Name, root);
+            var block = kit.Scene.CreateObject(o.Name, root);
             block.Transform.Position = area.Center + new Vector3(0, area.Size.Y / 2f, 0);
             block.AddComponent<BoxCollider>().Size = area.Size;
             return;
         }
-        if (material != "fence") throw o.Fault("material", $"'{material}' is not a material of the map (fence, or none for an invisible block)");
-        ctx.SolidBox(o.Name, area.Center, area.Size, SceneColors.Wood, ctx.Texture("wood_planks", SceneColors.Wood), root);
+        kit.SolidBox(o.Name, area.Center, area.Size, SceneColors.Wood, art.Texture("wood_planks"), root);
     }
 
-    static void Tree(GameSceneContext ctx, SceneObject trees, MapObject o, Dictionary<string, Sprite> kinds)
+    static void Tree(SceneKit kit, SceneArt art, SceneObject trees, MapObject o)
     {
-        var kind = o.String("sprite");
-        if (!kinds.TryGetValue(kind, out var sprite))
-        {
-            sprite = kind switch
-            {
-                "tree_oak" => ctx.Sprite("tree_oak", SceneColors.Leaves, 56, 64, 32f),
-                "tree_pine" => ctx.Sprite("tree_pine", SceneColors.DarkGrass, 40, 72, 32f),
-                "tree_pine_small" => ctx.Sprite("tree_pine_small", SceneColors.DarkGrass, 30, 52, 32f),
-                _ => throw o.Fault("sprite", $"'{kind}' is not a tree (tree_oak, tree_pine, tree_pine_small)"),
-            };
-            kinds[kind] = sprite;
-        }
-        var tree = ctx.SpriteObject(o.Name, o.Point(), sprite, 0, trees);
-        tree.Transform.LocalScale = Vector3.One * o.Float("scale");
+        var (at, kind, scale) = TreeOf(o);
+        var tree = kit.SpriteObject(o.Name, at, art.Sprite(kind), 0, trees);
+        tree.Transform.LocalScale = Vector3.One * scale;
         var order = tree.Object.AddComponent<ChangeOrderInLayer>();
         order.offset = 0.2f;
         order.lowLayer = SortingOrders.PropLow;
@@ -102,10 +118,9 @@ public static class MapLayout
         trunk.Center = new Vector3(0, 0.4f, 0);
     }
 
-    static void Lamp(GameSceneContext ctx, SceneObject lamps, MapObject o)
+    static void Lamp(SceneKit kit, SceneArt art, SceneObject lamps, MapObject o, List<PointLight> lights, List<SceneObject> glows)
     {
-        var post = ctx.Sprite("lamp_post", SceneColors.DarkWood, 4, 64, 32f);
-        var lamp = ctx.SpriteObject(o.Name, o.Point(), post, 0, lamps);
+        var lamp = kit.SpriteObject(o.Name, o.Point(), art.Sprite("lamp_post"), 0, lamps);
         lamp.Transform.LocalScale = Vector3.One * LampScale;
         var order = lamp.Object.AddComponent<ChangeOrderInLayer>();
         order.offset = 0.1f;
@@ -115,23 +130,28 @@ public static class MapLayout
         pole.Size = new Vector3(0.15f, 1.4f, 0.15f);
         pole.Center = new Vector3(0, 0.7f, 0);
         // The lamp's head sits near the top of the post sprite (64 px at 32 px per unit).
-        var light = ctx.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), SceneColors.LampGlow, LampIntensity, LampRange, lamp.Object);
-        ctx.FarmLights.Add(light);
+        var light = kit.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), SceneColors.LampGlow, LampIntensity, LampRange, lamp.Object);
+        lights.Add(light);
+        // The lit-lamp glow, shown by the shop's first lamp purchase.
+        var glow = kit.SpriteObject("Lamp Glow", new Vector3(0, 0.1f, 0), art.Sprite("lamp_glow"), 12, light.Object);
+        glow.Lit = false;
+        glow.Object.SetActive(false);
+        glows.Add(glow.Object);
     }
 
     /// <summary>The walkable surface of every monster: the whole map and the road out to its barriers, from the solids as placed.</summary>
-    static NavSurface Surface(GameSceneContext ctx, MapPoints map)
+    static NavSurface Surface(SceneKit kit, MapPoints map)
     {
-        var surface = ctx.Scene.CreateObject("Walkable Surface").AddComponent<NavSurface>();
+        var surface = kit.Scene.CreateObject("Walkable Surface").AddComponent<NavSurface>();
         surface.AreaMin = new Vector2(map.MinX - SurfaceMargin, map.MinZ - SurfaceMargin / 4f);
         surface.AreaMax = new Vector2(map.MaxX + SurfaceMargin, map.MaxZ + SurfaceMargin / 4f);
         return surface;
     }
 
-    static ImageData KnownTexture(GameSceneContext ctx, MapFile file, string objectName, string texture)
+    static string KnownTexture(MapFile file, string objectName, string texture)
     {
         foreach (var known in GameArt.TextureNames)
-            if (known == texture) return ctx.Texture(texture, Color.White);
+            if (known == texture) return texture;
         throw new MapFormatException(file.FileName, objectName, "texture", $"'{texture}' is not one of the game's textures ({string.Join(", ", GameArt.TextureNames)})");
     }
 }

@@ -9,13 +9,15 @@ public enum MapShape { Point, Rectangle, Ellipse, Polyline, Other }
 /// <summary>
 /// One object of the map file's object layers, read into world units: x east, z north, y up. Its
 /// custom properties are read by name and type; every read marks them used, so that the map can tell
-/// at the end of a load which objects and properties nothing read (most often a misspelt name).
+/// at the end of a load which objects and properties nothing read (most often a misspelt name). The
+/// marks only ever go from unread to read, so scenes built at once from one map may share it.
 /// </summary>
 public sealed class MapObject
 {
     readonly MapFile map;
     readonly Dictionary<string, (string type, JsonElement value)> properties;
-    readonly HashSet<string> read = new(StringComparer.Ordinal);
+    readonly Dictionary<string, int> slots = new(StringComparer.Ordinal);
+    readonly bool[] read;
     // In map pixels, y down, as the file has them.
     readonly double x, y, width, height;
     readonly (double x, double y)[] line;
@@ -34,6 +36,8 @@ public sealed class MapObject
         this.height = height;
         this.line = line;
         this.properties = properties;
+        foreach (var key in properties.Keys) slots[key] = slots.Count;
+        read = new bool[slots.Count];
     }
 
     public string Layer { get; }
@@ -44,8 +48,8 @@ public sealed class MapObject
     internal bool Used { get; set; }
     internal IEnumerable<string> UnreadProperties()
     {
-        foreach (var name in properties.Keys)
-            if (!read.Contains(name)) yield return name;
+        foreach (var (name, slot) in slots)
+            if (!read[slot]) yield return name;
     }
 
     /// <summary>A point object's place; its y is the "elevation" property (0 when absent).</summary>
@@ -142,8 +146,9 @@ public sealed class MapObject
 
     (string type, JsonElement value)? Property(string name)
     {
-        read.Add(name);
-        return properties.TryGetValue(name, out var p) ? p : null;
+        if (!slots.TryGetValue(name, out int slot)) return null;
+        read[slot] = true;
+        return properties[name];
     }
 
     void Expect(MapShape shape, string what)

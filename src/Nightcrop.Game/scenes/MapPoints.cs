@@ -9,6 +9,15 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class MapPoints
 {
+    /// <summary>The map's spots with its scenery checked too, failing on any object nothing reads: the whole map, read at start.</summary>
+    public static MapPoints Load(MapFile file)
+    {
+        var map = new MapPoints(file);
+        MapLayout.Check(file);
+        file.CheckAllUsed();
+        return map;
+    }
+
     public MapPoints(MapFile file)
     {
         File = file;
