@@ -17,6 +17,8 @@ public static class MapLayout
     const float LampScale = 1.4f;
     /// <summary>The surface reaches past the map's edges this far, so walkers can follow the road out to its barriers.</summary>
     const float SurfaceMargin = 8f;
+    /// <summary>How far outside the map a tree's picture can no longer reach over the player's (about half a tree's width).</summary>
+    const float FarOut = 2.5f;
     static readonly string[] TreeKinds = { "tree_oak", "tree_pine", "tree_pine_small" };
 
     public static MapHandles Build(SceneKit kit, SceneArt art, MapPoints map)
@@ -45,7 +47,7 @@ public static class MapLayout
                     kit.GroundQuad(o.Name, area.Center, new Vector2(area.Size.X, area.Size.Z), Color.White, art.Texture(texture), tile, order, root, lift);
                     break;
                 case "solid": Solid(kit, art, root, o); break;
-                case "tree": Tree(kit, art, trees ??= kit.Group("Trees", root), o); break;
+                case "tree": Tree(kit, art, map, trees ??= kit.Group("Trees", root), o); break;
                 case "lamp": Lamp(kit, art, lamps ??= kit.Group("Farm Lamps", root), o, lights, glows); break;
             }
         }
@@ -103,15 +105,25 @@ public static class MapLayout
         kit.SolidBox(o.Name, area.Center, area.Size, SceneColors.Wood, art.Texture("wood_planks"), root);
     }
 
-    static void Tree(SceneKit kit, SceneArt art, SceneObject trees, MapObject o)
+    static void Tree(SceneKit kit, SceneArt art, MapPoints map, SceneObject trees, MapObject o)
     {
         var (at, kind, scale) = TreeOf(o);
         var tree = kit.SpriteObject(o.Name, at, art.Sprite(kind), 0, trees);
         tree.Transform.LocalScale = Vector3.One * scale;
+        // Beyond the forest's edge nothing walks, so a tree there needs no trunk; one too far out to
+        // overlap the player keeps one drawing order, in front south of the road (whose end the player
+        // may walk out to), behind north of it.
+        float outside = MathF.Max(MathF.Max(map.MinX - at.X, at.X - map.MaxX), MathF.Max(map.MinZ - at.Z, at.Z - map.MaxZ));
+        if (outside > FarOut)
+        {
+            tree.SortingOrder = at.Z < map.RoadZ ? SortingOrders.PropHigh : SortingOrders.PropLow;
+            return;
+        }
         var order = tree.Object.AddComponent<ChangeOrderInLayer>();
         order.offset = 0.2f;
         order.lowLayer = SortingOrders.PropLow;
         order.highLayer = SortingOrders.PropHigh;
+        if (outside > 0f) return;
         var trunk = tree.Object.AddComponent<CapsuleCollider>();
         trunk.Radius = 0.18f;
         trunk.Height = 0.8f;
