@@ -75,6 +75,22 @@ public class WalkableSurfaceTests
         Assert.Contains(corners, c => MathF.Abs(c.X - Map.CabinDoor.X) < 1.2f && MathF.Abs(c.Z - Map.CabinDoor.Z) < 1.5f);
     }
 
+    [Fact]
+    public void Every_way_out_of_the_cabin_crosses_the_start_line_before_the_crows_sphere()
+    {
+        var g = Play.Game();
+        var s = Surface(g);
+        g.FindObject("Cabin Doorway Block").SetActive(false);
+        // The line made solid: with it, nothing outside can be reached from inside.
+        var line = g.Player().Scene.CreateObject("Start Line As A Wall");
+        line.Transform.Position = Map.StartLine + new Vector3(0, Map.StartLineSize.Y / 2f, 0);
+        line.AddComponent<BoxCollider>().Size = Map.StartLineSize;
+        s.Rebuild();
+        Assert.False(Reaches(s, Map.ShadowMonsterSpot, Map.CrowTutorialCenter), "a way out of the cabin passes by the start line");
+        float lineSouth = Map.StartLine.Z - Map.StartLineSize.Z / 2f;
+        Assert.True(Map.CrowTutorialCenter.Z + Map.CrowTutorialRadius < lineSouth, "the crow's sphere reaches back over the start line");
+    }
+
     /// <summary>
     /// The solid props stop the player, and the surface keeps the monsters off them: both agree on what is
     /// solid, so no monster is sent along a path the player's own collisions would call blocked.

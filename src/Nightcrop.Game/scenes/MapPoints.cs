@@ -172,7 +172,7 @@ public sealed class MapPoints
 
     // ---- the farm and the story ----
 
-    /// <summary>The start line crosses the path just outside the door.</summary>
+    /// <summary>The start line: the ground just outside the door, from the wall out, so every way out of the cabin crosses it.</summary>
     public Vector3 StartLine { get; }
     public Vector3 StartLineSize { get; }
     public Vector3 CrowSpot { get; }
