@@ -41,7 +41,7 @@ public sealed class MapFile
         var map = new MapFile(fileName);
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new MapFormatException(fileName, null, null, "is not JSON: " + e.Message, e); }
+        catch (JsonException e) { throw MapFormatException.In(fileName, null, null, "is not JSON: " + e.Message, e); }
         using (doc) map.Read(doc.RootElement);
         return map;
     }
@@ -109,14 +109,14 @@ public sealed class MapFile
                     if (layer.TryGetProperty("layers", out var inner) && inner.ValueKind == JsonValueKind.Array) ReadLayers(inner, tiles);
                     break;
                 case "imagelayer": break;
-                default: throw Fault($"layer {name}", "type", "is not a tile, object, group or image layer");
+                default: throw Fault($"layer '{name}'", "type", "is not a tile, object, group or image layer");
             }
         }
     }
 
     MapTileLayer TileLayer(JsonElement layer, string name, Dictionary<int, Dictionary<string, (string, JsonElement)>> tiles)
     {
-        string where = $"layer {name}";
+        string where = $"layer '{name}'";
         if (PositiveInt(layer, "width", where) != Width || PositiveInt(layer, "height", where) != Depth) throw Fault(where, "width", "a tile layer must cover the whole map");
         var gids = Gids(layer, where);
         var texture = new string?[gids.Length];
@@ -180,21 +180,22 @@ public sealed class MapFile
 
     void ObjectLayer(JsonElement layer, string layerName)
     {
-        if (!layer.TryGetProperty("objects", out var list) || list.ValueKind != JsonValueKind.Array) throw Fault($"layer {layerName}", "objects", "missing: expected an array");
+        if (!layer.TryGetProperty("objects", out var list) || list.ValueKind != JsonValueKind.Array) throw Fault($"layer '{layerName}'", "objects", "missing: expected an array");
         foreach (var o in list.EnumerateArray())
         {
-            RequireObject(o, $"layer {layerName}", "objects");
+            RequireObject(o, $"layer '{layerName}'", "objects");
             string name = Text(o, "name", "") ?? "";
-            string label = name.Length > 0 ? name : $"#{(o.TryGetProperty("id", out var id) ? id.ToString() : "?")} in layer {layerName}";
+            string label = name.Length > 0 ? name : $"#{(o.TryGetProperty("id", out var id) ? id.ToString() : "?")} in layer '{layerName}'";
+            string place = $"object '{label}'";
             string type = Text(o, "type", null) ?? Text(o, "class", "") ?? "";
-            double x = Coordinate(o, "x", label), y = Coordinate(o, "y", label);
-            double w = Coordinate(o, "width", label, 0), h = Coordinate(o, "height", label, 0);
+            double x = Coordinate(o, "x", place), y = Coordinate(o, "y", place);
+            double w = Coordinate(o, "width", place, 0), h = Coordinate(o, "height", place, 0);
             var shape = ShapeOf(o, w, h);
-            var line = shape == MapShape.Polyline ? Polyline(o, label) : Array.Empty<(double, double)>();
-            if ((shape == MapShape.Rectangle || shape == MapShape.Ellipse) && Coordinate(o, "rotation", label, 0) != 0)
-                throw Fault(label, "rotation", "rotated rectangles and ellipses are not read: keep them axis-aligned");
-            CheckInside(label, x, y, w, h, line);
-            var obj = new MapObject(this, layerName, label, type, shape, x, y, w, h, line, Properties(o, label));
+            var line = shape == MapShape.Polyline ? Polyline(o, place) : Array.Empty<(double, double)>();
+            if ((shape == MapShape.Rectangle || shape == MapShape.Ellipse) && Coordinate(o, "rotation", place, 0) != 0)
+                throw Fault(place, "rotation", "rotated rectangles and ellipses are not read: keep them axis-aligned");
+            CheckInside(place, x, y, w, h, line);
+            var obj = new MapObject(this, layerName, label, type, shape, x, y, w, h, line, Properties(o, place));
             objects.Add(obj);
             if (name.Length == 0) continue;
             if (!byName.TryAdd(name, obj)) duplicates.Add(name);
@@ -210,21 +211,21 @@ public sealed class MapFile
         return w > 0 && h > 0 ? MapShape.Rectangle : MapShape.Other;
     }
 
-    (double, double)[] Polyline(JsonElement o, string label)
+    (double, double)[] Polyline(JsonElement o, string place)
     {
         var list = o.GetProperty("polyline");
-        if (list.ValueKind != JsonValueKind.Array) throw Fault(label, "polyline", "must be an array of points");
+        if (list.ValueKind != JsonValueKind.Array) throw Fault(place, "polyline", "must be an array of points");
         var points = new (double, double)[list.GetArrayLength()];
         int i = 0;
         foreach (var p in list.EnumerateArray())
         {
-            RequireObject(p, label, "polyline");
-            points[i++] = (Coordinate(p, "x", label), Coordinate(p, "y", label));
+            RequireObject(p, place, "polyline");
+            points[i++] = (Coordinate(p, "x", place), Coordinate(p, "y", place));
         }
         return points;
     }
 
-    void CheckInside(string label, double x, double y, double w, double h, (double x, double y)[] line)
+    void CheckInside(string place, double x, double y, double w, double h, (double x, double y)[] line)
     {
         double right = Width * PixelsPerUnit, bottom = Depth * PixelsPerUnit;
         bool Outside(double px, double py) => px < 0 || py < 0 || px > right || py > bottom;
@@ -232,7 +233,7 @@ public sealed class MapFile
         foreach (var p in line) outside |= Outside(x + p.x, y + p.y);
         if (!outside) return;
         var at = ToWorld(x, y, 0);
-        throw Fault(label, "x", $"lies outside the map: at x {at.X:0.##}, z {at.Z:0.##}; the map spans x {West:0.##} to {West + Width:0.##}, z {North - Depth:0.##} to {North:0.##}");
+        throw Fault(place, "x", $"lies outside the map: at x {at.X:0.##}, z {at.Z:0.##}; the map spans x {West:0.##} to {West + Width:0.##}, z {North - Depth:0.##} to {North:0.##}");
     }
 
     // Tile properties by global tile id; only embedded tilesets, so the map is one self-contained file.
@@ -244,30 +245,30 @@ public sealed class MapFile
         {
             RequireObject(set, null, "tilesets");
             string name = Text(set, "name", "") ?? "";
-            if (set.TryGetProperty("source", out _)) throw Fault($"tileset {name}", "source", "external tilesets are not read: embed the tileset in the map");
-            int first = PositiveInt(set, "firstgid", $"tileset {name}");
+            if (set.TryGetProperty("source", out _)) throw Fault($"tileset '{name}'", "source", "external tilesets are not read: embed the tileset in the map");
+            int first = PositiveInt(set, "firstgid", $"tileset '{name}'");
             if (!set.TryGetProperty("tiles", out var tiles) || tiles.ValueKind != JsonValueKind.Array) continue;
             foreach (var tile in tiles.EnumerateArray())
             {
-                RequireObject(tile, $"tileset {name}", "tiles");
-                if (!tile.TryGetProperty("id", out var id) || !id.TryGetInt32(out int local)) throw Fault($"tileset {name}", "id", "a tile has no id");
-                byGid[first + local] = Properties(tile, $"tileset {name}, tile {local}");
+                RequireObject(tile, $"tileset '{name}'", "tiles");
+                if (!tile.TryGetProperty("id", out var id) || !id.TryGetInt32(out int local)) throw Fault($"tileset '{name}'", "id", "a tile has no id");
+                byGid[first + local] = Properties(tile, $"tileset '{name}', tile {local}");
             }
         }
         return byGid;
     }
 
-    Dictionary<string, (string, JsonElement)> Properties(JsonElement owner, string? label)
+    Dictionary<string, (string, JsonElement)> Properties(JsonElement owner, string? place)
     {
         var found = new Dictionary<string, (string, JsonElement)>(StringComparer.Ordinal);
         if (!owner.TryGetProperty("properties", out var list)) return found;
-        if (list.ValueKind != JsonValueKind.Array) throw Fault(label, "properties", "must be an array of custom properties");
+        if (list.ValueKind != JsonValueKind.Array) throw Fault(place, "properties", "must be an array of custom properties");
         foreach (var p in list.EnumerateArray())
         {
-            RequireObject(p, label, "properties");
-            var name = Text(p, "name", null) ?? throw Fault(label, "properties", "a custom property has no name");
+            RequireObject(p, place, "properties");
+            var name = Text(p, "name", null) ?? throw Fault(place, "properties", "a custom property has no name");
             string type = Text(p, "type", "string") ?? "string";
-            if (!p.TryGetProperty("value", out var value)) throw Fault(label, name, "has no value");
+            if (!p.TryGetProperty("value", out var value)) throw Fault(place, name, "has no value");
             found[name] = (type, value.Clone());
         }
         return found;
@@ -275,41 +276,42 @@ public sealed class MapFile
 
     float MapFloat(Dictionary<string, (string, JsonElement)> props, string name) => PropertyFloat(props, name, null);
 
-    float PropertyFloat(Dictionary<string, (string, JsonElement)> props, string name, string? label)
+    float PropertyFloat(Dictionary<string, (string, JsonElement)> props, string name, string? place)
     {
-        if (!props.TryGetValue(name, out var p)) throw Fault(label, name, "missing: expected a custom property of type float");
-        if ((p.Item1 != "float" && p.Item1 != "int") || !p.Item2.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fault(label, name, $"is of type {p.Item1}, expected a float");
+        if (!props.TryGetValue(name, out var p)) throw Fault(place, name, "missing: expected a custom property of type float");
+        if ((p.Item1 != "float" && p.Item1 != "int") || !p.Item2.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fault(place, name, $"is of type {p.Item1}, expected a float");
         return (float)d;
     }
 
-    string PropertyText(Dictionary<string, (string, JsonElement)> props, string name, string label)
+    string PropertyText(Dictionary<string, (string, JsonElement)> props, string name, string place)
     {
-        if (!props.TryGetValue(name, out var p)) throw Fault(label, name, "missing: expected a custom property of type string");
-        if (p.Item1 != "string" || p.Item2.ValueKind != JsonValueKind.String) throw Fault(label, name, $"is of type {p.Item1}, expected a string");
+        if (!props.TryGetValue(name, out var p)) throw Fault(place, name, "missing: expected a custom property of type string");
+        if (p.Item1 != "string" || p.Item2.ValueKind != JsonValueKind.String) throw Fault(place, name, $"is of type {p.Item1}, expected a string");
         return p.Item2.GetString()!;
     }
 
-    double Coordinate(JsonElement o, string field, string label, double? fallback = null)
+    double Coordinate(JsonElement o, string field, string place, double? fallback = null)
     {
         if (!o.TryGetProperty(field, out var v))
-            return fallback ?? throw Fault(label, field, "missing");
-        if (!v.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fault(label, field, "is not a number");
+            return fallback ?? throw Fault(place, field, "missing");
+        if (!v.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fault(place, field, "is not a number");
         return d;
     }
 
-    int PositiveInt(JsonElement o, string field, string? label = null)
+    int PositiveInt(JsonElement o, string field, string? place = null)
     {
-        if (!o.TryGetProperty(field, out var v) || !v.TryGetInt32(out int n) || n <= 0) throw Fault(label, field, "missing or not a positive whole number");
+        if (!o.TryGetProperty(field, out var v) || !v.TryGetInt32(out int n) || n <= 0) throw Fault(place, field, "missing or not a positive whole number");
         return n;
     }
 
     static string? Text(JsonElement o, string field, string? fallback) =>
         o.ValueKind == JsonValueKind.Object && o.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : fallback;
 
-    JsonElement RequireObject(JsonElement e, string? label, string field) =>
-        e.ValueKind == JsonValueKind.Object ? e : throw Fault(label, field, "holds an entry that is not a JSON object");
+    JsonElement RequireObject(JsonElement e, string? place, string field) =>
+        e.ValueKind == JsonValueKind.Object ? e : throw Fault(place, field, "holds an entry that is not a JSON object");
 
     static bool Flag(JsonElement o, string field) => o.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.True;
 
-    MapFormatException Fault(string? objectName, string? field, string problem) => new(FileName, objectName, field, problem);
+    // A place is what the message names before the field: "layer 'Ground'", "object 'Well'", none for the map itself.
+    MapFormatException Fault(string? place, string? field, string problem) => MapFormatException.In(FileName, place, field, problem);
 }

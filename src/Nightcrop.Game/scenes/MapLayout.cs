@@ -32,7 +32,7 @@ public static class MapLayout
             {
                 var center = new Vector3(file.West + x + w / 2f, 0, file.North - row - d / 2f);
                 string name = GroundName(texture) + (count++ == 0 ? "" : " " + count);
-                kit.GroundQuad(name, center, new Vector2(w, d), Color.White, art.Texture(KnownTexture(file, layer.Name, texture)), tile, 0, root);
+                kit.GroundQuad(name, center, new Vector2(w, d), Color.White, art.Texture(KnownTexture(file, $"layer '{layer.Name}'", texture)), tile, 0, root);
             }
         }
         SceneObject? trees = null, lamps = null;
@@ -58,7 +58,7 @@ public static class MapLayout
     public static void Check(MapFile file)
     {
         foreach (var layer in file.TileLayers)
-            foreach (var region in layer.Regions()) KnownTexture(file, layer.Name, region.texture);
+            foreach (var region in layer.Regions()) KnownTexture(file, $"layer '{layer.Name}'", region.texture);
         foreach (var o in file.Objects)
         {
             switch (o.Type)
@@ -75,7 +75,7 @@ public static class MapLayout
     static string GroundName(string texture) => char.ToUpperInvariant(texture[0]) + texture[1..].Replace('_', ' ');
 
     static (MapArea area, string texture, float tile, int order, float lift) RegionOf(MapFile file, MapObject o) =>
-        (o.Flat(), KnownTexture(file, o.Name, o.String("texture")), o.Float("tile"), o.Int("order"), o.Float("lift"));
+        (o.Flat(), KnownTexture(file, $"object '{o.Name}'", o.String("texture")), o.Float("tile"), o.Int("order"), o.Float("lift"));
 
     static (MapArea area, string? material) SolidOf(MapObject o)
     {
@@ -160,10 +160,10 @@ public static class MapLayout
         return surface;
     }
 
-    static string KnownTexture(MapFile file, string objectName, string texture)
+    static string KnownTexture(MapFile file, string place, string texture)
     {
         foreach (var known in GameArt.TextureNames)
             if (known == texture) return texture;
-        throw new MapFormatException(file.FileName, objectName, "texture", $"'{texture}' is not one of the game's textures ({string.Join(", ", GameArt.TextureNames)})");
+        throw MapFormatException.In(file.FileName, place, "texture", $"'{texture}' is not one of the game's textures ({string.Join(", ", GameArt.TextureNames)})");
     }
 }
