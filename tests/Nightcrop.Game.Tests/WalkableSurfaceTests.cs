@@ -26,7 +26,7 @@ public class WalkableSurfaceTests
         _ => Map.DeerRetreat,
     };
 
-    /// <summary>Where the player spends a run outside the cabin: every station, the shore and the gates' locks.</summary>
+    /// <summary>Where the player spends a run outside the cabin: every station, the shore, the gates' locks, the notes and the screamers.</summary>
     static readonly (string name, Vector3 at)[] PlayersAreas =
     {
         ("start line", Map.StartLine), ("crow", Map.CrowSpot + new Vector3(0, 0, 1.5f)), ("well", Map.Well + new Vector3(0, 0, -1.6f)),
@@ -34,6 +34,8 @@ public class WalkableSurfaceTests
         ("fishing site", Map.FishingSite.Center), ("boat engine", Map.BoatEngineVolume.Center),
         ("field 2 lock", Map.Field2GateLock.Center), ("field 3 lock", Map.Field3GateLock.Center),
         ("field 4 lock", Map.Field4GateLock.Center), ("field 5 lock", Map.Field5GateLock.Center),
+        ("well note", Map.NoteWell), ("field 3 note", Map.NoteField3), ("dock note", Map.NoteDock),
+        ("day screamer", Map.ScreamerDay.Center), ("night screamer", Map.ScreamerNight.Center),
     };
 
     [Theory]
