@@ -50,7 +50,7 @@ public static class CabinArea
         Candles(kit, art, map, cabin);
 
         // Until the first seeds are taken the doorway is shut; the seed pack opens it.
-        var doorway = kit.SolidBox("Cabin Doorway Block", map.CabinDoor, new Vector3(DoorWidth, 2.5f, 0.4f), new Color(0, 0, 0, 0));
+        var doorway = kit.SolidBox("Cabin Doorway Block", map.CabinDoorwayBlock.Center, map.CabinDoorwayBlock.Size, new Color(0, 0, 0, 0));
         doorway.GetComponent<MeshRenderer>()!.Enabled = false;
         return new CabinHandles(doorway);
     }
