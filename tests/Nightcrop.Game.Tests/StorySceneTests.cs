@@ -48,12 +48,12 @@ public class StorySceneTests
     {
         var play = new FarmingPlay();
         var notes = play.H.FindAll<takeNote>();
-        Assert.Equal(NoteTexts.All.Length - 1, notes.Count(n => n.Object.ActiveInHierarchy));
+        Assert.Equal(NoteTexts.Count - 1, notes.Count(n => n.Object.ActiveInHierarchy));
         var clown = play.H.Scene.FindObject("Note The clown")!;
         Assert.False(clown.ActiveSelf);
 
         var well = notes.Find(n => n.Object.Name == "Note The one on the road")!;
-        play.StandAt(MapPoints.NoteWell);
+        play.StandAt(Play.Map.NoteWell);
         Assert.True(well.outline!.ActiveSelf);
         play.Tap(KeyCode.F);
         Assert.True(well.noteUI!.ActiveSelf);
@@ -73,14 +73,14 @@ public class StorySceneTests
         var h = play.H;
         var outside = h.Find<shopManager>().lock1_1!.GetComponent<openDoor>()!;
         var inside = h.Find<shopManager>().lock1_2!.GetComponent<openDoor>()!;
-        play.StandAt(MapPoints.Field2GateLock.Center);
+        play.StandAt(Play.Map.Field2GateLock.Center);
         play.Tap(KeyCode.F);
         Assert.False(outside.canInteract);
         Assert.True(outside.collider1!.ActiveSelf);
 
         // The first key in the shop arms both of this gate's locks.
         play.Wallet.count = 100;
-        play.StandAt(MapPoints.Workbench + new Vector3(0, 0, -1.2f));
+        play.StandAt(Play.Map.Workbench + new Vector3(0, 0, -1.2f));
         play.Tap(KeyCode.F);
         h.StepUntil(() => play.Shop.isOpen, 2);
         h.Pointer.Click(play.Shop.buttonK1!.GetComponent<UIRect>()!.CanvasRect.Center);
@@ -90,15 +90,24 @@ public class StorySceneTests
         h.StepUntil(() => !play.Shop.isOpen, 2);
         h.StepUntil(() => outside.canInteract, 1);
 
-        play.StandAt(MapPoints.Field2GateLock.Center);
+        play.StandAt(Play.Map.Field2GateLock.Center);
         play.Tap(KeyCode.F);
         Assert.Equal("GateOpen", outside.door1!.CurrentStateName);
-        h.Step(2.7);
+        // A monster's agent finds no way into the field until the wings' blocks go and the surface is rebuilt.
+        var field = Play.Map.Field2;
+        var walker = h.Scene.CreateObject("Walker", Play.Map.Field2GateLock.Center + new Vector3(0, 0, -3));
+        var agent = walker.AddComponent<NavAgent>();
+        walker.AddComponent<CapsuleCollider>();
+        agent.SetDestination(field);
+        h.Step(2.6);
         Assert.True(outside.collider1.ActiveSelf);
-        h.Step(0.2);
+        Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
+        h.Step(0.3);
         Assert.False(outside.collider1.ActiveSelf || outside.collider2!.ActiveSelf);
+        h.StepFrames(2);
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         h.Axes.Set("Vertical", 1);
-        h.StepUntil(() => play.Player.Transform.Position.Z > MapPoints.Field2Gate.Z + 2, 3, "into the field");
+        h.StepUntil(() => play.Player.Transform.Position.Z > Play.Map.Field2Gate.Z + 2, 3, "into the field");
         h.Axes.Clear();
     }
 
@@ -110,7 +119,7 @@ public class StorySceneTests
         var site = h.Find<fishingSite>();
         play.Wallet.numStick = 8;
         play.Wallet.numFiber = 6;
-        play.StandAt(MapPoints.FishingSite.Center);
+        play.StandAt(Play.Map.FishingSite.Center);
         h.Pad.Connect();
         h.Pad.Hold(PadButton.South);
         h.StepUntil(() => site.faseTake, 60, "a catch");
@@ -120,7 +129,7 @@ public class StorySceneTests
         var trophies = new[] { site.trophyTrash, site.trophySmall, site.trophyMid, site.trophyBig };
         Assert.True(trophies[kind]!.ActiveSelf);
         Assert.Equal(FishCatch.Table[kind].Coins, play.Wallet.count);
-        Assert.True(MapPoints.CabinInside.Covers(trophies[kind]!.Transform.Position));
+        Assert.True(Play.Map.CabinInside.Covers(trophies[kind]!.Transform.Position));
     }
 
     [Fact]
@@ -130,7 +139,7 @@ public class StorySceneTests
         var h = play.H;
         var camera = h.Find<FollowCamera>();
         var day = h.FindAll<randomTimeScreamer>().Find(s => s.dayScreamer)!;
-        play.StandAt(MapPoints.ScreamerDay.Center);
+        play.StandAt(Play.Map.ScreamerDay.Center);
         h.StepUntil(() => day.animator!.ActiveSelf, 120, "the scare");
         Assert.Equal(day.newFollowObj, camera.Target);
         Assert.True(day.source!.IsPlaying);
@@ -148,7 +157,7 @@ public class StorySceneTests
         var scare = h.Find<fishScreamer>();
         var site = h.Find<fishingSite>();
         site.smallCatched = site.midCatched = site.bigCatched = true;
-        play.StandAt(MapPoints.FishScare.Center);
+        play.StandAt(Play.Map.FishScare.Center);
         h.StepUntil(() => scare.activated, 7, "the fish scare");
         Assert.Equal(scare.newFollowObj, h.Find<FollowCamera>().Target);
         Assert.True(scare.fishAnim!.GetBool("active"));
@@ -159,7 +168,7 @@ public class StorySceneTests
     public void The_engine_refuses_without_a_piece()
     {
         var play = new FarmingPlay();
-        play.StandAt(MapPoints.BoatEngineVolume.Center);
+        play.StandAt(Play.Map.BoatEngineVolume.Center);
         Assert.True(play.H.Find<engine>().holdText!.ActiveSelf);
         play.Tap(KeyCode.F);
         Assert.Contains("You need a engine piece", play.H.Log.Lines);

@@ -69,11 +69,11 @@ public class WholeRunTests(ITestOutputHelper output)
     static readonly Vector3 CabinDoorInside = new(0, 0, 3.4f);
     static readonly Vector3 FieldEntrance = new(12, 0, -2f);
     static readonly Vector3 PathCrossing = new(1.3f, 0, -6);
-    static readonly Vector3 AtWell = MapPoints.Well + new Vector3(0, 0, 1.5f);
-    static readonly Vector3 AtWorkbench = MapPoints.Workbench + new Vector3(0, 0, -1.2f);
+    static readonly Vector3 AtWell = Play.Map.Well + new Vector3(0, 0, 1.5f);
+    static readonly Vector3 AtWorkbench = Play.Map.Workbench + new Vector3(0, 0, -1.2f);
     static readonly Vector3 DockPath = new(39, 0, -6);
-    static readonly Vector3 DockTurn = new(39, 0, MapPoints.BoatDock.Z);
-    static readonly Vector3 AtEngine = MapPoints.BoatEngineVolume.Center;
+    static readonly Vector3 DockTurn = new(39, 0, Play.Map.BoatDock.Z);
+    static readonly Vector3 AtEngine = Play.Map.BoatEngineVolume.Center;
 
     const int PiecesNeeded = 4;
 
@@ -97,7 +97,7 @@ public class WholeRunTests(ITestOutputHelper output)
         Assert.Equal(1, h.Prefs.GetInt(wakeUpEvent.PlayerPrefKey));
 
         // The seeds, then out of the door.
-        run.WalkTo(MapPoints.FirstSeedPack);
+        run.WalkTo(Play.Map.FirstSeedPack);
         run.Tap(KeyCode.F);
         Assert.Equal(firstSeed.Seeds, run.Wallet.numSeeds1);
         run.Route(CabinDoorInside, Doorstep);
@@ -133,7 +133,7 @@ public class WholeRunTests(ITestOutputHelper output)
         Assert.True(boat.engineLoop!.ActiveSelf);
         Assert.False(boat.doorCollider!.ActiveSelf);
         int earned = run.Player.MoneyResult();
-        run.WalkTo(MapPoints.BoatBoarding.Center, timeout: 10);
+        run.WalkTo(Play.Map.BoatBoarding.Center, timeout: 10);
         h.StepUntil(() => h.ActiveSceneIndex == GameScenes.FinalCinematicIndex, 6, "the final scene");
         h.StepFrames(1);
 

@@ -19,7 +19,6 @@ public class WiringTests
         ["mainMenu/mainMenu.optionsFirstButton"] = "the options screen",
         ["game/firstSeed.doorTriggerExt"] = "the cabin door",
         ["game/firstSeed.doorTriggerInt"] = "the cabin door",
-        ["game/openDoor.surface"] = "the walkable surface",
     };
 
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>

@@ -17,10 +17,10 @@ public static class BoatArea
     /// <summary>How high the deck carries the player above the dock.</summary>
     const float DeckHeight = 0.3f;
 
-    public static BoatHandles Build(SceneKit kit, SceneArt art, int scheme = 0)
+    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, int scheme = 0)
     {
         var root = kit.Group("Boat");
-        root.Transform.Position = MapPoints.Boat + new Vector3(0, 0, 0.8f);
+        root.Transform.Position = map.Boat + new Vector3(0, 0, 0.8f);
         // The hull rides the water: a slow rise and fall that the deck follows.
         var rocking = kit.Group("Hull", root);
         var bob = rocking.AddComponent<Animator>();
@@ -35,18 +35,18 @@ public static class BoatArea
         onB.SetActive(false);
         light.SetActive(false);
 
-        var e = Engine(kit, art, scheme);
-        var (door, doorBlock) = Door(kit, art, e);
+        var e = Engine(kit, art, map, scheme);
+        var (door, doorBlock) = Door(kit, art, map, e);
         e.door = door;
         e.doorCollider = doorBlock;
 
-        var deckArea = MapPoints.BoatDeck;
+        var deckArea = map.BoatDeck;
         var deckVolume = kit.TriggerVolume("Boat Deck", deckArea.Center, deckArea.Size);
         var deck = deckVolume.AddComponent<boatAxis>();
         deck.target = rocking.Transform;
         deck.altura = new Vector3(0, DeckHeight, 0);
 
-        var board = MapPoints.BoatBoarding;
+        var board = map.BoatBoarding;
         var boardVolume = kit.TriggerVolume("Boat Boarding", board.Center, board.Size);
         var end = boardVolume.AddComponent<endGame>();
         end.door = door;
@@ -68,19 +68,19 @@ public static class BoatArea
         return (off, on.Object);
     }
 
-    static engine Engine(SceneKit kit, SceneArt art, int scheme)
+    static engine Engine(SceneKit kit, SceneArt art, MapPoints map, int scheme)
     {
-        var area = MapPoints.BoatEngineVolume;
+        var area = map.BoatEngineVolume;
         var volume = kit.TriggerVolume("Boat Engine", area.Center, area.Size);
         var e = volume.AddComponent<engine>();
         e.canRepair = true;
         e.speed = RepairSpeed;
         e.engineLevel = 0;
 
-        var motor = kit.SpriteObject("Outboard", MapPoints.BoatEngine - volume.Transform.Position, art.SpriteAt("outboard", Ppu), SortingOrders.PropHigh, volume);
+        var motor = kit.SpriteObject("Outboard", map.BoatEngine - volume.Transform.Position, art.SpriteAt("outboard", Ppu), SortingOrders.PropHigh, volume);
         var outline = motor.Object.AddComponent<Outline>();
         outline.Enabled = false;
-        var above = MapPoints.BoatEngine - volume.Transform.Position + new Vector3(0, 1.9f, -0.1f);
+        var above = map.BoatEngine - volume.Transform.Position + new Vector3(0, 1.9f, -0.1f);
 
         // The progress bar over the engine, shown while a hold is on.
         var bar = kit.Group("Repair Progress", volume);
@@ -112,7 +112,7 @@ public static class BoatArea
         needs.Controller = StoryAnimations.NeedBubble();
         e.needs = needs;
 
-        var tally = kit.SpriteObject("Repair Tally", MapPoints.BoatEngine - volume.Transform.Position + new Vector3(-0.9f, 0.1f, -0.3f), null!, SortingOrders.PropHigh + 1, volume);
+        var tally = kit.SpriteObject("Repair Tally", map.BoatEngine - volume.Transform.Position + new Vector3(-0.9f, 0.1f, -0.3f), null!, SortingOrders.PropHigh + 1, volume);
         e.numberCount = tally.Object;
         e.n1 = art.SpriteAt("tally_1", 20f);
         e.n2 = art.SpriteAt("tally_2", 20f);
@@ -137,7 +137,7 @@ public static class BoatArea
         running.SetActive(false);
         e.engineLoop = running;
 
-        var exhaust = MapPoints.BoatEngine - volume.Transform.Position + new Vector3(0, 1.2f, 0);
+        var exhaust = map.BoatEngine - volume.Transform.Position + new Vector3(0, 1.2f, 0);
         e.smokePart = Smoke(kit, volume, "Engine Smoke", exhaust, Color.Rgb(40, 40, 44, 200), 0f, loop: true);
         e.smokePart.PlayOnAwake = true;
         e.expPart = Smoke(kit, volume, "Repair Burst", exhaust, Color.Rgb(255, 200, 110), 2400f, loop: false);
@@ -154,9 +154,9 @@ public static class BoatArea
         return e;
     }
 
-    static (Animator door, SceneObject block) Door(SceneKit kit, SceneArt art, engine e)
+    static (Animator door, SceneObject block) Door(SceneKit kit, SceneArt art, MapPoints map, engine e)
     {
-        var area = MapPoints.BoatDoorBlock;
+        var area = map.BoatDoorBlock;
         var block = kit.Group("Boat Door Block");
         block.Transform.Position = area.Center + new Vector3(0, area.Size.Y / 2f, 0);
         block.AddComponent<BoxCollider>().Size = area.Size;

@@ -13,9 +13,9 @@ public static class FishingArea
     const float Ppu = StationArt.PixelsPerUnit;
     static readonly Color Highlight = new(1f, 0.95f, 0.6f, 0.45f);
 
-    public static FishingHandles Build(SceneKit kit, SceneArt art)
+    public static FishingHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var area = MapPoints.FishingSite;
+        var area = map.FishingSite;
         var root = kit.Group("Fishing");
         var volume = kit.TriggerVolume("Fishing Site", area.Center, area.Size, root);
         var f = volume.AddComponent<fishingSite>();
@@ -87,7 +87,7 @@ public static class FishingArea
         f.needs = needs;
         f.needsObj = bubble;
 
-        Trophies(kit, art, f);
+        Trophies(kit, art, map, f);
         return new FishingHandles(f);
     }
 
@@ -124,9 +124,9 @@ public static class FishingArea
     }
 
     /// <summary>Four boards on the cabin's north wall, each hung with its catch once that kind is taken.</summary>
-    static void Trophies(SceneKit kit, SceneArt art, fishingSite f)
+    static void Trophies(SceneKit kit, SceneArt art, MapPoints map, fishingSite f)
     {
-        var wall = MapPoints.Cabin + new Vector3(0, 0, MapPoints.CabinSize.Z / 2f - 0.35f);
+        var wall = map.Cabin + new Vector3(0, 0, map.CabinSize.Z / 2f - 0.35f);
         var boards = kit.Group("Trophies");
         SceneObject Board(string name, float x, string catchSprite)
         {

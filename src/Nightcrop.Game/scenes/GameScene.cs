@@ -13,26 +13,27 @@ public static class GameScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
+        var map = assets.Map;
         // The areas, in the order their objects are made (and so update each step).
         var game = new GameHandles(
             Manager: GameManagerArea.Build(kit),
-            Map: MapLayout.Build(kit, art),
-            Cabin: CabinArea.Build(kit, art),
-            Player: PlayerRig.Build(kit, art),
+            Map: MapLayout.Build(kit, art, map),
+            Cabin: CabinArea.Build(kit, art, map),
+            Player: PlayerRig.Build(kit, art, map),
             Hud: HudBuilder.Build(kit, art),
             Panels: PauseAndGameOver.Build(kit, art),
             DayNight: DayNight.Build(kit, art),
-            Farm: FarmArea.Build(kit, art),
-            Well: WellArea.Build(kit, art),
-            Shop: ShopArea.Build(kit, art),
-            Recycler: RecyclerArea.Build(kit, art),
-            Crow: CrowArea.Build(kit, art),
-            Closet: ClosetArea.Build(kit, art),
-            Story: StoryArea.Build(kit, art),
-            Gates: GateArea.Build(kit, art),
-            Fishing: FishingArea.Build(kit, art),
-            Screamers: ScreamerArea.Build(kit, art),
-            Boat: BoatArea.Build(kit, art),
+            Farm: FarmArea.Build(kit, art, map),
+            Well: WellArea.Build(kit, art, map),
+            Shop: ShopArea.Build(kit, art, map),
+            Recycler: RecyclerArea.Build(kit, art, map),
+            Crow: CrowArea.Build(kit, art, map),
+            Closet: ClosetArea.Build(kit, art, map),
+            Story: StoryArea.Build(kit, art, map),
+            Gates: GateArea.Build(kit, art, map),
+            Fishing: FishingArea.Build(kit, art, map),
+            Screamers: ScreamerArea.Build(kit, art, map),
+            Boat: BoatArea.Build(kit, art, map),
             Debug: DebugOverlayArea.Build(kit));
         Connect(game);
     }
@@ -187,6 +188,7 @@ public static class GameScene
         shop.lock3_2 = locks[5].Object;
         shop.lock4_1 = locks[6].Object;
         shop.lock4_2 = locks[7].Object;
+        foreach (var l in locks) l.surface = g.Map.Surface;
     }
 
     static void ConnectFishing(GameHandles g)

@@ -13,16 +13,16 @@ public static class GateArea
     const float WingPixelsPerUnit = 16f;
     const float Width = 3f;
 
-    public static GateHandles Build(SceneKit kit, SceneArt art)
+    public static GateHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Gates");
         var locks = new openDoor[8];
         (MapArea block, MapArea lockArea, string name)[] gates =
         {
-            (MapPoints.Field2GateBlock, MapPoints.Field2GateLock, "Field 2 Gate"),
-            (MapPoints.Field3GateBlock, MapPoints.Field3GateLock, "Field 3 Gate"),
-            (MapPoints.Field4GateBlock, MapPoints.Field4GateLock, "Field 4 Gate"),
-            (MapPoints.Field5GateBlock, MapPoints.Field5GateLock, "Field 5 Gate"),
+            (map.Field2GateBlock, map.Field2GateLock, "Field 2 Gate"),
+            (map.Field3GateBlock, map.Field3GateLock, "Field 3 Gate"),
+            (map.Field4GateBlock, map.Field4GateLock, "Field 4 Gate"),
+            (map.Field5GateBlock, map.Field5GateLock, "Field 5 Gate"),
         };
         for (int g = 0; g < gates.Length; g++)
         {

@@ -15,28 +15,28 @@ public static class ScreamerArea
     /// <summary>Long enough after the camera is back that the screamer is gone unseen.</summary>
     const float RemoveAfter = 4f;
 
-    public static ScreamerHandles Build(SceneKit kit, SceneArt art)
+    public static ScreamerHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Screamers");
         var figure = art.FramesAt("scare_figure", ScarePixelsPerUnit);
         var face = art.FramesAt("scare_face", ScarePixelsPerUnit);
-        var day = MapPoints.ScreamerDay;
-        var night = MapPoints.ScreamerNight;
+        var day = map.ScreamerDay;
+        var night = map.ScreamerNight;
         // The entry scares stand a little along from the timed ones, so the two never fire as one.
         var dayEntry = new MapArea(day.Center + new Vector3(-day.Size.X, 0, 0), day.Size);
         var nightEntry = new MapArea(night.Center + new Vector3(night.Size.X, 0, 0), night.Size);
 
         var timed = new[]
         {
-            Timed(kit, art, root, "Day Figure", day, MapPoints.ScreamerDayTarget, figure, byDay: true, timer: 12f, probability: 40),
-            Timed(kit, art, root, "Night Face", night, MapPoints.ScreamerNightTarget, face, byDay: false, timer: 10f, probability: 45),
+            Timed(kit, art, root, "Day Figure", day, map.ScreamerDayTarget, figure, byDay: true, timer: 12f, probability: 40),
+            Timed(kit, art, root, "Night Face", night, map.ScreamerNightTarget, face, byDay: false, timer: 10f, probability: 45),
         };
         var onEntry = new[]
         {
-            OnEntry(kit, art, root, "Day Figure On Entry", dayEntry, MapPoints.ScreamerDayTarget + new Vector3(-day.Size.X, 0, 0), figure, byDay: true),
-            OnEntry(kit, art, root, "Night Face On Entry", nightEntry, MapPoints.ScreamerNightTarget + new Vector3(night.Size.X, 0, 0), face, byDay: false),
+            OnEntry(kit, art, root, "Day Figure On Entry", dayEntry, map.ScreamerDayTarget + new Vector3(-day.Size.X, 0, 0), figure, byDay: true),
+            OnEntry(kit, art, root, "Night Face On Entry", nightEntry, map.ScreamerNightTarget + new Vector3(night.Size.X, 0, 0), face, byDay: false),
         };
-        return new ScreamerHandles(timed, onEntry, FishScare(kit, art, root));
+        return new ScreamerHandles(timed, onEntry, FishScare(kit, art, map, root));
     }
 
     static (SceneObject volume, Transform focus, SceneObject scare, AudioSource scream) Spot(SceneKit kit, SceneArt art, SceneObject root, string name, MapArea area, Vector3 target, Sprite[] frames)
@@ -87,9 +87,9 @@ public static class ScreamerArea
         return s;
     }
 
-    static fishScreamer FishScare(SceneKit kit, SceneArt art, SceneObject root)
+    static fishScreamer FishScare(SceneKit kit, SceneArt art, MapPoints map, SceneObject root)
     {
-        var area = MapPoints.FishScare;
+        var area = map.FishScare;
         var volume = kit.TriggerVolume("Fish Scare", area.Center, area.Size, root);
         var f = volume.AddComponent<fishScreamer>();
         f.remainingTime = 6f;
@@ -98,14 +98,14 @@ public static class ScreamerArea
         music.IgnoreListenerPause = false;
         f.music = music;
         var focus = kit.Group("Fish Scare Camera Target", volume);
-        focus.Transform.Position = MapPoints.FishScareTarget;
+        focus.Transform.Position = map.FishScareTarget;
         f.newFollowObj = focus.Transform;
         var stage = kit.Group("Fish Scare Stage", volume);
         stage.Transform.Position = Vector3.Zero;
-        var fish = kit.SpriteObject("Fish Picture", MapPoints.FishScareTarget, art.SpriteAt("fish_scare_0", 16f), SortingOrders.PropHigh + 10, stage);
+        var fish = kit.SpriteObject("Fish Picture", map.FishScareTarget, art.SpriteAt("fish_scare_0", 16f), SortingOrders.PropHigh + 10, stage);
         fish.Lit = false;
         var anim = stage.AddComponent<Animator>();
-        anim.Controller = ScareAnimations.FishScare(art.FramesAt("fish_scare", 16f), MapPoints.FishScareTarget - new Vector3(0, 0.9f, 0));
+        anim.Controller = ScareAnimations.FishScare(art.FramesAt("fish_scare", 16f), map.FishScareTarget - new Vector3(0, 0.9f, 0));
         f.fishAnim = anim;
         return f;
     }

@@ -27,19 +27,19 @@ public static class StoryArea
     public const string FirstLine = "Finally! I thought you'd never wake.<br>The forest gets hungry after dark.";
     public const string FourthLesson = "Sell sticks, fibre and iris coins<br>at the recycler, and spend your coins<br>at the workbench. A key opens a gate.";
 
-    public static StoryHandles Build(SceneKit kit, SceneArt art, int scheme = 0)
+    public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, int scheme = 0)
     {
         var canvas = kit.Canvas("Story Canvas", CanvasOrder, out _);
         var black = kit.FullPanel("Wake Up Black Screen", canvas, Color.Black);
         black.RaycastTarget = false;
 
         var box = DialogueBox(kit, art, canvas, out var portrait, out var textBox);
-        var intro = WakeUp(kit, art, canvas, black, box, portrait, textBox, scheme, out var sleeper);
-        var tutorial = CrowOutside(kit, art, textBox, box, portrait, scheme);
+        var intro = WakeUp(kit, art, map, canvas, black, box, portrait, textBox, scheme, out var sleeper);
+        var tutorial = CrowOutside(kit, art, map, textBox, box, portrait, scheme);
         var hint = WalkingHint(kit, textBox, box, portrait, scheme);
 
-        var notes = new takeNote[NoteTexts.All.Length];
-        for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, canvas, i, scheme);
+        var notes = new takeNote[NoteTexts.Count];
+        for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, map, canvas, i, scheme);
         var clownNote = notes[NoteTexts.Clown];
         // The clown note lies by the door once the ghoul's first visit is over.
         clownNote.Object.SetActive(false);
@@ -80,7 +80,7 @@ public static class StoryArea
 
     // ---- the wake-up ----
 
-    static wakeUpEvent WakeUp(SceneKit kit, SceneArt art, SceneObject canvas, Image black, SceneObject imgBox, Animator portrait, SceneObject textBox, int scheme, out BedSleeper sleeper)
+    static wakeUpEvent WakeUp(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, Image black, SceneObject imgBox, Animator portrait, SceneObject textBox, int scheme, out BedSleeper sleeper)
     {
         var obj = kit.Group("Wake Up");
         var intro = obj.AddComponent<wakeUpEvent>();
@@ -95,18 +95,18 @@ public static class StoryArea
         intro.crowFrameAnim = portrait;
 
         // The crow perched at the bed's head; on the drop it flies out through the west window.
-        var crow = kit.SpriteObject("Crow In Bed", MapPoints.CrowAtBed, art.SpriteAt("crow_idle_0", CrowPixelsPerUnit), SortingOrders.PropHigh);
+        var crow = kit.SpriteObject("Crow In Bed", map.CrowAtBed, art.SpriteAt("crow_idle_0", CrowPixelsPerUnit), SortingOrders.PropHigh);
         crow.FlipX = true;
         var crowAnim = crow.Object.AddComponent<Animator>();
         crowAnim.Controller = StoryAnimations.BedroomCrow(art.FramesAt("crow_idle", CrowPixelsPerUnit), art.FramesAt("crow_talk", CrowPixelsPerUnit),
-            art.FramesAt("crow_fly", CrowPixelsPerUnit), MapPoints.CrowAtBed + new Vector3(0, 0.55f, 0), MapPoints.CrowAtBed + new Vector3(-6, 2.5f, 1));
-        crow.Transform.Position = MapPoints.CrowAtBed + new Vector3(0, 0.55f, 0);
+            art.FramesAt("crow_fly", CrowPixelsPerUnit), map.CrowAtBed + new Vector3(0, 0.55f, 0), map.CrowAtBed + new Vector3(-6, 2.5f, 1));
+        crow.Transform.Position = map.CrowAtBed + new Vector3(0, 0.55f, 0);
         intro.crowObj = crow.Object;
         intro.crowAnim = crowAnim;
 
         // The camera looks at the bed, from lower down, until the player is up.
         intro.newFollow = kit.Group("Bed Focus").Transform;
-        intro.newFollow.Position = MapPoints.Bed + new Vector3(1.2f, 0.4f, -0.6f);
+        intro.newFollow.Position = map.Bed + new Vector3(1.2f, 0.4f, -0.6f);
 
         var whisper = kit.Text("Wake Whisper", canvas, WakeWhisper, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1200, 160), 48, TextAlign.Center, SceneColors.Ink);
         var typer = whisper.Object.AddComponent<textDisplay>();
@@ -128,7 +128,7 @@ public static class StoryArea
         intro.skipTutoText = skip.Object;
 
         // The bed with the player asleep in it, drawn over the cabin's empty bed.
-        var bed = kit.SpriteObject("Sleeper", MapPoints.Bed + new Vector3(0, 0, -0.01f), art.Sprite("bed_sleeping"), SortingOrders.PropLow + 1);
+        var bed = kit.SpriteObject("Sleeper", map.Bed + new Vector3(0, 0, -0.01f), art.Sprite("bed_sleeping"), SortingOrders.PropLow + 1);
         bed.Transform.LocalScale = Vector3.One * 2f;
         sleeper = kit.Group("Sleeper Switch").AddComponent<BedSleeper>();
         sleeper.blackScreen = black;
@@ -138,35 +138,37 @@ public static class StoryArea
 
     // ---- the crow outside ----
 
-    static tutorialEvent CrowOutside(SceneKit kit, SceneArt art, SceneObject textBox, SceneObject imgBox, Animator portrait, int scheme)
+    static tutorialEvent CrowOutside(SceneKit kit, SceneArt art, MapPoints map, SceneObject textBox, SceneObject imgBox, Animator portrait, int scheme)
     {
         // The crow stands on its perch at the spot; its flight path runs from there off the map.
         var path = kit.Group("Crow Flight Path");
         var crow = kit.Group("Crow", path);
-        crow.Transform.Position = MapPoints.CrowFlightPath[0];
+        crow.Transform.Position = map.CrowFlightPath[0];
         var picture = kit.SpriteObject("Crow Picture", Vector3.Zero, art.SpriteAt("crow_idle_0", CrowPixelsPerUnit), SortingOrders.PropHigh, crow);
         var crowAnim = crow.AddComponent<Animator>();
-        var flight = new Vector3[MapPoints.CrowFlightPath.Length];
-        for (int i = 0; i < flight.Length; i++) flight[i] = MapPoints.CrowFlightPath[i];
+        var flight = new Vector3[map.CrowFlightPath.Length];
+        for (int i = 0; i < flight.Length; i++) flight[i] = map.CrowFlightPath[i];
         crowAnim.Controller = StoryAnimations.OutsideCrow(art.FramesAt("crow_idle", CrowPixelsPerUnit), art.FramesAt("crow_talk", CrowPixelsPerUnit), art.FramesAt("crow_fly", CrowPixelsPerUnit), flight);
         var stick = kit.SpriteObject("Held Stick", new Vector3(-0.45f, 0.35f, -0.05f), art.SpriteAt("stick", 28f), SortingOrders.PropHigh + 1, crow);
         var stickAnim = stick.Object.AddComponent<Animator>();
         stickAnim.Controller = StoryAnimations.HeldStick(new Vector3(-0.45f, 0.35f, -0.05f));
-        var perch = kit.SpriteObject("Crow Perch", MapPoints.CrowSpot, art.Sprite("stump"), SortingOrders.PropLow);
+        var perch = kit.SpriteObject("Crow Perch", map.CrowSpot, art.Sprite("stump"), SortingOrders.PropLow);
         var body = kit.Group("Crow Collider");
-        body.Transform.Position = MapPoints.CrowSpot;
+        body.Transform.Position = map.CrowSpot;
         var solid = body.AddComponent<CapsuleCollider>();
         solid.Radius = 0.35f;
         solid.Height = 1f;
         solid.Center = new Vector3(0, 0.5f, 0);
+        // A creature that flies off, not a wall: walkers' paths are not drawn round it.
+        solid.Kinematic = true;
         _ = perch;
         _ = picture;
 
         var obj = kit.Group("Crow Lessons");
-        obj.Transform.Position = MapPoints.CrowSpot;
+        obj.Transform.Position = map.CrowSpot;
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = MapPoints.CrowTutorialRadius;
+        sphere.Radius = map.CrowTutorialRadius;
         var caw = kit.Sound(obj, art.Clip("crow_caw"), 0.9f);
         var t = obj.AddComponent<tutorialEvent>();
         t.source = caw;
@@ -206,9 +208,9 @@ public static class StoryArea
 
     // ---- notes ----
 
-    static takeNote Note(SceneKit kit, SceneArt art, SceneObject canvas, int index, int scheme)
+    static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index, int scheme)
     {
-        var (spot, title, body) = NoteTexts.All[index];
+        var (spot, title, body) = NoteTexts.Note(map, index);
         var volume = kit.TriggerVolume("Note " + title, spot, new Vector3(1.6f, 2f, 1.6f));
         var note = volume.AddComponent<takeNote>();
         note.source = kit.Sound(volume, null, 0.8f);
