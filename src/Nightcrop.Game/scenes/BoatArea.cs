@@ -57,7 +57,7 @@ public static class BoatArea
         black.Object.SetActive(false);
         end.blackScreen = black;
         end.blackScreenObj = black.Object;
-        return new BoatHandles(e, deck, end, offA, offB, onA, onB, light);
+        return new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!);
     }
 
     static (SceneObject off, SceneObject on) Lamp(SceneKit kit, SceneArt art, SceneObject parent, string name, Vector3 at)

@@ -43,7 +43,20 @@ public static class StoryArea
         var clownNote = notes[NoteTexts.Clown];
         // The clown note lies by the door once the ghoul's first visit is over.
         clownNote.Object.SetActive(false);
-        return new StoryHandles(intro, sleeper, tutorial, hint, notes, clownNote, canvas);
+
+        // The prompt texts the control scheme rewrites, by slot; the engine's hold prompt (slot 9) is the boat's.
+        var prompts = new Label?[PromptTexts.Slots];
+        prompts[PromptTexts.Skip] = intro.skipTutoText!.GetComponent<Label>();
+        prompts[PromptTexts.GetUp] = intro.crowText[1]!.GetComponent<Label>();
+        prompts[PromptTexts.TakeSeeds] = intro.crowText[3]!.GetComponent<Label>();
+        prompts[PromptTexts.WalkHint] = hint.textTuto!.GetComponent<Label>();
+        prompts[PromptTexts.PlantLesson] = tutorial.tutoText[0]!.GetComponent<Label>();
+        prompts[PromptTexts.WellLesson] = tutorial.tutoText[1]!.GetComponent<Label>();
+        prompts[PromptTexts.LanternLesson] = tutorial.tutoText[2]!.GetComponent<Label>();
+        prompts[PromptTexts.SprintLesson] = tutorial.tutoText[4]!.GetComponent<Label>();
+        prompts[PromptTexts.Interact] = intro.pressFbutton!.GetComponent<Label>();
+        prompts[PromptTexts.InteractAlt] = notes[1].fButton!.GetComponent<Label>();
+        return new StoryHandles(intro, sleeper, tutorial, hint, notes, clownNote, canvas, prompts);
     }
 
     // ---- the dialogue box ----

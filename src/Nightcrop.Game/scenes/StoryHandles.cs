@@ -5,7 +5,8 @@ namespace Nightcrop.Game;
 /// <summary>
 /// What other areas need of the story: the wake-up and what it switches on, the crow's lessons (which
 /// the start line enables) with its flight and stick, the walking hint, the notes (the clown note
-/// hidden until the ghoul's loop shows it), and the story canvas that prompts and fades go on.
+/// hidden until the ghoul's loop shows it), the story canvas, and the prompt texts by control-scheme
+/// slot (see PromptTexts) that a scheme change rewrites.
 /// </summary>
 public sealed record StoryHandles(
     wakeUpEvent Intro,
@@ -14,4 +15,5 @@ public sealed record StoryHandles(
     moveTutorial WalkingHint,
     takeNote[] Notes,
     takeNote ClownNote,
-    SceneObject Canvas);
+    SceneObject Canvas,
+    Label?[] Prompts);
