@@ -52,9 +52,7 @@ public static class BoatArea
         end.door = door;
         end.doorCollider = doorBlock;
         var fadeCanvas = kit.Canvas("Escape Fade", 95, out _);
-        var black = kit.FullPanel("Escape Black Screen", fadeCanvas, Color.Black);
-        black.RaycastTarget = false;
-        black.Object.SetActive(false);
+        var black = kit.BlackScreen("Escape Black Screen", fadeCanvas, shown: false);
         end.blackScreen = black;
         end.blackScreenObj = black.Object;
         return new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!);

@@ -116,16 +116,13 @@ public static class FinalCinematicScene
 
         // The way out: black fades up over the scene before the menu loads.
         var fade = kit.Canvas("Final Fade", 100, out _);
-        var black = kit.FullPanel("Black Screen", fade, Color.Black);
-        black.RaycastTarget = false;
+        var black = kit.BlackScreen("Black Screen", fade, shown: false);
         black.Object.AddComponent<Animator>().Controller = new AnimatorController("fadeOut")
             .State("fadeOut", s => s.Alpha("", (0f, 0f), (1.8f, 1f))).Default("fadeOut");
-        black.Object.SetActive(false);
         events.blackScreen = black.Object;
 
         // And the way in: the game faded to black, so the dawn fades up out of it.
-        var enter = kit.FullPanel("Black Screen In", fade, Color.Black);
-        enter.RaycastTarget = false;
+        var enter = kit.BlackScreen("Black Screen In", fade, shown: true);
         var fadeIn = enter.Object.AddComponent<blackScreenFadeEnter>();
         fadeIn.blackScreen = enter;
         fadeIn.blackScreenObj = enter.Object;

@@ -30,8 +30,7 @@ public static class StoryArea
     public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, int scheme = 0)
     {
         var canvas = kit.Canvas("Story Canvas", CanvasOrder, out _);
-        var black = kit.FullPanel("Wake Up Black Screen", canvas, Color.Black);
-        black.RaycastTarget = false;
+        var black = kit.BlackScreen("Wake Up Black Screen", canvas, shown: true);
 
         var box = DialogueBox(kit, art, canvas, out var portrait, out var textBox);
         var intro = WakeUp(kit, art, map, canvas, black, box, portrait, textBox, scheme, out var sleeper);

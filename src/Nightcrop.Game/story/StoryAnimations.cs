@@ -11,22 +11,14 @@ public static class StoryAnimations
 {
     static readonly Vector3 One = Vector3.One;
 
-    static (float, Sprite?)[] Frames(Sprite[] frames, float frameTime, int repeat = 1)
-    {
-        var keys = new (float, Sprite?)[frames.Length * repeat + 1];
-        for (int i = 0; i < frames.Length * repeat; i++) keys[i] = (i * frameTime, frames[i % frames.Length]);
-        keys[^1] = (frames.Length * repeat * frameTime, frames[^1]);
-        return keys;
-    }
-
     /// <summary>The crow in the bedroom: idle, beak moving while "speaking", and on "drop" it flies out of the window.</summary>
     public static AnimatorController BedroomCrow(Sprite[] idle, Sprite[] talk, Sprite[] fly, Vector3 perch, Vector3 window) => new AnimatorController("bedroomCrow")
         .Bool("speaking").Bool("drop")
-        .State("crowIdle", s => s.Sprite("", Frames(idle, 0.6f)), loop: true)
-        .State("crowSpeak", s => s.Sprite("", Frames(talk, 0.14f)), loop: true)
+        .State("crowIdle", s => s.Sprite("", SpriteKeys.Hold(idle, 0.6f)), loop: true)
+        .State("crowSpeak", s => s.Sprite("", SpriteKeys.Hold(talk, 0.14f)), loop: true)
         .State("crowDrop", s => s
             .Position("", (0f, perch), (0.4f, perch + new Vector3(0, 0.6f, 0)), (2.4f, window))
-            .Sprite("", Frames(fly, 0.08f, 8)))
+            .Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(fly, fly.Length * 8), 0.08f)))
         .State("crowGone", s => s.Position("", (0f, window)).Active("", (0f, false)))
         .Transition("crowIdle", "crowSpeak", Cond.Bool("speaking", true))
         .Transition("crowSpeak", "crowIdle", Cond.Bool("speaking", false))
@@ -41,9 +33,9 @@ public static class StoryAnimations
         for (int i = 0; i < path.Length; i++) keys[i] = (i * 2.2f, path[i]);
         return new AnimatorController("tutorialCrow")
             .Bool("speaking").Bool("destroy")
-            .State("crowIdle", s => s.Sprite("Crow Picture", Frames(idle, 0.6f)), loop: true)
-            .State("crowSpeak", s => s.Sprite("Crow Picture", Frames(talk, 0.14f)), loop: true)
-            .State("crowLeave", s => s.Position("", keys).Sprite("Crow Picture", Frames(fly, 0.08f, 28)))
+            .State("crowIdle", s => s.Sprite("Crow Picture", SpriteKeys.Hold(idle, 0.6f)), loop: true)
+            .State("crowSpeak", s => s.Sprite("Crow Picture", SpriteKeys.Hold(talk, 0.14f)), loop: true)
+            .State("crowLeave", s => s.Position("", keys).Sprite("Crow Picture", SpriteKeys.Hold(SpriteKeys.Repeat(fly, fly.Length * 28), 0.08f)))
             .State("crowGone", s => s.Position("", (0f, path[^1])).Active("Crow Picture", (0f, false)))
             .Transition("crowIdle", "crowSpeak", Cond.Bool("speaking", true))
             .Transition("crowSpeak", "crowIdle", Cond.Bool("speaking", false))
@@ -64,7 +56,7 @@ public static class StoryAnimations
     public static AnimatorController Portrait(Sprite still, Sprite[] talk) => new AnimatorController("crowPortrait")
         .Bool("speaking")
         .State("portraitIdle", s => s.Sprite("", (0f, still)))
-        .State("portraitSpeak", s => s.Sprite("", Frames(talk, 0.14f)), loop: true)
+        .State("portraitSpeak", s => s.Sprite("", SpriteKeys.Hold(talk, 0.14f)), loop: true)
         .Transition("portraitIdle", "portraitSpeak", Cond.Bool("speaking", true))
         .Transition("portraitSpeak", "portraitIdle", Cond.Bool("speaking", false))
         .Default("portraitIdle");

@@ -10,18 +10,10 @@ public static class ScareAnimations
 {
     static readonly Vector3 One = Vector3.One;
 
-    static (float, Sprite?)[] Frames(Sprite[] frames, float frameTime, int repeat = 1)
-    {
-        var keys = new (float, Sprite?)[frames.Length * repeat + 1];
-        for (int i = 0; i < frames.Length * repeat; i++) keys[i] = (i * frameTime, frames[i % frames.Length]);
-        keys[^1] = (frames.Length * repeat * frameTime, frames[^1]);
-        return keys;
-    }
-
     /// <summary>A jump scare's picture: it lunges at the camera, its frames played fast, then it holds.</summary>
     public static AnimatorController Scare(Sprite[] frames, Vector3 at, Vector3 lunge) => new AnimatorController("scare")
         .State("scareLunge", s => s
-            .Sprite("", Frames(frames, 0.07f))
+            .Sprite("", SpriteKeys.Hold(frames, 0.07f))
             .Position("", (0f, at), (0.25f, at + lunge), (0.3f, at + lunge * 0.95f))
             .Scale("", (0f, One * 0.6f), (0.25f, One * 1.25f), (0.35f, One * 1.15f)))
         .State("scareHold", s => s.Sprite("", (0f, frames[^1]), (0.08f, frames[^2]), (0.16f, frames[^1])).Position("", (0f, at + lunge * 0.95f)), loop: true)
@@ -35,7 +27,7 @@ public static class ScareAnimations
         .State("fishScareJump", s => s
             .Active("Fish Picture", (0f, true))
             .Position("Fish Picture", (0f, at - new Vector3(0, 1.6f, 0)), (0.35f, at + new Vector3(0, 0.3f, 0)), (0.6f, at))
-            .Sprite("Fish Picture", Frames(frames, 0.12f)))
+            .Sprite("Fish Picture", SpriteKeys.Hold(frames, 0.12f)))
         .State("fishScareGnash", s => s.Position("Fish Picture", (0f, at), (0.4f, at + new Vector3(0, 0.1f, 0)), (0.8f, at)).Sprite("Fish Picture", (0f, frames[^1]), (0.15f, frames[^2]), (0.3f, frames[^1])), loop: true)
         .State("fishScareSink", s => s.Position("Fish Picture", (0f, at), (0.6f, at - new Vector3(0, 1.6f, 0))).Active("Fish Picture", (0f, true), (0.6f, false)))
         .Transition("fishScareIdle", "fishScareJump", Cond.Bool("active", true))
