@@ -99,14 +99,15 @@ public static class FinalCinematicScene
         var canvas = kit.Canvas("Final Canvas", 10, out _);
         var events = kit.Group("Final Cinematic").AddComponent<finalCinematicEvents>();
 
-        var panel = kit.Panel("Survived Panel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 620), SceneColors.PanelBack);
-        kit.Text("Survived Title", panel.Object, "YOU GOT AWAY", new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(820, 90), 72, TextAlign.Center, SceneColors.Coin);
-        kit.Text("Money Caption", panel.Object, "Money earned", new Vector2(0, 0), new Vector2(90, 210), new Vector2(420, 60), 44, TextAlign.Left, Ink);
-        kit.Picture("Money Coin", panel.Object, new Vector2(1, 0), new Vector2(-330, 206), new Vector2(52, 52), art.Sprite("icon_coin"), Color.White);
-        events.totalMoneyTMP = kit.Text("Money Result", panel.Object, "", new Vector2(1, 0), new Vector2(-90, 210), new Vector2(240, 60), 48, TextAlign.Right, Ink);
-        kit.Text("Time Caption", panel.Object, "Time survived", new Vector2(0, 0), new Vector2(90, 300), new Vector2(420, 60), 44, TextAlign.Left, Ink);
-        events.survivedTimeTMP = kit.Text("Time Result", panel.Object, "", new Vector2(1, 0), new Vector2(-90, 300), new Vector2(300, 60), 48, TextAlign.Right, Ink);
-        var button = kit.TextButton("Main Menu Button", panel.Object, "MAIN MENU", new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(460, 96), events.MainMenu, 44);
+        // Low on the screen, so the boat stays in view above it.
+        var panel = kit.Panel("Survived Panel", canvas, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(900, 440), SceneColors.PanelBack);
+        kit.Text("Survived Title", panel.Object, "YOU GOT AWAY", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(820, 90), 72, TextAlign.Center, SceneColors.Coin);
+        kit.Text("Money Caption", panel.Object, "Money earned", new Vector2(0, 0), new Vector2(90, 150), new Vector2(420, 60), 44, TextAlign.Left, Ink);
+        kit.Picture("Money Coin", panel.Object, new Vector2(1, 0), new Vector2(-330, 146), new Vector2(52, 52), art.Sprite("icon_coin"), Color.White);
+        events.totalMoneyTMP = kit.Text("Money Result", panel.Object, "", new Vector2(1, 0), new Vector2(-90, 150), new Vector2(240, 60), 48, TextAlign.Right, Ink);
+        kit.Text("Time Caption", panel.Object, "Time survived", new Vector2(0, 0), new Vector2(90, 230), new Vector2(420, 60), 44, TextAlign.Left, Ink);
+        events.survivedTimeTMP = kit.Text("Time Result", panel.Object, "", new Vector2(1, 0), new Vector2(-90, 230), new Vector2(300, 60), 48, TextAlign.Right, Ink);
+        var button = kit.TextButton("Main Menu Button", panel.Object, "MAIN MENU", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(460, 96), events.MainMenu, 44);
         var anim = panel.Object.AddComponent<Animator>();
         anim.Controller = StoryAnimations.SurvivedPanel();
         events.survivedAnim = anim;
