@@ -40,8 +40,10 @@ public static class StoryArea
         var notes = new takeNote[NoteTexts.Count];
         for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, map, canvas, i, scheme);
         var clownNote = notes[NoteTexts.Clown];
-        // The clown note lies by the door once the ghoul's first visit is over.
+        // The clown note lies by the door once the ghoul's first visit is over; from outside it shows only faintly.
         clownNote.Object.SetActive(false);
+        var seen = clownNote.Object.AddComponent<Animator>();
+        seen.Controller = StoryAnimations.NoteThroughTheWall();
 
         // The prompt texts the control scheme rewrites, by slot; the engine's hold prompt (slot 9) is the boat's.
         var prompts = new Label?[PromptTexts.Slots];
@@ -55,7 +57,7 @@ public static class StoryArea
         prompts[PromptTexts.SprintLesson] = tutorial.tutoText[4]!.GetComponent<Label>();
         prompts[PromptTexts.Interact] = intro.pressFbutton!.GetComponent<Label>();
         prompts[PromptTexts.InteractAlt] = notes[1].fButton!.GetComponent<Label>();
-        return new StoryHandles(intro, sleeper, tutorial, hint, notes, clownNote, canvas, prompts);
+        return new StoryHandles(intro, sleeper, tutorial, hint, notes, clownNote, seen, canvas, prompts);
     }
 
     // ---- the dialogue box ----

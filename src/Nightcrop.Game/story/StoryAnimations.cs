@@ -66,6 +66,15 @@ public static class StoryAnimations
         .State("seedsFall", s => s.Position("", (0f, from), (0.5f, to), (0.6f, to + new Vector3(0, 0.12f, 0)), (0.7f, to)))
         .Default("seedsFall");
 
+    /// <summary>The clown note inside the cabin: faint through the wall while the player is "outside".</summary>
+    public static AnimatorController NoteThroughTheWall() => new AnimatorController("clownNote")
+        .Bool("outside")
+        .State("noteInside", s => s.Alpha("Note Paper", (0f, 1f)))
+        .State("noteOutside", s => s.Alpha("Note Paper", (0f, 1f), (0.4f, 0.3f)))
+        .Transition("noteInside", "noteOutside", Cond.Bool("outside", true))
+        .Transition("noteOutside", "noteInside", Cond.Bool("outside", false))
+        .Default("noteInside");
+
     /// <summary>A bubble over a station that shows what it needs: pops up on "popUp", shrinks away without.</summary>
     public static AnimatorController NeedBubble() => new AnimatorController("needs")
         .Bool("popUp")
