@@ -21,12 +21,12 @@ static class Play
     }
 
     /// <summary>Skips the wake-up with the pause action, as a player who finished it once may, and waits until pause works.</summary>
-    public static GameHarness SkipIntro(this GameHarness h)
+    public static GameHarness SkipIntro(this GameHarness h, bool untilPauseWorks = true)
     {
         h.StepFrames(1);
         h.Buttons.Tap("Start");
         h.StepFrames(2);
-        h.Step(0.85);
+        if (untilPauseWorks) h.Step(0.85);
         return h;
     }
 
