@@ -98,7 +98,7 @@ public static class BoatArea
         bar.SetActive(false);
         e.progressBar = bar;
 
-        var gear = kit.SpriteObject("Gear", above, art.SpriteAt("engine_piece", Ppu), SortingOrders.PropHigh + 5, volume);
+        var gear = kit.SpriteObject("Gear", above + new Vector3(-1.1f, 0.3f, 0), art.SpriteAt("engine_piece", Ppu), SortingOrders.PropHigh + 5, volume);
         gear.Lit = false;
         gear.Object.AddComponent<Animator>().Controller = StoryAnimations.Spin(1.4f);
         gear.Object.SetActive(false);

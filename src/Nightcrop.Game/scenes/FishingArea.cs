@@ -21,8 +21,9 @@ public static class FishingArea
         var f = volume.AddComponent<fishingSite>();
         f.faseCompra = true;
 
-        var shore = area.Center + new Vector3(-1f, 0, -0.6f);
-        var bobberAt = area.Center + new Vector3(1.6f, 0.05f, -2.6f);
+        // The rod stands left of where the player fishes, so the catch hangs clear of them.
+        var shore = area.Center + new Vector3(-2.4f, 0, -0.6f);
+        var bobberAt = area.Center + new Vector3(-0.4f, 0.05f, -2.8f);
         var rod = kit.SpriteObject("Fishing Rod", shore, art.SpriteAt("fishing_rod", Ppu), SortingOrders.PropHigh, root);
         rod.Enabled = false;
         f.fishingRod = rod.Object;
