@@ -1,0 +1,162 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// What makes the cabin a shelter: the inside volume that calls off the ghoul and the wendigo and fades
+/// the front wall, roof and door; the self-opening door with its volumes on both sides of the doorway;
+/// and the banging heard when a monster comes to the door.
+/// </summary>
+public static class CabinShelter
+{
+    const float WallHeight = 2.4f;
+    const float LowFront = 0.7f;
+    const float DoorWidth = 2.4f;
+    const float DoorHeight = 2.1f;
+    const float FadedAlpha = 0.18f;
+    /// <summary>
+    /// The door's solid collider hangs in the doorway above the player's head (the player's capsule is
+    /// 1.6 tall), below the monsters' path height: the walkable surface is cut at the door, so no
+    /// monster's path leads in, while the player walks under it. The killer clownie takes it away.
+    /// </summary>
+    const float DoorColliderBottom = 1.7f;
+
+    public sealed record Handles(safeZone Inside, cabinDoor Outside, cabinDoorInterior Interior, SceneObject DoorCollider, SceneObject Front, SceneObject Roof, SceneObject Door);
+
+    public static Handles Build(GameSceneContext ctx, SceneObject? ghoul, SceneObject? wendigo, Animator? fireplace)
+    {
+        var root = ctx.Group("Cabin Shelter");
+        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
+        var c = MapPoints.Cabin;
+        var size = MapPoints.CabinSize;
+        float doorZ = MapPoints.CabinDoor.Z, doorX = MapPoints.CabinDoor.X;
+
+        // The front wall above the low one, cut for the door, and the roof: both fade while the player is inside.
+        float side = (size.X - DoorWidth) / 2f;
+        var front = Slab(ctx, root, "Cabin Front", new Vector3(doorX - DoorWidth / 2f - side / 2f, LowFront, doorZ), new Vector3(side, WallHeight - LowFront, 0.3f), wood, out var frontOpaque, out var frontFade);
+        Slab(ctx, front, "Right", new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), wood, frontOpaque);
+        Slab(ctx, front, "Lintel", new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), wood, frontOpaque);
+        var frontAnim = Fader(front, "cabinFront", "Right", "Lintel");
+        var roof = Slab(ctx, root, "Cabin Roof", c + new Vector3(0, WallHeight, 0), new Vector3(size.X + 0.8f, 0.35f, size.Z + 0.8f), ctx.Texture("roof", SceneColors.DarkWood), out var roofOpaque, out var roofFade, Color.White);
+        var roofAnim = Fader(roof, "cabinRoof");
+
+        // The door hangs on its west jamb and swings into the room.
+        var hinge = ctx.Scene.CreateObject("Cabin Door Hinge", new Vector3(doorX - DoorWidth / 2f, 0, doorZ), root);
+        var leaf = Slab(ctx, hinge, "Cabin Door", new Vector3(DoorWidth / 2f, 0, 0), new Vector3(DoorWidth - 0.1f, DoorHeight, 0.12f), wood, out var doorOpaque, out var doorFade, Color.Rgb(120, 84, 52));
+        var doorFadeAnim = Fader(leaf, "cabinDoorFade");
+        var swing = hinge.AddComponent<Animator>();
+        swing.Controller = Door();
+        var doorSound = ctx.Sound(hinge, null, 0.8f);
+        doorSound.Spatial = true;
+        var openClip = ctx.Clip("door_creak", 0.6f);
+        var closeClip = ctx.Clip("door_close", 0.2f);
+
+        var collider = ctx.Scene.CreateObject("Cabin Door Collider", new Vector3(doorX, DoorColliderBottom + 0.4f, doorZ), root);
+        collider.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, 0.8f, 0.4f);
+
+        var outside = ctx.TriggerVolume("Cabin Door Trigger Ext", new Vector3(doorX, 0, doorZ - 1.1f), new Vector3(DoorWidth, 2f, 1.6f), root);
+        var interior = ctx.TriggerVolume("Cabin Door Trigger Int", new Vector3(doorX, 0, doorZ + 1.1f), new Vector3(DoorWidth, 2f, 1.6f), root);
+        var middle = ctx.TriggerVolume("Cabin Doorway", new Vector3(doorX, 0, doorZ), new Vector3(DoorWidth, 2f, 1f), root);
+        var ext = outside.AddComponent<cabinDoor>();
+        ext.door = swing;
+        ext.interiorTrigger = interior;
+        ext.source = doorSound;
+        ext.openDoorSfx = openClip;
+        ext.closeDoorSfx = closeClip;
+        ext.doorSmash = ctx.Clip("door_burst", 0.5f);
+        var inn = interior.AddComponent<cabinDoorInterior>();
+        inn.door = swing;
+        inn.exteriorTrigger = outside;
+        inn.source = doorSound;
+        inn.openDoorSfx = openClip;
+        inn.closeDoorSfx = closeClip;
+        var way = middle.AddComponent<CabinDoorMiddle>();
+        way.interior = interior;
+        way.exterior = outside;
+
+        var bang = ctx.TriggerVolume("Cabin Door Banging", new Vector3(doorX, 0, doorZ - 3.2f), new Vector3(9f, 2f, 5f), root);
+        var bangSound = ctx.Sound(bang, ctx.Clip("door_bang", 1f), 1f);
+        bangSound.Spatial = true;
+        bang.AddComponent<doorSmash>();
+
+        var insideObj = ctx.TriggerVolume("Cabin Inside", c, new Vector3(size.X - 0.6f, 2.5f, size.Z - 0.6f), root);
+        var zone = insideObj.AddComponent<safeZone>();
+        zone.fireplaceAnim = fireplace;
+        zone.enemy = ghoul;
+        zone.wendigo = wendigo;
+        zone.cabinFront = front;
+        zone.cabinFrontAnim = frontAnim;
+        zone.cabinFrontOpaque = frontOpaque;
+        zone.cabinFrontFade = frontFade;
+        zone.cabinRoof = roof;
+        zone.cabinRoofAnim = roofAnim;
+        zone.cabinRoofOpaque = roofOpaque;
+        zone.cabinRoofFade = roofFade;
+        zone.cabinDoor = leaf;
+        zone.cabinDoorAnim = doorFadeAnim;
+        zone.cabinDoorOpaque = doorOpaque;
+        zone.cabinDoorFade = doorFade;
+        return new Handles(zone, ext, inn, collider, front, roof, leaf);
+    }
+
+    static SceneObject Slab(GameSceneContext ctx, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, out Material opaque, out Material fade, Color? tint = null)
+    {
+        opaque = new Material { Color = tint ?? SceneColors.DarkWalls, Texture = texture, Tiling = new Vector2(MathF.Max(1, size.X / 2f), 1) };
+        fade = opaque.Clone();
+        fade.Color = fade.Color.WithAlpha(FadedAlpha);
+        return Slab(ctx, parent, name, bottom, size, texture, opaque);
+    }
+
+    static SceneObject Slab(GameSceneContext ctx, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, Material material)
+    {
+        var obj = ctx.Scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = bottom + new Vector3(0, size.Y / 2f, 0);
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Shape = MeshShape.Box;
+        mesh.Size = size;
+        mesh.Material = material.Clone();
+        return obj;
+    }
+
+    /// <summary>Fades the part (and the named children) while "inside" is set, and back when it clears.</summary>
+    static Animator Fader(SceneObject part, string name, params string[] children)
+    {
+        var anim = part.AddComponent<Animator>();
+        anim.Controller = new AnimatorController(name)
+            .Bool("inside")
+            .State("solid", 0f, s => Alphas(s, children, 1f, 1f))
+            .State("seeThrough", 0f, s => Alphas(s, children, 1f, FadedAlpha))
+            .State("solidAgain", 0f, s => Alphas(s, children, FadedAlpha, 1f))
+            .Transition("solid", "seeThrough", Cond.Bool("inside", true))
+            .Transition("solidAgain", "seeThrough", Cond.Bool("inside", true))
+            .Transition("seeThrough", "solidAgain", Cond.Bool("inside", false));
+        return anim;
+    }
+
+    static void Alphas(AnimatorState s, string[] children, float from, float to)
+    {
+        s.Alpha("", (0f, from), (0.3f, to));
+        foreach (var child in children) s.Alpha(child, (0f, from), (0.3f, to));
+    }
+
+    /// <summary>The door swings in from either side and shuts again; the triggers come from its two volumes.</summary>
+    static AnimatorController Door() => new AnimatorController("cabinDoor")
+        .Trigger("OpenFromOutside")
+        .Trigger("OpenFromInside")
+        .Trigger("CloseFromInside")
+        .Trigger("CloseFromOutside")
+        .State("Closed", 0f, s => s.Rotation("", (0f, Vector3.Zero)))
+        .State("OpenedFromOutside", 0f, s => s.Rotation("", (0f, Vector3.Zero), (0.35f, new Vector3(0, -100f, 0))))
+        .State("OpenedFromInside", 0f, s => s.Rotation("", (0f, Vector3.Zero), (0.45f, new Vector3(0, -95f, 0))))
+        .State("Closing", 0f, s => s.Rotation("", (0f, new Vector3(0, -98f, 0)), (0.4f, Vector3.Zero)))
+        .Transition("Closed", "OpenedFromOutside", Cond.Trigger("OpenFromOutside"))
+        .Transition("Closed", "OpenedFromInside", Cond.Trigger("OpenFromInside"))
+        .Transition("Closing", "OpenedFromOutside", Cond.Trigger("OpenFromOutside"))
+        .Transition("Closing", "OpenedFromInside", Cond.Trigger("OpenFromInside"))
+        .Transition("OpenedFromOutside", "Closing", Cond.Trigger("CloseFromInside"))
+        .Transition("OpenedFromOutside", "Closing", Cond.Trigger("CloseFromOutside"))
+        .Transition("OpenedFromInside", "Closing", Cond.Trigger("CloseFromInside"))
+        .Transition("OpenedFromInside", "Closing", Cond.Trigger("CloseFromOutside"))
+        .Transition("Closing", "Closed", 1f);
+}

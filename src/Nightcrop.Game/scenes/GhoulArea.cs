@@ -1,0 +1,86 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The ghoul, its two moving patrol waypoints and its visit loop. It comes in along the road from the
+/// west, patrols in front of the cabin door, and leaves the way it came.
+/// </summary>
+public static class GhoulArea
+{
+    // Slower than the player's walk (5): a player who hears the announcement reaches the cabin first,
+    // and one who is caught in the open can still walk away; one who stands still is reached in
+    // the 16 to 30 s of a visit from anywhere near the farm.
+    public const float Speed = 4.2f;
+    const float SpriteScale = 0.2f;
+
+    public static readonly Vector3 Spawn = new(-56, 0, MapPoints.RoadZ);
+    static readonly Vector3[] Round1 = { new(-9, 0, -3), new(-6, 0, -12), new(-14, 0, -9) };
+    static readonly Vector3[] Round2 = { new(8, 0, -3), new(12, 0, -11), new(5, 0, -13) };
+    static readonly Vector3[] Leave1 = { new(-9, 0, -3), new(-4, 0, -18), new(-4, 0, MapPoints.RoadZ), new(-74, 0, MapPoints.RoadZ) };
+    static readonly Vector3[] Leave2 = { new(8, 0, -3), new(3, 0, -20), new(3, 0, MapPoints.RoadZ), new(-74, 0, MapPoints.RoadZ) };
+
+    public sealed record Handles(SceneObject Ghoul, enemyController Controller, loop1 Loop, Animator Waypoint1, Animator Waypoint2, AudioSource Coming, AudioSource Leaving);
+
+    public static Handles Build(GameSceneContext ctx)
+    {
+        var root = ctx.Group("Ghoul");
+
+        var w1 = Waypoint(ctx, root, "Ghoul Waypoint 1", "enemyWaypoint1", Round1, 24f, Leave1);
+        var w2 = Waypoint(ctx, root, "Ghoul Waypoint 2", "enemyWaypoint2", Round2, 20f, Leave2);
+
+        var ghoul = ctx.Scene.CreateObject("Ghoul Monster", Spawn, root);
+        ghoul.Tag = "Enemy";
+        var agent = ghoul.AddComponent<NavAgent>();
+        agent.Speed = Speed;
+        var touch = ghoul.AddComponent<BoxCollider>();
+        touch.IsTrigger = true;
+        touch.Size = new Vector3(0.9f, 2f, 0.7f);
+        touch.Center = new Vector3(0, 1f, 0);
+        var breath = ctx.Sound(ghoul, ctx.Clip("ghoul_breath", 3f), 0.7f, loop: true);
+        breath.PlayOnAwake = true;
+        breath.Spatial = true;
+        breath.MaxDistance = 22f;
+
+        var sprite = ThreatLooks.MonsterSprite(ctx, ghoul, "Ghoul Sprite", SpriteScale, "ghoul_walk_0", "ghoul_walk_0_glow", ThreatLooks.GhoulLight, out var body);
+        body.Controller = MonsterAnimations.Ghoul(ctx);
+
+        var enemy = ghoul.AddComponent<enemyController>();
+        enemy.attackSource = ctx.Sound(ghoul, ctx.Clip("ghoul_attack", 0.7f), 1f);
+        enemy.waypoint1 = w1;
+        enemy.waypoint2 = w2;
+        enemy.player = ctx.PlayerObject.Transform;
+        enemy.waypoints = new[] { w1.Object, w2.Object };
+        enemy.monster = sprite.Transform;
+        enemy.body = body;
+        enemy.playerController = ctx.PlayerObject;
+        enemy.gameOverPanel = ctx.GameOverPanel;
+        enemy.retryFirstButton = ctx.RetryButton;
+        ThreatLooks.Layering(ctx, ghoul, sprite);
+        ghoul.SetActive(false);
+
+        var loopItem = ctx.Scene.CreateObject("Ghoul Loop", root);
+        var loop = loopItem.AddComponent<loop1>();
+        loop.enemy = ghoul;
+        loop.monsterComing = ctx.Sound(loopItem, ctx.Clip("ghoul_coming", 3f), 1f);
+        loop.monsterLeave = ctx.Sound(loopItem, ctx.Clip("ghoul_leave", 2f), 0.8f);
+        loop.waypoint1 = w1;
+        loop.waypoint2 = w2;
+        loop.waypoint1Position = w1.Object;
+        enemy.loop1 = loop;
+        enemy.loop1Item = loopItem;
+        // Hidden until the first ghoul has left; the ghoul shows it again to start the next visit.
+        loopItem.SetActive(false);
+
+        return new Handles(ghoul, enemy, loop, w1, w2, loop.monsterComing, loop.monsterLeave);
+    }
+
+    static Animator Waypoint(GameSceneContext ctx, SceneObject root, string name, string round, Vector3[] loop, float loopSeconds, Vector3[] leave)
+    {
+        var point = ctx.Scene.CreateObject(name, loop[0], root);
+        var anim = point.AddComponent<Animator>();
+        anim.Controller = MonsterAnimations.Waypoint(name, round, Spawn, loop, loopSeconds, leave, 26f);
+        return anim;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>The deer that roams the west woods and turns into the wendigo; it comes out 714 s into the run.</summary>
+public static class WendigoArea
+{
+    // The deer closes in slowly (half the player's walk) and pauses often, so it can be seen coming.
+    // It changes at 7 units by day (4.2 by night), stands 1.4 s, then runs at 7.2 for 6 s: a player who
+    // dashes away at once (8.2) keeps clear, one who walks off (5) is barely caught up by day when it
+    // starts close, and one who stands is eaten. The cabin stops the chase.
+    public const float DeerSpeed = 2.4f;
+    public const float WendigoSpeed = 7.2f;
+    public const float SensingRadius = 7f;
+    public const float WalkSeconds = 6f;
+    public const float PauseSeconds = 3f;
+    const float DeerScale = 0.2f;
+    const float WendigoScale = 0.226f;
+
+    public static readonly Vector3 DeerStart = new(-40, 0, 2);
+    /// <summary>Where the deer waits while the player is in the cabin: at the edge of the west woods.</summary>
+    public static readonly Vector3 DeerRest = new(-28, 0, 6);
+
+    public sealed record Handles(SceneObject Creature, wendigoController Controller);
+
+    public static Handles Build(GameSceneContext ctx)
+    {
+        var root = ctx.Group("Wendigo");
+        var rest = ctx.Scene.CreateObject("Deer Rest", DeerRest, root);
+        var creature = ctx.Scene.CreateObject("Deer", DeerStart, root);
+        var agent = creature.AddComponent<NavAgent>();
+        agent.Speed = DeerSpeed;
+        var sensing = creature.AddComponent<SphereCollider>();
+        sensing.IsTrigger = true;
+        sensing.Radius = SensingRadius;
+        sensing.Center = new Vector3(0, 1f, 0);
+        var bodyBox = creature.AddComponent<BoxCollider>();
+        bodyBox.IsTrigger = true;
+        bodyBox.Size = new Vector3(1.2f, 2.2f, 1.2f);
+        bodyBox.Center = new Vector3(0, 1.1f, 0);
+        bodyBox.Enabled = false;
+
+        var deerEntity = ctx.Scene.CreateObject("Deer Look", creature);
+        var deer = ThreatLooks.MonsterSprite(ctx, deerEntity, "Deer Sprite", DeerScale, "deer_walk_0", "deer_walk_0_shine", ThreatLooks.ClownLight, out var animDeer, 0f);
+        animDeer.Controller = MonsterAnimations.Deer(ctx);
+        var wendigoEntity = ctx.Scene.CreateObject("Wendigo Look", creature);
+        var wendigo = ThreatLooks.MonsterSprite(ctx, wendigoEntity, "Wendigo Sprite", WendigoScale, "wendigo_run_0", "wendigo_run_0_glow", ThreatLooks.WendigoLight, out var animWendigo, 0.6f);
+        animWendigo.Controller = MonsterAnimations.Wendigo(ctx);
+        wendigoEntity.SetActive(false);
+        ThreatLooks.Layering(ctx, deerEntity, deer);
+        ThreatLooks.Layering(ctx, wendigoEntity, wendigo);
+
+        var w = creature.AddComponent<wendigoController>();
+        w.player = ctx.PlayerObject.Transform;
+        w.animDeer = animDeer;
+        w.animWendigo = animWendigo;
+        w.waypoint2 = rest;
+        w.wendigoEntity = wendigoEntity;
+        w.deerEntity = deerEntity;
+        w.deer = deer.Transform;
+        w.wendigo = wendigo.Transform;
+        w.deerSpeed = DeerSpeed;
+        w.wendigoSpeed = WendigoSpeed;
+        w.playerController = ctx.PlayerObject;
+        w.gameOverPanel = ctx.GameOverPanel;
+        w.runStepsSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Steps", "wendigo_steps", 0.9f, loop: true);
+        w.roarSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Roar", "wendigo_roar", 1f, loop: false);
+        w.chaseSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Chase", "wendigo_chase", 0.6f, loop: true);
+        w.eatSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Eat", "wendigo_eat", 1f, loop: true);
+        w.biteSound = ctx.Sound(creature, ctx.Clip("wendigo_bite", 0.1f), 0.8f);
+        w.biteSound.Spatial = true;
+        w.deerWalkSound = ctx.Sound(creature, ctx.Clip("deer_steps", 2f), 0.5f, loop: true);
+        w.deerWalkSound.PlayOnAwake = true;
+        w.deerWalkSound.Spatial = true;
+        w.timeToIdle = WalkSeconds;
+        w.timeToWalk = PauseSeconds;
+        w.lightCycle = ctx.LightCycle;
+        w.retryFirstButton = ctx.RetryButton;
+        creature.SetActive(false);
+        return new Handles(creature, w);
+    }
+}
