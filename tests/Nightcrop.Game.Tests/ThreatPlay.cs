@@ -68,6 +68,7 @@ public sealed class ThreatPlay
     public void CrossStartLine()
     {
         StandAt(MapPoints.StartLine + new Vector3(0, 0, 2));
+        StandAt(MapPoints.StartLine);
         StandAt(MapPoints.StartLine + new Vector3(0, 0, -2));
     }
 

@@ -116,7 +116,7 @@ public static class MonsterAnimations
             s.Position(Body, (0f, Vector3.Zero), (8f, new Vector3(6f, 0, 3f)));
             s.Alpha(Body, (0f, 1f), (6f, 1f), (8f, 0f));
         })
-        .AnyTransition("killer", Cond.Trigger("killer"))
+        .AnyTransition("mad", Cond.Trigger("killer"))
         .AnyTransition("attack", Cond.Trigger("attack"))
         .AnyTransition("exit", Cond.Trigger("exit"))
         .Transition("mad", "run", 1f)
