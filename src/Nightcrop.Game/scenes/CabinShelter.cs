@@ -55,9 +55,9 @@ public static class CabinShelter
         var collider = ctx.Scene.CreateObject("Cabin Door Collider", new Vector3(doorX, DoorColliderBottom + 0.4f, doorZ), root);
         collider.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, 0.8f, 0.4f);
 
-        var outside = ctx.TriggerVolume("Cabin Door Trigger Ext", new Vector3(doorX, 0, doorZ - 1.1f), new Vector3(DoorWidth, 2f, 1.6f), root);
-        var interior = ctx.TriggerVolume("Cabin Door Trigger Int", new Vector3(doorX, 0, doorZ + 1.1f), new Vector3(DoorWidth, 2f, 1.6f), root);
-        var middle = ctx.TriggerVolume("Cabin Doorway", new Vector3(doorX, 0, doorZ), new Vector3(DoorWidth, 2f, 1f), root);
+        var outside = Volume(ctx, "Cabin Door Trigger Ext", MapPoints.CabinDoorOutside, root);
+        var interior = Volume(ctx, "Cabin Door Trigger Int", MapPoints.CabinDoorInside, root);
+        var middle = Volume(ctx, "Cabin Doorway", MapPoints.CabinDoorMiddle, root);
         var ext = outside.AddComponent<cabinDoor>();
         ext.door = swing;
         ext.interiorTrigger = interior;
@@ -75,12 +75,12 @@ public static class CabinShelter
         way.interior = interior;
         way.exterior = outside;
 
-        var bang = ctx.TriggerVolume("Cabin Door Banging", new Vector3(doorX, 0, doorZ - 3.2f), new Vector3(9f, 2f, 5f), root);
+        var bang = Volume(ctx, "Cabin Door Banging", MapPoints.CabinDoorBang, root);
         var bangSound = ctx.Sound(bang, ctx.Clip("door_bang", 1f), 1f);
         bangSound.Spatial = true;
         bang.AddComponent<doorSmash>();
 
-        var insideObj = ctx.TriggerVolume("Cabin Inside", c, new Vector3(size.X - 0.6f, 2.5f, size.Z - 0.6f), root);
+        var insideObj = Volume(ctx, "Cabin Inside", MapPoints.CabinInside, root);
         var zone = insideObj.AddComponent<safeZone>();
         zone.fireplaceAnim = fireplace;
         zone.enemy = ghoul;
@@ -99,6 +99,8 @@ public static class CabinShelter
         zone.cabinDoorFade = doorFade;
         return new Handles(zone, ext, inn, collider, front, roof, leaf);
     }
+
+    static SceneObject Volume(GameSceneContext ctx, string name, MapArea area, SceneObject root) => ctx.TriggerVolume(name, area.Center, area.Size, root);
 
     static SceneObject Slab(GameSceneContext ctx, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, out Material opaque, out Material fade, Color? tint = null)
     {

@@ -4,20 +4,21 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The night's clown by the west path under a bare bulb, the clownie across the yard by the east path,
+/// The night's clown south-east of the crow under a bare bulb, the clownie south-west of it under another,
 /// the balloon the player carries between them, and the driver that calls them.
 /// </summary>
 public static class ClownArea
 {
-    // The clown waits long enough for a player anywhere on the farm to walk over (about 30 s across);
-    // the clownie a minute, enough to fetch a balloon from the clown's stand and come back twice over.
+    // The clown waits long enough for a player anywhere on the farm to hear the music box and walk over
+    // (the map is about 30 s across); the clownie a minute, enough to come back from the far end of the
+    // map with the balloon.
     public const float ClownPatience = 45f;
     public const float ClowniePatience = 60f;
     const float ClownScale = 0.2f;
     const float ClownieScale = 0.16f;
 
-    public static readonly Vector3 ClownStand = new(-17, 0, -11);
-    public static readonly Vector3 ClownieStand = new(18, 0, -12);
+    static readonly Vector3 ClownStand = MapPoints.ClownStand;
+    static readonly Vector3 ClownieStand = MapPoints.ClownieStand;
 
     public sealed record Handles(clownController Driver, clown1 Clown, clown2 Clownie, SceneObject PlayerBalloon);
 
@@ -44,7 +45,7 @@ public static class ClownArea
         var near = ctx.Scene.CreateObject("Clown Laugh Nearby", ClownStand, root);
         var sphere = near.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = 9f;
+        sphere.Radius = MapPoints.ClownSoundRadius;
         var laugh = ctx.Sound(near, ctx.Clip("clown_laugh", 1f), 0.9f);
         laugh.Spatial = true;
         near.AddComponent<clownSoundOnProximity>();

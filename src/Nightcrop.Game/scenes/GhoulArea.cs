@@ -5,7 +5,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The ghoul, its two moving patrol waypoints and its visit loop. It comes in along the road from the
-/// west, patrols in front of the cabin door, and leaves the way it came.
+/// east, patrols the yard south of the cabin door, and leaves along the road to both ends.
 /// </summary>
 public static class GhoulArea
 {
@@ -15,11 +15,12 @@ public static class GhoulArea
     public const float Speed = 4.2f;
     const float SpriteScale = 0.2f;
 
-    public static readonly Vector3 Spawn = new(-56, 0, MapPoints.RoadZ);
-    static readonly Vector3[] Round1 = { new(-9, 0, -3), new(-6, 0, -12), new(-14, 0, -9) };
-    static readonly Vector3[] Round2 = { new(8, 0, -3), new(12, 0, -11), new(5, 0, -13) };
-    static readonly Vector3[] Leave1 = { new(-9, 0, -3), new(-4, 0, -18), new(-4, 0, MapPoints.RoadZ), new(-74, 0, MapPoints.RoadZ) };
-    static readonly Vector3[] Leave2 = { new(8, 0, -3), new(3, 0, -20), new(3, 0, MapPoints.RoadZ), new(-74, 0, MapPoints.RoadZ) };
+    public static readonly Vector3 Spawn = MapPoints.GhoulSpawn;
+    // Each waypoint wanders a small round about its spot, the first passing by the cabin door.
+    static readonly Vector3[] Round1 = { MapPoints.GhoulWaypoint1, new(-4, 0, -4), new(-12, 0, -6) };
+    static readonly Vector3[] Round2 = { MapPoints.GhoulWaypoint2, new(4, 0, -3), new(14, 0, -6) };
+    static readonly Vector3[] Leave1 = { MapPoints.GhoulWaypoint1, new(-6, 0, MapPoints.RoadZ), MapPoints.GhoulLeaveWest };
+    static readonly Vector3[] Leave2 = { MapPoints.GhoulWaypoint2, new(8, 0, MapPoints.RoadZ), MapPoints.GhoulLeaveEast };
 
     public sealed record Handles(SceneObject Ghoul, enemyController Controller, loop1 Loop, Animator Waypoint1, Animator Waypoint2, AudioSource Coming, AudioSource Leaving);
 

@@ -18,20 +18,18 @@ public static class ShadowArea
     public static Handles Build(GameSceneContext ctx)
     {
         var root = ctx.Group("Shadow");
-        var inside = MapPoints.Cabin;
-        var size = MapPoints.CabinSize;
-        var eventObj = ctx.TriggerVolume("Candle Event", inside, new Vector3(size.X - 0.6f, 2.5f, size.Z - 0.6f), root);
+        var eventObj = ctx.TriggerVolume("Candle Event", MapPoints.CabinInside.Center, MapPoints.CabinInside.Size, root);
         ctx.Sound(eventObj, ctx.Clip("candle_out", 0.3f), 0.9f);
         var candles = eventObj.AddComponent<candleMonster>();
         candles.timer = StartTimer;
         candles.timeWorking = true;
         // The start line switches the candles on.
         candles.Enabled = false;
-        (candles.candleLight1, candles.smokePart1) = Candle(ctx, root, "Candle 1", MapPoints.Candles[2]);
-        (candles.candleLight2, candles.smokePart2) = Candle(ctx, root, "Candle 2", MapPoints.Candles[3]);
-        (candles.candleLight3, candles.smokePart3) = Candle(ctx, root, "Candle 3", MapPoints.Candles[1]);
+        (candles.candleLight1, candles.smokePart1) = Candle(ctx, root, "Candle 1", MapPoints.TimerCandles[0]);
+        (candles.candleLight2, candles.smokePart2) = Candle(ctx, root, "Candle 2", MapPoints.TimerCandles[1]);
+        (candles.candleLight3, candles.smokePart3) = Candle(ctx, root, "Candle 3", MapPoints.TimerCandles[2]);
 
-        var bedShadow = ctx.SpriteObject("Bed Shadow", MapPoints.Bed + new Vector3(0, 0.03f, 0.1f), ctx.SpriteAt("shadow_under_bed", 10f, ThreatLooks.ShadowBlack), SortingOrders.PropLow, root);
+        var bedShadow = ctx.SpriteObject("Bed Shadow", MapPoints.BedShadow + new Vector3(0, 0.03f, 0), ctx.SpriteAt("shadow_under_bed", 10f, ThreatLooks.ShadowBlack), SortingOrders.PropLow, root);
         bedShadow.Billboard = false;
         var bedAnim = bedShadow.Object.AddComponent<Animator>();
         bedAnim.Controller = MonsterAnimations.BedShadow();
@@ -39,7 +37,7 @@ public static class ShadowArea
         candles.shadowBed = bedShadow.Object;
         candles.shadowBedAnim = bedAnim;
 
-        var monster = ctx.Scene.CreateObject("Shadow Monster", MapPoints.Bed + new Vector3(0.2f, 0, -0.9f), root);
+        var monster = ctx.Scene.CreateObject("Shadow Monster", MapPoints.ShadowMonsterSpot, root);
         var agent = monster.AddComponent<NavAgent>();
         agent.Speed = Speed;
         var body = monster.AddComponent<BoxCollider>();

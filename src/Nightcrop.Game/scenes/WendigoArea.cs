@@ -3,7 +3,7 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>The deer that roams the west woods and turns into the wendigo; it comes out 714 s into the run.</summary>
+/// <summary>The deer that roams the north-western forest and turns into the wendigo; it comes out 714 s into the run.</summary>
 public static class WendigoArea
 {
     // The deer closes in slowly (half the player's walk) and pauses often, so it can be seen coming.
@@ -18,17 +18,14 @@ public static class WendigoArea
     const float DeerScale = 0.2f;
     const float WendigoScale = 0.226f;
 
-    public static readonly Vector3 DeerStart = new(-40, 0, 2);
-    /// <summary>Where the deer waits while the player is in the cabin: at the edge of the west woods.</summary>
-    public static readonly Vector3 DeerRest = new(-28, 0, 6);
 
     public sealed record Handles(SceneObject Creature, wendigoController Controller);
 
     public static Handles Build(GameSceneContext ctx)
     {
         var root = ctx.Group("Wendigo");
-        var rest = ctx.Scene.CreateObject("Deer Rest", DeerRest, root);
-        var creature = ctx.Scene.CreateObject("Deer", DeerStart, root);
+        var rest = ctx.Scene.CreateObject("Deer Rest", MapPoints.DeerRetreat, root);
+        var creature = ctx.Scene.CreateObject("Deer", MapPoints.DeerSpawn, root);
         var agent = creature.AddComponent<NavAgent>();
         agent.Speed = DeerSpeed;
         var sensing = creature.AddComponent<SphereCollider>();
