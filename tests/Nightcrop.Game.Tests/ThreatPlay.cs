@@ -5,40 +5,20 @@ using Nightcrop.Testing;
 namespace Nightcrop.Game.Tests;
 
 /// <summary>
-/// A run of the game with its monsters and the cabin's shelter, the player in control; and the moves
+/// A run of the game scene, the player in control; and the moves
 /// the threat tests make: stand somewhere, cross the start line, go in and out of the cabin.
 /// </summary>
 public sealed class ThreatPlay
 {
     public readonly GameHarness H;
 
-    public ThreatPlay(int seed = 1, bool scenery = true)
+    public ThreatPlay(int seed = 1)
     {
-        H = new GameHarness(seed, buildList: new[] { new SceneDefinition("game", s => BuildGame(s, scenery)) });
-        H.LoadScene(0);
+        H = new GameHarness(seed);
+        H.LoadScene(GameScenes.GameIndex);
         H.StepFrames(1);
         Player.Enabled = true;
         H.StepFrames(1);
-    }
-
-    // The game scene's areas with the monsters' and the shelter's added, on a walkable surface of the map.
-    static void BuildGame(Scene scene, bool scenery)
-    {
-        var ctx = GameSceneContext.ForGame(scene);
-        if (scenery) MapLayout.Build(ctx);
-        var surface = scene.CreateObject("Walkable Surface").AddComponent<NavSurface>();
-        surface.AreaMin = new Vector2(-68, -47);
-        surface.AreaMax = new Vector2(68, 47);
-        if (scenery) CabinArea.Build(ctx);
-        PlayerRig.Build(ctx);
-        HudBuilder.Build(ctx);
-        PauseAndGameOver.Build(ctx);
-        DayNight.Build(ctx);
-        ThreatsAndShelter.Build(ctx);
-        if (!scenery) return;
-        FarmArea.Build(ctx);
-        WellArea.Build(ctx);
-        IntroStandIn.Build(ctx);
     }
 
     public playerController Player => H.Find<playerController>();

@@ -46,16 +46,16 @@ public static class CabinArea
         // The closet itself comes with the wardrobe; here is only its place against the north wall.
         kit.GroundQuad("Closet Spot", MapPoints.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
 
-        Fireplace(kit, art, cabin);
+        var fireplace = Fireplace(kit, art, cabin);
         Candles(kit, art, cabin);
 
         // Until the first seeds are taken the doorway is shut; the seed pack opens it.
         var doorway = kit.SolidBox("Cabin Doorway Block", MapPoints.CabinDoor, new Vector3(DoorWidth, 2.5f, 0.4f), new Color(0, 0, 0, 0));
         doorway.GetComponent<MeshRenderer>()!.Enabled = false;
-        return new CabinHandles(doorway);
+        return new CabinHandles(doorway, fireplace);
     }
 
-    static void Fireplace(SceneKit kit, SceneArt art, SceneObject cabin)
+    static Animator Fireplace(SceneKit kit, SceneArt art, SceneObject cabin)
     {
         var place = kit.SpriteObject("Fireplace", MapPoints.Fireplace, art.Sprite("fireplace_0"), SortingOrders.PropLow, cabin);
         place.Transform.LocalScale = Vector3.One * PropScale;
@@ -67,13 +67,32 @@ public static class CabinArea
         var sound = kit.Sound(place.Object, art.Clip("fireplace"), 0.35f, loop: true);
         sound.PlayOnAwake = true;
         sound.Spatial = true;
+        var flames = place.Object.AddComponent<Animator>();
+        flames.Controller = FireplaceFlames(art);
+        return flames;
+    }
+
+    /// <summary>The fire flickers low, and burns up bright while the player is inside ("Inside").</summary>
+    static AnimatorController FireplaceFlames(SceneArt art)
+    {
+        var frames = art.FramesAt("fireplace", 32f);
+        var keys = new (float, Sprite?)[frames.Length + 1];
+        for (int i = 0; i < frames.Length; i++) keys[i] = (i * 0.15f, frames[i]);
+        keys[^1] = (frames.Length * 0.15f, frames[^1]);
+        return new AnimatorController("fireplace")
+            .Bool("Inside")
+            .State("low", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.1f), (0.3f, 1f), (0.45f, 1.1f)), loop: true)
+            .State("bright", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.6f), (0.2f, 1.45f), (0.45f, 1.6f)), loop: true)
+            .Transition("low", "bright", Cond.Bool("Inside", true))
+            .Transition("bright", "low", Cond.Bool("Inside", false));
     }
 
     static void Candles(SceneKit kit, SceneArt art, SceneObject cabin)
     {
         var candles = kit.Group("Candles", cabin);
         var sprite = art.Sprite("candle_0");
-        for (int i = 0; i < MapPoints.Candles.Length; i++)
+        // The first ones are the candle timer's, built with the shadow monster; the rest only burn.
+        for (int i = MapPoints.TimerCandles.Length; i < MapPoints.Candles.Length; i++)
         {
             var candle = kit.SpriteObject("Candle " + (i + 1), MapPoints.Candles[i], sprite, SortingOrders.PropLow, candles);
             InFrontWhenPassed(candle.Object, 0.05f);

@@ -22,49 +22,47 @@ public static class CabinShelter
     /// </summary>
     const float DoorColliderBottom = 1.7f;
 
-    public sealed record Handles(safeZone Inside, cabinDoor Outside, cabinDoorInterior Interior, SceneObject DoorCollider, SceneObject Front, SceneObject Roof, SceneObject Door);
-
-    public static Handles Build(GameSceneContext ctx, SceneObject? ghoul, SceneObject? wendigo, Animator? fireplace)
+    public static ShelterHandles Build(SceneKit kit, SceneArt art)
     {
-        var root = ctx.Group("Cabin Shelter");
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
+        var root = kit.Group("Cabin Shelter");
+        var wood = art.Texture("wood_planks");
         var c = MapPoints.Cabin;
         var size = MapPoints.CabinSize;
         float doorZ = MapPoints.CabinDoor.Z, doorX = MapPoints.CabinDoor.X;
 
         // The front wall above the low one, cut for the door, and the roof: both fade while the player is inside.
         float side = (size.X - DoorWidth) / 2f;
-        var front = Slab(ctx, root, "Cabin Front", new Vector3(doorX - DoorWidth / 2f - side / 2f, LowFront, doorZ), new Vector3(side, WallHeight - LowFront, 0.3f), wood, out var frontOpaque, out var frontFade);
-        Slab(ctx, front, "Right", new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), wood, frontOpaque);
-        Slab(ctx, front, "Lintel", new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), wood, frontOpaque);
+        var front = Slab(kit, root, "Cabin Front", new Vector3(doorX - DoorWidth / 2f - side / 2f, LowFront, doorZ), new Vector3(side, WallHeight - LowFront, 0.3f), wood, out var frontOpaque, out var frontFade);
+        Slab(kit, front, "Right", new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), wood, frontOpaque);
+        Slab(kit, front, "Lintel", new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), wood, frontOpaque);
         var frontAnim = Fader(front, "cabinFront", "Right", "Lintel");
-        var roof = Slab(ctx, root, "Cabin Roof", c + new Vector3(0, WallHeight, 0), new Vector3(size.X + 0.8f, 0.35f, size.Z + 0.8f), ctx.Texture("roof", SceneColors.DarkWood), out var roofOpaque, out var roofFade, Color.White);
+        var roof = Slab(kit, root, "Cabin Roof", c + new Vector3(0, WallHeight, 0), new Vector3(size.X + 0.8f, 0.35f, size.Z + 0.8f), art.Texture("roof"), out var roofOpaque, out var roofFade, Color.White);
         var roofAnim = Fader(roof, "cabinRoof");
 
         // The door hangs on its west jamb and swings into the room.
-        var hinge = ctx.Scene.CreateObject("Cabin Door Hinge", new Vector3(doorX - DoorWidth / 2f, 0, doorZ), root);
-        var leaf = Slab(ctx, hinge, "Cabin Door", new Vector3(DoorWidth / 2f, 0, 0), new Vector3(DoorWidth - 0.1f, DoorHeight, 0.12f), wood, out var doorOpaque, out var doorFade, Color.Rgb(120, 84, 52));
+        var hinge = kit.Scene.CreateObject("Cabin Door Hinge", new Vector3(doorX - DoorWidth / 2f, 0, doorZ), root);
+        var leaf = Slab(kit, hinge, "Cabin Door", new Vector3(DoorWidth / 2f, 0, 0), new Vector3(DoorWidth - 0.1f, DoorHeight, 0.12f), wood, out var doorOpaque, out var doorFade, Color.Rgb(120, 84, 52));
         var doorFadeAnim = Fader(leaf, "cabinDoorFade");
         var swing = hinge.AddComponent<Animator>();
         swing.Controller = Door();
-        var doorSound = ctx.Sound(hinge, null, 0.8f);
+        var doorSound = kit.Sound(hinge, null, 0.8f);
         doorSound.Spatial = true;
-        var openClip = ctx.Clip("door_creak", 0.6f);
-        var closeClip = ctx.Clip("door_close", 0.2f);
+        var openClip = art.Clip("door_creak");
+        var closeClip = art.Clip("door_close");
 
-        var collider = ctx.Scene.CreateObject("Cabin Door Collider", new Vector3(doorX, DoorColliderBottom + 0.4f, doorZ), root);
+        var collider = kit.Scene.CreateObject("Cabin Door Collider", new Vector3(doorX, DoorColliderBottom + 0.4f, doorZ), root);
         collider.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, 0.8f, 0.4f);
 
-        var outside = Volume(ctx, "Cabin Door Trigger Ext", MapPoints.CabinDoorOutside, root);
-        var interior = Volume(ctx, "Cabin Door Trigger Int", MapPoints.CabinDoorInside, root);
-        var middle = Volume(ctx, "Cabin Doorway", MapPoints.CabinDoorMiddle, root);
+        var outside = Volume(kit, "Cabin Door Trigger Ext", MapPoints.CabinDoorOutside, root);
+        var interior = Volume(kit, "Cabin Door Trigger Int", MapPoints.CabinDoorInside, root);
+        var middle = Volume(kit, "Cabin Doorway", MapPoints.CabinDoorMiddle, root);
         var ext = outside.AddComponent<cabinDoor>();
         ext.door = swing;
         ext.interiorTrigger = interior;
         ext.source = doorSound;
         ext.openDoorSfx = openClip;
         ext.closeDoorSfx = closeClip;
-        ext.doorSmash = ctx.Clip("door_burst", 0.5f);
+        ext.doorSmash = art.Clip("door_burst");
         var inn = interior.AddComponent<cabinDoorInterior>();
         inn.door = swing;
         inn.exteriorTrigger = outside;
@@ -75,16 +73,13 @@ public static class CabinShelter
         way.interior = interior;
         way.exterior = outside;
 
-        var bang = Volume(ctx, "Cabin Door Banging", MapPoints.CabinDoorBang, root);
-        var bangSound = ctx.Sound(bang, ctx.Clip("door_bang", 1f), 1f);
+        var bang = Volume(kit, "Cabin Door Banging", MapPoints.CabinDoorBang, root);
+        var bangSound = kit.Sound(bang, art.Clip("door_bang"), 1f);
         bangSound.Spatial = true;
         bang.AddComponent<doorSmash>();
 
-        var insideObj = Volume(ctx, "Cabin Inside", MapPoints.CabinInside, root);
+        var insideObj = Volume(kit, "Cabin Inside", MapPoints.CabinInside, root);
         var zone = insideObj.AddComponent<safeZone>();
-        zone.fireplaceAnim = fireplace;
-        zone.enemy = ghoul;
-        zone.wendigo = wendigo;
         zone.cabinFront = front;
         zone.cabinFrontAnim = frontAnim;
         zone.cabinFrontOpaque = frontOpaque;
@@ -97,22 +92,25 @@ public static class CabinShelter
         zone.cabinDoorAnim = doorFadeAnim;
         zone.cabinDoorOpaque = doorOpaque;
         zone.cabinDoorFade = doorFade;
-        return new Handles(zone, ext, inn, collider, front, roof, leaf);
+        // Until the first seeds are taken the door does not work; the seed pack shows its volumes.
+        outside.SetActive(false);
+        interior.SetActive(false);
+        return new ShelterHandles(zone, ext, inn, collider);
     }
 
-    static SceneObject Volume(GameSceneContext ctx, string name, MapArea area, SceneObject root) => ctx.TriggerVolume(name, area.Center, area.Size, root);
+    static SceneObject Volume(SceneKit kit, string name, MapArea area, SceneObject root) => kit.TriggerVolume(name, area.Center, area.Size, root);
 
-    static SceneObject Slab(GameSceneContext ctx, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, out Material opaque, out Material fade, Color? tint = null)
+    static SceneObject Slab(SceneKit kit, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, out Material opaque, out Material fade, Color? tint = null)
     {
         opaque = new Material { Color = tint ?? SceneColors.DarkWalls, Texture = texture, Tiling = new Vector2(MathF.Max(1, size.X / 2f), 1) };
         fade = opaque.Clone();
         fade.Color = fade.Color.WithAlpha(FadedAlpha);
-        return Slab(ctx, parent, name, bottom, size, texture, opaque);
+        return Slab(kit, parent, name, bottom, size, texture, opaque);
     }
 
-    static SceneObject Slab(GameSceneContext ctx, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, Material material)
+    static SceneObject Slab(SceneKit kit, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, Material material)
     {
-        var obj = ctx.Scene.CreateObject(name, parent);
+        var obj = kit.Scene.CreateObject(name, parent);
         obj.Transform.LocalPosition = bottom + new Vector3(0, size.Y / 2f, 0);
         var mesh = obj.AddComponent<MeshRenderer>();
         mesh.Shape = MeshShape.Box;

@@ -28,6 +28,13 @@ public static class GameScene
             Recycler: RecyclerArea.Build(kit, art),
             Crow: CrowArea.Build(kit, art),
             Closet: ClosetArea.Build(kit, art),
+            Surface: WalkableSurface.Build(kit),
+            Ghoul: GhoulArea.Build(kit, art),
+            Clowns: ClownArea.Build(kit, art),
+            Wendigo: WendigoArea.Build(kit, art),
+            Shadow: ShadowArea.Build(kit, art),
+            Shelter: CabinShelter.Build(kit, art),
+            StartLine: StartLine.Build(kit, art),
             Intro: IntroStandIn.Build(kit),
             Debug: DebugOverlay.Build(kit));
         Connect(game);
@@ -80,6 +87,8 @@ public static class GameScene
         seed.gameManager = manager;
         seed.seed1Icon = hud.SeedIcons[0];
         seed.doorColl = g.Cabin.DoorwayBlock;
+        seed.doorTriggerExt = g.Shelter.Outside.Object;
+        seed.doorTriggerInt = g.Shelter.Interior.Object;
 
         shop.gameManager = manager;
         shop.getWaterScript = well.Object;
@@ -126,6 +135,8 @@ public static class GameScene
             skin.playerLeg1 = g.Player.Legs;
         }
 
+        ConnectThreats(g);
+
         g.Intro.player = player;
         g.Intro.cameraTilt = g.Player.CameraTilt;
         g.Intro.pause = pause;
@@ -138,5 +149,65 @@ public static class GameScene
             g.Debug.wallet = wallet;
             g.Debug.death = g.Panels.Death;
         }
+    }
+
+    /// <summary>The monsters, the cabin's shelter and the start line: to the player, the kill, the cycle and each other.</summary>
+    static void ConnectThreats(GameHandles g)
+    {
+        var player = g.Player.Controller;
+        var body = g.Player.Object.Transform;
+        var death = g.Panels.Death;
+        var ghoul = g.Ghoul;
+        var clowns = g.Clowns;
+        var wendigo = g.Wendigo.Wendigo;
+        var shadow = g.Shadow.Monster;
+
+        ghoul.Enemy.player = body;
+        ghoul.Enemy.death = death;
+        ghoul.Layering.player = body;
+        ghoul.Loop.clownController = clowns.Driver;
+
+        clowns.Driver.lightCycle = g.DayNight.Cycle;
+        clowns.Driver.loop1 = ghoul.Loop;
+        g.DayNight.Cycle.clownController = clowns.Driver;
+        clowns.Clownie.player = body;
+        clowns.Clownie.death = death;
+        clowns.Clownie.surface = g.Surface;
+        clowns.Clownie.cabinDoorCollider = g.Shelter.DoorCollider;
+        foreach (var order in clowns.Layering) order.player = body;
+        // The carried balloon rides in the player's hand, its burst over the player's head.
+        var balloon = clowns.PlayerBalloon;
+        balloon.Transform.SetParent(body);
+        balloon.Transform.LocalPosition = new System.Numerics.Vector3(0.35f, 0.9f, -0.05f);
+        balloon.playerController = g.Player.Object.GetComponent<CharacterMover>();
+        balloon.playerControllerScript = player;
+        clowns.BalloonPop.Transform.SetParent(body);
+        clowns.BalloonPop.Transform.LocalPosition = new System.Numerics.Vector3(0, 2.4f, -0.1f);
+
+        wendigo.player = body;
+        wendigo.death = death;
+        wendigo.lightCycle = g.DayNight.Cycle;
+        foreach (var order in g.Wendigo.Layering) order.player = body;
+
+        shadow.playerController = player;
+        shadow.player = body;
+        shadow.death = death;
+        g.Shadow.Reach.playerController = player;
+        g.Shadow.Layering.player = body;
+
+        var zone = g.Shelter.Inside;
+        zone.fireplaceAnim = g.Cabin.Fireplace;
+        zone.enemy = ghoul.Ghoul;
+        zone.wendigo = g.Wendigo.Creature;
+
+        var start = g.StartLine;
+        start.monsterLeave = ghoul.Leaving;
+        start.monster = ghoul.Ghoul;
+        start.waypoint1 = ghoul.Waypoint1;
+        start.waypoint2 = ghoul.Waypoint2;
+        start.playerController = player;
+        start.lightCycle = g.DayNight.Cycle;
+        start.wendigo = g.Wendigo.Creature;
+        start.candleEvent = g.Shadow.CandleEvent;
     }
 }

@@ -15,19 +15,20 @@ public static class MonsterAnimations
     public const float PixelsPerUnit = 4.2f;
 
     /// <summary>Frames of body and glow as a looping or one-shot sprite pair.</summary>
-    public static void Frames(AnimatorState s, GameSceneContext ctx, string art, float frameTime, bool glow = true, string body = Body)
+    public static void Frames(AnimatorState s, SceneArt art, string name, float frameTime, bool glow = true, string body = Body)
     {
-        var frames = ctx.FramesAt(art, PixelsPerUnit, Color.Grey);
+        var frames = art.FramesAt(name, PixelsPerUnit);
         s.Sprite(body, Keys(frames, frameTime));
         s.Active(Glow, (0f, glow));
-        if (glow) s.Sprite(Glow, Keys(GlowFrames(ctx, art, frames.Length), frameTime));
+        if (glow) s.Sprite(Glow, Keys(Layer(art, name, "_glow", frames.Length), frameTime));
     }
 
-    static Sprite[] GlowFrames(GameSceneContext ctx, string art, int count)
+    // The frames name_0_glow, name_1_glow, ... (or _shine) that go with the frames of name.
+    static Sprite[] Layer(SceneArt art, string name, string suffix, int count)
     {
-        var glow = new Sprite[count];
-        for (int i = 0; i < count; i++) glow[i] = ctx.SpriteAt(art + "_" + i + "_glow", PixelsPerUnit, Color.Clear);
-        return glow;
+        var layer = new Sprite[count];
+        for (int i = 0; i < count; i++) layer[i] = art.SpriteAt(name + "_" + i + suffix, PixelsPerUnit);
+        return layer;
     }
 
     public static (float, Sprite?)[] Keys(Sprite[] frames, float frameTime)
@@ -39,15 +40,15 @@ public static class MonsterAnimations
     }
 
     /// <summary>The ghoul walks while "Move" is set; the attack lunges, then it feeds with one of two heads.</summary>
-    public static AnimatorController Ghoul(GameSceneContext ctx) => new AnimatorController("ghoul")
+    public static AnimatorController Ghoul(SceneArt art) => new AnimatorController("ghoul")
         .Trigger("attack")
         .Bool("Move", true)
         .Bool("clickerHead")
-        .State("walk", 0f, s => Frames(s, ctx, "ghoul_walk", 0.16f), loop: true)
-        .State("idle", 0f, s => Frames(s, ctx, "ghoul_idle", 0.5f), loop: true)
-        .State("attack", 0f, s => Frames(s, ctx, "ghoul_attack", 0.12f))
-        .State("feed", 0f, s => Frames(s, ctx, "ghoul_feed", 0.35f), loop: true)
-        .State("feedClicker", 0f, s => Frames(s, ctx, "ghoul_feed_clicker", 0.35f), loop: true)
+        .State("walk", 0f, s => Frames(s, art, "ghoul_walk", 0.16f), loop: true)
+        .State("idle", 0f, s => Frames(s, art, "ghoul_idle", 0.5f), loop: true)
+        .State("attack", 0f, s => Frames(s, art, "ghoul_attack", 0.12f))
+        .State("feed", 0f, s => Frames(s, art, "ghoul_feed", 0.35f), loop: true)
+        .State("feedClicker", 0f, s => Frames(s, art, "ghoul_feed_clicker", 0.35f), loop: true)
         .AnyTransition("attack", Cond.Trigger("attack"))
         .Transition("attack", "feedClicker", 1f, Cond.Bool("clickerHead", true))
         .Transition("attack", "feed", 1f, Cond.Bool("clickerHead", false))
@@ -85,12 +86,12 @@ public static class MonsterAnimations
     }
 
     /// <summary>The clown waits with its balloon and, on "exit", walks off into the dark.</summary>
-    public static AnimatorController Clown(GameSceneContext ctx) => new AnimatorController("clown")
+    public static AnimatorController Clown(SceneArt art) => new AnimatorController("clown")
         .Trigger("exit")
-        .State("idle", 0f, s => Frames(s, ctx, "clown_idle", 0.6f, glow: false), loop: true)
+        .State("idle", 0f, s => Frames(s, art, "clown_idle", 0.6f, glow: false), loop: true)
         .State("exit", 4.2f, s =>
         {
-            Frames(s, ctx, "clown_walk", 0.18f, glow: false);
+            Frames(s, art, "clown_walk", 0.18f, glow: false);
             s.Position(Body, (0f, Vector3.Zero), (4.2f, new Vector3(-3.5f, 0, 2f)));
             s.Alpha(Body, (0f, 1f), (2.5f, 1f), (4.2f, 0f));
         })
@@ -98,21 +99,21 @@ public static class MonsterAnimations
         .Default("idle");
 
     /// <summary>The clownie: waits, rages on "killer", runs at the player, lunges on "attack", skips off on "exit".</summary>
-    public static AnimatorController Clownie(GameSceneContext ctx) => new AnimatorController("clownie")
+    public static AnimatorController Clownie(SceneArt art) => new AnimatorController("clownie")
         .Trigger("killer")
         .Trigger("attack")
         .Trigger("exit")
-        .State("idle", 0f, s => Frames(s, ctx, "clownie_idle", 0.55f, glow: false), loop: true)
+        .State("idle", 0f, s => Frames(s, art, "clownie_idle", 0.55f, glow: false), loop: true)
         .State("mad", 3.4f, s =>
         {
-            Frames(s, ctx, "clownie_mad", 0.08f);
+            Frames(s, art, "clownie_mad", 0.08f);
             s.Scale(Body, (0f, Vector3.One), (1.2f, new Vector3(1.15f, 1.15f, 1f)), (3.4f, new Vector3(1.25f, 1.25f, 1f)));
         }, loop: false)
-        .State("run", 0f, s => Frames(s, ctx, "clownie_killer", 0.07f), loop: true)
-        .State("attack", 0f, s => Frames(s, ctx, "clownie_attack", 0.12f), loop: true)
+        .State("run", 0f, s => Frames(s, art, "clownie_killer", 0.07f), loop: true)
+        .State("attack", 0f, s => Frames(s, art, "clownie_attack", 0.12f), loop: true)
         .State("exit", 10f, s =>
         {
-            Frames(s, ctx, "clownie_walk", 0.16f, glow: false);
+            Frames(s, art, "clownie_walk", 0.16f, glow: false);
             s.Position(Body, (0f, Vector3.Zero), (8f, new Vector3(6f, 0, 3f)));
             s.Alpha(Body, (0f, 1f), (6f, 1f), (8f, 0f));
         })
@@ -148,12 +149,12 @@ public static class MonsterAnimations
         .State("clownMusicBoxFade", 0f, s => s.Alpha("", (0f, 1f), (2.5f, 0f)));
 
     /// <summary>The deer walks or stands by "idle", and shudders on "transform".</summary>
-    public static AnimatorController Deer(GameSceneContext ctx) => new AnimatorController("deer")
+    public static AnimatorController Deer(SceneArt art) => new AnimatorController("deer")
         .Bool("idle")
         .Trigger("transform")
-        .State("walk", 0f, s => { s.Sprite(Body, Keys(ctx.FramesAt("deer_walk", PixelsPerUnit, Color.Grey), 0.2f)).Active(Glow, (0f, true)).Sprite(Glow, Keys(Shine(ctx, "deer_walk", 4), 0.2f)); }, loop: true)
-        .State("idle", 0f, s => { s.Sprite(Body, Keys(ctx.FramesAt("deer_idle", PixelsPerUnit, Color.Grey), 0.5f)).Active(Glow, (0f, true)).Sprite(Glow, Keys(Shine(ctx, "deer_idle", 1), 0.5f)); }, loop: true)
-        .State("transform", 0.4f, s => Frames(s, ctx, "deer_change", 0.05f, glow: false), loop: true)
+        .State("walk", 0f, s => { s.Sprite(Body, Keys(art.FramesAt("deer_walk", PixelsPerUnit), 0.2f)).Active(Glow, (0f, true)).Sprite(Glow, Keys(Layer(art, "deer_walk", "_shine", 4), 0.2f)); }, loop: true)
+        .State("idle", 0f, s => { s.Sprite(Body, Keys(art.FramesAt("deer_idle", PixelsPerUnit), 0.5f)).Active(Glow, (0f, true)).Sprite(Glow, Keys(Layer(art, "deer_idle", "_shine", 1), 0.5f)); }, loop: true)
+        .State("transform", 0.4f, s => Frames(s, art, "deer_change", 0.05f, glow: false), loop: true)
         .AnyTransition("transform", Cond.Trigger("transform"))
         .Transition("walk", "idle", Cond.Bool("idle", true))
         .Transition("idle", "walk", Cond.Bool("idle", false))
@@ -161,24 +162,18 @@ public static class MonsterAnimations
         .Transition("transform", "walk", 1f, Cond.Bool("idle", false))
         .Default("walk");
 
-    static Sprite[] Shine(GameSceneContext ctx, string art, int count)
-    {
-        var shine = new Sprite[count];
-        for (int i = 0; i < count; i++) shine[i] = ctx.SpriteAt(art + "_" + i + "_shine", PixelsPerUnit, Color.Clear);
-        return shine;
-    }
 
     /// <summary>The wendigo runs, bites while "attack" is set, feeds on "eat", and shrinks back on "untransform".</summary>
-    public static AnimatorController Wendigo(GameSceneContext ctx) => new AnimatorController("wendigo")
+    public static AnimatorController Wendigo(SceneArt art) => new AnimatorController("wendigo")
         .Bool("attack")
         .Bool("eat")
         .Trigger("untransform")
-        .State("run", 0f, s => Frames(s, ctx, "wendigo_run", 0.09f), loop: true)
-        .State("bite", 0f, s => Frames(s, ctx, "wendigo_bite", 0.1f), loop: true)
-        .State("eat", 0f, s => Frames(s, ctx, "wendigo_eat", 0.3f), loop: true)
+        .State("run", 0f, s => Frames(s, art, "wendigo_run", 0.09f), loop: true)
+        .State("bite", 0f, s => Frames(s, art, "wendigo_bite", 0.1f), loop: true)
+        .State("eat", 0f, s => Frames(s, art, "wendigo_eat", 0.3f), loop: true)
         .State("untransform", 0.4f, s =>
         {
-            Frames(s, ctx, "wendigo_idle", 0.2f);
+            Frames(s, art, "wendigo_idle", 0.2f);
             s.Scale(Body, (0f, Vector3.One), (0.4f, new Vector3(0.8f, 0.8f, 1f)));
         })
         .AnyTransition("eat", Cond.Bool("eat", true))
@@ -189,15 +184,15 @@ public static class MonsterAnimations
         .Default("run");
 
     /// <summary>The shadow monster rises from the floor ("shadowSpawn"), crawls after the player, lunges on "attack", melts on "hide".</summary>
-    public static AnimatorController ShadowMonster(GameSceneContext ctx) => new AnimatorController("shadowMonster")
+    public static AnimatorController ShadowMonster(SceneArt art) => new AnimatorController("shadowMonster")
         .Trigger("attack")
         .Trigger("hide")
-        .State("shadowSpawn", 0f, s => { Frames(s, ctx, "shadow_monster_rise", 1.2f); s.Alpha(Body, (0f, 0f), (1f, 1f)); })
-        .State("crawl", 0f, s => { Frames(s, ctx, "shadow_monster_idle", 0.28f); s.Alpha(Body, (0f, 1f)); }, loop: true)
-        .State("attack", 0f, s => Frames(s, ctx, "shadow_monster_lunge", 0.15f))
+        .State("shadowSpawn", 0f, s => { Frames(s, art, "shadow_monster_rise", 1.2f); s.Alpha(Body, (0f, 0f), (1f, 1f)); })
+        .State("crawl", 0f, s => { Frames(s, art, "shadow_monster_idle", 0.28f); s.Alpha(Body, (0f, 1f)); }, loop: true)
+        .State("attack", 0f, s => Frames(s, art, "shadow_monster_lunge", 0.15f))
         .State("hide", 0f, s =>
         {
-            Frames(s, ctx, "shadow_monster_rise", 0.6f);
+            Frames(s, art, "shadow_monster_rise", 0.6f);
             s.Alpha(Body, (0f, 1f), (1.8f, 0f)).Alpha(Glow, (0f, 1f), (1.2f, 0f));
         })
         .Transition("shadowSpawn", "crawl", 1f)

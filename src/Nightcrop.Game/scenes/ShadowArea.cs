@@ -13,23 +13,22 @@ public static class ShadowArea
     public const float StartTimer = 100f;
     const float SpriteScale = 0.18f;
 
-    public sealed record Handles(candleMonster Candles, shadowMonsterController Monster, SceneObject CandleEvent);
-
-    public static Handles Build(GameSceneContext ctx)
+    public static ShadowHandles Build(SceneKit kit, SceneArt art)
     {
-        var root = ctx.Group("Shadow");
-        var eventObj = ctx.TriggerVolume("Candle Event", MapPoints.CabinInside.Center, MapPoints.CabinInside.Size, root);
-        ctx.Sound(eventObj, ctx.Clip("candle_out", 0.3f), 0.9f);
+        var root = kit.Group("Shadow");
+        var eventObj = kit.TriggerVolume("Candle Event", MapPoints.CabinInside.Center, MapPoints.CabinInside.Size, root);
+        var puff = kit.Sound(eventObj, art.Clip("candle_out"), 0.9f);
         var candles = eventObj.AddComponent<candleMonster>();
+        candles.audioSource = puff;
         candles.timer = StartTimer;
         candles.timeWorking = true;
         // The start line switches the candles on.
         candles.Enabled = false;
-        (candles.candleLight1, candles.smokePart1) = Candle(ctx, root, "Candle 1", MapPoints.TimerCandles[0]);
-        (candles.candleLight2, candles.smokePart2) = Candle(ctx, root, "Candle 2", MapPoints.TimerCandles[1]);
-        (candles.candleLight3, candles.smokePart3) = Candle(ctx, root, "Candle 3", MapPoints.TimerCandles[2]);
+        (candles.candleLight1, candles.smokePart1) = Candle(kit, art, root, "Candle 1", MapPoints.TimerCandles[0]);
+        (candles.candleLight2, candles.smokePart2) = Candle(kit, art, root, "Candle 2", MapPoints.TimerCandles[1]);
+        (candles.candleLight3, candles.smokePart3) = Candle(kit, art, root, "Candle 3", MapPoints.TimerCandles[2]);
 
-        var bedShadow = ctx.SpriteObject("Bed Shadow", MapPoints.BedShadow + new Vector3(0, 0.03f, 0), ctx.SpriteAt("shadow_under_bed", 10f, ThreatLooks.ShadowBlack), SortingOrders.PropLow, root);
+        var bedShadow = kit.SpriteObject("Bed Shadow", MapPoints.BedShadow + new Vector3(0, 0.03f, 0), art.SpriteAt("shadow_under_bed", 10f), SortingOrders.PropLow, root);
         bedShadow.Billboard = false;
         var bedAnim = bedShadow.Object.AddComponent<Animator>();
         bedAnim.Controller = MonsterAnimations.BedShadow();
@@ -37,7 +36,7 @@ public static class ShadowArea
         candles.shadowBed = bedShadow.Object;
         candles.shadowBedAnim = bedAnim;
 
-        var monster = ctx.Scene.CreateObject("Shadow Monster", MapPoints.ShadowMonsterSpot, root);
+        var monster = kit.Scene.CreateObject("Shadow Monster", MapPoints.ShadowMonsterSpot, root);
         var agent = monster.AddComponent<NavAgent>();
         agent.Speed = Speed;
         var body = monster.AddComponent<BoxCollider>();
@@ -45,39 +44,37 @@ public static class ShadowArea
         body.Size = new Vector3(0.8f, 2f, 0.6f);
         body.Center = new Vector3(0, 1f, 0);
         body.Enabled = false;
-        ctx.Sound(monster, ctx.Clip("shadow_attack", 0.9f), 1f);
-        var sprite = ThreatLooks.MonsterSprite(ctx, monster, "Shadow Sprite", SpriteScale, "shadow_monster_rise_0", "shadow_monster_rise_0_glow", ThreatLooks.ShadowLight, out var anim, 0.35f);
-        anim.Controller = MonsterAnimations.ShadowMonster(ctx);
-        ThreatLooks.Layering(ctx, monster, sprite);
-        var sound = ThreatLooks.FadingSound(ctx, monster, "Shadow Whispers", "shadow_whisper", 0.9f, MonsterAnimations.SoundInOut("shadowSound", "shadowMonsterSoundIn", "shadowMonsterSoundOut"));
+        kit.Sound(monster, art.Clip("shadow_attack"), 1f);
+        var sprite = ThreatLooks.MonsterSprite(kit, art, monster, "Shadow Sprite", SpriteScale, "shadow_monster_rise_0", "shadow_monster_rise_0_glow", ThreatLooks.ShadowLight, out var anim, 0.35f);
+        anim.Controller = MonsterAnimations.ShadowMonster(art);
+        var layering = ThreatLooks.Layering(monster, sprite);
+        var sound = ThreatLooks.FadingSound(kit, art, monster, "Shadow Whispers", "shadow_whisper", 0.9f, MonsterAnimations.SoundInOut("shadowSound", "shadowMonsterSoundIn", "shadowMonsterSoundOut"));
         candles.shadowMonster = monster;
         candles.shadowMonsterAnim = anim;
         candles.shadowSound = sound;
 
         // Its reach, drawn as the dark circle it drags about.
-        var reach = ctx.Scene.CreateObject("Shadow Reach", monster);
+        var reach = kit.Scene.CreateObject("Shadow Reach", monster);
         var sphere = reach.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = ReachRadius;
         sphere.Center = new Vector3(0, 0.8f, 0);
-        var ring = ctx.SpriteObject("Shadow Reach Circle", new Vector3(0, 0.03f, 0), ctx.SpriteAt("shadow_circle_0", 40f / (ReachRadius * 2f), ThreatLooks.ShadowBlack), SortingOrders.PropLow + 1, reach);
+        var ring = kit.SpriteObject("Shadow Reach Circle", new Vector3(0, 0.03f, 0), art.SpriteAt("shadow_circle_0", 40f / (ReachRadius * 2f)), SortingOrders.PropLow + 1, reach);
         ring.Billboard = false;
         ring.Lit = false;
         var ringAnim = ring.Object.AddComponent<Animator>();
-        ringAnim.Controller = ReachCircle(ctx);
+        ringAnim.Controller = ReachCircle(art);
         var slow = reach.AddComponent<slowDownPlayer>();
-        slow.playerController = ctx.Player;
 
-        var circle = ctx.SpriteObject("Shadow Circle", new Vector3(0, 0.04f, 0), ctx.SpriteAt("shadow_circle_1", 12f, ThreatLooks.ShadowBlack), SortingOrders.PropLow + 1, monster);
+        var circle = kit.SpriteObject("Shadow Circle", new Vector3(0, 0.04f, 0), art.SpriteAt("shadow_circle_1", 12f), SortingOrders.PropLow + 1, monster);
         circle.Billboard = false;
         var circleAnim = circle.Object.AddComponent<Animator>();
         circleAnim.Controller = MonsterAnimations.CircleShadow();
         circle.Object.SetActive(false);
 
         var m = monster.AddComponent<shadowMonsterController>();
-        m.playerController = ctx.Player;
+        m.agent = agent;
         m.candleMonster = candles;
-        m.player = ctx.PlayerObject.Transform;
         m.monster = sprite.Transform;
         m.shadowAnim = anim;
         m.circleShadow = circleAnim;
@@ -85,23 +82,21 @@ public static class ShadowArea
         m.circleShadowObj = circle.Object;
         // Every appearance, the first too, ends 30 s after it began.
         m.runHide = true;
-        m.gameOverPanel = ctx.GameOverPanel;
-        m.retryFirstButton = ctx.RetryButton;
         slow.shadowMonsterController = m;
         monster.SetActive(false);
-        return new Handles(candles, m, eventObj);
+        return new ShadowHandles(candles, eventObj, m, slow, layering);
     }
 
-    static (SceneObject flame, SceneObject smoke) Candle(GameSceneContext ctx, SceneObject root, string name, Vector3 at)
+    static (SceneObject flame, SceneObject smoke) Candle(SceneKit kit, SceneArt art, SceneObject root, string name, Vector3 at)
     {
-        var candle = ctx.SpriteObject(name, at, ctx.Sprite("candle_out", Color.White), SortingOrders.PropLow, root);
+        var candle = kit.SpriteObject(name, at, art.Sprite("candle_out"), SortingOrders.PropLow, root);
         candle.Transform.LocalScale = Vector3.One * 2f;
-        var flame = ctx.SpriteObject(name + " Flame", Vector3.Zero, ctx.Sprite("candle_0", ThreatLooks.CandleFlame), SortingOrders.PropLow + 1, candle.Object);
+        var flame = kit.SpriteObject(name + " Flame", Vector3.Zero, art.Sprite("candle_0"), SortingOrders.PropLow + 1, candle.Object);
         flame.Lit = false;
         var flicker = flame.Object.AddComponent<Animator>();
-        flicker.Controller = CandleFlicker(ctx);
-        ctx.Light(name + " Light", new Vector3(0, 0.45f, 0), ThreatLooks.CandleFlame, 0.9f, 3.2f, flame.Object);
-        var smoke = ctx.Scene.CreateObject(name + " Smoke", candle.Object);
+        flicker.Controller = CandleFlicker(art);
+        kit.Light(name + " Light", new Vector3(0, 0.45f, 0), ThreatLooks.CandleFlame, 0.9f, 3.2f, flame.Object);
+        var smoke = kit.Scene.CreateObject(name + " Smoke", candle.Object);
         smoke.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         var puffs = smoke.AddComponent<ParticleSystem>();
         puffs.EmissionRate = 6f;
@@ -116,11 +111,11 @@ public static class ShadowArea
         return (flame.Object, smoke);
     }
 
-    static AnimatorController CandleFlicker(GameSceneContext ctx) => new AnimatorController("candleFlame")
-        .State("burn", 0f, s => s.Sprite("", MonsterAnimations.Keys(ctx.FramesAt("candle", 32f, ThreatLooks.CandleFlame), 0.14f)), loop: true);
+    static AnimatorController CandleFlicker(SceneArt art) => new AnimatorController("candleFlame")
+        .State("burn", 0f, s => s.Sprite("", MonsterAnimations.Keys(art.FramesAt("candle", 32f), 0.14f)), loop: true);
 
-    static AnimatorController ReachCircle(GameSceneContext ctx) => new AnimatorController("shadowReach")
+    static AnimatorController ReachCircle(SceneArt art) => new AnimatorController("shadowReach")
         .State("writhe", 0f, s => s
-            .Sprite("", MonsterAnimations.Keys(ctx.FramesAt("shadow_circle", 40f / (ReachRadius * 2f), ThreatLooks.ShadowBlack), 0.3f))
+            .Sprite("", MonsterAnimations.Keys(art.FramesAt("shadow_circle", 40f / (ReachRadius * 2f)), 0.3f))
             .Alpha("", (0f, 0.75f), (0.6f, 0.9f), (1.2f, 0.75f)), loop: true);
 }

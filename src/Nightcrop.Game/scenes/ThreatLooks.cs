@@ -17,38 +17,38 @@ public static class ThreatLooks
     public static readonly Color ShadowLight = Color.Rgb(120, 110, 200);
     public static readonly Color CandleFlame = Color.Rgb(255, 190, 110);
     public static readonly Color Smoke = Color.Rgb(150, 150, 160, 150);
-    public static readonly Color ShadowBlack = new(0.02f, 0.01f, 0.04f, 0.9f);
+    public static readonly Color Highlight = new(1f, 0.95f, 0.6f, 0.45f);
 
     /// <summary>
     /// A monster's picture: the body and its unlit glow layer (the eyes) under a sprite root that flips
     /// to face the walk, and a faint light of its own at the chest, so the shape shows at the lantern's edge.
     /// </summary>
-    public static SceneObject MonsterSprite(GameSceneContext ctx, SceneObject parent, string name, float scale, string firstFrame, string glowFrame, Color light, out Animator anim, float lightIntensity = 0.5f)
+    public static SceneObject MonsterSprite(SceneKit kit, SceneArt art, SceneObject parent, string name, float scale, string firstFrame, string glowFrame, Color light, out Animator anim, float lightIntensity = 0.5f)
     {
-        var root = ctx.Scene.CreateObject(name, parent);
+        var root = kit.Scene.CreateObject(name, parent);
         root.Transform.LocalScale = new Vector3(scale, scale, scale);
-        ctx.SpriteObject(MonsterAnimations.Body, Vector3.Zero, ctx.SpriteAt(firstFrame, MonsterAnimations.PixelsPerUnit, Color.Grey), MonsterOrder, root);
-        var glow = ctx.SpriteObject(MonsterAnimations.Glow, Vector3.Zero, ctx.SpriteAt(glowFrame, MonsterAnimations.PixelsPerUnit, Color.Clear), MonsterOrder + 1, root);
+        kit.SpriteObject(MonsterAnimations.Body, Vector3.Zero, art.SpriteAt(firstFrame, MonsterAnimations.PixelsPerUnit), MonsterOrder, root);
+        var glow = kit.SpriteObject(MonsterAnimations.Glow, Vector3.Zero, art.SpriteAt(glowFrame, MonsterAnimations.PixelsPerUnit), MonsterOrder + 1, root);
         glow.Lit = false;
-        if (lightIntensity > 0f) ctx.Light(name + " Light", new Vector3(0, 1.3f, -0.4f), light, lightIntensity, 2.6f, parent);
+        if (lightIntensity > 0f) kit.Light(name + " Light", new Vector3(0, 1.3f, -0.4f), light, lightIntensity, 2.6f, parent);
         anim = root.AddComponent<Animator>();
         return root;
     }
 
-    /// <summary>The monster's sprites drop behind the player when the player passes in front of it.</summary>
-    public static void Layering(GameSceneContext ctx, SceneObject monster, SceneObject sprite)
+    /// <summary>The monster's sprites drop behind the player when the player passes in front of it; the player is set on connecting.</summary>
+    public static changeLayerOrder Layering(SceneObject monster, SceneObject sprite)
     {
         var order = monster.AddComponent<changeLayerOrder>();
-        order.player = ctx.PlayerObject.Transform;
         order.enemy = sprite.Transform;
         order.layerOrderChange = LayerDrop;
+        return order;
     }
 
     /// <summary>A sound that plays while its object is shown.</summary>
-    public static SceneObject SoundObject(GameSceneContext ctx, SceneObject parent, string name, string clip, float volume, bool loop, bool shown = false)
+    public static SceneObject SoundObject(SceneKit kit, SceneArt art, SceneObject parent, string name, string clip, float volume, bool loop, bool shown = false)
     {
-        var obj = ctx.Scene.CreateObject(name, parent);
-        var source = ctx.Sound(obj, ctx.Clip(clip, 1f), volume, loop);
+        var obj = kit.Scene.CreateObject(name, parent);
+        var source = kit.Sound(obj, art.Clip(clip), volume, loop);
         source.PlayOnAwake = true;
         source.Spatial = true;
         source.MaxDistance = 30f;
@@ -57,10 +57,10 @@ public static class ThreatLooks
     }
 
     /// <summary>A looping sound whose volume an animation fades (a music box, a monster's whispers).</summary>
-    public static Animator FadingSound(GameSceneContext ctx, SceneObject parent, string name, string clip, float volume, AnimatorController controller)
+    public static Animator FadingSound(SceneKit kit, SceneArt art, SceneObject parent, string name, string clip, float volume, AnimatorController controller)
     {
-        var obj = ctx.Scene.CreateObject(name, parent);
-        var source = ctx.Sound(obj, ctx.Clip(clip, 2f), volume, loop: true);
+        var obj = kit.Scene.CreateObject(name, parent);
+        var source = kit.Sound(obj, art.Clip(clip), volume, loop: true);
         source.PlayOnAwake = true;
         source.Spatial = true;
         source.MaxDistance = 28f;
@@ -72,12 +72,13 @@ public static class ThreatLooks
         return anim;
     }
 
-    /// <summary>A ring lying on the ground: the highlight of something the player may take or give.</summary>
-    public static SceneObject Ring(GameSceneContext ctx, SceneObject parent, string name, float size)
+    /// <summary>A glow lying on the ground: the highlight of something the player may take or give.</summary>
+    public static SceneObject Ring(SceneKit kit, SceneArt art, SceneObject parent, string name, float size)
     {
-        var ring = ctx.GroundQuad(name, Vector3.Zero, new Vector2(size, size), new Color(1f, 0.95f, 0.6f, 0.45f), null, size, 2, parent);
-        ring.Material.Lit = false;
-        ring.Object.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        var ring = kit.SpriteObject(name, new Vector3(0, 0.03f, 0), art.SpriteAt("lamp_glow", 48f / size), SortingOrders.PropLow + 1, parent);
+        ring.Billboard = false;
+        ring.Lit = false;
+        ring.Color = Highlight;
         ring.Object.SetActive(false);
         return ring.Object;
     }

@@ -19,13 +19,11 @@ public static class WendigoArea
     const float WendigoScale = 0.226f;
 
 
-    public sealed record Handles(SceneObject Creature, wendigoController Controller);
-
-    public static Handles Build(GameSceneContext ctx)
+    public static WendigoHandles Build(SceneKit kit, SceneArt art)
     {
-        var root = ctx.Group("Wendigo");
-        var rest = ctx.Scene.CreateObject("Deer Rest", MapPoints.DeerRetreat, root);
-        var creature = ctx.Scene.CreateObject("Deer", MapPoints.DeerSpawn, root);
+        var root = kit.Group("Wendigo");
+        var rest = kit.Scene.CreateObject("Deer Rest", MapPoints.DeerRetreat, root);
+        var creature = kit.Scene.CreateObject("Deer", MapPoints.DeerSpawn, root);
         var agent = creature.AddComponent<NavAgent>();
         agent.Speed = DeerSpeed;
         var sensing = creature.AddComponent<SphereCollider>();
@@ -38,18 +36,17 @@ public static class WendigoArea
         bodyBox.Center = new Vector3(0, 1.1f, 0);
         bodyBox.Enabled = false;
 
-        var deerEntity = ctx.Scene.CreateObject("Deer Look", creature);
-        var deer = ThreatLooks.MonsterSprite(ctx, deerEntity, "Deer Sprite", DeerScale, "deer_walk_0", "deer_walk_0_shine", ThreatLooks.ClownLight, out var animDeer, 0f);
-        animDeer.Controller = MonsterAnimations.Deer(ctx);
-        var wendigoEntity = ctx.Scene.CreateObject("Wendigo Look", creature);
-        var wendigo = ThreatLooks.MonsterSprite(ctx, wendigoEntity, "Wendigo Sprite", WendigoScale, "wendigo_run_0", "wendigo_run_0_glow", ThreatLooks.WendigoLight, out var animWendigo, 0.6f);
-        animWendigo.Controller = MonsterAnimations.Wendigo(ctx);
+        var deerEntity = kit.Scene.CreateObject("Deer Look", creature);
+        var deer = ThreatLooks.MonsterSprite(kit, art, deerEntity, "Deer Sprite", DeerScale, "deer_walk_0", "deer_walk_0_shine", ThreatLooks.ClownLight, out var animDeer, 0f);
+        animDeer.Controller = MonsterAnimations.Deer(art);
+        var wendigoEntity = kit.Scene.CreateObject("Wendigo Look", creature);
+        var wendigo = ThreatLooks.MonsterSprite(kit, art, wendigoEntity, "Wendigo Sprite", WendigoScale, "wendigo_run_0", "wendigo_run_0_glow", ThreatLooks.WendigoLight, out var animWendigo, 0.6f);
+        animWendigo.Controller = MonsterAnimations.Wendigo(art);
         wendigoEntity.SetActive(false);
-        ThreatLooks.Layering(ctx, deerEntity, deer);
-        ThreatLooks.Layering(ctx, wendigoEntity, wendigo);
+        var layering = new[] { ThreatLooks.Layering(deerEntity, deer), ThreatLooks.Layering(wendigoEntity, wendigo) };
 
         var w = creature.AddComponent<wendigoController>();
-        w.player = ctx.PlayerObject.Transform;
+        w.agent = agent;
         w.animDeer = animDeer;
         w.animWendigo = animWendigo;
         w.waypoint2 = rest;
@@ -59,22 +56,18 @@ public static class WendigoArea
         w.wendigo = wendigo.Transform;
         w.deerSpeed = DeerSpeed;
         w.wendigoSpeed = WendigoSpeed;
-        w.playerController = ctx.PlayerObject;
-        w.gameOverPanel = ctx.GameOverPanel;
-        w.runStepsSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Steps", "wendigo_steps", 0.9f, loop: true);
-        w.roarSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Roar", "wendigo_roar", 1f, loop: false);
-        w.chaseSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Chase", "wendigo_chase", 0.6f, loop: true);
-        w.eatSound = ThreatLooks.SoundObject(ctx, creature, "Wendigo Eat", "wendigo_eat", 1f, loop: true);
-        w.biteSound = ctx.Sound(creature, ctx.Clip("wendigo_bite", 0.1f), 0.8f);
+        w.runStepsSound = ThreatLooks.SoundObject(kit, art, creature, "Wendigo Steps", "wendigo_steps", 0.9f, loop: true);
+        w.roarSound = ThreatLooks.SoundObject(kit, art, creature, "Wendigo Roar", "wendigo_roar", 1f, loop: false);
+        w.chaseSound = ThreatLooks.SoundObject(kit, art, creature, "Wendigo Chase", "wendigo_chase", 0.6f, loop: true);
+        w.eatSound = ThreatLooks.SoundObject(kit, art, creature, "Wendigo Eat", "wendigo_eat", 1f, loop: true);
+        w.biteSound = kit.Sound(creature, art.Clip("wendigo_bite"), 0.8f);
         w.biteSound.Spatial = true;
-        w.deerWalkSound = ctx.Sound(creature, ctx.Clip("deer_steps", 2f), 0.5f, loop: true);
+        w.deerWalkSound = kit.Sound(creature, art.Clip("deer_steps"), 0.5f, loop: true);
         w.deerWalkSound.PlayOnAwake = true;
         w.deerWalkSound.Spatial = true;
         w.timeToIdle = WalkSeconds;
         w.timeToWalk = PauseSeconds;
-        w.lightCycle = ctx.LightCycle;
-        w.retryFirstButton = ctx.RetryButton;
         creature.SetActive(false);
-        return new Handles(creature, w);
+        return new WendigoHandles(creature, w, layering);
     }
 }

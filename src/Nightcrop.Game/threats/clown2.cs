@@ -23,8 +23,8 @@ public sealed class clown2 : Component
     public float defaultTime;
     public float timer;
     public Transform? player;
-    public SceneObject? gameOverPanel;
-    public playerController? playerController;
+    /// <summary>The one kill every monster makes: dead, the game-over panel with retry selected, the cursor.</summary>
+    public PlayerDeath? death;
     public bool timerRunning;
     public NavSurface? surface;
     public SceneObject? cabinDoorCollider;
@@ -36,8 +36,6 @@ public sealed class clown2 : Component
     public AudioSource? audioSource;
     public Animator? needs;
     public SceneObject? needsObj;
-    public bool active;
-    public SceneObject? retryFirstButton;
 
     BoxCollider? volume;
     Action? playerDeadStep;
@@ -96,12 +94,12 @@ public sealed class clown2 : Component
         if (canKill && player != null) agent?.SetDestination(player.Position);
     }
 
-    // Every frame of contact starts another; each does the same, after 0.3 s.
+    // Every frame of contact starts another kill scene; each does the same, after 0.3 s.
     void Kill()
     {
         Invoke(playerDeadStep!, 0.3f);
         anim?.SetTrigger("attack");
-        if (playerController != null) playerController.isDead = true;
+        death?.Kill();
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -140,15 +138,7 @@ public sealed class clown2 : Component
     void PlayerDead()
     {
         clownieRunSound?.Stop();
-        gameOverPanel?.SetActive(true);
         playerBalloon?.SetActive(false);
-        Game.Cursor.Visible = true;
-        if (!active)
-        {
-            Scene.UI.ClearSelection();
-            Scene.UI.SetSelected(retryFirstButton);
-            active = true;
-        }
         if (clownController != null && clownController.haveBalloon)
         {
             clownieAttackBalloon?.SetActive(true);

@@ -25,9 +25,8 @@ public sealed class enemyController : Component
     public NavAgent? agent;
     public int currentWaypoint;
     public Animator? body;
-    public SceneObject? playerController;
-    public SceneObject? gameOverPanel;
-    public SceneObject? retryFirstButton;
+    /// <summary>The one kill every monster makes: dead, the game-over panel with retry selected, the cursor.</summary>
+    public PlayerDeath? death;
     public bool soundedAlready;
 
     protected override void Start()
@@ -78,12 +77,8 @@ public sealed class enemyController : Component
         body?.SetTrigger("attack");
         body?.SetBool("Move", false);
         attackSource?.Play();
-        var pc = playerController?.GetComponent<playerController>();
-        if (pc != null) pc.isDead = true;
+        death?.Kill();
         StartSequence(moveNow());
-        gameOverPanel?.SetActive(true);
-        Scene.UI.ClearSelection();
-        Scene.UI.SetSelected(retryFirstButton);
         body?.SetBool("clickerHead", Random.Value >= 0.5f);
     }
 

@@ -22,8 +22,8 @@ public sealed class shadowMonsterController : Component
     public SceneObject? circleShadowObj;
     public bool followPlayer;
     public bool runHide;
-    public SceneObject? gameOverPanel;
-    public SceneObject? retryFirstButton;
+    /// <summary>The one kill every monster makes: dead, the game-over panel with retry selected, the cursor.</summary>
+    public PlayerDeath? death;
     public NavAgent? agent;
 
     BoxCollider? body;
@@ -64,10 +64,7 @@ public sealed class shadowMonsterController : Component
         source?.Play();
         shadowAnim?.SetTrigger("attack");
         if (agent != null) agent.Speed = 0f;
-        if (playerController != null) playerController.isDead = true;
-        gameOverPanel?.SetActive(true);
-        Scene.UI.ClearSelection();
-        Scene.UI.SetSelected(retryFirstButton);
+        death?.Kill();
         if (body != null) body.Enabled = false;
     }
 
@@ -81,7 +78,6 @@ public sealed class shadowMonsterController : Component
     {
         yield return Wait.Seconds(1f);
         goHide();
-        Game.Cursor.Visible = true;
     }
 
     public void goHide()

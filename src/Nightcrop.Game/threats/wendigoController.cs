@@ -23,8 +23,8 @@ public sealed class wendigoController : Component
     public float deerSpeed;
     public float wendigoSpeed;
     public bool canKill;
-    public SceneObject? playerController;
-    public SceneObject? gameOverPanel;
+    /// <summary>The one kill every monster makes: dead, the game-over panel with retry selected, the cursor.</summary>
+    public PlayerDeath? death;
     public bool alreadyAttack;
     public SceneObject? runStepsSound, roarSound, chaseSound, eatSound;
     public AudioSource? biteSound;
@@ -34,8 +34,6 @@ public sealed class wendigoController : Component
     public float originalTimeToIdle, originalTimeToWalk;
     public lightCycle? lightCycle;
     public float defaultRadius;
-    public bool actived;
-    public SceneObject? retryFirstButton;
 
     SphereCollider? sensing;
     BoxCollider? bodyBox;
@@ -124,23 +122,14 @@ public sealed class wendigoController : Component
     {
         alreadyAttack = true;
         animWendigo?.SetBool("eat", true);
-        var pc = playerController?.GetComponent<playerController>();
-        if (pc != null) pc.isDead = true;
-        gameOverPanel?.SetActive(true);
+        death?.Kill();
         // The wendigo stays a wendigo.
         StopAllSequences();
         CancelInvokes();
-        Game.Cursor.Visible = true;
         runStepsSound?.SetActive(false);
         chaseSound?.SetActive(false);
         eatSound?.SetActive(true);
         if (!followPlayer && agent != null) agent.Speed = 0f;
-        if (!actived)
-        {
-            Scene.UI.ClearSelection();
-            Scene.UI.SetSelected(retryFirstButton);
-            actived = true;
-        }
     }
 
     void transformWendigo()
