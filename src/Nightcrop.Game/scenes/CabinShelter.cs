@@ -105,7 +105,9 @@ public static class CabinShelter
         opaque = new Material { Color = tint ?? SceneColors.DarkWalls, Texture = texture, Tiling = new Vector2(MathF.Max(1, size.X / 2f), 1) };
         fade = opaque.Clone();
         fade.Color = fade.Color.WithAlpha(FadedAlpha);
-        return Slab(kit, parent, name, bottom, size, texture, opaque);
+        var obj = Slab(kit, parent, name, bottom, size, texture, opaque);
+        obj.GetComponent<MeshRenderer>()!.Material = opaque;
+        return obj;
     }
 
     static SceneObject Slab(SceneKit kit, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, Material material)
