@@ -201,7 +201,6 @@ public static class GameScene
         zone.wendigo = g.Wendigo.Creature;
 
         var start = g.StartLine;
-        start.monsterLeave = ghoul.Leaving;
         start.monster = ghoul.Ghoul;
         start.waypoint1 = ghoul.Waypoint1;
         start.waypoint2 = ghoul.Waypoint2;

@@ -71,7 +71,7 @@ public static class GhoulArea
         // Hidden until the first ghoul has left; the ghoul shows it again to start the next visit.
         loopItem.SetActive(false);
 
-        return new GhoulHandles(ghoul, enemy, loop, w1, w2, loop.monsterLeave, layering);
+        return new GhoulHandles(ghoul, enemy, loop, w1, w2, layering);
     }
 
     static Animator Waypoint(SceneKit kit, SceneObject root, string name, string round, Vector3[] loop, float loopSeconds, Vector3[] leave)

@@ -11,6 +11,8 @@ public static class StartLine
         var start = line.AddComponent<startGameEvent>();
         start.startTrigger = line;
         start.tensionSound = kit.Sound(line, art.Clip("tension_rise"), 1f);
+        // Its own: the loop's sounds are on the loop's object, hidden until the loop begins.
+        start.monsterLeave = kit.Sound(line, art.Clip("ghoul_leave"), 0.8f);
         return start;
     }
 }
