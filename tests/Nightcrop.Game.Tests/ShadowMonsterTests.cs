@@ -34,15 +34,16 @@ public class ShadowMonsterTests
         var t = Inside();
         var c = t.Candles;
         var puff = c.audioSource!;
+        SceneObject third = c.candleLight3!, second = c.candleLight2!;
         int sounds = puff.PlayId;
         double entered = t.Now;
         // From 100 at 1.56 a second: the third candle at 21.8 s, the second at 42.9 s.
-        t.H.StepUntil(() => !c.candleLight3!.ActiveSelf, 25, "the third candle going out");
+        t.H.StepUntil(() => !third.ActiveSelf, 25, "the third candle going out");
         Assert.InRange(t.Now - entered, 21.7, 21.9);
         Assert.True(c.smokePart3!.ActiveSelf);
-        Assert.True(c.candleLight2!.ActiveSelf);
+        Assert.True(second.ActiveSelf);
         Assert.Equal(sounds + 1, puff.PlayId);
-        t.H.StepUntil(() => !c.candleLight2.ActiveSelf, 25, "the second candle going out");
+        t.H.StepUntil(() => !second.ActiveSelf, 25, "the second candle going out");
         Assert.InRange(t.Now - entered, 42.8, 43.0);
         Assert.Equal(sounds + 2, puff.PlayId);
         t.Wait(5);
@@ -50,9 +51,9 @@ public class ShadowMonsterTests
 
         // Out before the last one: the timer climbs at 0.6 a second and relights them at 33 and 66.
         t.StandAt(ThreatPlay.OutsideDoor);
-        t.H.StepUntil(() => c.candleLight2.ActiveSelf, 30, "the second candle relit");
+        t.H.StepUntil(() => second.ActiveSelf, 30, "the second candle relit");
         Assert.InRange(c.timer, 33f, 33.1f);
-        t.H.StepUntil(() => c.candleLight3.ActiveSelf, 60, "the third candle relit");
+        t.H.StepUntil(() => third.ActiveSelf, 60, "the third candle relit");
         Assert.False(c.smokePart3.ActiveSelf);
         Assert.False(t.Shadow.Object.ActiveSelf);
         t.Wait(70);
@@ -60,7 +61,7 @@ public class ShadowMonsterTests
 
         // Relit, each one sounds again when it next goes out.
         t.StandAt(ThreatPlay.InCabin);
-        t.H.StepUntil(() => !c.candleLight3.ActiveSelf, 25, "the third candle out again");
+        t.H.StepUntil(() => !third.ActiveSelf, 25, "the third candle out again");
         Assert.Equal(sounds + 3, puff.PlayId);
     }
 
