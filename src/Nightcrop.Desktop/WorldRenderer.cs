@@ -74,7 +74,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        DrawBoxes(render);
+        DrawBoxes(render, translucent: false);
         Rlgl.DrawRenderBatchActive();
 
         // Sprites and effects test against the boxes but do not hide one another: their order decides.
@@ -82,6 +82,9 @@ public sealed class WorldRenderer : IDisposable
         DrawSprites(render);
         DrawParticles(render);
         DrawLines(render);
+        Rlgl.DrawRenderBatchActive();
+        // See-through boxes (the cabin's walls while the player is inside) go last, over what is behind them.
+        DrawBoxes(render, translucent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -138,13 +141,13 @@ public sealed class WorldRenderer : IDisposable
         Array.Clear(grounds, 0, n);
     }
 
-    void DrawBoxes(RenderSettings render)
+    void DrawBoxes(RenderSettings render, bool translucent)
     {
         var meshes = render.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.Shape != MeshShape.Box || !m.IsActiveAndEnabled) continue;
+            if (m.Shape != MeshShape.Box || !m.IsActiveAndEnabled || (m.Material.Color.A < 0.999f) != translucent) continue;
             var t = m.Transform;
             var half = m.Size * t.LossyScale * 0.5f;
             var rot = t.Rotation;

@@ -15,7 +15,7 @@ public static class ClownArea
     public const float ClownPatience = 45f;
     public const float ClowniePatience = 60f;
     const float ClownScale = 0.2f;
-    const float ClownieScale = 0.16f;
+    const float ClownieScale = 0.18f;
 
     static readonly Vector3 ClownStand = MapPoints.ClownStand;
     static readonly Vector3 ClownieStand = MapPoints.ClownieStand;

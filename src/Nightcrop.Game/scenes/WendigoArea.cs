@@ -40,7 +40,7 @@ public static class WendigoArea
         var deer = ThreatLooks.MonsterSprite(kit, art, deerEntity, "Deer Sprite", DeerScale, "deer_walk_0", "deer_walk_0_shine", ThreatLooks.ClownLight, out var animDeer, 0f);
         animDeer.Controller = MonsterAnimations.Deer(art);
         var wendigoEntity = kit.Scene.CreateObject("Wendigo Look", creature);
-        var wendigo = ThreatLooks.MonsterSprite(kit, art, wendigoEntity, "Wendigo Sprite", WendigoScale, "wendigo_run_0", "wendigo_run_0_glow", ThreatLooks.WendigoLight, out var animWendigo, 0.6f);
+        var wendigo = ThreatLooks.MonsterSprite(kit, art, wendigoEntity, "Wendigo Sprite", WendigoScale, "wendigo_run_0", "wendigo_run_0_glow", ThreatLooks.WendigoLight, out var animWendigo, 0.35f);
         animWendigo.Controller = MonsterAnimations.Wendigo(art);
         wendigoEntity.SetActive(false);
         var layering = new[] { ThreatLooks.Layering(deerEntity, deer), ThreatLooks.Layering(wendigoEntity, wendigo) };
