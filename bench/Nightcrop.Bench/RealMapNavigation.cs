@@ -28,10 +28,10 @@ public class RealMapNavigation
     }
 
     [Benchmark(Description = "path query, east road to the cabin yard")]
-    public NavPathStatus PathAcrossTheMap() => surface.CalculatePath(MapPoints.GhoulSpawn, new Vector3(-2, 0, -1), corners);
+    public NavPathStatus PathAcrossTheMap() => surface.CalculatePath(GameHarness.BuiltInAssets.Map.GhoulSpawn, new Vector3(-2, 0, -1), corners);
 
     [Benchmark(Description = "path query, north-west forest into the cabin")]
-    public NavPathStatus PathIntoTheCabin() => surface.CalculatePath(MapPoints.DeerSpawn, MapPoints.Cabin, corners);
+    public NavPathStatus PathIntoTheCabin() => surface.CalculatePath(GameHarness.BuiltInAssets.Map.DeerSpawn, GameHarness.BuiltInAssets.Map.Cabin, corners);
 
     [Benchmark(Description = "walkable surface rebuild, whole map")]
     public void Rebuild() => surface.Rebuild();

@@ -9,7 +9,7 @@ public class CabinDoorTests
     static ThreatPlay DoorWorking()
     {
         var t = new ThreatPlay();
-        t.StandAt(MapPoints.FirstSeedPack);
+        t.StandAt(Play.Map.FirstSeedPack);
         t.Tap(KeyCode.F);
         Assert.True(t.H.Find<cabinDoor>().Object.ActiveSelf);
         t.StandAt(ThreatPlay.OutsideDoor);
@@ -36,7 +36,7 @@ public class CabinDoorTests
         var t = DoorWorking();
         var ext = t.H.Find<cabinDoor>();
         var inn = t.H.Find<cabinDoorInterior>();
-        if (!goingIn) { t.StandAt(ThreatPlay.InCabin); t.StandAt(MapPoints.CabinDoor + new Vector3(0, 0, 4.5f)); }
+        if (!goingIn) { t.StandAt(ThreatPlay.InCabin); t.StandAt(Play.Map.CabinDoor + new Vector3(0, 0, 4.5f)); }
         var door = Door(t);
         var clips = ext.source!;
         int opened = 0, closes = 0;
@@ -53,7 +53,7 @@ public class CabinDoorTests
         }
 
         // Up to the doorway and stop in it: open, and it stays open as the first side's volume is left behind.
-        WalkTo(t, MapPoints.CabinDoor.Z + (goingIn ? 0.2f : -0.2f), Count);
+        WalkTo(t, Play.Map.CabinDoor.Z + (goingIn ? 0.2f : -0.2f), Count);
         Assert.Equal(1, opened);
         Assert.False(ext.closed);
         Assert.False(inn.closed);
@@ -63,7 +63,7 @@ public class CabinDoorTests
         Assert.Equal(0, closes);
 
         // On through: it shuts when the far side's volume is left, with a close clip for each of its two triggers.
-        WalkTo(t, MapPoints.CabinDoor.Z + (goingIn ? 3.5f : -3.5f), Count);
+        WalkTo(t, Play.Map.CabinDoor.Z + (goingIn ? 3.5f : -3.5f), Count);
         Assert.Equal(2, closes);
         Assert.True(ext.closed && inn.closed);
         t.Wait(0.6);
@@ -79,15 +79,15 @@ public class CabinDoorTests
         var ext = t.H.Find<cabinDoor>();
         var clownie = t.Clownie.Object;
         clownie.SetActive(true);
-        clownie.Transform.Position = MapPoints.CabinDoorOutside.Center;
+        clownie.Transform.Position = Play.Map.CabinDoorOutside.Center;
         t.H.StepFrames(2);
         Assert.False(ext.closed);
         Assert.Equal("OpenedFromOutside", Door(t).CurrentStateName);
         Assert.Equal(ext.doorSmash, ext.source!.OneShotAt(ext.source.OneShotCount - 1).clip);
         int shots = ext.source.PlayId + ext.source.OneShotCount;
-        clownie.Transform.Position = MapPoints.CabinDoor + new Vector3(0, 0, -6);
+        clownie.Transform.Position = Play.Map.CabinDoor + new Vector3(0, 0, -6);
         t.H.StepFrames(2);
-        clownie.Transform.Position = MapPoints.CabinDoorOutside.Center;
+        clownie.Transform.Position = Play.Map.CabinDoorOutside.Center;
         t.H.StepFrames(2);
         Assert.Equal(shots, ext.source.PlayId + ext.source.OneShotCount);
     }
@@ -105,9 +105,9 @@ public class CabinDoorTests
         int before = sound.PlayId;
         void Visit()
         {
-            ghoul.agent!.Warp(MapPoints.CabinDoorBang.Center);
+            ghoul.agent!.Warp(Play.Map.CabinDoorBang.Center);
             t.H.StepFrames(2);
-            ghoul.agent.Warp(MapPoints.CabinDoor + new Vector3(0, 0, -12));
+            ghoul.agent.Warp(Play.Map.CabinDoor + new Vector3(0, 0, -12));
             t.H.StepFrames(2);
         }
         Visit();

@@ -69,7 +69,7 @@ public class ClownTests
         if (gamepad) t.H.Pad.Connect();
         UntilShown(t, t.Clown.Object, 120, p => p.Loop.ghoulAttacking = false);
         var balloon = t.H.FindObject("Player Balloon");
-        t.StandAt(MapPoints.ClownStand + new Vector3(0.5f, 0, -0.5f));
+        t.StandAt(Play.Map.ClownStand + new Vector3(0.5f, 0, -0.5f));
         // Its first 5.5 s the clown keeps its balloon.
         Interact(t, gamepad);
         Assert.False(balloon.ActiveSelf);
@@ -83,7 +83,7 @@ public class ClownTests
         Assert.False(t.Clowns.clownOnMap);
 
         UntilShown(t, t.Clownie.Object, 110, p => p.Loop.ghoulAttacking = false);
-        t.StandAt(MapPoints.ClownieStand + new Vector3(0.5f, 0, -0.5f));
+        t.StandAt(Play.Map.ClownieStand + new Vector3(0.5f, 0, -0.5f));
         t.Wait(2.1);
         Interact(t, gamepad);
         Assert.False(balloon.ActiveSelf);
@@ -117,13 +117,13 @@ public class ClownTests
         UntilShown(t, t.Clown.Object, 120, p => p.Loop.ghoulAttacking = false);
         if (carryingBalloon)
         {
-            t.StandAt(MapPoints.ClownStand + new Vector3(0.5f, 0, -0.5f));
+            t.StandAt(Play.Map.ClownStand + new Vector3(0.5f, 0, -0.5f));
             t.Wait(5.6);
             t.Tap(KeyCode.F);
             Assert.True(t.Clowns.haveBalloon);
         }
         // Take the first seeds so the cabin door works, then hide in the cabin.
-        t.StandAt(MapPoints.FirstSeedPack);
+        t.StandAt(Play.Map.FirstSeedPack);
         t.Tap(KeyCode.F);
         t.StandAt(ThreatPlay.InCabin);
         var clownie = t.Clownie;

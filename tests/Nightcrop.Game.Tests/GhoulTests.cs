@@ -55,7 +55,7 @@ public class GhoulTests
             Assert.InRange(spawn, 8.5f, 13f);
             Assert.InRange(t.Now - announced, spawn - 0.05, spawn + 0.05);
             Assert.True(t.Ghoul.Object.ActiveSelf);
-            Assert.InRange(Vector3.Distance(t.Ghoul.Transform.Position, GhoulArea.Spawn), 0, 1f);
+            Assert.InRange(Vector3.Distance(t.Ghoul.Transform.Position, Play.Map.GhoulSpawn), 0, 1f);
 
             double spawned = t.Now;
             t.WaitForLog("Monster leaved at ", 31);
@@ -109,7 +109,7 @@ public class GhoulTests
         {
             t.H.StepFrames(1);
             nearest = Math.Min(nearest, Vector3.Distance(ghoul.Transform.Position, t.Player.Transform.Position));
-            Assert.True(ghoul.Transform.Position.Z < MapPoints.CabinDoor.Z);
+            Assert.True(ghoul.Transform.Position.Z < Play.Map.CabinDoor.Z);
         }
         Assert.False(t.Player.isDead);
         Assert.True(nearest > 3);

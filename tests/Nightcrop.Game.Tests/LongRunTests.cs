@@ -112,7 +112,7 @@ public class LongRunTests
         bool inside, took, gave;
         int spot;
 
-        public void Play(ThreatPlay t)
+        public void Step(ThreatPlay t)
         {
             var ghoulAbout = t.Ghoul.Object.ActiveSelf || t.Loop.ghoulAttacking || t.H.Log.Lines.Count > 0 && Announced(t);
             var w = t.Wendigo;
@@ -128,7 +128,7 @@ public class LongRunTests
             var clownVolume = t.Clown.GetComponent<BoxCollider>()!;
             if (t.Clown.Object.ActiveSelf && clownVolume.Enabled && !t.Clowns.haveBalloon && !took)
             {
-                t.StandAt(MapPoints.ClownStand + new Vector3(0.5f, 0, -0.5f));
+                t.StandAt(Play.Map.ClownStand + new Vector3(0.5f, 0, -0.5f));
                 t.Tap(KeyCode.F);
                 took = t.Clowns.haveBalloon;
                 return;
@@ -136,7 +136,7 @@ public class LongRunTests
             var clownieVolume = t.Clownie.GetComponent<BoxCollider>()!;
             if (t.Clownie.Object.ActiveSelf && clownieVolume.Enabled && t.Clowns.haveBalloon && !gave)
             {
-                t.StandAt(MapPoints.ClownieStand + new Vector3(0.5f, 0, -0.5f));
+                t.StandAt(Play.Map.ClownieStand + new Vector3(0.5f, 0, -0.5f));
                 t.Tap(KeyCode.F);
                 gave = !t.Clowns.haveBalloon;
                 return;
@@ -183,7 +183,7 @@ public class LongRunTests
     {
         var t = new ThreatPlay(seed);
         var careful = new Careful();
-        var story = Run(t, 26, careful.Play);
+        var story = Run(t, 26, careful.Step);
         Assert.False(t.Player.isDead, story.Text);
         var e = story.Events.ToList();
         // The start line's visit, then the loop's visits, each announced, shown and sent off in turn.

@@ -115,7 +115,7 @@ public class ShadowMonsterTests
         Assert.Equal(t.Player.regularSpeed, t.Player.speed);
         t.Wait(5.1);
         Assert.False(monster.Object.ActiveSelf);
-        Assert.Equal(MapPoints.ShadowMonsterSpot, monster.Transform.Position);
+        Assert.Equal(Play.Map.ShadowMonsterSpot, monster.Transform.Position);
         Assert.True(t.Candles.candleLight1!.ActiveSelf);
         Assert.True(monster.runHide);
         Assert.False(t.Player.isDead);

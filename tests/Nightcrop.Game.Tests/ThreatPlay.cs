@@ -34,8 +34,8 @@ public sealed class ThreatPlay
     public SceneObject GameOver => H.FindObject("Game Over Panel");
     public List<string> Log => H.Log.Lines.ToList();
 
-    public static readonly Vector3 InCabin = MapPoints.Cabin + new Vector3(2, 0, 1);
-    public static readonly Vector3 OutsideDoor = MapPoints.CabinDoor + new Vector3(0, 0, -5);
+    public static readonly Vector3 InCabin = Play.Map.Cabin + new Vector3(2, 0, 1);
+    public static readonly Vector3 OutsideDoor = Play.Map.CabinDoor + new Vector3(0, 0, -5);
 
     /// <summary>Puts the player at a place (feet on the ground) and lets the contacts settle.</summary>
     public void StandAt(Vector3 at, int frames = 2)
@@ -47,9 +47,9 @@ public sealed class ThreatPlay
     /// <summary>Walks across the start line from the cabin door, as the first step out does.</summary>
     public void CrossStartLine()
     {
-        StandAt(MapPoints.StartLine + new Vector3(0, 0, 2));
-        StandAt(MapPoints.StartLine);
-        StandAt(MapPoints.StartLine + new Vector3(0, 0, -2));
+        StandAt(Play.Map.StartLine + new Vector3(0, 0, 2));
+        StandAt(Play.Map.StartLine);
+        StandAt(Play.Map.StartLine + new Vector3(0, 0, -2));
     }
 
     public void Wait(double seconds) => H.Step(seconds);

@@ -105,7 +105,7 @@ public class WendigoTests
         var t = DeerOut(4);
         var w = t.Wendigo;
         Assert.False(w.followPlayer);
-        t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, MapPoints.DeerRetreat) < 0.5f, 40, "the deer walking to its retreat");
+        t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, Play.Map.DeerRetreat) < 0.5f, 40, "the deer walking to its retreat");
 
         SensedAt(t, 6);
         t.H.StepUntil(() => t.Player.isDead, 10, "the wendigo eating the player");

@@ -22,13 +22,13 @@ public static class CabinShelter
     /// </summary>
     const float DoorColliderBottom = 1.7f;
 
-    public static ShelterHandles Build(SceneKit kit, SceneArt art)
+    public static ShelterHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Cabin Shelter");
         var wood = art.Texture("wood_planks");
-        var c = MapPoints.Cabin;
-        var size = MapPoints.CabinSize;
-        float doorZ = MapPoints.CabinDoor.Z, doorX = MapPoints.CabinDoor.X;
+        var c = map.Cabin;
+        var size = map.CabinSize;
+        float doorZ = map.CabinDoor.Z, doorX = map.CabinDoor.X;
 
         // The front wall above the low one, cut for the door, and the roof: both fade while the player is inside.
         float side = (size.X - DoorWidth) / 2f;
@@ -53,9 +53,9 @@ public static class CabinShelter
         var collider = kit.Scene.CreateObject("Cabin Door Collider", new Vector3(doorX, DoorColliderBottom + 0.4f, doorZ), root);
         collider.AddComponent<BoxCollider>().Size = new Vector3(DoorWidth, 0.8f, 0.4f);
 
-        var outside = Volume(kit, "Cabin Door Trigger Ext", MapPoints.CabinDoorOutside, root);
-        var interior = Volume(kit, "Cabin Door Trigger Int", MapPoints.CabinDoorInside, root);
-        var middle = Volume(kit, "Cabin Doorway", MapPoints.CabinDoorMiddle, root);
+        var outside = Volume(kit, "Cabin Door Trigger Ext", map.CabinDoorOutside, root);
+        var interior = Volume(kit, "Cabin Door Trigger Int", map.CabinDoorInside, root);
+        var middle = Volume(kit, "Cabin Doorway", map.CabinDoorMiddle, root);
         var ext = outside.AddComponent<cabinDoor>();
         ext.door = swing;
         ext.interiorTrigger = interior;
@@ -73,12 +73,12 @@ public static class CabinShelter
         way.interior = interior;
         way.exterior = outside;
 
-        var bang = Volume(kit, "Cabin Door Banging", MapPoints.CabinDoorBang, root);
+        var bang = Volume(kit, "Cabin Door Banging", map.CabinDoorBang, root);
         var bangSound = kit.Sound(bang, art.Clip("door_bang"), 1f);
         bangSound.Spatial = true;
         bang.AddComponent<doorSmash>();
 
-        var insideObj = Volume(kit, "Cabin Inside", MapPoints.CabinInside, root);
+        var insideObj = Volume(kit, "Cabin Inside", map.CabinInside, root);
         var zone = insideObj.AddComponent<safeZone>();
         zone.cabinFront = front;
         zone.cabinFrontAnim = frontAnim;

@@ -17,10 +17,8 @@ public static class ClownArea
     const float ClownScale = 0.2f;
     const float ClownieScale = 0.18f;
 
-    static readonly Vector3 ClownStand = MapPoints.ClownStand;
-    static readonly Vector3 ClownieStand = MapPoints.ClownieStand;
 
-    public static ClownHandles Build(SceneKit kit, SceneArt art)
+    public static ClownHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Clowns");
         var driverObj = kit.Scene.CreateObject("Clown Controller", root);
@@ -28,21 +26,21 @@ public static class ClownArea
         // The bulbs over both stands flicker while no clown is about, and hold still while one is.
         var bulbs = driverObj.AddComponent<Animator>();
         bulbs.Controller = Bulbs();
-        Bulb(kit, driverObj, "Clown Bulb", ClownStand + new Vector3(0.6f, 2.6f, -0.3f));
-        Bulb(kit, driverObj, "Clownie Bulb", ClownieStand + new Vector3(-0.6f, 2.6f, -0.3f));
+        Bulb(kit, driverObj, "Clown Bulb", map.ClownStand + new Vector3(0.6f, 2.6f, -0.3f));
+        Bulb(kit, driverObj, "Clownie Bulb", map.ClownieStand + new Vector3(-0.6f, 2.6f, -0.3f));
 
         var playerBalloon = PlayerBalloon(kit, art, root);
-        var clown = Clown(kit, art, root, driver, playerBalloon.Object, out var clownLayering);
-        var clownie = Clownie(kit, art, root, driver, playerBalloon.Object, out var clownieLayering);
+        var clown = Clown(kit, art, map.ClownStand, root, driver, playerBalloon.Object, out var clownLayering);
+        var clownie = Clownie(kit, art, map.ClownieStand, root, driver, playerBalloon.Object, out var clownieLayering);
         driver.clown = clown.Object;
         driver.clownie = clownie.Object;
         driver.balloonClown = clown.balloon;
 
         // The first time the player comes near the clown's stand, the clown laughs.
-        var near = kit.Scene.CreateObject("Clown Laugh Nearby", ClownStand, root);
+        var near = kit.Scene.CreateObject("Clown Laugh Nearby", map.ClownSoundCenter, root);
         var sphere = near.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = MapPoints.ClownSoundRadius;
+        sphere.Radius = map.ClownSoundRadius;
         var laugh = kit.Sound(near, art.Clip("clown_laugh"), 0.9f);
         laugh.Spatial = true;
         near.AddComponent<clownSoundOnProximity>();
@@ -50,9 +48,9 @@ public static class ClownArea
         return new ClownHandles(driver, clown, clownie, playerBalloon, clownie.balloonPopFx!, new[] { clownLayering, clownieLayering });
     }
 
-    static clown1 Clown(SceneKit kit, SceneArt art, SceneObject root, clownController driver, SceneObject playerBalloon, out changeLayerOrder layering)
+    static clown1 Clown(SceneKit kit, SceneArt art, Vector3 stand, SceneObject root, clownController driver, SceneObject playerBalloon, out changeLayerOrder layering)
     {
-        var obj = kit.Scene.CreateObject("Clown", ClownStand, root);
+        var obj = kit.Scene.CreateObject("Clown", stand, root);
         var volume = obj.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(2.6f, 2f, 2.6f);
@@ -81,9 +79,9 @@ public static class ClownArea
         return c;
     }
 
-    static clown2 Clownie(SceneKit kit, SceneArt art, SceneObject root, clownController driver, SceneObject playerBalloon, out changeLayerOrder layering)
+    static clown2 Clownie(SceneKit kit, SceneArt art, Vector3 stand, SceneObject root, clownController driver, SceneObject playerBalloon, out changeLayerOrder layering)
     {
-        var obj = kit.Scene.CreateObject("Clownie", ClownieStand, root);
+        var obj = kit.Scene.CreateObject("Clownie", stand, root);
         // The cabin door opens for the tag "Clown": the clownie is the monster that runs into the cabin.
         obj.Tag = "Clown";
         var agent = obj.AddComponent<NavAgent>();

@@ -17,7 +17,6 @@ public sealed record GameHandles(
     RecyclerHandles Recycler,
     CrowHandles Crow,
     ClosetHandles Closet,
-    NavSurface Surface,
     GhoulHandles Ghoul,
     ClownHandles Clowns,
     WendigoHandles Wendigo,
@@ -25,4 +24,4 @@ public sealed record GameHandles(
     ShelterHandles Shelter,
     startGameEvent StartLine,
     IntroStandIn Intro,
-    DevOverlay? Debug);
+    DebugOverlay? Debug);

@@ -13,30 +13,30 @@ public static class GameScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
+        var map = assets.Map;
         // The areas, in the order their objects are made (and so update each step).
         var game = new GameHandles(
             Manager: GameManagerArea.Build(kit),
-            Map: MapLayout.Build(kit, art),
-            Cabin: CabinArea.Build(kit, art),
-            Player: PlayerRig.Build(kit, art),
+            Map: MapLayout.Build(kit, art, map),
+            Cabin: CabinArea.Build(kit, art, map),
+            Player: PlayerRig.Build(kit, art, map),
             Hud: HudBuilder.Build(kit, art),
             Panels: PauseAndGameOver.Build(kit, art),
             DayNight: DayNight.Build(kit, art),
-            Farm: FarmArea.Build(kit, art),
-            Well: WellArea.Build(kit, art),
-            Shop: ShopArea.Build(kit, art),
-            Recycler: RecyclerArea.Build(kit, art),
-            Crow: CrowArea.Build(kit, art),
-            Closet: ClosetArea.Build(kit, art),
-            Surface: WalkableSurface.Build(kit),
-            Ghoul: GhoulArea.Build(kit, art),
-            Clowns: ClownArea.Build(kit, art),
-            Wendigo: WendigoArea.Build(kit, art),
-            Shadow: ShadowArea.Build(kit, art),
-            Shelter: CabinShelter.Build(kit, art),
-            StartLine: StartLine.Build(kit, art),
-            Intro: IntroStandIn.Build(kit),
-            Debug: DebugOverlay.Build(kit));
+            Farm: FarmArea.Build(kit, art, map),
+            Well: WellArea.Build(kit, art, map),
+            Shop: ShopArea.Build(kit, art, map),
+            Recycler: RecyclerArea.Build(kit, art, map),
+            Crow: CrowArea.Build(kit, art, map),
+            Closet: ClosetArea.Build(kit, art, map),
+            Ghoul: GhoulArea.Build(kit, art, map),
+            Clowns: ClownArea.Build(kit, art, map),
+            Wendigo: WendigoArea.Build(kit, art, map),
+            Shadow: ShadowArea.Build(kit, art, map),
+            Shelter: CabinShelter.Build(kit, art, map),
+            StartLine: StartLine.Build(kit, art, map),
+            Intro: IntroArea.Build(kit),
+            Debug: DebugOverlayArea.Build(kit));
         Connect(game);
     }
 
@@ -72,11 +72,14 @@ public static class GameScene
 
         g.DayNight.Sun.Transform.SetParent(g.Player.Object.Transform);
 
-        foreach (var plot in g.Farm.Kind1) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; plot.playerTransform = g.Player.Object.Transform; }
-        foreach (var plot in g.Farm.Kind2) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind3) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind4) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind5) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Plots)
+        {
+            plot.shopManager = shop;
+            plot.gameManager = manager;
+            plot.coinUI = hud.CoinCounter;
+        }
+        // The bonus seed's sign appears over the player.
+        foreach (var plot in g.Farm.FirstField) plot.playerTransform = g.Player.Object.Transform;
 
         var well = g.Well.Well;
         well.gameManager = manager;
@@ -172,7 +175,7 @@ public static class GameScene
         g.DayNight.Cycle.clownController = clowns.Driver;
         clowns.Clownie.player = body;
         clowns.Clownie.death = death;
-        clowns.Clownie.surface = g.Surface;
+        clowns.Clownie.surface = g.Map.Surface;
         clowns.Clownie.cabinDoorCollider = g.Shelter.DoorCollider;
         foreach (var order in clowns.Layering) order.player = body;
         // The carried balloon rides in the player's hand, its burst over the player's head.

@@ -16,20 +16,20 @@ public static class GhoulArea
     const float SpriteScale = 0.2f;
     const float LeaveSeconds = 26f;
 
-    public static readonly Vector3 Spawn = MapPoints.GhoulSpawn;
-    // Each waypoint wanders a small round about its spot, the first passing by the cabin door.
-    static readonly Vector3[] Round1 = { MapPoints.GhoulWaypoint1, new(-4, 0, -4), new(-12, 0, -6) };
-    static readonly Vector3[] Round2 = { MapPoints.GhoulWaypoint2, new(4, 0, -3), new(14, 0, -6) };
-    static readonly Vector3[] Leave1 = { MapPoints.GhoulWaypoint1, new(-6, 0, MapPoints.RoadZ), MapPoints.GhoulLeaveWest };
-    static readonly Vector3[] Leave2 = { MapPoints.GhoulWaypoint2, new(8, 0, MapPoints.RoadZ), MapPoints.GhoulLeaveEast };
-
-    public static GhoulHandles Build(SceneKit kit, SceneArt art)
+    public static GhoulHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Ghoul");
-        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", "enemyWaypoint1", Round1, 24f, Leave1);
-        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", "enemyWaypoint2", Round2, 20f, Leave2);
+        // Each waypoint wanders a small round about its spot, the first passing by the cabin door, and
+        // leaves down to the road and along it off the map, the first west, the second east.
+        var door = map.CabinDoor;
+        Vector3[] round1 = { map.GhoulWaypoint1, door + new Vector3(-4, 0, -6), door + new Vector3(-12, 0, -8) };
+        Vector3[] round2 = { map.GhoulWaypoint2, door + new Vector3(4, 0, -5), door + new Vector3(14, 0, -8) };
+        Vector3[] leave1 = { map.GhoulWaypoint1, new(map.GhoulWaypoint1.X + 2, 0, map.RoadZ), map.GhoulLeaveWest };
+        Vector3[] leave2 = { map.GhoulWaypoint2, new(map.GhoulWaypoint2.X - 2, 0, map.RoadZ), map.GhoulLeaveEast };
+        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", "enemyWaypoint1", map.GhoulSpawn, round1, 24f, leave1);
+        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", "enemyWaypoint2", map.GhoulSpawn, round2, 20f, leave2);
 
-        var ghoul = kit.Scene.CreateObject("Ghoul Monster", Spawn, root);
+        var ghoul = kit.Scene.CreateObject("Ghoul Monster", map.GhoulSpawn, root);
         // The door's banging answers to the tag "Enemy".
         ghoul.Tag = "Enemy";
         var agent = ghoul.AddComponent<NavAgent>();
@@ -74,11 +74,11 @@ public static class GhoulArea
         return new GhoulHandles(ghoul, enemy, loop, w1, w2, layering);
     }
 
-    static Animator Waypoint(SceneKit kit, SceneObject root, string name, string round, Vector3[] loop, float loopSeconds, Vector3[] leave)
+    static Animator Waypoint(SceneKit kit, SceneObject root, string name, string round, Vector3 spawn, Vector3[] loop, float loopSeconds, Vector3[] leave)
     {
         var point = kit.Scene.CreateObject(name, loop[0], root);
         var anim = point.AddComponent<Animator>();
-        anim.Controller = MonsterAnimations.Waypoint(name, round, Spawn, loop, loopSeconds, leave, LeaveSeconds);
+        anim.Controller = MonsterAnimations.Waypoint(name, round, spawn, loop, loopSeconds, leave, LeaveSeconds);
         return anim;
     }
 }

@@ -13,10 +13,10 @@ public static class ShadowArea
     public const float StartTimer = 100f;
     const float SpriteScale = 0.18f;
 
-    public static ShadowHandles Build(SceneKit kit, SceneArt art)
+    public static ShadowHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Shadow");
-        var eventObj = kit.TriggerVolume("Candle Event", MapPoints.CabinInside.Center, MapPoints.CabinInside.Size, root);
+        var eventObj = kit.TriggerVolume("Candle Event", map.CabinInside.Center, map.CabinInside.Size, root);
         var puff = kit.Sound(eventObj, art.Clip("candle_out"), 0.9f);
         var candles = eventObj.AddComponent<candleMonster>();
         candles.audioSource = puff;
@@ -24,11 +24,11 @@ public static class ShadowArea
         candles.timeWorking = true;
         // The start line switches the candles on.
         candles.Enabled = false;
-        (candles.candleLight1, candles.smokePart1) = Candle(kit, art, root, "Candle 1", MapPoints.TimerCandles[0]);
-        (candles.candleLight2, candles.smokePart2) = Candle(kit, art, root, "Candle 2", MapPoints.TimerCandles[1]);
-        (candles.candleLight3, candles.smokePart3) = Candle(kit, art, root, "Candle 3", MapPoints.TimerCandles[2]);
+        (candles.candleLight1, candles.smokePart1) = Candle(kit, art, root, "Candle 1", map.TimerCandles[0]);
+        (candles.candleLight2, candles.smokePart2) = Candle(kit, art, root, "Candle 2", map.TimerCandles[1]);
+        (candles.candleLight3, candles.smokePart3) = Candle(kit, art, root, "Candle 3", map.TimerCandles[2]);
 
-        var bedShadow = kit.SpriteObject("Bed Shadow", MapPoints.BedShadow + new Vector3(0, 0.03f, 0), art.SpriteAt("shadow_under_bed", 10f), SortingOrders.PropLow, root);
+        var bedShadow = kit.SpriteObject("Bed Shadow", map.BedShadow + new Vector3(0, 0.03f, 0), art.SpriteAt("shadow_under_bed", 10f), SortingOrders.PropLow, root);
         bedShadow.Billboard = false;
         var bedAnim = bedShadow.Object.AddComponent<Animator>();
         bedAnim.Controller = MonsterAnimations.BedShadow();
@@ -36,7 +36,7 @@ public static class ShadowArea
         candles.shadowBed = bedShadow.Object;
         candles.shadowBedAnim = bedAnim;
 
-        var monster = kit.Scene.CreateObject("Shadow Monster", MapPoints.ShadowMonsterSpot, root);
+        var monster = kit.Scene.CreateObject("Shadow Monster", map.ShadowMonsterSpot, root);
         var agent = monster.AddComponent<NavAgent>();
         agent.Speed = Speed;
         var body = monster.AddComponent<BoxCollider>();

@@ -5,9 +5,9 @@ namespace Nightcrop.Game;
 /// <summary>The start line across the path outside the cabin door: crossing it starts the run.</summary>
 public static class StartLine
 {
-    public static startGameEvent Build(SceneKit kit, SceneArt art)
+    public static startGameEvent Build(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var line = kit.TriggerVolume("Start Line", MapPoints.StartLine, MapPoints.StartLineSize);
+        var line = kit.TriggerVolume("Start Line", map.StartLine, map.StartLineSize);
         var start = line.AddComponent<startGameEvent>();
         start.startTrigger = line;
         start.tensionSound = kit.Sound(line, art.Clip("tension_rise"), 1f);

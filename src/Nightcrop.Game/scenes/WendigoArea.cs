@@ -19,11 +19,11 @@ public static class WendigoArea
     const float WendigoScale = 0.226f;
 
 
-    public static WendigoHandles Build(SceneKit kit, SceneArt art)
+    public static WendigoHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Wendigo");
-        var rest = kit.Scene.CreateObject("Deer Rest", MapPoints.DeerRetreat, root);
-        var creature = kit.Scene.CreateObject("Deer", MapPoints.DeerSpawn, root);
+        var rest = kit.Scene.CreateObject("Deer Rest", map.DeerRetreat, root);
+        var creature = kit.Scene.CreateObject("Deer", map.DeerSpawn, root);
         var agent = creature.AddComponent<NavAgent>();
         agent.Speed = DeerSpeed;
         var sensing = creature.AddComponent<SphereCollider>();
