@@ -18,7 +18,7 @@ public class StartLineTests
         Assert.DoesNotContain("GameEvent started", t.Log);
 
         t.CrossStartLine();
-        double crossed = t.Now;
+        double crossed = t.CrossedAt;
         Assert.Single(t.Log, l => l == "GameEvent started");
         Assert.True(player.timeIsRunning);
         Assert.True(t.Candles.Enabled);

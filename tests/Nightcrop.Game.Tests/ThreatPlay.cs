@@ -44,13 +44,15 @@ public sealed class ThreatPlay
         H.StepFrames(frames);
     }
 
-    /// <summary>Walks across the start line from the cabin door, as the first step out does.</summary>
+    /// <summary>Steps out onto the start line and on past it, as the first step out does; <see cref="CrossedAt"/> is the moment it was reached.</summary>
     public void CrossStartLine()
     {
-        StandAt(Play.Map.StartLine + new Vector3(0, 0, 2));
-        StandAt(Play.Map.StartLine);
-        StandAt(Play.Map.StartLine + new Vector3(0, 0, -2));
+        StandAt(Play.Map.StartLine, 1);
+        CrossedAt = Now;
+        StandAt(Play.Map.StartLine + new Vector3(0, 0, -Play.Map.StartLineSize.Z / 2f - 1.5f));
     }
+
+    public double CrossedAt { get; private set; }
 
     public void Wait(double seconds) => H.Step(seconds);
 

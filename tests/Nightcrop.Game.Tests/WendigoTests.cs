@@ -11,7 +11,7 @@ public class WendigoTests
         var t = new ThreatPlay(seed);
         t.Candles.timeWorking = false;
         t.CrossStartLine();
-        double crossed = t.Now;
+        double crossed = t.CrossedAt;
         t.StandAt(ThreatPlay.InCabin);
         // Only the deer is watched here: the ghoul kills nobody and no clown comes.
         t.Ghoul.soundedAlready = true;

@@ -16,11 +16,12 @@ public static class CabinShelter
     const float DoorHeight = 2.1f;
     const float FadedAlpha = 0.18f;
     /// <summary>
-    /// The door's solid collider hangs in the doorway above the player's head (the player's capsule is
-    /// 1.6 tall), below the monsters' path height: the walkable surface is cut at the door, so no
-    /// monster's path leads in, while the player walks under it. The killer clownie takes it away.
+    /// The door's solid collider is its head, over the doorway, clear of the monsters' path height: the
+    /// doorway stays walkable, because the shadow monster rises in the cabin and must come out after the
+    /// player; the safe zone, not a wall, keeps the ghoul and the wendigo from following the player in.
+    /// The killer clownie still takes it away and rebuilds the surface as it starts its run.
     /// </summary>
-    const float DoorColliderBottom = 1.7f;
+    const float DoorColliderBottom = 2.05f;
 
     public static ShelterHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
