@@ -69,7 +69,7 @@ public class ClownTests
         if (gamepad) t.H.Pad.Connect();
         UntilShown(t, t.Clown.Object, 120, p => p.Loop.ghoulAttacking = false);
         var balloon = t.H.FindObject("Player Balloon");
-        t.StandAt(Play.Map.ClownStand + new Vector3(0.5f, 0, -0.5f));
+        StandBy(t, Play.Map.ClownStand);
         // Its first 5.5 s the clown keeps its balloon.
         Interact(t, gamepad);
         Assert.False(balloon.ActiveSelf);
@@ -83,7 +83,7 @@ public class ClownTests
         Assert.False(t.Clowns.clownOnMap);
 
         UntilShown(t, t.Clownie.Object, 110, p => p.Loop.ghoulAttacking = false);
-        t.StandAt(Play.Map.ClownieStand + new Vector3(0.5f, 0, -0.5f));
+        StandBy(t, Play.Map.ClownieStand);
         t.Wait(2.1);
         Interact(t, gamepad);
         Assert.False(balloon.ActiveSelf);
@@ -95,6 +95,8 @@ public class ClownTests
         Assert.False(t.Clownie.killerMode);
         Assert.False(t.Player.isDead);
     }
+
+    static void StandBy(ThreatPlay t, Vector3 stand) => t.StandAt(stand + new Vector3(0.5f, 0, -0.5f));
 
     static void Interact(ThreatPlay t, bool gamepad)
     {
@@ -117,7 +119,7 @@ public class ClownTests
         UntilShown(t, t.Clown.Object, 120, p => p.Loop.ghoulAttacking = false);
         if (carryingBalloon)
         {
-            t.StandAt(Play.Map.ClownStand + new Vector3(0.5f, 0, -0.5f));
+            StandBy(t, Play.Map.ClownStand);
             t.Wait(5.6);
             t.Tap(KeyCode.F);
             Assert.True(t.Clowns.haveBalloon);

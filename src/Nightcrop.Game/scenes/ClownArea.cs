@@ -51,11 +51,7 @@ public static class ClownArea
     static clown1 Clown(SceneKit kit, SceneArt art, Vector3 stand, SceneObject root, clownController driver, SceneObject playerBalloon, out changeLayerOrder layering)
     {
         var obj = kit.Scene.CreateObject("Clown", stand, root);
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(2.6f, 2f, 2.6f);
-        volume.Center = new Vector3(0, 1f, 0);
-        volume.Enabled = false;
+        ThreatLooks.Volume(obj, new Vector3(2.6f, 2f, 2.6f), enabled: false);
         var taken = kit.Sound(obj, art.Clip("balloon_take"), 0.9f);
 
         var sprite = ThreatLooks.MonsterSprite(kit, art, obj, "Clown Sprite", ClownScale, "clown_idle_0", "clownie_mad_0_glow", ThreatLooks.ClownLight, out var anim, 0f);
@@ -86,11 +82,7 @@ public static class ClownArea
         obj.Tag = "Clown";
         var agent = obj.AddComponent<NavAgent>();
         agent.Speed = 0f;
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(2.2f, 2f, 2.2f);
-        volume.Center = new Vector3(0, 1f, 0);
-        volume.Enabled = false;
+        ThreatLooks.Volume(obj, new Vector3(2.2f, 2f, 2.2f), enabled: false);
         var solid = obj.AddComponent<CapsuleCollider>();
         solid.Radius = 0.3f;
         solid.Height = 1.2f;

@@ -34,10 +34,7 @@ public static class GhoulArea
         ghoul.Tag = "Enemy";
         var agent = ghoul.AddComponent<NavAgent>();
         agent.Speed = Speed;
-        var touch = ghoul.AddComponent<BoxCollider>();
-        touch.IsTrigger = true;
-        touch.Size = new Vector3(0.9f, 2f, 0.7f);
-        touch.Center = new Vector3(0, 1f, 0);
+        ThreatLooks.Volume(ghoul, new Vector3(0.9f, 2f, 0.7f));
         var breath = kit.Sound(ghoul, art.Clip("ghoul_breath"), 0.7f, loop: true);
         breath.PlayOnAwake = true;
         breath.Spatial = true;

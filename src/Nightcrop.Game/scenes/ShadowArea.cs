@@ -39,11 +39,7 @@ public static class ShadowArea
         var monster = kit.Scene.CreateObject("Shadow Monster", map.ShadowMonsterSpot, root);
         var agent = monster.AddComponent<NavAgent>();
         agent.Speed = Speed;
-        var body = monster.AddComponent<BoxCollider>();
-        body.IsTrigger = true;
-        body.Size = new Vector3(0.8f, 2f, 0.6f);
-        body.Center = new Vector3(0, 1f, 0);
-        body.Enabled = false;
+        ThreatLooks.Volume(monster, new Vector3(0.8f, 2f, 0.6f), enabled: false);
         kit.Sound(monster, art.Clip("shadow_attack"), 1f);
         var sprite = ThreatLooks.MonsterSprite(kit, art, monster, "Shadow Sprite", SpriteScale, "shadow_monster_rise_0", "shadow_monster_rise_0_glow", ThreatLooks.ShadowLight, out var anim, 0.35f);
         anim.Controller = MonsterAnimations.ShadowMonster(art);

@@ -35,6 +35,17 @@ public static class ThreatLooks
         return root;
     }
 
+    /// <summary>A box-shaped trigger volume standing on the object's feet: a monster's touch or a clown's reach.</summary>
+    public static BoxCollider Volume(SceneObject on, Vector3 size, bool enabled = true)
+    {
+        var box = on.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2f, 0);
+        box.Enabled = enabled;
+        return box;
+    }
+
     /// <summary>The monster's sprites drop behind the player when the player passes in front of it; the player is set on connecting.</summary>
     public static changeLayerOrder Layering(SceneObject monster, SceneObject sprite)
     {

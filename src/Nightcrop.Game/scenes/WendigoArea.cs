@@ -30,11 +30,7 @@ public static class WendigoArea
         sensing.IsTrigger = true;
         sensing.Radius = SensingRadius;
         sensing.Center = new Vector3(0, 1f, 0);
-        var bodyBox = creature.AddComponent<BoxCollider>();
-        bodyBox.IsTrigger = true;
-        bodyBox.Size = new Vector3(1.2f, 2.2f, 1.2f);
-        bodyBox.Center = new Vector3(0, 1.1f, 0);
-        bodyBox.Enabled = false;
+        ThreatLooks.Volume(creature, new Vector3(1.2f, 2.2f, 1.2f), enabled: false);
 
         var deerEntity = kit.Scene.CreateObject("Deer Look", creature);
         var deer = ThreatLooks.MonsterSprite(kit, art, deerEntity, "Deer Sprite", DeerScale, "deer_walk_0", "deer_walk_0_shine", ThreatLooks.ClownLight, out var animDeer, 0f);

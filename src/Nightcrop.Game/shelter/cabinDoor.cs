@@ -63,11 +63,15 @@ public sealed class cabinDoor : Component
         if (inside != null) inside.closed = shut;
     }
 
-    void Clip(AudioClip? clip, float minVolume, float maxVolume, float minPitch, float maxPitch)
+    void Clip(AudioClip? clip, float minVolume, float maxVolume, float minPitch, float maxPitch) =>
+        PlayDrawn(source, Random, clip, minVolume, maxVolume, minPitch, maxPitch);
+
+    /// <summary>A door clip at a volume and pitch drawn anew each time, so no two knocks sound alike.</summary>
+    public static void PlayDrawn(AudioSource? source, GameRandom random, AudioClip? clip, float minVolume, float maxVolume, float minPitch, float maxPitch)
     {
         if (source == null) return;
-        source.Volume = Random.Range(minVolume, maxVolume);
-        source.Pitch = Random.Range(minPitch, maxPitch);
+        source.Volume = random.Range(minVolume, maxVolume);
+        source.Pitch = random.Range(minPitch, maxPitch);
         source.PlayOneShot(clip);
     }
 

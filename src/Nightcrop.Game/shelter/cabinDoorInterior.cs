@@ -52,13 +52,7 @@ public sealed class cabinDoorInterior : Component
         if (outside != null) outside.closed = shut;
     }
 
-    void Clip(AudioClip? clip, float minPitch, float maxPitch)
-    {
-        if (source == null) return;
-        source.Volume = Random.Range(0.5f, 0.9f);
-        source.Pitch = Random.Range(minPitch, maxPitch);
-        source.PlayOneShot(clip);
-    }
+    void Clip(AudioClip? clip, float minPitch, float maxPitch) => cabinDoor.PlayDrawn(source, Random, clip, 0.5f, 0.9f, minPitch, maxPitch);
 
     // No open or close stays pending on the door.
     void ResetTrigger()
