@@ -133,4 +133,28 @@ public class WendigoTests
         Assert.Equal(0.2f, w.deer.LocalScale.X);
         Assert.Equal(0.226f, w.wendigo.LocalScale.X);
     }
+
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    public void A_player_who_flees_as_the_deer_changes_gets_away_by_day_and_by_night_only_at_a_dash(bool night, bool dash, bool survives)
+    {
+        var t = DeerOut(6);
+        if (!night) t.H.StepUntil(() => !t.Cycle.isNight, 30, "morning");
+        var w = t.Wendigo;
+        // Out on the east-west path, the deer to the west of the player and closing in.
+        var path = new Vector3(-20, 0, -6);
+        w.agent!.Warp(path);
+        t.StandAt(path + new Vector3(12, 0, 0));
+        t.H.StepUntil(() => w.roarSound!.ActiveSelf, 20, "the deer changing");
+        // The player reacts at once: away east along the path, dashing or walking.
+        t.H.Axes.Set("Horizontal", 1);
+        if (dash) t.H.Keys.Tap(KeyCode.LeftShift);
+        t.H.StepUntil(() => w.canKill, 2, "the wendigo running");
+        t.H.StepUntil(() => t.Player.isDead || !w.canKill, 7, "the run ending");
+        t.H.Axes.Set("Horizontal", 0);
+        Assert.Equal(survives, !t.Player.isDead);
+    }
 }
