@@ -155,4 +155,23 @@ public class ClownTests
         Assert.Equal(!carryingBalloon, clownie.clownieAttackNoBalloon!.ActiveSelf);
         Assert.False(t.H.FindObject("Player Balloon").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void The_carried_balloon_leans_against_the_walk_and_rights_itself_when_the_player_stops(float walk)
+    {
+        var t = new ThreatPlay();
+        var balloon = t.H.Find<balloonController>();
+        balloon.Object.SetActive(true);
+        t.StandAt(Play.Map.CabinDoor + new Vector3(0, 0, -8));
+        t.H.Axes.Set("Horizontal", walk);
+        t.Wait(0.5);
+        // The player's isMovingLeft goes to "movingRight", its opposite to "movingLeft".
+        Assert.Equal(walk < 0, balloon.anim!.GetBool("movingRight"));
+        Assert.Equal(walk > 0, balloon.anim.GetBool("movingLeft"));
+        t.H.Axes.Set("Horizontal", 0);
+        t.Wait(0.1);
+        Assert.False(balloon.anim.GetBool("movingLeft") || balloon.anim.GetBool("movingRight"));
+    }
 }
