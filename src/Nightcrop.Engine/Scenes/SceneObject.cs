@@ -7,6 +7,8 @@ namespace Nightcrop.Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
+    // This object's colliders that the physics world places only when they move; made on first use.
+    internal List<Collider>? placedColliders;
     bool activeSelf = true;
     bool activeInHierarchyCache;
 
