@@ -35,6 +35,12 @@ public sealed class NavSurface : Component
     internal Vector2 origin;
     internal float cell = 1f;
     int[] queue = Array.Empty<int>();
+    // Which regions have cells in each square block of cells, so the nearest cell of a region is found
+    // by looking only into blocks that hold it.
+    internal const int BlockSize = 8;
+    internal int blocksWide, blocksDeep;
+    int[] blockFirst = Array.Empty<int>();
+    int[] blockRegions = Array.Empty<int>();
     NavSearch? search;
 
     // Every collider of the scene has been enabled by the first step, so the grid is built again then.
@@ -124,6 +130,43 @@ public sealed class NavSurface : Component
                 queue[tail++] = n;
             }
         }
+        IndexBlocks();
+    }
+
+    void IndexBlocks()
+    {
+        blocksWide = (Width + BlockSize - 1) / BlockSize;
+        blocksDeep = (Depth + BlockSize - 1) / BlockSize;
+        int count = blocksWide * blocksDeep;
+        if (blockFirst.Length != count + 1) blockFirst = new int[count + 1];
+        int used = 0;
+        for (int b = 0; b < count; b++)
+        {
+            blockFirst[b] = used;
+            int bx = b % blocksWide, bz = b / blocksWide;
+            int x1 = Math.Min(Width, (bx + 1) * BlockSize), z1 = Math.Min(Depth, (bz + 1) * BlockSize);
+            for (int z = bz * BlockSize; z < z1; z++)
+                for (int x = bx * BlockSize; x < x1; x++)
+                {
+                    int r = region[z * Width + x];
+                    if (r < 0) continue;
+                    bool known = false;
+                    for (int k = blockFirst[b]; k < used && !known; k++) known = blockRegions[k] == r;
+                    if (known) continue;
+                    if (used == blockRegions.Length) Array.Resize(ref blockRegions, Math.Max(64, used * 2));
+                    blockRegions[used++] = r;
+                }
+        }
+        blockFirst[count] = used;
+    }
+
+    /// <summary>Whether a block has a free cell of region <paramref name="reg"/> (of any region when it is -1).</summary>
+    internal bool BlockHolds(int block, int reg)
+    {
+        int from = blockFirst[block], to = blockFirst[block + 1];
+        if (reg < 0) return to > from;
+        for (int k = from; k < to; k++) if (blockRegions[k] == reg) return true;
+        return false;
     }
 
     // ---- queries ----
