@@ -223,6 +223,7 @@ internal sealed class NavSearch
 
     void BeginAStar()
     {
+        MakeRuns();
         int no = ++searchNo;
         if (no >= int.MaxValue / 2) { Array.Clear(nodes); searchNo = no = 1; }
         Searches++;
@@ -328,26 +329,72 @@ internal sealed class NavSearch
         return 0;
     }
 
-    /// <summary>Runs straight on from (x, z): the first jump point or the goal, <see cref="None"/> at a wall.</summary>
+    /// <summary>
+    /// Runs straight on from (x, z): the first jump point or the goal, <see cref="None"/> at a wall. The
+    /// run is read from the table of straight runs, but costs the cells it passes; cut off by the
+    /// budget, it stands where it got to.
+    /// </summary>
     int Straight(ref int x, ref int z, int dx, int dz)
     {
-        var blocked = Blocked;
-        while (true)
+        if (remaining <= 0) return OutOfBudget;
+        int dir = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
+        int run = runs[dir][z * width + x];
+        int reach = run > 0 ? run : -run;
+        int steps, found;
+        // The goal on this line, within reach, ends the run.
+        int toGoal = dx != 0 ? (gz == z ? (gx - x) * dx : -1) : (gx == x ? (gz - z) * dz : -1);
+        if (toGoal > 0 && toGoal <= reach) { steps = toGoal; found = goal; }
+        else if (run > 0) { steps = run; found = (z + dz * run) * width + x + dx * run; }
+        else { steps = reach; found = None; }
+        if (steps > remaining)
         {
-            if (remaining <= 0) return OutOfBudget;
-            int nx = x + dx, nz = z + dz;
-            if (!Free(nx, nz)) return None;
-            x = nx; z = nz;
-            remaining--;
-            int i = nz * width + nx;
-            if (i == goal) return i;
-            if (dx != 0)
-            {
-                if (Free(nx, nz + 1) && !Free(nx - dx, nz + 1) || Free(nx, nz - 1) && !Free(nx - dx, nz - 1)) return i;
-            }
-            else if (Free(nx + 1, nz) && !Free(nx + 1, nz - dz) || Free(nx - 1, nz) && !Free(nx - 1, nz - dz)) return i;
+            x += dx * remaining;
+            z += dz * remaining;
+            remaining = 0;
+            return OutOfBudget;
+        }
+        x += dx * steps;
+        z += dz * steps;
+        // A run straight into a wall still looked at one cell.
+        remaining -= Math.Max(steps, 1);
+        return found;
+    }
+
+    // Per straight way, per free cell: k > 0 when the k-th cell on is a jump point for that way, or -m
+    // when m free cells lead to a wall first. Made again after each rebuild of the grid.
+    readonly int[][] runs = new int[4][];
+    int runsVersion = -1;
+
+    public void MakeRuns()
+    {
+        if (runsVersion == surface.Version) return;
+        runsVersion = surface.Version;
+        for (int d = 0; d < 4; d++) runs[d] ??= new int[width * depth];
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = width - 1; x >= 0; x--) runs[0][z * width + x] = RunFrom(x, z, 1, 0, x + 1 < width ? runs[0][z * width + x + 1] : 0);
+            for (int x = 0; x < width; x++) runs[1][z * width + x] = RunFrom(x, z, -1, 0, x > 0 ? runs[1][z * width + x - 1] : 0);
+        }
+        for (int x = 0; x < width; x++)
+        {
+            for (int z = depth - 1; z >= 0; z--) runs[2][z * width + x] = RunFrom(x, z, 0, 1, z + 1 < depth ? runs[2][(z + 1) * width + x] : 0);
+            for (int z = 0; z < depth; z++) runs[3][z * width + x] = RunFrom(x, z, 0, -1, z > 0 ? runs[3][(z - 1) * width + x] : 0);
         }
     }
+
+    // The run from (x, z), given the run from the next cell on.
+    int RunFrom(int x, int z, int dx, int dz, int next)
+    {
+        int nx = x + dx, nz = z + dz;
+        if (!Free(nx, nz)) return 0;
+        if (IsJumpPoint(nx, nz, dx, dz)) return 1;
+        return next > 0 ? next + 1 : next - 1;
+    }
+
+    // A cell entered going straight is a jump point when a wall corner beside it, just behind, opens a way to the side.
+    bool IsJumpPoint(int nx, int nz, int dx, int dz) => dx != 0
+        ? Free(nx, nz + 1) && !Free(nx - dx, nz + 1) || Free(nx, nz - 1) && !Free(nx - dx, nz - 1)
+        : Free(nx + 1, nz) && !Free(nx + 1, nz - dz) || Free(nx - 1, nz) && !Free(nx - 1, nz - dz);
 
     /// <summary>Runs diagonally on: a cell is a jump point when a straight look-out from it finds one.</summary>
     int DiagonalRun()

@@ -80,8 +80,9 @@ public sealed class NavSurface : Component
             Rasterise(new Footprint(shape), shape.Bounds, reach);
         }
         LabelRegions();
-        search?.Cancel();
         Version++;
+        Search.Cancel();
+        Search.MakeRuns();
     }
 
     void Rasterise(in Footprint f, in Bounds b, float reach)
