@@ -28,6 +28,8 @@ public abstract class Component
     internal int order;
     // Whether the type overrides Update / LateUpdate, so the step skips the calls that would do nothing.
     internal bool hasUpdate = true, hasLateUpdate = true;
+    // Set by the component itself: it has nothing to do in Update for now.
+    internal bool updatesOff;
 
     public SceneObject Object { get; internal set; } = null!;
     public Transform Transform => Object.Transform;
@@ -98,6 +100,21 @@ public abstract class Component
         c.IsDestroyed = false;
         c.OnCloned();
         return c;
+    }
+
+    /// <summary>
+    /// Whether Update is called. A component with nothing to do each step for a while (one of many
+    /// that another drives) turns it off; from the end of the step it is no longer visited at all.
+    /// </summary>
+    protected bool ReceivesUpdates
+    {
+        get => !updatesOff;
+        set
+        {
+            if (updatesOff == !value) return;
+            updatesOff = !value;
+            Object?.Scene.UpdatesWantedChanged(this);
+        }
     }
 
     /// <summary>Lets a component reset run-time state (caches, pools) that a copy must not share.</summary>

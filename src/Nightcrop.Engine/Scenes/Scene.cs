@@ -62,7 +62,7 @@ public sealed class Scene
     void Join(Component c)
     {
         components.Add(c);
-        if (c.hasUpdate) updaters.Add(c);
+        if (c.hasUpdate && !c.updatesOff) updaters.Add(c);
         if (c.hasLateUpdate) lateUpdaters.Add(c);
     }
 
@@ -155,8 +155,15 @@ public sealed class Scene
         for (int i = 0; i < due.Count; i++)
         {
             var c = due[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+            if (c.started && !c.updatesOff && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
         }
+    }
+
+    bool updatersChanged;
+
+    internal void UpdatesWantedChanged(Component c)
+    {
+        if (c.hasUpdate) updatersChanged = true;
     }
 
     internal void RunLateUpdates()
@@ -219,6 +226,13 @@ public sealed class Scene
             startsDue = true;
             foreach (var c in pendingComponents) if (!c.IsDestroyed) Join(c);
             pendingComponents.Clear();
+        }
+        if (updatersChanged)
+        {
+            // Rare: made again from the update order, leaving out those that asked to be skipped.
+            updatersChanged = false;
+            updaters.Clear();
+            foreach (var c in components) if (c.hasUpdate && !c.updatesOff && !c.IsDestroyed) updaters.Add(c);
         }
         if (removedSinceCompact)
         {
