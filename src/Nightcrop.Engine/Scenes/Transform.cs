@@ -37,6 +37,13 @@ public sealed class Transform
     /// <summary>Goes up whenever the world pose may have changed: this transform's, a parent's, or the parent itself.</summary>
     public int Version { get; private set; }
 
+    List<ITransformWatcher>? watchers;
+
+    /// <summary>Tells <paramref name="watcher"/> of every change of this world pose from now on, instead of it looking each step.</summary>
+    public void Watch(ITransformWatcher watcher) => (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    public void Unwatch(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     // Colliders that sit still until told otherwise hear of every move of their object or a parent.
     void Changed()
     {
@@ -44,6 +51,8 @@ public sealed class Transform
         var placed = Object.placedColliders;
         if (placed != null)
             for (int i = 0; i < placed.Count; i++) placed[i].PoseChanged();
+        if (watchers != null)
+            for (int i = 0; i < watchers.Count; i++) watchers[i].TransformChanged(this);
         for (int i = 0; i < children.Count; i++) children[i].Changed();
     }
 

@@ -41,6 +41,8 @@ public sealed class ChangeOrderInLayer : Component
 
     protected override void OnDisable() => sorter?.Left(this);
 
+    protected override void OnDestroy() => sorter?.Remove(this);
+
     /// <summary>Takes over driving the sorter.</summary>
     internal void Lead() => ReceivesUpdates = true;
 

@@ -7,14 +7,16 @@ namespace Nightcrop.Game;
 /// only the props whose line the player crossed since the last step are set again; a prop that moved
 /// puts its line back in order. One of the props drives it from its Update.
 /// </summary>
-public sealed class PropOrderByPlayer : Component
+public sealed class PropOrderByPlayer : Component, ITransformWatcher
 {
     readonly List<ChangeOrderInLayer> props = new();
     ChangeOrderInLayer? leader;
+    readonly List<Transform> transforms = new();
     readonly List<float> lines = new();
-    readonly List<int> versions = new();
-    float lastZ;
-    bool resort = true;
+    // Set while some prop has moved since the last step.
+    bool moved;
+    float lastZ = float.NaN;
+    bool unsorted;
 
     /// <summary>Takes a prop in; true when it is the one to drive the sorting.</summary>
     internal bool Add(ChangeOrderInLayer prop)
@@ -22,10 +24,11 @@ public sealed class PropOrderByPlayer : Component
         if (!props.Contains(prop))
         {
             props.Add(prop);
-            lines.Add(0f);
-            versions.Add(-1);
+            transforms.Add(prop.Transform);
+            lines.Add(prop.Line);
+            prop.Transform.Watch(this);
+            unsorted = true;
         }
-        resort = true;
         if (leader != null && leader != prop) return false;
         leader = prop;
         return true;
@@ -45,36 +48,58 @@ public sealed class PropOrderByPlayer : Component
     {
         if (caller != leader && !Add(caller)) return false;
         float z = Transform.Position.Z;
-        for (int i = 0; i < props.Count; i++)
-        {
-            if (props[i].IsDestroyed) { props.RemoveAt(i); lines.RemoveAt(i); versions.RemoveAt(i); i--; continue; }
-            if (props[i].Transform.Version != versions[i]) resort = true;
-        }
-        if (resort) Resort(z);
+        if (moved) Remeasure(z);
+        if (unsorted) Sort();
+        if (float.IsNaN(lastZ)) for (int i = 0; i < props.Count; i++) props[i].Apply(z);
         else if (z != lastZ) Crossed(MathF.Min(z, lastZ), MathF.Max(z, lastZ), z);
         lastZ = z;
         return true;
     }
 
-    void Resort(float z)
+    public void TransformChanged(Transform transform) => moved = true;
+
+    internal void Remove(ChangeOrderInLayer prop)
     {
-        resort = false;
+        Left(prop);
+        int i = props.IndexOf(prop);
+        if (i < 0) return;
+        transforms[i].Unwatch(this);
+        props.RemoveAt(i);
+        transforms.RemoveAt(i);
+        lines.RemoveAt(i);
+    }
+
+    // A prop that moved along z takes its new line (and its layer, as the player stands now).
+    void Remeasure(float z)
+    {
+        moved = false;
         for (int i = 0; i < props.Count; i++)
         {
-            lines[i] = props[i].Line;
-            versions[i] = props[i].Transform.Version;
+            float line = props[i].Line;
+            if (line == lines[i]) continue;
+            lines[i] = line;
+            props[i].Apply(z);
+            unsorted = true;
         }
-        // Insertion sort: after the first, only a moved prop is out of place.
+    }
+
+    // Insertion sort by line: after the first, only a moved prop is out of place.
+    void Sort()
+    {
+        unsorted = false;
         for (int i = 1; i < props.Count; i++)
         {
             var p = props[i];
+            var t = transforms[i];
             float line = lines[i];
-            int version = versions[i];
             int j = i - 1;
-            while (j >= 0 && lines[j] > line) { props[j + 1] = props[j]; lines[j + 1] = lines[j]; versions[j + 1] = versions[j]; j--; }
-            props[j + 1] = p; lines[j + 1] = line; versions[j + 1] = version;
+            while (j >= 0 && lines[j] > line)
+            {
+                props[j + 1] = props[j]; transforms[j + 1] = transforms[j]; lines[j + 1] = lines[j];
+                j--;
+            }
+            props[j + 1] = p; transforms[j + 1] = t; lines[j + 1] = line;
         }
-        for (int i = 0; i < props.Count; i++) props[i].Apply(z);
     }
 
     // The props whose line lies between the player's last z and this one.
