@@ -28,8 +28,8 @@ public abstract class Component
     internal int order;
     // Whether the type overrides Update / LateUpdate, so the step skips the calls that would do nothing.
     internal bool hasUpdate = true, hasLateUpdate = true;
-    // Set by the component itself: it has nothing to do in Update for now.
-    internal bool updatesOff;
+    // Set by the component itself: it has nothing to do in Update for now. Joined: in the update order.
+    internal bool updatesOff, joined;
 
     public SceneObject Object { get; internal set; } = null!;
     public Transform Transform => Object.Transform;
@@ -96,7 +96,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c.Object = null!;
-        c.awoken = c.started = c.enabledCalled = false;
+        c.awoken = c.started = c.enabledCalled = c.joined = false;
         c.IsDestroyed = false;
         c.OnCloned();
         return c;
@@ -104,7 +104,8 @@ public abstract class Component
 
     /// <summary>
     /// Whether Update is called. A component with nothing to do each step for a while (one of many
-    /// that another drives) turns it off; from the end of the step it is no longer visited at all.
+    /// that another drives, a fade that ended) turns it off and is no longer visited at all; turned on
+    /// again it takes its old place in the update order, this very step if that place is still to come.
     /// </summary>
     protected bool ReceivesUpdates
     {

@@ -62,6 +62,7 @@ public sealed class Scene
     void Join(Component c)
     {
         components.Add(c);
+        c.joined = true;
         if (c.hasUpdate && !c.updatesOff) updaters.Add(c);
         if (c.hasLateUpdate) lateUpdaters.Add(c);
     }
@@ -152,18 +153,46 @@ public sealed class Scene
             }
         }
         var due = updaters;
-        for (int i = 0; i < due.Count; i++)
+        for (updateAt = 0; updateAt < due.Count; updateAt++)
         {
-            var c = due[i];
-            if (c.started && !c.updatesOff && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+            var c = due[updateAt];
+            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+        }
+        updateAt = -1;
+    }
+
+    // Where the update pass stands, so a component turning its updates on or off mid-pass neither
+    // misses its turn nor takes two.
+    int updateAt = -1;
+
+    /// <summary>Puts a component that turned its updates on back at its place in the update order, or takes it out.</summary>
+    internal void UpdatesWantedChanged(Component c)
+    {
+        if (!c.hasUpdate || !c.joined || c.IsDestroyed) return;
+        int at = FindUpdater(c.order);
+        bool listed = at < updaters.Count && updaters[at] == c;
+        if (!c.updatesOff && !listed)
+        {
+            updaters.Insert(at, c);
+            if (updateAt >= 0 && at <= updateAt) updateAt++;
+        }
+        else if (c.updatesOff && listed)
+        {
+            updaters.RemoveAt(at);
+            if (updateAt >= 0 && at <= updateAt) updateAt--;
         }
     }
 
-    bool updatersChanged;
-
-    internal void UpdatesWantedChanged(Component c)
+    // The first place in the update order whose component was created no earlier than this one.
+    int FindUpdater(int order)
     {
-        if (c.hasUpdate) updatersChanged = true;
+        int lo = 0, hi = updaters.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (updaters[mid].order < order) lo = mid + 1; else hi = mid;
+        }
+        return lo;
     }
 
     internal void RunLateUpdates()
@@ -226,13 +255,6 @@ public sealed class Scene
             startsDue = true;
             foreach (var c in pendingComponents) if (!c.IsDestroyed) Join(c);
             pendingComponents.Clear();
-        }
-        if (updatersChanged)
-        {
-            // Rare: made again from the update order, leaving out those that asked to be skipped.
-            updatersChanged = false;
-            updaters.Clear();
-            foreach (var c in components) if (c.hasUpdate && !c.updatesOff && !c.IsDestroyed) updaters.Add(c);
         }
         if (removedSinceCompact)
         {
