@@ -177,6 +177,7 @@ internal sealed class NavSearch
     /// </summary>
     int Nearest(int from, int reg)
     {
+        if (reg >= 0 && surface.BlocksOf(reg).Length <= FewBlocks) return NearestInFewBlocks(from, reg);
         var blocked = Blocked;
         var region = surface.region;
         int fx = from % width, fz = from / width;
@@ -217,6 +218,57 @@ internal sealed class NavSearch
                         }
                 }
             }
+        }
+        return best;
+    }
+
+    // A region in no more blocks than this is searched block by block, nearest block first; a larger
+    // one is met soon by rings of blocks round the target.
+    const int FewBlocks = 64;
+    readonly long[] byDistance = new long[FewBlocks];
+
+    int NearestInFewBlocks(int from, int reg)
+    {
+        var blocked = Blocked;
+        var region = surface.region;
+        int b = NavSurface.BlockSize, bw = surface.blocksWide;
+        int fx = from % width, fz = from / width;
+        var blocks = surface.BlocksOf(reg);
+        // Each block by the least squared distance any of its cells can have, nearest first.
+        int n = blocks.Length;
+        for (int k = 0; k < n; k++)
+        {
+            int bx = blocks[k] % bw, bz = blocks[k] / bw;
+            long dx = Math.Max(0, Math.Max(bx * b - fx, fx - (bx * b + b - 1)));
+            long dz = Math.Max(0, Math.Max(bz * b - fz, fz - (bz * b + b - 1)));
+            byDistance[k] = (dx * dx + dz * dz) << 20 | (uint)k;
+        }
+        Array.Sort(byDistance, 0, n);
+        remaining -= n;
+        int best = -1, bestRing = 0;
+        long bestD2 = long.MaxValue;
+        for (int k = 0; k < n; k++)
+        {
+            // A block whose nearest cell is farther than the best so far holds nothing better (equal may tie).
+            if ((byDistance[k] >> 20) > bestD2) break;
+            int block = blocks[(int)(byDistance[k] & 0xFFFFF)];
+            int bx = block % bw, bz = block / bw;
+            int cz1 = Math.Min(depth, (bz + 1) * b), cx1 = Math.Min(width, (bx + 1) * b);
+            for (int z = bz * b; z < cz1; z++)
+                for (int x = bx * b; x < cx1; x++)
+                {
+                    int i = z * width + x;
+                    remaining--;
+                    if (blocked[i] != 0 || region[i] != reg) continue;
+                    long d2 = (long)(x - fx) * (x - fx) + (long)(z - fz) * (z - fz);
+                    int ring = Math.Max(Math.Abs(x - fx), Math.Abs(z - fz));
+                    if (d2 < bestD2 || d2 == bestD2 && (ring < bestRing || ring == bestRing && i < best))
+                    {
+                        bestD2 = d2;
+                        bestRing = ring;
+                        best = i;
+                    }
+                }
         }
         return best;
     }

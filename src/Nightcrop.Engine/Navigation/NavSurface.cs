@@ -41,6 +41,10 @@ public sealed class NavSurface : Component
     internal int blocksWide, blocksDeep;
     int[] blockFirst = Array.Empty<int>();
     int[] blockRegions = Array.Empty<int>();
+    // And the other way round: the blocks that hold each region, in block order.
+    int regionCount;
+    int[] regionFirst = Array.Empty<int>();
+    int[] regionBlocks = Array.Empty<int>();
     NavSearch? search;
 
     // Every collider of the scene has been enabled by the first step, so the grid is built again then.
@@ -107,10 +111,12 @@ public sealed class NavSurface : Component
     {
         Array.Fill(region, -1);
         int next = 0;
+        regionCount = 0;
         for (int start = 0; start < region.Length; start++)
         {
             if (blocked[start] != 0 || region[start] >= 0) continue;
             int label = next++;
+            regionCount = next;
             int head = 0, tail = 0;
             queue[tail++] = start;
             region[start] = label;
@@ -159,7 +165,21 @@ public sealed class NavSurface : Component
                 }
         }
         blockFirst[count] = used;
+
+        if (regionFirst.Length < regionCount + 1) regionFirst = new int[regionCount + 1];
+        Array.Clear(regionFirst, 0, regionCount + 1);
+        for (int k = 0; k < used; k++) regionFirst[blockRegions[k] + 1]++;
+        for (int r = 0; r < regionCount; r++) regionFirst[r + 1] += regionFirst[r];
+        if (regionBlocks.Length < used) regionBlocks = new int[used];
+        // Filled block by block, so each region's blocks come in block order.
+        var fill = queue;
+        Array.Copy(regionFirst, fill, regionCount);
+        for (int b = 0; b < count; b++)
+            for (int k = blockFirst[b]; k < blockFirst[b + 1]; k++) regionBlocks[fill[blockRegions[k]]++] = b;
     }
+
+    /// <summary>The blocks that hold region <paramref name="reg"/>.</summary>
+    internal ReadOnlySpan<int> BlocksOf(int reg) => regionBlocks.AsSpan(regionFirst[reg], regionFirst[reg + 1] - regionFirst[reg]);
 
     /// <summary>Whether a block has a free cell of region <paramref name="reg"/> (of any region when it is -1).</summary>
     internal bool BlockHolds(int block, int reg)

@@ -60,7 +60,6 @@ public sealed class PhysicsWorld
         c.physicsId = id;
         c.onMovingObject = c.FindOnMovingObject();
         colliders.Add(c);
-        (c.Object.placedColliders ??= new List<Collider>(1)).Add(c);
         File(c);
         // Colliders already on the mover's object (or under it) start moving with it.
         if (c is CharacterMover) movingDirty = true;
@@ -71,7 +70,6 @@ public sealed class PhysicsWorld
         int id = c.physicsId;
         if (id < 0) return;
         Unfile(c);
-        c.Object.placedColliders?.Remove(c);
         slots[id] = null;
         c.physicsId = -1;
         colliders.Remove(c);
@@ -121,6 +119,7 @@ public sealed class PhysicsWorld
         else
         {
             c.placement = c.IsTrigger ? Collider.Placement.StillTrigger : Collider.Placement.StillSolid;
+            (c.Object.placedColliders ??= new List<Collider>(1)).Add(c);
             PlaceStill(c);
         }
     }
@@ -131,8 +130,8 @@ public sealed class PhysicsWorld
         switch (c.placement)
         {
             case Collider.Placement.Moving: moving.Remove(id); break;
-            case Collider.Placement.StillTrigger: stillTriggers.Remove(id); break;
-            case Collider.Placement.StillSolid: stillSolids.Remove(id); break;
+            case Collider.Placement.StillTrigger: stillTriggers.Remove(id); c.Object.placedColliders!.Remove(c); break;
+            case Collider.Placement.StillSolid: stillSolids.Remove(id); c.Object.placedColliders!.Remove(c); break;
         }
         c.placement = Collider.Placement.None;
     }
@@ -310,7 +309,8 @@ public sealed class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsActiveAndEnabled) scene.Call(c, kind, other);
+            // Most components on a body (its collider, mover, agent, renderer) take no trigger callbacks.
+            if (c.hasTriggerCallbacks && c.IsActiveAndEnabled) scene.Call(c, kind, other);
         }
     }
 

@@ -88,12 +88,18 @@ internal sealed class SpatialGrid
             }
             return;
         }
+        var marks = seen;
         for (int z = cz0; z <= cz1; z++)
             for (int x = cx0; x <= cx1; x++)
             {
                 var list = buckets[Hash(x, z)];
                 if (list == null) continue;
-                for (int k = 0; k < list.Count; k++) Take(list[k], no, into);
+                foreach (int id in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list))
+                {
+                    if (marks[id] == no) continue;
+                    marks[id] = no;
+                    into.Add(id);
+                }
             }
     }
 

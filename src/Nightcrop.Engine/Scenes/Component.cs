@@ -27,7 +27,7 @@ public abstract class Component
     internal bool awoken, started, enabledCalled;
     internal int order;
     // Whether the type overrides Update / LateUpdate, so the step skips the calls that would do nothing.
-    internal bool hasUpdate = true, hasLateUpdate = true;
+    internal bool hasUpdate = true, hasLateUpdate = true, hasTriggerCallbacks = true;
     // Set by the component itself: it has nothing to do in Update for now. Joined: in the update order.
     internal bool updatesOff, joined;
 
@@ -123,13 +123,18 @@ public abstract class Component
 
     public override string ToString() => $"{Object?.Name}/{GetType().Name}";
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> hooksByType = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool triggers)> hooksByType = new();
 
     internal void FindHooks()
     {
-        (hasUpdate, hasLateUpdate) = hooksByType.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+        (hasUpdate, hasLateUpdate, hasTriggerCallbacks) = hooksByType.GetOrAdd(GetType(), static t => (
+            Overrides(t, nameof(Update), Type.EmptyTypes),
+            Overrides(t, nameof(LateUpdate), Type.EmptyTypes),
+            Overrides(t, nameof(OnTriggerEnter), ColliderArg) || Overrides(t, nameof(OnTriggerStay), ColliderArg) || Overrides(t, nameof(OnTriggerExit), ColliderArg)));
 
-        static bool Overrides(Type t, string name) =>
-            t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        static bool Overrides(Type t, string name, Type[] args) =>
+            t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, args)?.DeclaringType != typeof(Component);
     }
+
+    static readonly Type[] ColliderArg = { typeof(Collider) };
 }

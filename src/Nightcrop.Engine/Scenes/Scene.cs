@@ -153,11 +153,15 @@ public sealed class Scene
             }
         }
         var due = updaters;
-        for (updateAt = 0; updateAt < due.Count; updateAt++)
+        for (int i = 0; i < due.Count; i++)
         {
-            var c = due[updateAt];
-            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+            var c = due[i];
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            updateAt = i;
+            Call(c, CallbackKind.Update);
+            i = updateAt;
         }
+        updateAt = -1;
         updateAt = -1;
     }
 

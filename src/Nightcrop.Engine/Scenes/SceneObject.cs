@@ -7,7 +7,7 @@ namespace Nightcrop.Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
-    // This object's colliders that the physics world places only when they move; made on first use.
+    // This object's colliders that stand still, placed again by the physics world only when they move.
     internal List<Collider>? placedColliders;
     bool activeSelf = true;
     bool activeInHierarchyCache;
