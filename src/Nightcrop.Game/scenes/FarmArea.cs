@@ -13,186 +13,134 @@ public static class FarmArea
     public const float PlotSize = 2f;
     const float PlotSpacing = 2.7f;
 
-    static readonly Color DirtColor = new(0.55f, 0.4f, 0.28f);
-    static readonly Color DryColor = new(0.5f, 0.36f, 0.24f);
-    static readonly Color WetColor = new(0.32f, 0.22f, 0.15f);
-
     static readonly string[] PlotNames = { "", "Crop Plot 1", "Crop Plot 2", "Crop Plot 3", "Crop Plot 4", "Crop Plot 5" };
+    static readonly Vector3 FruitOffset = new(0.25f, 0.9f, -0.05f);
 
-    public static void Build(GameSceneContext ctx)
+    public static FarmHandles Build(SceneKit kit, SceneArt art)
     {
-        var farm = ctx.Group("Farm");
-        var kit = new PlotKit(ctx);
-        var x2 = DoubleSeedSign(ctx);
-
-        // The first field: two rows of three, the only kind the player can plant from the start.
-        for (int i = 0; i < 6; i++)
-        {
-            var at = MapPoints.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
-            var plot = kit.Plot(1, at, farm);
-            var c = plot.Object.AddComponent<plantCrop>();
-            kit.Fill(plot, 1, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
-                out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
-            c.playerTransform = ctx.PlayerObject.Transform;
-            c.x2sprite = x2;
-        }
-        foreach (var at in Field(MapPoints.Field2))
-        {
-            var plot = kit.Plot(2, at, farm);
-            var c = plot.Object.AddComponent<plantCrop2>();
-            kit.Fill(plot, 2, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
-                out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
-        }
-        foreach (var at in Field(MapPoints.Field3))
-        {
-            var plot = kit.Plot(3, at, farm);
-            var c = plot.Object.AddComponent<plantCrop3>();
-            kit.Fill(plot, 3, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
-                out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
-        }
-        foreach (var at in Field(MapPoints.Field4))
-        {
-            var plot = kit.Plot(4, at, farm);
-            var c = plot.Object.AddComponent<plantCrop4>();
-            kit.Fill(plot, 4, out c.This, out c.crop1, out c.crop2, out _, out c.getableCrop, out c.plantAnim, out c.squareOutline,
-                out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
-        }
-        foreach (var at in Field(MapPoints.Field5))
-        {
-            var plot = kit.Plot(5, at, farm);
-            var c = plot.Object.AddComponent<plantCrop5>();
-            kit.Fill(plot, 5, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
-                out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.crop4 = kit.Stage(plot, 5, 4);
-            c.fruit = kit.Stage(plot, 5, "fruit", new Vector3(0.25f, 0.9f, -0.05f));
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
-        }
+        var farm = kit.Group("Farm");
+        var plots = new PlotKit(kit, art);
+        var x2 = DoubleSeedSign(kit, art);
+        var all = new List<CropPlot>();
+        var firstField = new List<plantCrop>();
+        for (int kind = 1; kind <= 5; kind++)
+            foreach (var at in Spots(kind))
+            {
+                var plot = plots.Plot(kind, at, farm);
+                all.Add(plot);
+                if (plot is plantCrop first)
+                {
+                    first.x2sprite = x2;
+                    firstField.Add(first);
+                }
+            }
+        return new FarmHandles(all.ToArray(), firstField.ToArray(), x2);
     }
 
-    /// <summary>Four plots in a square around a gated field's centre.</summary>
-    static Vector3[] Field(Vector3 center) => new[]
+    /// <summary>Where a kind's plots lie: two rows of three in the first field (the only kind plantable from the start), four in each gated field.</summary>
+    static Vector3[] Spots(int kind)
     {
-        center + new Vector3(-PlotSpacing / 2, 0, -PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, -PlotSpacing / 2),
-        center + new Vector3(-PlotSpacing / 2, 0, PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, PlotSpacing / 2),
+        if (kind == 1)
+        {
+            var spots = new Vector3[6];
+            for (int i = 0; i < 6; i++) spots[i] = MapPoints.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
+            return spots;
+        }
+        var center = kind switch { 2 => MapPoints.Field2, 3 => MapPoints.Field3, 4 => MapPoints.Field4, _ => MapPoints.Field5 };
+        return new[]
+        {
+            center + new Vector3(-PlotSpacing / 2, 0, -PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, -PlotSpacing / 2),
+            center + new Vector3(-PlotSpacing / 2, 0, PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, PlotSpacing / 2),
+        };
+    }
+
+    /// <summary>The component of a kind, under the name the game gives it.</summary>
+    static CropPlot AddPlot(SceneObject obj, int kind) => kind switch
+    {
+        1 => obj.AddComponent<plantCrop>(),
+        2 => obj.AddComponent<plantCrop2>(),
+        3 => obj.AddComponent<plantCrop3>(),
+        4 => obj.AddComponent<plantCrop4>(),
+        _ => obj.AddComponent<plantCrop5>(),
     };
 
-    /// <summary>The HUD coin counter's animation ("moneyRiseAnim"), added to the counter if it has none yet.</summary>
-    public static Animator? CoinCounterAnimation(GameSceneContext ctx)
-    {
-        var counter = ctx.Wallet.text?.Object;
-        if (counter == null) return null;
-        var animator = counter.GetComponent<Animator>();
-        if (animator != null) return animator;
-        animator = counter.AddComponent<Animator>();
-        animator.Controller = StationAnimations.CoinCounter();
-        return animator;
-    }
-
     /// <summary>The "x2" sign over the player's head when a harvest gives a bonus seed; a hidden template.</summary>
-    static SceneObject DoubleSeedSign(GameSceneContext ctx)
+    static SceneObject DoubleSeedSign(SceneKit kit, SceneArt art)
     {
-        var sign = ctx.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), ctx.SpriteAt("x2_sign", StationAnimations.WorldPixelsPerUnit, new Color(1f, 0.9f, 0.3f), 12, 8), 30).Object;
+        var sign = kit.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), art.SpriteAt("x2_sign", StationArt.PixelsPerUnit), 30).Object;
         sign.GetComponent<SpriteRenderer>()!.Lit = false;
         sign.SetActive(false);
         return sign;
     }
 
-    /// <summary>What every plot of the farm shares: the dirt materials, the clips, the coin counter.</summary>
+    /// <summary>What every plot of the farm shares: the dirt materials and the clips.</summary>
     sealed class PlotKit
     {
-        readonly GameSceneContext ctx;
+        readonly SceneKit kit;
+        readonly SceneArt art;
         public readonly Material Dirt, Dry, Wet;
         public readonly AudioClip WaterClip, PlantClip, HarvestClip, PopClip;
-        public readonly Animator? CoinUI;
 
-        public PlotKit(GameSceneContext ctx)
+        public PlotKit(SceneKit kit, SceneArt art)
         {
-            this.ctx = ctx;
-            Dirt = new Material { Texture = ctx.Texture("dirt_path", DirtColor), Color = Color.White };
-            Dry = new Material { Texture = ctx.Texture("crop_dirt_dry", DryColor), Color = Color.White };
-            Wet = new Material { Texture = ctx.Texture("crop_dirt_wet", WetColor), Color = Color.White };
-            WaterClip = ctx.Clip("water_pour", 0.5f);
-            PlantClip = ctx.Clip("dig", 0.3f);
-            HarvestClip = ctx.Clip("harvest_pop", 0.3f);
-            PopClip = ctx.Clip("plant", 0.2f);
-            CoinUI = CoinCounterAnimation(ctx);
+            this.kit = kit;
+            this.art = art;
+            Dirt = new Material { Texture = art.Texture("dirt_path"), Color = Color.White };
+            Dry = new Material { Texture = art.Texture("crop_dirt_dry"), Color = Color.White };
+            Wet = new Material { Texture = art.Texture("crop_dirt_wet"), Color = Color.White };
+            WaterClip = art.Clip("water_pour");
+            PlantClip = art.Clip("dig");
+            HarvestClip = art.Clip("harvest_pop");
+            PopClip = art.Clip("plant");
         }
 
-        public BoxCollider Plot(int kind, Vector3 at, SceneObject parent)
+        /// <summary>A plot of a kind: a trigger volume over its dirt, with the plant's pictures, bursts and sounds.</summary>
+        public CropPlot Plot(int kind, Vector3 at, SceneObject parent)
         {
-            var root = ctx.TriggerVolume(PlotNames[kind], at, new Vector3(PlotSize, 2f, PlotSize), parent);
-            return root.GetComponent<BoxCollider>()!;
-        }
-
-        public void Fill(BoxCollider plot, int kind, out SceneObject? dirt, out SceneObject? crop1, out SceneObject? crop2, out SceneObject? crop3,
-            out SceneObject? ripe, out Animator? plantAnim, out SceneObject? square,
-            out ParticleSystem? plantBurst, out ParticleSystem? waterBurst, out ParticleSystem? coins1, out ParticleSystem? coins2,
-            out AudioSource? source, out AudioSource? source3D)
-        {
-            var root = plot.Object;
+            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(PlotSize, 2f, PlotSize), parent);
+            var c = AddPlot(root, kind);
             // The trigger sits 1 unit up (its centre); the dirt lies on the ground below it.
             var ground = new Vector3(0, -1f, 0);
-            var dirtQuad = ctx.GroundQuad("Dirt", Vector3.Zero, new Vector2(PlotSize, PlotSize), Color.White, null, PlotSize, 1, root);
+            var dirtQuad = kit.GroundQuad("Dirt", Vector3.Zero, new Vector2(PlotSize, PlotSize), Color.White, null, PlotSize, 1, root);
             dirtQuad.Material = Dirt;
             dirtQuad.Object.Transform.LocalPosition = ground + new Vector3(0, 0.01f, 0);
-            dirt = dirtQuad.Object;
+            c.This = dirtQuad.Object;
 
-            var outline = ctx.GroundQuad("Square Outline", Vector3.Zero, new Vector2(PlotSize + 0.3f, PlotSize + 0.3f), new Color(1f, 0.95f, 0.6f, 0.55f), null, PlotSize, 0, root);
+            var outline = kit.GroundQuad("Square Outline", Vector3.Zero, new Vector2(PlotSize + 0.3f, PlotSize + 0.3f), new Color(1f, 0.95f, 0.6f, 0.55f), null, PlotSize, 0, root);
             outline.Material.Lit = false;
             outline.Object.Transform.LocalPosition = ground + new Vector3(0, 0.005f, 0);
-            square = outline.Object;
-            square.SetActive(false);
+            c.squareOutline = outline.Object;
+            c.squareOutline.SetActive(false);
 
-            var plant = ctx.Group("Plant", root);
+            var plant = kit.Group("Plant", root);
             plant.Transform.LocalPosition = ground;
-            plantAnim = plant.AddComponent<Animator>();
-            plantAnim.Controller = StationAnimations.Plant(kind);
-            crop1 = Stage(plot, kind, 1);
-            crop2 = Stage(plot, kind, 2);
-            crop3 = kind == 4 ? null : Stage(plot, kind, 3);
-            ripe = Stage(plot, kind, "ripe", Vector3.Zero);
+            c.plantAnim = plant.AddComponent<Animator>();
+            c.plantAnim.Controller = FarmAnimations.Plant(c.Kind);
+            for (int stage = 1; stage <= c.Kind.Stages; stage++)
+                c.SetCrop(stage, Stage(plant, kind, stage.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero));
+            c.getableCrop = Stage(plant, kind, "ripe", Vector3.Zero);
+            if (c is plantCrop5 fruiting) fruiting.fruit = Stage(plant, kind, "fruit", FruitOffset);
 
-            plantBurst = Burst(root, "Plant Particles", new Color(0.45f, 0.32f, 0.2f), 14, 0.6f);
-            waterBurst = Burst(root, "Water Particles", new Color(0.45f, 0.7f, 1f), 18, 0.5f);
-            coins1 = Burst(root, "Coin Particles 1", new Color(1f, 0.85f, 0.2f), 10, 0.8f);
-            coins2 = Burst(root, "Coin Particles 2", new Color(1f, 1f, 0.6f), 6, 1.1f);
+            c.plantCropParticle = Burst(root, "Plant Particles", new Color(0.45f, 0.32f, 0.2f), 14, 0.6f);
+            c.waterCropParticle = Burst(root, "Water Particles", new Color(0.45f, 0.7f, 1f), 18, 0.5f);
+            c.coinParticle1 = Burst(root, "Coin Particles 1", new Color(1f, 0.85f, 0.2f), 10, 0.8f);
+            c.coinParticle2 = Burst(root, "Coin Particles 2", new Color(1f, 1f, 0.6f), 6, 1.1f);
 
-            source = ctx.Sound(root, null);
-            var positional = ctx.Group("Pop Source", root);
-            source3D = ctx.Sound(positional, null);
-            source3D.Spatial = true;
+            c.source = kit.Sound(root, null);
+            var positional = kit.Group("Pop Source", root);
+            c.source3D = kit.Sound(positional, null);
+            c.source3D.Spatial = true;
+
+            c.Dirt = Dirt; c.CroppedDirt = Dry; c.WetCroppedDirt = Wet;
+            c.wateringCan = WaterClip; c.plantingCrop = PlantClip; c.getPlant = HarvestClip; c.pop = PopClip;
+            return c;
         }
 
-        public SceneObject Stage(BoxCollider plot, int kind, int stage) =>
-            Stage(plot, kind, stage.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector3.Zero);
-
         /// <summary>One picture of the plant (a growth stage, the ripe crop, the fruit), hidden until its time.</summary>
-        public SceneObject Stage(BoxCollider plot, int kind, string stage, Vector3 offset)
+        SceneObject Stage(SceneObject plant, int kind, string stage, Vector3 offset)
         {
-            var plant = plot.Object.FindChild("Plant")!;
-            float grown = stage switch { "1" => 0.35f, "2" => 0.6f, "3" => 0.85f, "4" => 1f, _ => 1f };
-            var color = stage switch
-            {
-                "ripe" => RipeColor(kind),
-                "fruit" => new Color(0.95f, 0.3f, 0.35f),
-                _ => new Color(0.25f + 0.05f * kind, 0.55f + 0.1f * grown, 0.2f),
-            };
-            var sprite = ctx.SpriteAt(ArtName(kind, stage), StationAnimations.WorldPixelsPerUnit, color, stage == "fruit" ? 6 : 14, stage == "fruit" ? 6 : (int)(8 + 14 * grown));
-            var renderer = ctx.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
+            var sprite = art.SpriteAt(ArtName(kind, stage), StationArt.PixelsPerUnit);
+            var renderer = kit.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
             renderer.Object.SetActive(false);
             return renderer.Object;
         }
@@ -207,18 +155,9 @@ public static class FarmArea
             _ => "crop" + kind + "_" + stage,
         };
 
-        static Color RipeColor(int kind) => kind switch
-        {
-            1 => new Color(0.95f, 0.75f, 0.25f),
-            2 => new Color(0.9f, 0.45f, 0.15f),
-            3 => new Color(0.6f, 0.3f, 0.75f),
-            4 => new Color(0.95f, 0.9f, 0.35f),
-            _ => new Color(0.3f, 0.6f, 0.25f),
-        };
-
         ParticleSystem Burst(SceneObject parent, string name, Color color, int count, float life)
         {
-            var obj = ctx.Group(name, parent);
+            var obj = kit.Group(name, parent);
             obj.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
             var p = obj.AddComponent<ParticleSystem>();
             p.Loop = false;
