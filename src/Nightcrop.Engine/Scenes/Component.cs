@@ -50,6 +50,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            Object?.Scene.StructureChanged();
             Object?.Scene.EnabledChanged(this);
         }
     }

@@ -32,6 +32,16 @@ public sealed class Scene
     }
 
     public Game Game { get; }
+
+    /// <summary>
+    /// Goes up whenever the shape of the scene may have changed: an object shown, hidden, parented or
+    /// destroyed, a component added, destroyed, enabled or disabled. What is worked out from the
+    /// hierarchy (the UI's controls) is kept while it holds.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     public string Name { get; }
     public int BuildIndex { get; }
     public Sequencer Sequences { get; }
@@ -82,6 +92,7 @@ public sealed class Scene
     /// <summary>Runs Awake and OnEnable for every active object, in creation order.</summary>
     internal void Begin()
     {
+        StructureChanged();
         foreach (var o in objects) if (o.Transform.Parent == null) o.RefreshActivityCacheWithoutCallbacks();
         IsRunning = true;
         for (int i = 0; i < objects.Count; i++)
@@ -275,6 +286,7 @@ public sealed class Scene
     void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
+        StructureChanged();
         for (int i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(obj.Transform.GetChild(i).Object);
         foreach (var c in obj.components) EndComponent(c);
         obj.IsDestroyed = true;
@@ -285,6 +297,7 @@ public sealed class Scene
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        StructureChanged();
         EndComponent(c);
         c.Object.components.Remove(c);
         removedSinceCompact = true;
@@ -318,6 +331,7 @@ public sealed class Scene
     /// <summary>Moves objects kept across a load into this scene, with their components and sequences reset to it.</summary>
     internal void Adopt(SceneObject root)
     {
+        StructureChanged();
         startsDue = true;
         void Move(SceneObject o)
         {
@@ -344,6 +358,7 @@ public sealed class Scene
         if (IsRunning)
         {
             copy.RefreshActivityCacheWithoutCallbacks();
+            StructureChanged();
             ActivateTree(copy);
         }
         return copy;

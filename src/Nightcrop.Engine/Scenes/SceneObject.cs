@@ -58,6 +58,7 @@ public sealed class SceneObject
         bool now = ComputeActiveInHierarchy();
         if (now == wasActive) { activeInHierarchyCache = now; return; }
         activeInHierarchyCache = now;
+        Scene.StructureChanged();
         if (Scene.IsRunning)
         {
             if (now) Scene.RunActivation(this);
@@ -95,6 +96,7 @@ public sealed class SceneObject
         if (c.Object != null) throw new InvalidOperationException($"component {c.GetType().Name} already belongs to '{c.Object.Name}'");
         c.Object = this;
         components.Add(c);
+        Scene.StructureChanged();
         Scene.Register(c);
     }
 

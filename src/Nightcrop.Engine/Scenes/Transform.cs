@@ -71,6 +71,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Object.Scene.StructureChanged();
         if (keepWorldPosition) Position = world;
         Changed();
         Object.HierarchyActivityMayHaveChanged(wasActive);
