@@ -64,6 +64,8 @@ public sealed class Animator : Component
     bool needsFrame, hiddenSinceEnable, playedWhileHidden, tracksBound;
     // The current state's frame has been written in full since it was entered; its end too, for a one-shot.
     bool wroteInFull, wroteEnd;
+    // A parameter or the state changed since the transitions were last found not to hold.
+    bool recheck = true;
 
     public string CurrentStateName { get; private set; } = "";
     /// <summary>Seconds since the current state began, at playback speed.</summary>
@@ -118,7 +120,12 @@ public sealed class Animator : Component
         if (current != index) return;
         if (receivers.Length > 0 && state.EventList.Count > 0 && now > prev) FireEvents(state, prev, now);
         if (current != index) return;
-        TryTransition(state, prev, now);
+        // Conditions on unchanged parameters hold as little as they did last step; only time can change that.
+        if (recheck || state.leavesWithTime)
+        {
+            recheck = false;
+            TryTransition(state, prev, now);
+        }
     }
 
     protected internal override void OnDisable()
@@ -192,6 +199,7 @@ public sealed class Animator : Component
     Slot? SlotFor(string name, AnimatorParameterKind kind)
     {
         EnsureBound();
+        recheck = true;
         bool isBound = Controller != null && bound == Controller;
         if (slotIndex.TryGetValue(name, out var i))
         {
@@ -243,6 +251,7 @@ public sealed class Animator : Component
 
     void Bind(AnimatorController c)
     {
+        recheck = true;
         c.Compile();
         bound = c;
         boundVersion = c.Version;
@@ -345,6 +354,7 @@ public sealed class Animator : Component
 
     void Enter(int index)
     {
+        recheck = true;
         var state = Controller!.StateAt(index);
         current = index;
         CurrentStateName = state.Name;
@@ -368,6 +378,7 @@ public sealed class Animator : Component
 
     void RestartFresh()
     {
+        recheck = true;
         var c = Controller!;
         for (int i = 0; i < slots.Count; i++)
         {
