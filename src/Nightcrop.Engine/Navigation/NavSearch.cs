@@ -177,21 +177,17 @@ internal sealed class NavSearch
     /// </summary>
     int Nearest(int from, int reg)
     {
-        if (reg >= 0 && surface.BlocksOf(reg).Length <= FewBlocks) return NearestInFewBlocks(from, reg);
-        var blocked = Blocked;
-        var region = surface.region;
-        int fx = from % width, fz = from / width;
+        var near = new Nearby(from % width, from / width);
+        if (reg >= 0 && surface.BlocksOf(reg).Length <= FewBlocks) return NearestInFewBlocks(ref near, reg);
         int b = NavSurface.BlockSize;
         int bw = surface.blocksWide, bd = surface.blocksDeep;
-        int fbx = fx / b, fbz = fz / b;
-        int best = -1, bestRing = 0;
-        long bestD2 = long.MaxValue;
+        int fbx = near.X / b, fbz = near.Z / b;
         int maxRing = Math.Max(bw, bd);
         for (int k = 0; k <= maxRing; k++)
         {
             // Every cell in this ring of blocks lies at least this many cells away along x or z.
-            int near = Math.Max(0, (k - 1) * b + 1);
-            if (best >= 0 && (long)near * near > bestD2) break;
+            int least = Math.Max(0, (k - 1) * b + 1);
+            if (near.Best >= 0 && (long)least * least > near.BestD2) break;
             int x0 = fbx - k, x1 = fbx + k, z0 = fbz - k, z1 = fbz + k;
             for (int bz = Math.Max(0, z0); bz <= Math.Min(bd - 1, z1); bz++)
             {
@@ -199,27 +195,11 @@ internal sealed class NavSearch
                 for (int bx = Math.Max(0, x0); bx <= Math.Min(bw - 1, x1); bx += edgeRow || bx == x1 ? 1 : x1 - bx)
                 {
                     remaining--;
-                    if (!surface.BlockHolds(bz * bw + bx, reg)) continue;
-                    int cz1 = Math.Min(depth, (bz + 1) * b), cx1 = Math.Min(width, (bx + 1) * b);
-                    for (int z = bz * b; z < cz1; z++)
-                        for (int x = bx * b; x < cx1; x++)
-                        {
-                            int i = z * width + x;
-                            remaining--;
-                            if (blocked[i] != 0 || reg >= 0 && region[i] != reg) continue;
-                            long d2 = (long)(x - fx) * (x - fx) + (long)(z - fz) * (z - fz);
-                            int ring = Math.Max(Math.Abs(x - fx), Math.Abs(z - fz));
-                            if (d2 < bestD2 || d2 == bestD2 && (ring < bestRing || ring == bestRing && i < best))
-                            {
-                                bestD2 = d2;
-                                bestRing = ring;
-                                best = i;
-                            }
-                        }
+                    if (surface.BlockHolds(bz * bw + bx, reg)) LookInto(ref near, bz * bw + bx, reg);
                 }
             }
         }
-        return best;
+        return near.Best;
     }
 
     // A region in no more blocks than this is searched block by block, nearest block first; a larger
@@ -227,50 +207,60 @@ internal sealed class NavSearch
     const int FewBlocks = 64;
     readonly long[] byDistance = new long[FewBlocks];
 
-    int NearestInFewBlocks(int from, int reg)
+    int NearestInFewBlocks(ref Nearby near, int reg)
     {
-        var blocked = Blocked;
-        var region = surface.region;
         int b = NavSurface.BlockSize, bw = surface.blocksWide;
-        int fx = from % width, fz = from / width;
         var blocks = surface.BlocksOf(reg);
         // Each block by the least squared distance any of its cells can have, nearest first.
         int n = blocks.Length;
         for (int k = 0; k < n; k++)
         {
             int bx = blocks[k] % bw, bz = blocks[k] / bw;
-            long dx = Math.Max(0, Math.Max(bx * b - fx, fx - (bx * b + b - 1)));
-            long dz = Math.Max(0, Math.Max(bz * b - fz, fz - (bz * b + b - 1)));
+            long dx = Math.Max(0, Math.Max(bx * b - near.X, near.X - (bx * b + b - 1)));
+            long dz = Math.Max(0, Math.Max(bz * b - near.Z, near.Z - (bz * b + b - 1)));
             byDistance[k] = (dx * dx + dz * dz) << 20 | (uint)k;
         }
         Array.Sort(byDistance, 0, n);
         remaining -= n;
-        int best = -1, bestRing = 0;
-        long bestD2 = long.MaxValue;
         for (int k = 0; k < n; k++)
         {
             // A block whose nearest cell is farther than the best so far holds nothing better (equal may tie).
-            if ((byDistance[k] >> 20) > bestD2) break;
-            int block = blocks[(int)(byDistance[k] & 0xFFFFF)];
-            int bx = block % bw, bz = block / bw;
-            int cz1 = Math.Min(depth, (bz + 1) * b), cx1 = Math.Min(width, (bx + 1) * b);
-            for (int z = bz * b; z < cz1; z++)
-                for (int x = bx * b; x < cx1; x++)
-                {
-                    int i = z * width + x;
-                    remaining--;
-                    if (blocked[i] != 0 || region[i] != reg) continue;
-                    long d2 = (long)(x - fx) * (x - fx) + (long)(z - fz) * (z - fz);
-                    int ring = Math.Max(Math.Abs(x - fx), Math.Abs(z - fz));
-                    if (d2 < bestD2 || d2 == bestD2 && (ring < bestRing || ring == bestRing && i < best))
-                    {
-                        bestD2 = d2;
-                        bestRing = ring;
-                        best = i;
-                    }
-                }
+            if ((byDistance[k] >> 20) > near.BestD2) break;
+            LookInto(ref near, blocks[(int)(byDistance[k] & 0xFFFFF)], reg);
         }
-        return best;
+        return near.Best;
+    }
+
+    /// <summary>The best cell so far of a nearest-cell search round (X, Z), by squared distance, ring, then row and column.</summary>
+    struct Nearby(int x, int z)
+    {
+        public readonly int X = x, Z = z;
+        public int Best = -1, BestRing;
+        public long BestD2 = long.MaxValue;
+    }
+
+    void LookInto(ref Nearby near, int block, int reg)
+    {
+        var blocked = Blocked;
+        var region = surface.region;
+        int b = NavSurface.BlockSize, bw = surface.blocksWide;
+        int bx = block % bw, bz = block / bw;
+        int cz1 = Math.Min(depth, (bz + 1) * b), cx1 = Math.Min(width, (bx + 1) * b);
+        for (int z = bz * b; z < cz1; z++)
+            for (int x = bx * b; x < cx1; x++)
+            {
+                int i = z * width + x;
+                remaining--;
+                if (blocked[i] != 0 || reg >= 0 && region[i] != reg) continue;
+                long d2 = (long)(x - near.X) * (x - near.X) + (long)(z - near.Z) * (z - near.Z);
+                int ring = Math.Max(Math.Abs(x - near.X), Math.Abs(z - near.Z));
+                if (d2 < near.BestD2 || d2 == near.BestD2 && (ring < near.BestRing || ring == near.BestRing && i < near.Best))
+                {
+                    near.BestD2 = d2;
+                    near.BestRing = ring;
+                    near.Best = i;
+                }
+            }
     }
 
     void BeginAStar()
