@@ -34,10 +34,11 @@ public static class DesktopCommandLine
         var touch = new Option<bool>("--touch-controls") { Description = "Show the on-screen touch controls from the start (F2 toggles)." };
         var bench = new Option<int>("--bench-frames") { Hidden = true };
         var benchSprites = new Option<int>("--bench-sprites") { Hidden = true };
+        var benchNight = new Option<bool>("--bench-night") { Hidden = true };
 
         var root = new RootCommand("Nightcrop: farm by day, survive the night.")
         {
-            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites,
+            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites, benchNight,
         };
         var result = root.Parse(args);
 
@@ -75,6 +76,7 @@ public static class DesktopCommandLine
         if (benchFrames < 0) errors.Add("--bench-frames must be 0 or more");
         int extraSprites = result.GetValue(benchSprites);
         if (extraSprites < 0 || extraSprites > 100_000) errors.Add("--bench-sprites must be 0 .. 100000");
+        if (result.GetValue(benchNight) && benchFrames == 0) errors.Add("--bench-night is only meaningful with --bench-frames");
         if (errors.Count > 0) return new Outcome(null, errors, false);
 
         return new Outcome(new DesktopOptions
@@ -97,6 +99,7 @@ public static class DesktopCommandLine
             TouchControls = result.GetValue(touch),
             BenchFrames = benchFrames,
             BenchSprites = extraSprites,
+            BenchNight = result.GetValue(benchNight),
         }, errors, false);
     }
 

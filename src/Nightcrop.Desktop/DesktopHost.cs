@@ -154,6 +154,7 @@ public sealed class DesktopHost
         var game = host.Game;
         host.LoadScene(sceneIndex);
         if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
+        if (o.BenchNight && !FrameBench.HoldNight(host)) log.Error("--bench-night: this scene has no day and night; the bench runs as it is");
         recorder?.AfterStep(game);
         replay?.AfterStep(game);
 
@@ -163,6 +164,13 @@ public sealed class DesktopHost
         var ui = new UIRenderer(textures, DesktopArt.Glyphs(assets.Glyphs), assets.Font);
         var cursor = new CursorApplier();
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output) : null;
+        // The bare loop draws the UI as the game frame does.
+        Action drawBareUi = () =>
+        {
+            var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (game.ActiveScene is { } s) ui.Draw(s, space, 0f);
+            touch.Draw(space);
+        };
 
         int exitCode = ExitOk;
         double accumulator = 0;
@@ -177,7 +185,7 @@ public sealed class DesktopHost
         {
             if (bench != null && bench.BareTurn)
             {
-                if (bench.BareFrame(world)) break;
+                if (bench.BareFrame(world, drawBareUi)) break;
                 // The game's clock does not run through the bare loop's frames.
                 accumulator = 0;
                 continue;

@@ -49,6 +49,7 @@ public class CommandLineTests
     [InlineData("--replay /no/such/file.rec", "no such file")]
     [InlineData("--gamepad-db /no/such/db.txt", "no such file")]
     [InlineData("--record a.rec --replay a.rec", "cannot both")]
+    [InlineData("--bench-night", "--bench-frames")]
     [InlineData("--frobnicate", "--frobnicate")]
     public void Bad_arguments_are_refused_with_a_message_and_code_2(string line, string mentioned)
     {
