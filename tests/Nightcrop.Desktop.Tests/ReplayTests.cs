@@ -10,7 +10,7 @@ public class ReplayTests
 {
     const int Steps = 400;
 
-    static string Record(int seed)
+    public static string Record(int seed, float stepLength = GameClock.DefaultStep)
     {
         var script = new ScriptedInput();
         var keys = new KeyScript(script);
@@ -18,8 +18,8 @@ public class ReplayTests
         var pad = new PadScript(script);
         var pointer = new PointerScript(script);
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(script, text, seed, GameScenes.DemoIndex, GameClock.DefaultStep);
-        var host = NewHost(seed, recorder);
+        var recorder = new ReplayRecorder(script, text, seed, GameScenes.DemoIndex, stepLength);
+        var host = NewHost(seed, recorder, stepLength);
         host.LoadScene(GameScenes.DemoIndex);
         recorder.AfterStep(host.Game);
         for (int i = 0; i < Steps; i++)
@@ -38,19 +38,21 @@ public class ReplayTests
         return text.ToString();
     }
 
-    static GameHost NewHost(int seed, IInputSource source) => new(new GameSetup
+    static GameHost NewHost(int seed, IInputSource source, float stepLength = GameClock.DefaultStep, bool debug = false, PreferencesStore? prefs = null) => new(new GameSetup
     {
         Seed = seed,
+        StepLength = stepLength,
+        DebugTools = debug,
         BuildList = GameScenes.BuildList,
         Log = new DebugLog(),
-        Prefs = new MemoryPreferences(),
+        Prefs = prefs ?? new MemoryPreferences(),
         FaultsFailLoudly = true,
     }, source);
 
     static ReplayInput Replay(string recording)
     {
-        var replay = ReplayInput.Read(new StringReader(recording));
-        var host = NewHost(replay.Seed, replay);
+        var replay = ReplayInput.Read(new StringReader(recording), GameScenes.BuildList.Count);
+        var host = NewHost(replay.Seed, replay, replay.StepLength, replay.Debug, replay.Prefs);
         host.LoadScene(replay.Scene);
         replay.AfterStep(host.Game);
         while (!replay.Finished && !replay.Drifted)
@@ -109,9 +111,17 @@ public class ReplayTests
     [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni\ni aHorizontal\nend\n", "step 2")]
     [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\nh 60 zz\n", "line 5")]
     [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\nbogus\n", "unknown record")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene -1\nsteplength 0.016666668\nh 0 1\n", "scene -1 is not a build index")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 99\nsteplength 0.016666668\nh 0 1\n", "scene 99 is not a build index (0 .. 3)")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength NaN\nh 0 1\n", "steplength")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength Infinity\nh 0 1\n", "steplength")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni\ni\nend\n", "no state hashes")]
+    [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nflags turbo\nprefs 0\nh 0 1\n", "unknown flag 'turbo'")]
+    [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nflags\nprefs 1\np i key x\nh 0 1\n", "line 7")]
+    [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nh 0 1\n", "expected 'flags'")]
     public void A_damaged_recording_is_refused_with_where_it_breaks(string text, string mentioned)
     {
-        var e = Assert.Throws<FormatException>(() => ReplayInput.Read(new StringReader(text)));
+        var e = Assert.Throws<FormatException>(() => ReplayInput.Read(new StringReader(text), GameScenes.BuildList.Count));
         Assert.Contains(mentioned, e.Message);
     }
 
@@ -123,5 +133,29 @@ public class ReplayTests
         var replay = Replay(cut);
         Assert.False(replay.Drifted);
         Assert.Equal(3, replay.HashesChecked);
+    }
+
+    [Fact]
+    public void A_recording_keeps_the_debug_flag_and_the_preferences_it_started_from()
+    {
+        var script = new ScriptedInput();
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("FirstTime", 0);
+        prefs.SetString("odd key", "a value with spaces");
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(script, text, 4, GameScenes.GameIndex, GameClock.DefaultStep, debug: true, prefs: prefs);
+        var host = NewHost(4, recorder, debug: true, prefs: prefs);
+        host.LoadScene(GameScenes.GameIndex);
+        recorder.AfterStep(host.Game);
+        for (int i = 0; i < 130; i++) { host.Step(); recorder.AfterStep(host.Game); }
+        recorder.Dispose();
+
+        var replay = ReplayInput.Read(new StringReader(text.ToString()), GameScenes.BuildList.Count);
+        Assert.True(replay.Debug);
+        Assert.Equal(0, replay.Prefs!.GetInt("FirstTime", 1));
+        Assert.Equal("a value with spaces", replay.Prefs.GetString("odd key"));
+        var matched = Replay(text.ToString());
+        Assert.False(matched.Drifted);
+        Assert.Equal(3, matched.HashesChecked);
     }
 }

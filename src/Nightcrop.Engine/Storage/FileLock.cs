@@ -12,9 +12,13 @@ public sealed class FileLock : IDisposable
 
     FileLock(FileStream stream) { this.stream = stream; }
 
-    /// <summary>Takes the lock, waiting up to <paramref name="wait"/>; null when it stays held or cannot be made.</summary>
-    public static FileLock? TryTake(string path, TimeSpan wait)
+    /// <summary>
+    /// Takes the lock, waiting up to <paramref name="wait"/>; null when it stays held elsewhere
+    /// (<paramref name="busy"/>) or the lock file cannot be made at all.
+    /// </summary>
+    public static FileLock? TryTake(string path, TimeSpan wait, out bool busy)
     {
+        busy = false;
         var clock = Stopwatch.StartNew();
         int pause = 1;
         while (true)
@@ -30,7 +34,11 @@ public sealed class FileLock : IDisposable
                 Thread.Sleep(pause);
                 pause = Math.Min(pause * 2, 20);
             }
-            catch (IOException) { return null; }
+            catch (IOException)
+            {
+                busy = File.Exists(path) && !Directory.Exists(path);
+                return null;
+            }
         }
     }
 

@@ -141,8 +141,8 @@ public sealed class FilePreferences : PreferencesStore
 
     FileLock? TakeLock(string doing)
     {
-        var held = FileLock.TryTake(LockPath, LockWait);
-        if (held == null && File.Exists(LockPath))
+        var held = FileLock.TryTake(LockPath, LockWait, out bool busy);
+        if (busy)
             log.Warning($"preferences {Path_} stayed busy in another copy of the game; {doing} them without waiting");
         return held;
     }

@@ -23,10 +23,19 @@ public abstract class PreferencesStore
     public void SetInt(string key, int value) => values[key] = PrefValue.Of(value);
     public void SetFloat(string key, float value) => values[key] = PrefValue.Of(value);
     public void SetString(string key, string value) => values[key] = PrefValue.Of(value ?? "");
+    public void Set(string key, PrefValue value) => values[key] = value.String == null && value.Kind == PrefKind.String ? PrefValue.Of("") : value;
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
     public int Count => values.Count;
+
+    /// <summary>A copy that lives in memory only: what the store holds now, saved nowhere.</summary>
+    public MemoryPreferences Snapshot()
+    {
+        var copy = new MemoryPreferences();
+        foreach (var kv in values) copy.Set(kv.Key, kv.Value);
+        return copy;
+    }
 
     /// <summary>Writes the store to where it lives; the in-memory store keeps it.</summary>
     public abstract void Save();
