@@ -1,0 +1,106 @@
+using Nightcrop.Engine;
+using Nightcrop.Game;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Soak;
+
+/// <summary>
+/// One seed's soak: the game scene under a <see cref="RandomPlayer"/> for a number of game-hours,
+/// checked every step: no component fault, no position that is not a number, the player inside the
+/// map, full speed whenever no pause panel is up; and managed memory, after a collection, flat.
+/// </summary>
+public sealed class SoakRun
+{
+    const float MapMargin = 2f;
+    const int MemorySampleSteps = 60 * 60 * 5;          // every five game-minutes
+    const long MemoryAllowance = 24L * 1024 * 1024;
+
+    readonly int seed;
+    readonly List<Violation> violations = new();
+    GameHarness h = null!;
+    long steps;
+    long memoryBaseline = -1;
+
+    public SoakRun(int seed) { this.seed = seed; }
+
+    public IReadOnlyList<Violation> Violations => violations;
+    public long Steps => steps;
+    public double GameSeconds => steps * (double)GameClock.DefaultStep;
+    public long MemoryLow { get; private set; } = long.MaxValue;
+    public long MemoryHigh { get; private set; }
+    public int SceneLoads { get; private set; }
+    public int Deaths { get; private set; }
+    public int Pauses { get; private set; }
+
+    public void Run(double gameHours, int maxViolations = 20)
+    {
+        h = new GameHarness(seed, debugTools: true);
+        var player = new RandomPlayer(h, seed);
+        h.LoadScene(GameScenes.GameIndex);
+        long total = (long)Math.Ceiling(gameHours * 3600 / GameClock.DefaultStep);
+        Scene? lastScene = null;
+        bool wasDead = false, wasPaused = false;
+        for (steps = 1; steps <= total && violations.Count < maxViolations; steps++)
+        {
+            player.BeforeStep();
+            try { h.StepFrames(1); }
+            catch (GameFaultException e) { Report("component fault: " + FirstLine(e.Message)); }
+
+            var scene = h.Scene;
+            if (scene != lastScene) { SceneLoads++; lastScene = scene; }
+            var pause = scene.Find<pauseGame>();
+            bool paused = pause != null && pause.isPaused;
+            if (paused && !wasPaused) Pauses++;
+            wasPaused = paused;
+            if (!paused && h.Time.TimeScale != 1f) Report($"time scale {h.Time.TimeScale} with no pause panel up in '{h.ActiveSceneName}'");
+            CheckPositions(scene);
+            var pc = scene.Find<playerController>();
+            if (pc != null)
+            {
+                if (pc.isDead && !wasDead) Deaths++;
+                wasDead = pc.isDead;
+                var at = pc.Transform.Position;
+                if (at.X < MapPoints.MinX - MapMargin || at.X > MapPoints.MaxX + MapMargin
+                    || at.Z < MapPoints.MinZ - MapMargin || at.Z > MapPoints.MaxZ + MapMargin)
+                {
+                    Report($"the player is outside the map at {at}");
+                    // One report per walk out: put the player back to go on soaking.
+                    pc.Transform.Position = MapPoints.Cabin;
+                }
+            }
+            if (steps % MemorySampleSteps == 0) SampleMemory();
+        }
+        steps = Math.Min(steps, total);
+    }
+
+    void CheckPositions(Scene scene)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var p = objects[i].Transform.LocalPosition;
+            if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)) continue;
+            Report($"object '{objects[i].Name}' is at {p}");
+            return;
+        }
+    }
+
+    void SampleMemory()
+    {
+        long now = GC.GetTotalMemory(forceFullCollection: true);
+        MemoryLow = Math.Min(MemoryLow, now);
+        MemoryHigh = Math.Max(MemoryHigh, now);
+        // The first sample is the baseline; a later one well above it is growth that does not come back.
+        if (memoryBaseline < 0) { memoryBaseline = now; return; }
+        if (now > memoryBaseline + MemoryAllowance)
+            Report($"managed memory {now / 1048576.0:0.0} MB after a collection, up from {memoryBaseline / 1048576.0:0.0} MB");
+    }
+
+    void Report(string what) => violations.Add(new Violation(seed, steps, what));
+
+    static string FirstLine(string s)
+    {
+        int n = s.IndexOf('\n');
+        return n < 0 ? s : s[..n];
+    }
+}
