@@ -43,7 +43,7 @@ public sealed class DesktopHost
         ReplayInput? replay = null;
         if (o.Replay != null)
         {
-            try { replay = ReplayInput.Load(o.Replay, GameScenes.BuildList.Count); }
+            try { replay = ReplayInput.Load(o.Replay, GameScenes.Count); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"cannot replay '{o.Replay}': {e.Message}");
@@ -55,9 +55,9 @@ public sealed class DesktopHost
         // A replay runs as it was recorded, whatever this command line says.
         bool debug = replay?.Debug ?? o.Debug;
         float stepLength = replay?.StepLength ?? GameClock.DefaultStep;
-        if (sceneIndex >= GameScenes.BuildList.Count)
+        if (sceneIndex >= GameScenes.Count)
         {
-            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.BuildList.Count} scenes (0 .. {GameScenes.BuildList.Count - 1})");
+            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.Count} scenes (0 .. {GameScenes.Count - 1})");
             return ExitUsage;
         }
         List<(string Text, string From)> mappings;
@@ -131,6 +131,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         GamepadMappings.Apply(mappings, log);
+        var assets = GameAssets.Load(log);
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;
@@ -152,7 +153,7 @@ public sealed class DesktopHost
         {
             Seed = seed,
             StepLength = stepLength,
-            BuildList = GameScenes.BuildList,
+            BuildList = GameScenes.BuildList(assets),
             Log = log,
             Prefs = prefs,
             AudioDevice = audioDevice,
@@ -168,7 +169,7 @@ public sealed class DesktopHost
         var textures = new TextureCache();
         var world = new WorldRenderer(textures);
         if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
-        var ui = new UIRenderer(textures, DesktopArt.Glyphs(), DesktopArt.Font());
+        var ui = new UIRenderer(textures, DesktopArt.Glyphs(assets.Glyphs), assets.Font);
         var cursor = new CursorApplier();
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output) : null;
 

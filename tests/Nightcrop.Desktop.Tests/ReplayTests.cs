@@ -43,7 +43,7 @@ public class ReplayTests
         Seed = seed,
         StepLength = stepLength,
         DebugTools = debug,
-        BuildList = GameScenes.BuildList,
+        BuildList = GameScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets),
         Log = new DebugLog(),
         Prefs = prefs ?? new MemoryPreferences(),
         FaultsFailLoudly = true,
@@ -51,7 +51,7 @@ public class ReplayTests
 
     static ReplayInput Replay(string recording)
     {
-        var replay = ReplayInput.Read(new StringReader(recording), GameScenes.BuildList.Count);
+        var replay = ReplayInput.Read(new StringReader(recording), GameScenes.Count);
         var host = NewHost(replay.Seed, replay, replay.StepLength, replay.Debug, replay.Prefs);
         host.LoadScene(replay.Scene);
         replay.AfterStep(host.Game);
@@ -121,7 +121,7 @@ public class ReplayTests
     [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nh 0 1\n", "expected 'flags'")]
     public void A_damaged_recording_is_refused_with_where_it_breaks(string text, string mentioned)
     {
-        var e = Assert.Throws<FormatException>(() => ReplayInput.Read(new StringReader(text), GameScenes.BuildList.Count));
+        var e = Assert.Throws<FormatException>(() => ReplayInput.Read(new StringReader(text), GameScenes.Count));
         Assert.Contains(mentioned, e.Message);
     }
 
@@ -150,7 +150,7 @@ public class ReplayTests
         for (int i = 0; i < 130; i++) { host.Step(); recorder.AfterStep(host.Game); }
         recorder.Dispose();
 
-        var replay = ReplayInput.Read(new StringReader(text.ToString()), GameScenes.BuildList.Count);
+        var replay = ReplayInput.Read(new StringReader(text.ToString()), GameScenes.Count);
         Assert.True(replay.Debug);
         Assert.Equal(0, replay.Prefs!.GetInt("FirstTime", 1));
         Assert.Equal("a value with spaces", replay.Prefs.GetString("odd key"));
