@@ -7,11 +7,11 @@ namespace Nightcrop.Soak;
 /// <summary>
 /// One seed's soak: the game scene under a <see cref="RandomPlayer"/> for a number of game-hours,
 /// checked every step: no component fault, no position that is not a number, the player inside the
-/// map, full speed whenever no pause panel is up; and managed memory, after a collection, flat.
+/// map's solid edges, full speed whenever no pause panel is up; and managed memory, after a collection, flat.
 /// </summary>
 public sealed class SoakRun
 {
-    const float MapMargin = 2f;
+    const float MapMargin = 1f;
     const int MemorySampleSteps = 60 * 60 * 5;          // every five game-minutes
     const long MemoryAllowance = 24L * 1024 * 1024;
 
@@ -20,6 +20,7 @@ public sealed class SoakRun
     GameHarness h = null!;
     long steps;
     long memoryBaseline = -1;
+    Bounds? map;
 
     public SoakRun(int seed) { this.seed = seed; }
 
@@ -47,7 +48,7 @@ public sealed class SoakRun
             catch (GameFaultException e) { Report("component fault: " + FirstLine(e.Message)); }
 
             var scene = h.Scene;
-            if (scene != lastScene) { SceneLoads++; lastScene = scene; }
+            if (scene != lastScene) { SceneLoads++; lastScene = scene; map = SolidExtent(scene); }
             var pause = scene.Find<pauseGame>();
             bool paused = pause != null && pause.isPaused;
             if (paused && !wasPaused) Pauses++;
@@ -60,17 +61,29 @@ public sealed class SoakRun
                 if (pc.isDead && !wasDead) Deaths++;
                 wasDead = pc.isDead;
                 var at = pc.Transform.Position;
-                if (at.X < MapPoints.MinX - MapMargin || at.X > MapPoints.MaxX + MapMargin
-                    || at.Z < MapPoints.MinZ - MapMargin || at.Z > MapPoints.MaxZ + MapMargin)
+                if (map is { } m && (at.X < m.Min.X - MapMargin || at.X > m.Max.X + MapMargin || at.Z < m.Min.Z - MapMargin || at.Z > m.Max.Z + MapMargin))
                 {
                     Report($"the player is outside the map at {at}");
-                    // One report per walk out: put the player back to go on soaking.
-                    pc.Transform.Position = MapPoints.Cabin;
+                    // One report per walk out: back to the middle to go on soaking.
+                    pc.Transform.Position = new System.Numerics.Vector3(m.Center.X, at.Y, m.Center.Z);
                 }
             }
             if (steps % MemorySampleSteps == 0) SampleMemory();
         }
         steps = Math.Min(steps, total);
+    }
+
+    // The map's solid edges hold the player in: beyond all of them is off the map.
+    static Bounds? SolidExtent(Scene scene)
+    {
+        Bounds? all = null;
+        foreach (var c in scene.FindAll<Collider>())
+        {
+            if (c.IsTrigger || !c.IsActiveAndEnabled || c.IsMoving) continue;
+            var b = c.WorldBounds;
+            all = all is { } a ? new Bounds(System.Numerics.Vector3.Min(a.Min, b.Min), System.Numerics.Vector3.Max(a.Max, b.Max)) : b;
+        }
+        return all;
     }
 
     void CheckPositions(Scene scene)

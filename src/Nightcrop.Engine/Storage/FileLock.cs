@@ -32,7 +32,7 @@ public sealed class FileLock : IDisposable
             catch (IOException) when (clock.Elapsed < wait)
             {
                 Thread.Sleep(pause);
-                pause = Math.Min(pause * 2, 20);
+                pause = Math.Min(pause * 2, 4);
             }
             catch (IOException)
             {

@@ -101,9 +101,11 @@ public sealed class FilePreferences : PreferencesStore
     {
         try
         {
+            // Made before the lock is taken, so the other copy waits only for the disk.
+            var bytes = Utf8.GetBytes(Serialize());
             using var held = TakeLock("saving");
             if (held != null) RemoveLeftoverTemps();
-            WriteAndRename();
+            WriteAndRename(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -111,12 +113,11 @@ public sealed class FilePreferences : PreferencesStore
         }
     }
 
-    void WriteAndRename()
+    void WriteAndRename(byte[] bytes)
     {
         var target = Target();
         var folder = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
-        var bytes = Utf8.GetBytes(Serialize());
         MoveAsideIfFolder(target);
         MoveAsideIfFolder(BackupPath);
         // Only a whole file becomes the backup, so a damaged one never replaces a good backup.
