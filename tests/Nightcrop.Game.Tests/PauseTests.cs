@@ -166,9 +166,13 @@ public class PauseTests
     public void Pause_pressed_with_the_main_menu_button_still_leaves_a_menu_whose_play_starts_the_game()
     {
         var g = Play.Game();
+        g.Step(6);                                      // the fade-in's black screen has gone
         g.TapPause();
-        // The button resumes, the pause action in the same step pauses again, then the load lands.
-        g.FindObject("Main Menu Button").GetComponent<Button>()!.Click();
+        g.Step(0.5);
+        // The click lands on its release: the button resumes, the pause action in that step pauses
+        // again, then the load takes effect.
+        g.Pointer.Click(g.FindObject("Main Menu Button").GetComponent<UIRect>()!.CanvasRect.Center);
+        g.StepFrames(1);
         g.Buttons.Tap("Start");
         g.StepFrames(1);
         Assert.Equal(GameScenes.MainMenuIndex, g.ActiveSceneIndex);

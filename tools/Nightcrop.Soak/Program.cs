@@ -40,7 +40,7 @@ public static class Program
             high = Math.Max(high, run.MemoryHigh);
             violations.AddRange(run.Violations);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"seed {seed}: {run.GameSeconds / 3600:0.00} game-hours, {run.Steps / (clock.Elapsed - started).TotalSeconds:0} steps/s, "
+                $"seed {seed}: {run.GameSeconds / 3600:0.00} game-hours ({100.0 * run.GameSceneSteps / Math.Max(1, run.Steps):0}% in the game scene), {run.Steps / (clock.Elapsed - started).TotalSeconds:0} steps/s, "
                 + $"{run.SceneLoads} scenes, {run.Deaths} deaths, {run.Pauses} pauses, managed memory {Mb(run.MemoryLow)}-{Mb(run.MemoryHigh)} MB, {run.Violations.Count} violations"));
         }
         foreach (var v in violations) Console.WriteLine(v);

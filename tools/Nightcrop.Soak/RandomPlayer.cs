@@ -25,6 +25,7 @@ public sealed class RandomPlayer
     readonly Random random;
     long nextChoice;
     long stepsTaken;
+    bool startWithTheRelease;
 
     public RandomPlayer(GameHarness harness, int seed)
     {
@@ -36,6 +37,7 @@ public sealed class RandomPlayer
     public void BeforeStep()
     {
         stepsTaken++;
+        if (startWithTheRelease) { h.Buttons.Tap("Start"); startWithTheRelease = false; }
         if (stepsTaken < nextChoice) return;
         // A new choice every 0.05 to 3 s: some held, most tapped.
         nextChoice = stepsTaken + random.Next(3, 180);
@@ -47,7 +49,9 @@ public sealed class RandomPlayer
         else if (roll < 63) { if (random.Next(2) == 0) h.Buttons.Hold("Plant"); else h.Buttons.Release("Plant"); }
         else if (roll < 75) Pad();
         else if (roll < 80) h.Pointer.Click(new Vector2(random.Next(1920), random.Next(1080)));
-        else if (roll < 92) ClickAButton();
+        else if (roll < 89) ClickAButton();
+        // Two hands at once: the pause action in the step a button's click lands (on its release).
+        else if (roll < 92) { ClickAButton(); startWithTheRelease = true; }
         else if (roll < 95) h.Scroll((float)(random.NextDouble() * 4 - 2));
         else if (roll < 97) h.Keys.Tap(KeyCode.F8);   // the overlay's kill: death, game over, retry
         else { h.Keys.ReleaseAll(); h.Axes.Clear(); h.Pad.LeftStick = Vector2.Zero; }

@@ -32,6 +32,8 @@ public sealed class SoakRun
     public int SceneLoads { get; private set; }
     public int Deaths { get; private set; }
     public int Pauses { get; private set; }
+    /// <summary>Steps spent in the game scene, rather than the menu or the final scene.</summary>
+    public long GameSceneSteps { get; private set; }
 
     public void Run(double gameHours, int maxViolations = 20)
     {
@@ -40,7 +42,7 @@ public sealed class SoakRun
         h.LoadScene(GameScenes.GameIndex);
         long total = (long)Math.Ceiling(gameHours * 3600 / GameClock.DefaultStep);
         Scene? lastScene = null;
-        bool wasDead = false, wasPaused = false;
+        bool wasDead = false, wasPaused = false, wasStalled = false;
         for (steps = 1; steps <= total && violations.Count < maxViolations; steps++)
         {
             player.BeforeStep();
@@ -49,11 +51,15 @@ public sealed class SoakRun
 
             var scene = h.Scene;
             if (scene != lastScene) { SceneLoads++; lastScene = scene; map = SolidExtent(scene); }
+            if (scene.BuildIndex == GameScenes.GameIndex) GameSceneSteps++;
             var pause = scene.Find<pauseGame>();
             bool paused = pause != null && pause.isPaused;
             if (paused && !wasPaused) Pauses++;
             wasPaused = paused;
-            if (!paused && h.Time.TimeScale != 1f) Report($"time scale {h.Time.TimeScale} with no pause panel up in '{h.ActiveSceneName}'");
+            // Once per stall, not once per step of it.
+            bool stalled = !paused && h.Time.TimeScale != 1f;
+            if (stalled && !wasStalled) Report($"time scale {h.Time.TimeScale} with no pause panel up in '{h.ActiveSceneName}'");
+            wasStalled = stalled;
             CheckPositions(scene);
             var pc = scene.Find<playerController>();
             if (pc != null)
