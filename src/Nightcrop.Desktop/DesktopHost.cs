@@ -25,15 +25,32 @@ public sealed class DesktopHost
 
     readonly DesktopOptions options;
     readonly TextWriter output, errors;
+    readonly DesktopScenes scenes;
 
-    public DesktopHost(DesktopOptions options, TextWriter? output = null, TextWriter? errors = null)
+    /// <param name="scenes">The scenes to run; the game's own by default (the tools bring theirs).</param>
+    public DesktopHost(DesktopOptions options, TextWriter? output = null, TextWriter? errors = null, DesktopScenes? scenes = null)
     {
         this.options = options;
         this.output = output ?? Console.Out;
         this.errors = errors ?? Console.Error;
+        this.scenes = scenes ?? DesktopScenes.Game;
     }
 
     public DesktopOptions Options => options;
+
+    /// <summary>Parses the command line and runs the scenes in a window: the game's, or a tool's own.</summary>
+    public static int RunCommandLine(string[] args, DesktopScenes? scenes = null)
+    {
+        var parsed = DesktopCommandLine.Parse(args);
+        if (parsed.HelpShown) return 0;
+        if (parsed.Options == null)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine(e);
+            Console.Error.WriteLine("Try --help for the options.");
+            return ExitUsage;
+        }
+        return new DesktopHost(parsed.Options, scenes: scenes).Run();
+    }
 
     public int Run()
     {
@@ -43,7 +60,7 @@ public sealed class DesktopHost
         ReplayInput? replay = null;
         if (o.Replay != null)
         {
-            try { replay = ReplayInput.Load(o.Replay, GameScenes.Count); }
+            try { replay = ReplayInput.Load(o.Replay, scenes.Count); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"cannot replay '{o.Replay}': {e.Message}");
@@ -55,9 +72,9 @@ public sealed class DesktopHost
         // A replay runs as it was recorded, whatever this command line says.
         bool debug = replay?.Debug ?? o.Debug;
         float stepLength = replay?.StepLength ?? GameClock.DefaultStep;
-        if (sceneIndex >= GameScenes.Count)
+        if (sceneIndex >= scenes.Count)
         {
-            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.Count} scenes (0 .. {GameScenes.Count - 1})");
+            errors.WriteLine($"--scene {sceneIndex}: there are only {scenes.Count} scenes (0 .. {scenes.Count - 1})");
             return ExitUsage;
         }
         List<(string Text, string From)> mappings;
@@ -153,7 +170,7 @@ public sealed class DesktopHost
         {
             Seed = seed,
             StepLength = stepLength,
-            BuildList = GameScenes.BuildList(assets),
+            BuildList = scenes.BuildList(assets),
             Log = log,
             Prefs = prefs,
             AudioDevice = audioDevice,

@@ -1,3 +1,4 @@
+using Nightcrop.Demo;
 using Nightcrop.Desktop;
 using Nightcrop.Engine;
 using Nightcrop.Game;
@@ -18,9 +19,9 @@ public class ReplayTests
         var pad = new PadScript(script);
         var pointer = new PointerScript(script);
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(script, text, seed, GameScenes.DemoIndex, stepLength);
+        var recorder = new ReplayRecorder(script, text, seed, DemoScenes.ClearingIndex, stepLength);
         var host = NewHost(seed, recorder, stepLength);
-        host.LoadScene(GameScenes.DemoIndex);
+        host.LoadScene(DemoScenes.ClearingIndex);
         recorder.AfterStep(host.Game);
         for (int i = 0; i < Steps; i++)
         {
@@ -38,21 +39,23 @@ public class ReplayTests
         return text.ToString();
     }
 
-    static GameHost NewHost(int seed, IInputSource source, float stepLength = GameClock.DefaultStep, bool debug = false, PreferencesStore? prefs = null) => new(new GameSetup
+    // The demo clearing, or the game's own scenes.
+    static GameHost NewHost(int seed, IInputSource source, float stepLength = GameClock.DefaultStep, bool debug = false,
+        PreferencesStore? prefs = null, bool game = false) => new(new GameSetup
     {
         Seed = seed,
         StepLength = stepLength,
         DebugTools = debug,
-        BuildList = GameScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets),
+        BuildList = game ? GameScenes.BuildList(GameHarness.BuiltInAssets) : DemoScenes.BuildList(GameHarness.BuiltInAssets),
         Log = new DebugLog(),
         Prefs = prefs ?? new MemoryPreferences(),
         FaultsFailLoudly = true,
     }, source);
 
-    static ReplayInput Replay(string recording)
+    static ReplayInput Replay(string recording, bool game = false)
     {
-        var replay = ReplayInput.Read(new StringReader(recording), GameScenes.Count);
-        var host = NewHost(replay.Seed, replay, replay.StepLength, replay.Debug, replay.Prefs);
+        var replay = ReplayInput.Read(new StringReader(recording));
+        var host = NewHost(replay.Seed, replay, replay.StepLength, replay.Debug, replay.Prefs, game);
         host.LoadScene(replay.Scene);
         replay.AfterStep(host.Game);
         while (!replay.Finished && !replay.Drifted)
@@ -103,22 +106,22 @@ public class ReplayTests
 
     [Theory]
     [InlineData("", "not a nightcrop recording")]
-    [InlineData("nightcrop-replay 9\nseed 1\nscene 3\nsteplength 0.016666668\nend\n", "version 9")]
+    [InlineData("nightcrop-replay 9\nseed 1\nscene 0\nsteplength 0.016666668\nend\n", "version 9")]
     [InlineData("nightcrop-replay 1\nseed x\n", "line 2")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\n", "ends early")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0\n", "steplength")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni k99999\nend\n", "step 1")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni\ni aHorizontal\nend\n", "step 2")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\nh 60 zz\n", "line 5")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\nbogus\n", "unknown record")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\n", "ends early")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength 0\n", "steplength")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength 0.016666668\ni k99999\nend\n", "step 1")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength 0.016666668\ni\ni aHorizontal\nend\n", "step 2")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength 0.016666668\nh 60 zz\n", "line 5")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength 0.016666668\nbogus\n", "unknown record")]
     [InlineData("nightcrop-replay 1\nseed 1\nscene -1\nsteplength 0.016666668\nh 0 1\n", "scene -1 is not a build index")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 99\nsteplength 0.016666668\nh 0 1\n", "scene 99 is not a build index (0 .. 3)")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength NaN\nh 0 1\n", "steplength")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength Infinity\nh 0 1\n", "steplength")]
-    [InlineData("nightcrop-replay 1\nseed 1\nscene 3\nsteplength 0.016666668\ni\ni\nend\n", "no state hashes")]
-    [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nflags turbo\nprefs 0\nh 0 1\n", "unknown flag 'turbo'")]
-    [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nflags\nprefs 1\np i key x\nh 0 1\n", "line 7")]
-    [InlineData("nightcrop-replay 2\nseed 1\nscene 3\nsteplength 0.016666668\nh 0 1\n", "expected 'flags'")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 99\nsteplength 0.016666668\nh 0 1\n", "scene 99 is not a build index (0 .. 2)")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength NaN\nh 0 1\n", "steplength")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength Infinity\nh 0 1\n", "steplength")]
+    [InlineData("nightcrop-replay 1\nseed 1\nscene 0\nsteplength 0.016666668\ni\ni\nend\n", "no state hashes")]
+    [InlineData("nightcrop-replay 2\nseed 1\nscene 0\nsteplength 0.016666668\nflags turbo\nprefs 0\nh 0 1\n", "unknown flag 'turbo'")]
+    [InlineData("nightcrop-replay 2\nseed 1\nscene 0\nsteplength 0.016666668\nflags\nprefs 1\np i key x\nh 0 1\n", "line 7")]
+    [InlineData("nightcrop-replay 2\nseed 1\nscene 0\nsteplength 0.016666668\nh 0 1\n", "expected 'flags'")]
     public void A_damaged_recording_is_refused_with_where_it_breaks(string text, string mentioned)
     {
         var e = Assert.Throws<FormatException>(() => ReplayInput.Read(new StringReader(text), GameScenes.Count));
@@ -144,7 +147,7 @@ public class ReplayTests
         prefs.SetString("odd key", "a value with spaces");
         var text = new StringWriter();
         var recorder = new ReplayRecorder(script, text, 4, GameScenes.GameIndex, GameClock.DefaultStep, debug: true, prefs: prefs);
-        var host = NewHost(4, recorder, debug: true, prefs: prefs);
+        var host = NewHost(4, recorder, debug: true, prefs: prefs, game: true);
         host.LoadScene(GameScenes.GameIndex);
         recorder.AfterStep(host.Game);
         for (int i = 0; i < 130; i++) { host.Step(); recorder.AfterStep(host.Game); }
@@ -154,7 +157,7 @@ public class ReplayTests
         Assert.True(replay.Debug);
         Assert.Equal(0, replay.Prefs!.GetInt("FirstTime", 1));
         Assert.Equal("a value with spaces", replay.Prefs.GetString("odd key"));
-        var matched = Replay(text.ToString());
+        var matched = Replay(text.ToString(), game: true);
         Assert.False(matched.Drifted);
         Assert.Equal(3, matched.HashesChecked);
     }
