@@ -139,6 +139,22 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_recording_file_with_bytes_that_are_not_text_is_refused_as_damaged()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "nightcrop-bytes-" + Guid.NewGuid().ToString("N") + ".rec");
+        try
+        {
+            var text = Record(seed: 2);
+            int at = text.IndexOf("\ni ", StringComparison.Ordinal) + 3;
+            var bytes = System.Text.Encoding.UTF8.GetBytes(text[..at]).Concat(new byte[] { 0xFF, 0xFE }).Concat(System.Text.Encoding.UTF8.GetBytes(text[at..])).ToArray();
+            File.WriteAllBytes(path, bytes);
+            var e = Assert.Throws<FormatException>(() => ReplayInput.Load(path, 1));
+            Assert.Contains("step 1", e.Message);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void A_recording_keeps_the_debug_flag_and_the_preferences_it_started_from()
     {
         var script = new ScriptedInput();

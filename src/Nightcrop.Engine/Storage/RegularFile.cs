@@ -14,7 +14,8 @@ public static class RegularFile
     public const long MiB = 1024 * 1024;
     const int ONonBlock = 0x800, OCloseOnExec = 0x80000;
 
-    public static string ReadText(string path, long maxBytes) => new UTF8Encoding(false, true).GetString(ReadBytes(path, maxBytes));
+    /// <summary>The file as UTF-8 text; bytes that are not UTF-8 read as U+FFFD, for the reader's checks to refuse.</summary>
+    public static string ReadText(string path, long maxBytes) => Encoding.UTF8.GetString(ReadBytes(path, maxBytes));
 
     public static byte[] ReadBytes(string path, long maxBytes)
     {
