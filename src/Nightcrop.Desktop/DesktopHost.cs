@@ -148,7 +148,16 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         GamepadMappings.Apply(mappings, log);
-        var assets = GameAssets.Load(log);
+        GameAssets assets;
+        try { assets = GameAssets.Load(log); }
+        catch (MapFormatException e)
+        {
+            // A map that does not fit is a broken build: say where, and start nothing.
+            recorder?.Dispose();
+            errors.WriteLine(e.Message);
+            Raylib.CloseWindow();
+            return ExitUsage;
+        }
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;
