@@ -151,4 +151,28 @@ public class ShadowMonsterTests
         Assert.False(player.beingSlowedDown);
         Assert.False(player.isDead);
     }
+
+    [Fact]
+    public void Without_runHide_at_the_start_the_30_s_limit_holds_from_the_second_appearance()
+    {
+        var t = Inside(4);
+        var monster = t.Shadow;
+        monster.runHide = false;
+        // The player lives through its touch here, so the monster's kill and fading can be watched.
+        t.H.Find<PlayerDeath>().player = null;
+        t.H.StepUntil(() => monster.followPlayer, 75, "the first appearance hunting");
+        StandBy(t, monster);
+        t.H.StepUntil(() => !monster.Object.ActiveSelf, 8, "the monster fading after its touch");
+        Assert.True(monster.runHide);
+        Assert.Equal(100f, t.Candles.timer, 1f);
+
+        t.StandAt(ThreatPlay.InCabin);
+        t.H.StepUntil(() => monster.Object.ActiveSelf, 70, "the second appearance");
+        double shown = t.Now;
+        t.StandAt(ThreatPlay.OutsideDoor);
+        while (t.Now < shown + 29.9) Flee(t, monster);
+        Assert.True(monster.followPlayer);
+        while (t.Now < shown + 30.1) Flee(t, monster);
+        Assert.False(monster.followPlayer);
+    }
 }
