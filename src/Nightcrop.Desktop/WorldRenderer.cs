@@ -29,6 +29,9 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>When set, every quad of the next frames is copied here (for the bench's bare loop).</summary>
     public List<CapturedQuad>? Capture;
+    /// <summary>Where the captured boxes and then the sprites begin, so a replay of the quads sets the same depth state.</summary>
+    public int CapturedBoxesFrom { get; private set; }
+    public int CapturedSpritesFrom { get; private set; }
     public Camera3D LastCamera { get; private set; }
     public LightingShader Lighting => shader;
 
@@ -74,14 +77,19 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        DrawBoxes(render);
+        if (Capture != null) CapturedBoxesFrom = Capture.Count;
+        DrawBoxes(render, translucent: false);
         Rlgl.DrawRenderBatchActive();
+        if (Capture != null) CapturedSpritesFrom = Capture.Count;
 
         // Sprites and effects test against the boxes but do not hide one another: their order decides.
         Rlgl.DisableDepthMask();
         DrawSprites(render);
         DrawParticles(render);
         DrawLines(render);
+        Rlgl.DrawRenderBatchActive();
+        // See-through boxes (the cabin's walls while the player is inside) go last, over what is behind them.
+        DrawBoxes(render, translucent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -138,13 +146,13 @@ public sealed class WorldRenderer : IDisposable
         Array.Clear(grounds, 0, n);
     }
 
-    void DrawBoxes(RenderSettings render)
+    void DrawBoxes(RenderSettings render, bool translucent)
     {
         var meshes = render.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.Shape != MeshShape.Box || !m.IsActiveAndEnabled) continue;
+            if (m.Shape != MeshShape.Box || !m.IsActiveAndEnabled || (m.Material.Color.A < 0.999f) != translucent) continue;
             var t = m.Transform;
             var half = m.Size * t.LossyScale * 0.5f;
             var rot = t.Rotation;

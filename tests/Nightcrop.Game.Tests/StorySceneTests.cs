@@ -44,6 +44,36 @@ public class StorySceneTests
     }
 
     [Fact]
+    public void The_start_line_wakes_the_crows_lessons_and_after_its_warning_it_flies_off_leaving_a_stick()
+    {
+        var play = new FarmingPlay(seed: 6);
+        var h = play.H;
+        var lessons = h.Find<tutorialEvent>();
+        Assert.False(lessons.Enabled);
+        play.StandAt(Play.Map.StartLine);
+        double crossed = h.Time.TimeAsDouble;
+        Assert.True(lessons.Enabled);
+        play.StandAt(Play.Map.StartLine + new Vector3(3, 0, -2));
+
+        // Up to the crow: its first lesson at once, with the camera's glance at it.
+        play.StandAt(Play.Map.CrowSpot + new Vector3(0, 0, 2.5f));
+        Assert.True(lessons.tutoText[0]!.ActiveSelf && lessons.textBox!.ActiveSelf);
+        Assert.Equal(lessons.newFollow, h.Find<FollowCamera>().Target);
+        h.Step(2.6);
+        Assert.Equal(play.Player.Transform, h.Find<FollowCamera>().Target);
+
+        var stick = h.Find<takeStick>();
+        h.StepUntil(() => lessons.tutoText[4]!.ActiveSelf, 160, "the warning");
+        Assert.InRange(h.Time.TimeAsDouble - crossed, 151.9, 152.2);
+        h.StepUntil(() => stick.Object.ActiveSelf, 10, "the stick");
+        Assert.InRange(h.Time.TimeAsDouble - crossed, 161.4, 161.7);
+        Assert.False(lessons.crowCol!.ActiveSelf);
+        h.Step(6);
+        Assert.False(Play.Map.CrowSpot.X - 3 < lessons.crowObj!.Transform.Position.X && lessons.crowObj.Transform.Position.X < Play.Map.CrowSpot.X + 3
+            && lessons.crowObj.Transform.Position.Y < 2, "the crow has flown off");
+    }
+
+    [Fact]
     public void Notes_lie_about_and_the_clown_note_waits_hidden_for_the_ghoul()
     {
         var play = new FarmingPlay();

@@ -22,8 +22,52 @@ public class WholeRunTests(ITestOutputHelper output)
         public shopManager Shop => H.Find<shopManager>();
         public Vector3 At => Player.Transform.Position;
 
+        /// <summary>The points walked through since the doorstep, so a run for the cabin can go back the way it came.</summary>
+        readonly List<Vector3> trail = new();
+        public int Hidings { get; private set; }
+
+        /// <summary>What a player hears and sees of the ghoul: its warning, or the ghoul about and not yet going home.</summary>
+        bool GhoulThreatens()
+        {
+            var start = H.Find<startGameEvent>();
+            var loop = H.Find<loop1>();
+            var ghoul = start.monster!;
+            bool warned = (start.tensionSound?.IsPlaying ?? false) || (loop.monsterComing?.IsPlaying ?? false);
+            bool about = ghoul.ActiveInHierarchy && !ghoul.GetComponent<enemyController>()!.goHome;
+            return warned || about;
+        }
+
+        /// <summary>Inside, the ghoul gives up; the run goes back out once it heads home, or before the candles are gone.</summary>
+        public void HideIfThreatened()
+        {
+            if (!GhoulThreatens()) return;
+            Hidings++;
+            H.Keys.ReleaseAll();
+            H.Axes.Clear();
+            var back = new List<Vector3>(trail);
+            back.Reverse();
+            foreach (var p in back) Step(p);
+            Step(Doorstep);
+            Step(CabinDoorInside);
+            Step(InCabin);
+            var candles = H.Find<candleMonster>();
+            H.StepUntil(() => !GhoulThreatens() || candles.timer < LowCandles, 120, "the ghoul heading home");
+            H.Step(1);
+            Step(CabinDoorInside);
+            Step(Doorstep);
+            foreach (var p in trail) Step(p);
+        }
+
+        /// <summary>Walks to a point and remembers it on the way out from the cabin.</summary>
+        public void WalkTo(Vector3 target, float near = 0.35f, double timeout = 60, bool onTheWay = true)
+        {
+            if (target == Doorstep) trail.Clear(); else if (onTheWay) trail.Add(target);
+            Step(target, near, timeout);
+            HideIfThreatened();
+        }
+
         /// <summary>Walks straight to a point; fails, naming where it got stuck, if it stops getting closer.</summary>
-        public void WalkTo(Vector3 target, float near = 0.35f, double timeout = 60)
+        void Step(Vector3 target, float near = 0.35f, double timeout = 60)
         {
             double start = H.Time.TimeAsDouble, lastProgress = start;
             float best = float.MaxValue;
@@ -74,6 +118,9 @@ public class WholeRunTests(ITestOutputHelper output)
     static readonly Vector3 DockPath = new(39, 0, -6);
     static readonly Vector3 DockTurn = new(39, 0, Play.Map.BoatDock.Z);
     static readonly Vector3 AtEngine = Play.Map.BoatEngineVolume.Center;
+    static readonly Vector3 InCabin = Play.Map.Cabin + new Vector3(2, 0, 1);
+    /// <summary>The candle timer left when the run gives up hiding, well before the shadow monster rises.</summary>
+    const float LowCandles = 15f;
 
     const int PiecesNeeded = 4;
 
@@ -121,9 +168,15 @@ public class WholeRunTests(ITestOutputHelper output)
             run.Route(Doorstep, PathCrossing, DockPath, DockTurn, AtEngine);
             var engine = h.Find<engine>();
             int level = engine.engineLevel;
-            h.Keys.Hold(KeyCode.F);
-            h.StepUntil(() => run.Shop.numOfMotor == 0, 30, "the pieces used up");
-            h.Keys.Release(KeyCode.F);
+            while (run.Shop.numOfMotor > 0)
+            {
+                h.Keys.Hold(KeyCode.F);
+                int held = run.Shop.numOfMotor;
+                h.StepUntil(() => run.Shop.numOfMotor < held, 10, "a repair");
+                h.Keys.Release(KeyCode.F);
+                h.StepFrames(2);
+                run.HideIfThreatened();
+            }
             Assert.Equal(level + wanted, engine.engineLevel);
             if (bought < PiecesNeeded) run.Route(DockTurn, DockPath, PathCrossing, Doorstep);
         }
@@ -143,7 +196,8 @@ public class WholeRunTests(ITestOutputHelper output)
         h.Step(0.5);
         run.ClickButton(h.FindObject("Main Menu Button").GetComponent<Button>()!);
         h.StepUntil(() => h.ActiveSceneIndex == GameScenes.MainMenuIndex, 4, "the main menu");
-        output.WriteLine($"a whole run: {h.Time.TimeAsDouble:0} s of play in {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(run.Hidings > 0, "the ghoul never came");
+        output.WriteLine($"a whole run: {h.Time.TimeAsDouble:0} s of play in {clock.Elapsed.TotalSeconds:0.0} s, {run.Hidings} times in the cabin");
     }
 
     /// <summary>Plants, waters and harvests the first field, refilling at the well, until the wallet holds <paramref name="coins"/>.</summary>
@@ -156,23 +210,25 @@ public class WholeRunTests(ITestOutputHelper output)
         {
             if (run.Wallet.water < 5)
             {
-                run.Route(FieldEntrance, PathCrossing, AtWell);
+                run.Route(Doorstep, PathCrossing, AtWell);
                 h.Keys.Hold(KeyCode.F);
                 h.StepUntil(() => run.Wallet.water >= run.Wallet.maxWater - 0.1f, 20, "a full can");
                 h.Keys.Release(KeyCode.F);
-                run.Route(PathCrossing, FieldEntrance);
+                run.Route(Doorstep, FieldEntrance);
             }
             foreach (var plot in plots)
             {
                 bool work = (plot.cropable && run.Wallet.numSeeds1 > 0) || plot.wetable1 || plot.wetable2 || plot.wetable3 || plot.getable;
                 if (!work) continue;
-                run.WalkTo(plot.Transform.Position, near: 0.5f);
+                run.WalkTo(plot.Transform.Position, near: 0.5f, onTheWay: false);
                 if (plot.cropable && run.Wallet.numSeeds1 > 0) run.Tap(KeyCode.F);
                 if (run.Wallet.water >= 5 && (plot.wetable1 || plot.wetable2 || plot.wetable3)) run.Tap(KeyCode.Space);
                 if (plot.getable) run.Tap(KeyCode.Space);
                 if (run.Wallet.count >= coins) break;
+                run.HideIfThreatened();
             }
             run.Wait(0.5);
+            run.HideIfThreatened();
         }
     }
 }

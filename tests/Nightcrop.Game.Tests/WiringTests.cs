@@ -17,8 +17,7 @@ public class WiringTests
         ["game/playerController.adController"] = "the ad placements",
         ["mainMenu/mainMenu.optionsPanel"] = "the options screen",
         ["mainMenu/mainMenu.optionsFirstButton"] = "the options screen",
-        ["game/firstSeed.doorTriggerExt"] = "the cabin door",
-        ["game/firstSeed.doorTriggerInt"] = "the cabin door",
+        ["game/startGameEvent.randomSound1"] = "the ambient random sounds",
     };
 
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>
