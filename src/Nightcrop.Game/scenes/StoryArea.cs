@@ -158,7 +158,7 @@ public static class StoryArea
         var path = kit.Group("Crow Flight Path");
         var crow = kit.Group("Crow", path);
         crow.Transform.Position = map.CrowFlightPath[0];
-        var picture = kit.SpriteObject("Crow Picture", Vector3.Zero, art.SpriteAt("crow_idle_0", CrowPixelsPerUnit), SortingOrders.PropHigh, crow);
+        kit.SpriteObject("Crow Picture", Vector3.Zero, art.SpriteAt("crow_idle_0", CrowPixelsPerUnit), SortingOrders.PropHigh, crow);
         var crowAnim = crow.AddComponent<Animator>();
         var flight = new Vector3[map.CrowFlightPath.Length];
         for (int i = 0; i < flight.Length; i++) flight[i] = map.CrowFlightPath[i];
@@ -166,7 +166,7 @@ public static class StoryArea
         var stick = kit.SpriteObject("Held Stick", new Vector3(-0.45f, 0.35f, -0.05f), art.SpriteAt("stick", 28f), SortingOrders.PropHigh + 1, crow);
         var stickAnim = stick.Object.AddComponent<Animator>();
         stickAnim.Controller = StoryAnimations.HeldStick(new Vector3(-0.45f, 0.35f, -0.05f));
-        var perch = kit.SpriteObject("Crow Perch", map.CrowSpot, art.Sprite("stump"), SortingOrders.PropLow);
+        kit.SpriteObject("Crow Perch", map.CrowSpot, art.Sprite("stump"), SortingOrders.PropLow);
         var body = kit.Group("Crow Collider");
         body.Transform.Position = map.CrowSpot;
         var solid = body.AddComponent<CapsuleCollider>();
@@ -175,8 +175,6 @@ public static class StoryArea
         solid.Center = new Vector3(0, 0.5f, 0);
         // A creature that flies off, not a wall: walkers' paths are not drawn round it.
         solid.Kinematic = true;
-        _ = perch;
-        _ = picture;
 
         var obj = kit.Group("Crow Lessons");
         obj.Transform.Position = map.CrowSpot;
