@@ -74,16 +74,15 @@ public class SmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
-    /// <summary>A finished wake-up in the folder's preferences, and a recording that presses pause two steps in.</summary>
+    /// <summary>A recording of a later run, its preferences saying the wake-up was finished, that presses pause two steps in.</summary>
     static string SkipTheWakeUp(string folder)
     {
         var prefs = new Engine.MemoryPreferences();
         prefs.SetInt(Game.wakeUpEvent.PlayerPrefKey, 1);
-        File.WriteAllText(Path.Combine(folder, "prefs.txt"), prefs.Serialize());
         var script = new Testing.ScriptedInput();
         var buttons = new Testing.ButtonScript(script);
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(script, text, 1, Game.GameScenes.GameIndex, Engine.GameClock.DefaultStep);
+        var recorder = new ReplayRecorder(script, text, 1, Game.GameScenes.GameIndex, Engine.GameClock.DefaultStep, prefs: prefs);
         var host = new Engine.GameHost(new Engine.GameSetup
         {
             Seed = 1,
