@@ -85,6 +85,7 @@ public sealed class DesktopHost
         log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
         using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
         GamepadMappings.Load(o.GamepadDb, log);
+        if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;
@@ -161,8 +162,8 @@ public sealed class DesktopHost
             bench?.BeginFrame();
             float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             accumulator += frameTime;
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) screen.Toggle();
+            bool alt = RaylibInput.AltHeld();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
             if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
             if (Raylib.IsWindowResized()) screen.Refresh();
             var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
