@@ -8,7 +8,7 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// Draws the scene's canvases in sort order, each element's graphics in hierarchy order, scaled from
-/// the 1920x1080 reference into the window, then a frame around the UI selection.
+/// the 1920x1080 reference into the window, with a frame around the UI selection on its own canvas.
 /// </summary>
 public sealed class UIRenderer
 {
@@ -53,21 +53,25 @@ public sealed class UIRenderer
                 (canvasKeys[j - 1], canvasKeys[j]) = (canvasKeys[j], canvasKeys[j - 1]);
                 (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
             }
+        // The frame belongs to its control's canvas: canvases above it (a fade, a panel) cover it too.
+        var selected = scene.UI.Selected;
+        RectF? selectedRect = null;
+        Canvas? selectedCanvas = null;
+        if (selected != null && !selected.IsDestroyed && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas
+            && canvas.IsActiveAndEnabled && selected.GetComponent<UIRect>() is { } rect)
+        {
+            selectedCanvas = canvas;
+            selectedRect = rect.CanvasRect;
+        }
         for (int i = 0; i < n; i++)
         {
             openList = null;
             DrawTree(canvases[i].Object, space);
+            if (canvases[i] == selectedCanvas && selectedRect is { } r) DrawSelection(space.ToScreen(r), space.Scale);
             if (openList != null) DrawDropdownList(openList, space);
         }
         openList = null;
         Array.Clear(canvases, 0, n);
-
-        var selected = scene.UI.Selected;
-        if (selected != null && !selected.IsDestroyed && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas && canvas.IsActiveAndEnabled)
-        {
-            var rect = selected.GetComponent<UIRect>();
-            if (rect != null) DrawSelection(space.ToScreen(rect.CanvasRect), space.Scale);
-        }
     }
 
     /// <summary>Forgets layouts of labels that are gone (after a scene load).</summary>

@@ -73,25 +73,56 @@ public class UITests
     }
 
     [Fact]
-    public void Hover_follows_the_pointer_and_tints_the_target_graphic()
+    public void Hover_follows_the_pointer_selects_what_it_moves_onto_and_tints_the_target_graphic()
     {
-        Button b = null!;
-        var h = Load(s => b = Control<Button>(NewCanvas(s), "b", 100, 100));
+        Button a = null!, b = null!;
+        var h = Load(s => { var c = NewCanvas(s); a = Control<Button>(c, "a", 100, 100); b = Control<Button>(c, "b", 400, 100); });
         var image = (Image)b.TargetGraphic!;
+        h.StepFrames(1);
+        h.Game.ActiveScene!.UI.SetSelected(a.Object);
         h.StepFrames(1);
         Assert.Equal(b.NormalColor, image.Tint);
         h.Pointer.MoveTo(CentreOf(b)); h.StepFrames(1);
         Assert.True(b.IsHovered);
+        Assert.True(b.IsSelected);
         Assert.Equal(b.SelectedColor, image.Tint);
+        Assert.Equal(a.NormalColor, ((Image)a.TargetGraphic!).Tint);
+        // Leaving keeps the selection, as the keys would.
         h.Pointer.MoveTo(new Vector2(1500, 900)); h.StepFrames(1);
         Assert.False(b.IsHovered);
-        Assert.Equal(b.NormalColor, image.Tint);
+        Assert.True(b.IsSelected);
         b.Interactable = false; h.StepFrames(1);
         Assert.Equal(b.DisabledColor, image.Tint);
         // The tint leaves the colour the game set alone.
         image.Color = new Color(0, 0, 1);
         h.StepFrames(1);
         Assert.Equal(new Color(0, 0, 1) * b.DisabledColor, image.DrawnColor);
+    }
+
+    [Theory]
+    [InlineData("scene start")]
+    [InlineData("cursor shown again")]
+    public void A_resting_cursor_points_at_nothing_until_it_moves(string when)
+    {
+        Button a = null!, b = null!;
+        var h = Load(s => { var c = NewCanvas(s); a = Control<Button>(c, "a", 100, 100); b = Control<Button>(c, "b", 400, 100); });
+        if (when == "scene start") h.Pointer.MoveTo(CentreOf(b));
+        h.StepFrames(1);
+        if (when == "cursor shown again")
+        {
+            h.Pointer.MoveTo(new Vector2(1500, 900)); h.StepFrames(2);
+            h.Game.Cursor.Visible = false; h.StepFrames(2);
+            // Shown again, and the host puts it over b, as a window does at its centre.
+            h.Game.Cursor.Visible = true; h.StepFrames(1);
+            h.Pointer.MoveTo(CentreOf(b));
+        }
+        h.Game.ActiveScene!.UI.SetSelected(a.Object);
+        h.StepFrames(3);
+        Assert.False(b.IsHovered);
+        Assert.True(a.IsSelected);
+        h.Pointer.MoveTo(CentreOf(b) + new Vector2(5, 0)); h.StepFrames(1);
+        Assert.True(b.IsHovered);
+        Assert.True(b.IsSelected);
     }
 
     [Theory]
