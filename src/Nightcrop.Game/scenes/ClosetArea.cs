@@ -11,7 +11,7 @@ public static class ClosetArea
 {
     public const int SkinsPerPart = 5;
 
-    static readonly Color PanelColor = new(0.13f, 0.1f, 0.12f, 0.96f);
+    static readonly Color PanelColor = new(0.13f, 0.1f, 0.12f, 1f);
     static readonly Color SlotColor = new(0.24f, 0.19f, 0.22f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color IrisColor = new(0.6f, 0.45f, 0.9f);

@@ -15,7 +15,7 @@ public static class RecyclerArea
     public const int FiberPrice = 4;
     public const int IrisCoinPrice = 20;
 
-    static readonly Color PanelColor = new(0.14f, 0.12f, 0.1f, 0.96f);
+    static readonly Color PanelColor = new(0.14f, 0.12f, 0.1f, 1f);
     static readonly Color SlotColor = new(0.3f, 0.26f, 0.2f, 1f);
     static readonly Color SoldColor = new(0.75f, 0.7f, 0.6f, 1f);
     static readonly Color CoverColor = new(0.08f, 0.07f, 0.06f, 0.85f);

@@ -15,7 +15,7 @@ public static class ShopArea
     public const string StartingSeedSuffix = "/5";
 
     static readonly Vector2 TopLeft = new(0, 0);
-    static readonly Color PanelColor = new(0.16f, 0.11f, 0.08f, 0.96f);
+    static readonly Color PanelColor = new(0.16f, 0.11f, 0.08f, 1f);
     static readonly Color SlotColor = new(0.26f, 0.19f, 0.13f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color CoinColor = new(1f, 0.82f, 0.2f);
