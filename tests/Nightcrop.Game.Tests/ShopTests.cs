@@ -365,6 +365,32 @@ public class ShopTests
         Assert.Equal(first.textBoxItemName, first.itemName!.Text);
     }
 
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("wardrobe")]
+    public void Selecting_or_pointing_at_an_item_tints_its_slot_and_leaves_the_picture_alone(string station)
+    {
+        var play = new FarmingPlay();
+        play.StandOn(station == "shop" ? play.Shop : play.H.Find<closet>());
+        play.Tap(KeyCode.F);
+        play.H.Step(0.5);
+        var buttons = station == "shop"
+            ? new[] { play.Shop.buttonU1!, play.Shop.buttonU2! }
+            : new[] { play.H.FindAll<closetMouseOver>()[0].GetComponent<Button>()!, play.H.FindAll<closetMouseOver>()[1].GetComponent<Button>()! };
+        var picture = buttons[1].GetComponent<Image>()!;
+        var slot = (Image)buttons[1].TargetGraphic!;
+        Assert.NotSame(picture, slot);
+        var plain = slot.DrawnColor;
+        var pictureColour = picture.DrawnColor;
+        play.H.Pointer.MoveTo(buttons[1].GetComponent<UIRect>()!.CanvasRect.Center);
+        play.H.StepFrames(2);
+        Assert.True(buttons[1].IsSelected);
+        Assert.Equal(pictureColour, picture.DrawnColor);
+        Assert.NotEqual(plain, slot.DrawnColor);
+        // Clearly lighter, not a shade of a few levels.
+        Assert.True(slot.DrawnColor.R - plain.R > 0.1f);
+    }
+
     [Fact]
     public void Lamp_range_widens_the_farm_lamps_and_the_players_light_three_times()
     {

@@ -95,7 +95,7 @@ public static class ClosetArea
             icon.PreserveAspect = true;
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();
-            button.TargetGraphic = icon;
+            ctx.TintSlot(button, slot, SlotColor);
             ctx.Sound(icon.Object, null);
 
             var price = ctx.Group("Skin Price " + id, slot.Object);

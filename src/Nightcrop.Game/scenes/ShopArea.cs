@@ -115,12 +115,12 @@ public static class ShopArea
         {
             var at = new Vector2(40 + column * 250, 110 + row * 240);
             var slot = sharedSlot ?? ctx.Panel(name + " Slot", ui, TopLeft, at, new Vector2(230, 220), SlotColor).Object;
-            var background = slot.GetComponent<Image>();
-            if (background != null) background.RaycastTarget = false;
+            var background = slot.GetComponent<Image>()!;
+            background.RaycastTarget = false;
             var image = ctx.Picture(name, slot, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(150, 150), ctx.Sprite(icon, iconColor, 16, 16), Color.White, new Vector2(0.5f, 0));
             image.RaycastTarget = true;
             var button = image.Object.AddComponent<Button>();
-            button.TargetGraphic = image;
+            ctx.TintSlot(button, background, SlotColor);
             button.OnClick.AddListener(buy);
             // The price line hangs under the icon, so hiding a button hides its price too.
             var line = ctx.Group(name + " Price", image.Object);
