@@ -21,6 +21,8 @@ public sealed class UIRenderer
     int[] canvasKeys = new int[8];
     float time;
     Dropdown? openList;
+    // The scissor in force while a masked subtree draws, in window pixels.
+    Rectangle? clip;
 
     public UIRenderer(TextureCache textures, GlyphArt glyphs, Nightcrop.Game.PixelFont? pixelFont = null)
     {
@@ -81,6 +83,19 @@ public sealed class UIRenderer
     {
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
+        Rectangle? outer = clip;
+        bool masked = obj.GetComponent<RectMask>() is { Enabled: true } && obj.GetComponent<UIRect>() != null;
+        if (masked && obj.GetComponent<UIRect>() is { } maskRect)
+        {
+            var r = space.ToScreen(maskRect.CanvasRect);
+            if (outer is { } o)
+            {
+                var both = RectMask.Intersect(new RectF(o.X, o.Y, o.Width, o.Height), new RectF(r.X, r.Y, r.Width, r.Height));
+                r = new Rectangle(both.X, both.Y, both.Width, both.Height);
+            }
+            // The mask's own graphics draw clipped too; they lie inside it anyway.
+            SetClip(r);
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -91,6 +106,17 @@ public sealed class UIRenderer
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).Object, space);
+        if (masked)
+        {
+            if (outer is { } back) SetClip(back);
+            else { Raylib.EndScissorMode(); clip = null; }
+        }
+    }
+
+    void SetClip(Rectangle r)
+    {
+        clip = r;
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     void DrawImage(Image image, CanvasSpace space)

@@ -125,6 +125,37 @@ public class UITests
         Assert.True(b.IsSelected);
     }
 
+    [Fact]
+    public void A_mask_clips_its_contents_for_the_pointer_to_the_overlap_of_every_mask_above()
+    {
+        Button inside = null!, spilling = null!;
+        SceneObject outer = null!;
+        var h = Load(s =>
+        {
+            var c = NewCanvas(s);
+            outer = s.CreateObject("outer", c);
+            var r = outer.AddComponent<UIRect>();
+            r.Anchor = Vector2.Zero; r.Pivot = Vector2.Zero; r.Position = new Vector2(100, 100); r.Size = new Vector2(400, 300);
+            outer.AddComponent<RectMask>();
+            var inner = s.CreateObject("inner", outer);
+            var ir = inner.AddComponent<UIRect>();
+            ir.Anchor = Vector2.Zero; ir.Pivot = Vector2.Zero; ir.Position = new Vector2(200, 0); ir.Size = new Vector2(400, 100);
+            inner.AddComponent<RectMask>();
+            inside = Control<Button>(inner, "inside", 0, 0);
+            // Half of it lies past the outer mask's right edge (x 500).
+            spilling = Control<Button>(inner, "spilling", 150, 0, 100, 50);
+        });
+        Assert.Equal(new RectF(300, 100, 200, 100), RectMask.ClipOf(spilling.Object));
+        int clicks = 0;
+        spilling.OnClick.AddListener(() => clicks++);
+        h.Pointer.Click(new Vector2(530, 125)); h.StepFrames(2);
+        Assert.Equal(0, clicks);
+        h.Pointer.Click(new Vector2(470, 125)); h.StepFrames(2);
+        Assert.Equal(1, clicks);
+        outer.GetComponent<RectMask>()!.Enabled = false;
+        Assert.Equal(new RectF(300, 100, 400, 100), RectMask.ClipOf(inside.Object));
+    }
+
     [Theory]
     [InlineData("later sibling", "top")]
     [InlineData("higher canvas", "top")]

@@ -146,7 +146,8 @@ public sealed class UISystem
             for (int i = span.End - 1; i >= span.Start; i--)
             {
                 var s = selectables[i];
-                if (s.IsUsable && s.Rect is { } r && r.CanvasRect.Contains(point)) return s;
+                if (s.IsUsable && s.Rect is { } r && r.CanvasRect.Contains(point)
+                    && (RectMask.ClipOf(s.Object) is not { } clip || clip.Contains(point))) return s;
             }
             if (span.ShieldsBelow) return null;
         }

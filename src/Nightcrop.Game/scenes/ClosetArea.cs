@@ -51,6 +51,7 @@ public static class ClosetArea
         var panel = ctx.Panel("Closet Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1640, 860), PanelColor);
         var ui = panel.Object;
         box.closetUI = ui;
+        ui.AddComponent<RectMask>();
         box.closetUIAnim = ui.AddComponent<Animator>();
         box.closetUIAnim.Controller = StationAnimations.Panel("closetPanel");
         ctx.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);

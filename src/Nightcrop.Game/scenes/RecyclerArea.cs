@@ -55,6 +55,7 @@ public static class RecyclerArea
         var canvasObj = ctx.Canvas("Recycler Canvas", 21, out _);
         var panel = ctx.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
         bench.panelUI = panel.Object;
+        panel.Object.AddComponent<RectMask>();
         bench.panel = panel.Object.AddComponent<Animator>();
         bench.panel.Controller = StationAnimations.RecyclerPanel();
         ctx.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);

@@ -102,6 +102,7 @@ public static class ShopArea
         var panel = ctx.Panel("Shop Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 860), PanelColor);
         var ui = panel.Object;
         shop.ShopUI = ui;
+        ui.AddComponent<RectMask>();
         shop.shopUIanimator = ui.AddComponent<Animator>();
         shop.shopUIanimator.Controller = StationAnimations.Panel("shopPanel");
         ctx.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
@@ -194,6 +195,7 @@ public static class ShopArea
     {
         var tray = ctx.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;
+        tray.Object.AddComponent<RectMask>();
         var animator = tray.Object.AddComponent<Animator>();
         animator.Controller = StationAnimations.Tray();
         var bigIcon = ctx.Picture("Big Icon", tray.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 220), null, Color.White, new Vector2(0.5f, 0)).Object;
