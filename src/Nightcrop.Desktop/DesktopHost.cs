@@ -146,6 +146,7 @@ public sealed class DesktopHost
         bool shotDue = false;
         bool recordingFailed = false;
         Scene? lastScene = null;
+        long frameStart = Stopwatch.GetTimestamp();
 
         // Main loop
         while (!Raylib.WindowShouldClose())
@@ -160,6 +161,9 @@ public sealed class DesktopHost
 
             // Update
             bench?.BeginFrame();
+            long frameNow = Stopwatch.GetTimestamp();
+            game.Frames.Record((frameNow - frameStart) / (double)Stopwatch.Frequency);
+            frameStart = frameNow;
             float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             accumulator += frameTime;
             bool alt = RaylibInput.AltHeld();
@@ -218,7 +222,8 @@ public sealed class DesktopHost
             }
             else Raylib.ClearBackground(Raylib_cs.Color.Black);
             touch.Draw(space);
-            if (o.Debug) Raylib.DrawFPS(10, 10);
+            // In the top right corner, clear of the coin counter.
+            if (o.Debug) Raylib.DrawFPS(Raylib.GetScreenWidth() - 100, 10);
             if (shotDue && o.Screenshot != null)
             {
                 exitCode = SaveScreenshot(o.Screenshot, log);
