@@ -83,6 +83,27 @@ public class DayNightTimelineTests
     }
 }
 
+public class DayNightDuskJumpTests
+{
+    [Fact]
+    public void The_jump_to_dusk_lands_in_the_night_the_real_cycle_reaches()
+    {
+        var (real, realCycle, _) = Cycle.Started();
+        var (jumped, jumpedCycle, _) = Cycle.Started();
+        real.Step(lightCycle.DayWait + 7f);
+        jumped.Step(30);
+        jumpedCycle.DebugJumpToDusk();
+        jumped.Step(7f);
+        Assert.True(jumpedCycle.isNight);
+        Assert.Equal(real.Scene.Render.AmbientColor, jumped.Scene.Render.AmbientColor);
+        var realSun = realCycle.sun!.Object.FindChild("Sun Light")!;
+        var jumpedSun = jumpedCycle.sun!.Object.FindChild("Sun Light")!;
+        Assert.Equal(realSun.GetComponent<PointLight>()!.Intensity, jumpedSun.GetComponent<PointLight>()!.Intensity, 3);
+        Assert.Equal(0f, jumpedSun.GetComponent<PointLight>()!.Intensity, 3);
+        Assert.Equal(realSun.Transform.LocalPosition, jumpedSun.Transform.LocalPosition);
+    }
+}
+
 public class DayNightPauseTests
 {
     [Fact]
