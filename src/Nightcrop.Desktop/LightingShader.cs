@@ -5,7 +5,8 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// The one shader the world draws with: the ambient colour plus up to <see cref="MaxLights"/> point
-/// lights with a smooth falloff to nothing at their range. Each vertex's normal carries flags instead of
+/// lights with a smooth falloff to nothing at their range; a room's light stops at the room's floor
+/// rectangle. Strong light saturates softly, so a lit sprite keeps its colours. Each vertex's normal carries flags instead of
 /// a direction: x is how lit it is (0 full-bright), y draws a flat silhouette in the vertex colour.
 /// </summary>
 public sealed class LightingShader : IDisposable
@@ -45,6 +46,7 @@ public sealed class LightingShader : IDisposable
         uniform int lightCount;
         uniform vec4 lightPosRange[16];
         uniform vec4 lightColor[16];
+        uniform vec4 lightRoom[16];
         uniform vec2 screenSize;
         out vec4 finalColor;
         void main()
@@ -60,8 +62,15 @@ public sealed class LightingShader : IDisposable
                 // Height counts for less, so a lamp up on its pole still pools light on the ground.
                 d.y *= 0.6;
                 float t = clamp(1.0 - length(d) / lightPosRange[i].w, 0.0, 1.0);
-                light += lightColor[i].rgb * (t * t * (3.0 - 2.0 * t));
+                vec4 room = lightRoom[i];
+                // x > z marks a light of no room.
+                float inside = room.x > room.z ? 1.0
+                    : step(room.x, fragPosition.x) * step(fragPosition.x, room.z) * step(room.y, fragPosition.z) * step(fragPosition.z, room.w);
+                light += lightColor[i].rgb * (t * t * (3.0 - 2.0 * t)) * inside;
             }
+            // Light past full saturates towards 1.8, so a sprite next to its lantern is bright, not white.
+            vec3 over = max(light - 1.0, 0.0);
+            light = min(light, 1.0) + 0.8 * over / (0.8 + over);
             vec3 lit = base.rgb * light;
             // Soft roll-off instead of a hard clip where lights overlap.
             lit = lit / (1.0 + max(lit - 1.0, 0.0));
@@ -72,9 +81,11 @@ public sealed class LightingShader : IDisposable
         }
         """;
 
-    readonly int ambientLoc, countLoc, posLoc, colorLoc, screenLoc;
+    readonly int ambientLoc, countLoc, posLoc, colorLoc, roomLoc, screenLoc;
     readonly Vector4[] positions = new Vector4[MaxLights];
     readonly Vector4[] colors = new Vector4[MaxLights];
+    readonly Vector4[] rooms = new Vector4[MaxLights];
+    static readonly Vector4 NoRoom = new(1, 0, -1, 0);
     Vector3 lastAmbient;
     int lastCount;
 
@@ -85,16 +96,19 @@ public sealed class LightingShader : IDisposable
         countLoc = Raylib.GetShaderLocation(Shader, "lightCount");
         posLoc = Raylib.GetShaderLocation(Shader, "lightPosRange");
         colorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        roomLoc = Raylib.GetShaderLocation(Shader, "lightRoom");
         screenLoc = Raylib.GetShaderLocation(Shader, "screenSize");
     }
 
     public Shader Shader { get; }
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetLight(int index, Vector3 position, float range, Vector3 color)
+    /// <summary>One light; <paramref name="room"/> is its floor rectangle (min x, min z, max x, max z), or null.</summary>
+    public void SetLight(int index, Vector3 position, float range, Vector3 color, Vector4? room = null)
     {
         positions[index] = new Vector4(position, MathF.Max(range, 0.001f));
         colors[index] = new Vector4(color, 1f);
+        rooms[index] = room ?? NoRoom;
     }
 
     /// <summary>Sends the ambient colour and the first <paramref name="count"/> lights; once a frame.</summary>
@@ -110,6 +124,7 @@ public sealed class LightingShader : IDisposable
         {
             Raylib.SetShaderValueV(Shader, posLoc, positions, ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(Shader, colorLoc, colors, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, roomLoc, rooms, ShaderUniformDataType.Vec4, count);
         }
     }
 

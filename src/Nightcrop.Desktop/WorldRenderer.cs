@@ -111,7 +111,8 @@ public sealed class WorldRenderer : IDisposable
         {
             var l = lights[i];
             var c = l.Color;
-            shader.SetLight(i, l.Transform.Position, l.Range, new Vector3(c.R, c.G, c.B) * l.Intensity);
+            Vector4? room = l.InRoom ? new Vector4(l.RoomMin.X, l.RoomMin.Y, l.RoomMax.X, l.RoomMax.Y) : null;
+            shader.SetLight(i, l.Transform.Position, l.Range, new Vector3(c.R, c.G, c.B) * l.Intensity, room);
         }
         Array.Clear(lights, 0, n);
         var a = render.AmbientColor;

@@ -1,3 +1,4 @@
+using Nightcrop.Engine;
 using System.Numerics;
 using Nightcrop.Testing;
 
@@ -37,5 +38,26 @@ public class MapTests
             if (block.Object.Name == "Cabin Doorway Block") block.Enabled = false;   // the first seeds are taken
         g.Step(2);
         Assert.True(p.Transform.Position.Z < MapPoints.CabinDoor.Z - 2f);
+    }
+
+    [Fact]
+    public void The_cabins_lights_light_its_floor_and_walls_inside_never_the_grass_beyond()
+    {
+        var g = Play.Game();
+        var lights = g.FindAll<PointLight>().FindAll(l => l.Object.Name is "Fire Light" or "Candle Light");
+        Assert.Equal(1 + MapPoints.Candles.Length, lights.Count);
+        var c = MapPoints.Cabin;
+        float hw = MapPoints.CabinSize.X / 2f, hd = MapPoints.CabinSize.Z / 2f;
+        foreach (var light in lights)
+        {
+            Assert.True(light.RoomHolds(light.Transform.Position));
+            Assert.True(light.RoomHolds(c + new System.Numerics.Vector3(hw - 0.2f, 1f, hd - 0.2f)), "the inner corner stays lit");
+            // Just past each wall's outer face.
+            Assert.False(light.RoomHolds(c + new System.Numerics.Vector3(-hw - 0.25f, 0, 0)));
+            Assert.False(light.RoomHolds(c + new System.Numerics.Vector3(hw + 0.25f, 0, 0)));
+            Assert.False(light.RoomHolds(c + new System.Numerics.Vector3(0, 0, hd + 0.25f)));
+            Assert.False(light.RoomHolds(MapPoints.CabinDoor + new System.Numerics.Vector3(0, 0, -0.4f)), "the grass before the door stays dark");
+        }
+        Assert.False(g.FindObject("Lantern Light").GetComponent<PointLight>()!.InRoom);
     }
 }

@@ -51,6 +51,17 @@ public static class CabinArea
         Candles(ctx, cabin);
     }
 
+    /// <summary>The cabin's own lights light the floor and the walls' inner faces, never the grass outside.</summary>
+    static void KeepInside(PointLight light)
+    {
+        var size = MapPoints.CabinSize;
+        // Past the inner faces by a hair, short of the outer ones.
+        float hw = size.X / 2f - WallThickness * 0.4f, hd = size.Z / 2f - WallThickness * 0.4f;
+        light.InRoom = true;
+        light.RoomMin = new Vector2(MapPoints.Cabin.X - hw, MapPoints.Cabin.Z - hd);
+        light.RoomMax = new Vector2(MapPoints.Cabin.X + hw, MapPoints.Cabin.Z + hd);
+    }
+
     static void Fireplace(GameSceneContext ctx, SceneObject cabin)
     {
         var place = ctx.SpriteObject("Fireplace", MapPoints.Fireplace, ctx.Sprite("fireplace_0", SceneColors.Stone, 40, 40, 32f), SortingOrders.PropLow, cabin);
@@ -59,7 +70,7 @@ public static class CabinArea
         var hearth = place.Object.AddComponent<BoxCollider>();
         hearth.Size = new Vector3(1.2f, 0.8f, 0.4f);
         hearth.Center = new Vector3(0, 0.4f, 0);
-        ctx.Light("Fire Light", new Vector3(0, 0.3f, -0.6f), SceneColors.Fire, 1.4f, 7f, place.Object);
+        KeepInside(ctx.Light("Fire Light", new Vector3(0, 0.3f, -0.6f), SceneColors.Fire, 1.4f, 7f, place.Object));
         var sound = ctx.Sound(place.Object, ctx.Clip("fireplace", 2f), 0.35f, loop: true);
         sound.PlayOnAwake = true;
         sound.Spatial = true;
@@ -75,7 +86,7 @@ public static class CabinArea
             InFrontWhenPassed(candle.Object, 0.05f);
             candle.Transform.LocalScale = Vector3.One * PropScale;
             candle.Lit = false;
-            ctx.Light("Candle Light", new Vector3(0, 0.45f, 0), SceneColors.LampGlow, 0.8f, 3f, candle.Object);
+            KeepInside(ctx.Light("Candle Light", new Vector3(0, 0.45f, 0), SceneColors.LampGlow, 0.8f, 3f, candle.Object));
         }
     }
 

@@ -36,11 +36,13 @@ public static class PlayerRig
 
         // The lantern hangs from the hand; the animator shows the hand while "lanternEquipped" is set.
         var hand = ctx.Scene.CreateObject(PlayerAnimations.LanternHand, spriteRoot);
-        hand.Transform.LocalPosition = new Vector3(-2.4f, 1.1f, -0.2f);
+        // At the end of the arm: the handle in the hand, the lantern hanging by the hip.
+        hand.Transform.LocalPosition = new Vector3(-1.3f, 1.6f, -0.2f);
         const float lanternPpu = 6.5f;
         var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), SortingOrders.Lantern, hand);
         var lanternOffSprite = ctx.SpriteAt("lantern_off", lanternPpu, Color.Rgb(90, 80, 70), 10, 16);
         var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), ctx.SpriteAt("lantern_glow", 6f, new Color(1f, 0.78f, 0.4f, 0.55f), 32, 32), SortingOrders.LanternGlow, lanternImg.Object);
+        // Behind the player: a halo round the figure, never a haze over it.
         glow.Lit = false;
         hand.SetActive(false);
 
