@@ -74,10 +74,11 @@ public sealed class LightingShader : IDisposable
             vec3 lit = base.rgb * light;
             // Soft roll-off instead of a hard clip where lights overlap.
             lit = lit / (1.0 + max(lit - 1.0, 0.0));
-            // A soft darkening toward the window's edges.
+            // A soft darkening toward the window's edges: deep at night, faint by day.
             vec2 q = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             float edge = smoothstep(0.35, 1.0, length(q) * 0.7071);
-            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - 0.6 * edge), base.a);
+            float daylight = clamp(dot(ambient, vec3(0.3333)) / 0.8, 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - mix(0.6, 0.2, daylight) * edge), base.a);
         }
         """;
 

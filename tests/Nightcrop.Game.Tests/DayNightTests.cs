@@ -24,9 +24,13 @@ public class DayNightTests
         var g = Play.Game().WithoutScenery();
         var cycle = g.Find<lightCycle>();
         var ambient = g.Scene.Render.AmbientColor;
+        var sun = cycle.sun!.Object.FindChild("Sun Light")!.GetComponent<PointLight>()!;
         g.Step(480);
         Assert.False(cycle.isNight);
         Assert.Equal(ambient, g.Scene.Render.AmbientColor);
+        // Full daylight, as the day after the start: the day's ambient and the sun at full strength.
+        Assert.Equal(cycle.color1, g.Scene.Render.AmbientColor);
+        Assert.Equal(1f, sun.Intensity);
     }
 
     [Theory]
