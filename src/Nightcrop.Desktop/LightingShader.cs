@@ -6,7 +6,7 @@ namespace Nightcrop.Desktop;
 /// <summary>
 /// The one shader the world draws with: the ambient colour plus up to <see cref="MaxLights"/> point
 /// lights with a smooth falloff to nothing at their range; a room's light stops at the room's floor
-/// rectangle. Strong light saturates softly, so a lit sprite keeps its colours. Each vertex's normal carries flags instead of
+/// rectangle; bright light rolls off keeping its hue. Each vertex's normal carries flags instead of
 /// a direction: x is how lit it is (0 full-bright), y draws a flat silhouette in the vertex colour.
 /// </summary>
 public sealed class LightingShader : IDisposable
@@ -68,12 +68,11 @@ public sealed class LightingShader : IDisposable
                     : step(room.x, fragPosition.x) * step(fragPosition.x, room.z) * step(room.y, fragPosition.z) * step(fragPosition.z, room.w);
                 light += lightColor[i].rgb * (t * t * (3.0 - 2.0 * t)) * inside;
             }
-            // Light past full saturates towards 1.8, so a sprite next to its lantern is bright, not white.
-            vec3 over = max(light - 1.0, 0.0);
-            light = min(light, 1.0) + 0.8 * over / (0.8 + over);
             vec3 lit = base.rgb * light;
-            // Soft roll-off instead of a hard clip where lights overlap.
-            lit = lit / (1.0 + max(lit - 1.0, 0.0));
+            // Soft roll-off of the brightest channel, the others scaled with it: strong light (a sprite
+            // by its lantern) grows bright and keeps its colours instead of bleaching to white.
+            float m = max(max(lit.r, lit.g), lit.b);
+            if (m > 0.75) lit *= (0.75 + 0.25 * (1.0 - exp((0.75 - m) * 4.0))) / m;
             // A soft darkening toward the window's edges: deep at night, faint by day.
             vec2 q = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             float edge = smoothstep(0.35, 1.0, length(q) * 0.7071);
