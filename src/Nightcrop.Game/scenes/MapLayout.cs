@@ -168,6 +168,7 @@ public static class MapLayout
             order.offset = 0.2f;
             order.lowLayer = SortingOrders.PropLow;
             order.highLayer = SortingOrders.PropHigh;
+            tree.Object.AddComponent<coverFade>();
             var trunk = tree.Object.AddComponent<CapsuleCollider>();
             trunk.Radius = 0.18f;
             trunk.Height = 0.8f;
