@@ -1,11 +1,14 @@
+using Nightcrop.Engine;
+
 namespace Nightcrop.Game;
 
 /// <summary>
-/// Stand-in for the ad placements until they are built: the gameplay calls land here and do nothing.
+/// The ad placements, reached by reference from the components that call them; until the placements
+/// are built, the calls land here and do nothing.
 /// </summary>
-public static class AdController
+public sealed class AdController : Component
 {
-    public static void showbanner() { }
-    public static void InitializeBannerAds() { }
-    public static void InitializeRewardedInterstitialAds() { }
+    public void showbanner() { }
+    public void InitializeBannerAds() { }
+    public void InitializeRewardedInterstitialAds() { }
 }

@@ -19,7 +19,7 @@ public static class PlayerAnimations
 
     static readonly string[] Gaits = { "idle", "walk", "run" };
 
-    public static AnimatorController Controller(GameSceneContext ctx, float pixelsPerUnit)
+    public static AnimatorController Controller(SceneArt art, float pixelsPerUnit)
     {
         var c = new AnimatorController("player")
             .Bool("isRun")
@@ -34,15 +34,15 @@ public static class PlayerAnimations
                 float frameTime = gait switch { "idle" => 0.5f, "walk" => 0.15f, _ => 0.1f };
                 c.State(StateName(gait, lantern), 0f, s =>
                 {
-                    foreach (var (child, art) in Layers)
-                        s.Sprite(child, Keys(ctx.FramesAt(art + "_" + gait, pixelsPerUnit, LayerColor(child)), frameTime, loop: true));
+                    foreach (var (child, layerArt) in Layers)
+                        s.Sprite(child, Keys(art.FramesAt(layerArt + "_" + gait, pixelsPerUnit), frameTime, loop: true));
                     s.Active(LanternHand, (0f, lantern));
                 }, loop: true, speedParameter: gait == "idle" ? null : WalkSpeedParameter);
             }
         c.State("death", 0f, s =>
         {
-            foreach (var (child, art) in Layers)
-                s.Sprite(child, Keys(ctx.FramesAt(art + "_death", pixelsPerUnit, LayerColor(child)), 0.18f, loop: false));
+            foreach (var (child, layerArt) in Layers)
+                s.Sprite(child, Keys(art.FramesAt(layerArt + "_death", pixelsPerUnit), 0.18f, loop: false));
             s.Active(LanternHand, (0f, false));
         });
         c.Default(StateName("idle", false));
@@ -81,12 +81,4 @@ public static class PlayerAnimations
         if (loop) keys[^1] = (frames.Length * frameTime, frames[0]);
         return keys;
     }
-
-    public static Color LayerColor(string child) => child switch
-    {
-        "Legs" => Color.Rgb(40, 34, 30),
-        "Trousers" => Color.Rgb(60, 70, 110),
-        "Shirt" => Color.Rgb(61, 90, 85),
-        _ => Color.Rgb(70, 44, 30),
-    };
 }

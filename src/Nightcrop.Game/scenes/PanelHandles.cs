@@ -1,0 +1,16 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// What other areas need of the pause and game-over panels: pause (which the stations' panels hold off),
+/// the menu's buttons, the kill every monster calls, and the game-over panel's texts the player fills in.
+/// </summary>
+public sealed record PanelHandles(
+    pauseGame Pause,
+    mainMenu Menu,
+    PlayerDeath Death,
+    SceneObject GameOverPanel,
+    SceneObject RetryButton,
+    Label MoneyResult,
+    Label TimeResult);
