@@ -129,7 +129,11 @@ public sealed class DesktopHost
         }, source);
         var game = host.Game;
         host.LoadScene(sceneIndex);
-        if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
+        if (o.BenchFrames > 0 && game.ActiveScene != null)
+        {
+            FrameBench.Night(game.ActiveScene);
+            FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
+        }
         recorder?.AfterStep(game);
         replay?.AfterStep(game);
 

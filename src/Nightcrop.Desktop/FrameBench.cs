@@ -7,7 +7,8 @@ namespace Nightcrop.Desktop;
 /// The hidden --bench-frames mode (VSync off). After a warm-up it captures the quads of one game frame,
 /// then alternates blocks of game frames with blocks of a bare loop that sends those very quads (same
 /// textures, same lights, same shader) without the scene behind them, so both see the same machine
-/// load. Prints both rates, their ratio, the start-up time and the peak memory.
+/// load. Prints both rates, their ratio, the 99th-percentile frame of each, the start-up time and the
+/// peak memory. The game scene is measured at night: the night's ambient, the lantern lit.
 /// </summary>
 public sealed class FrameBench
 {
@@ -20,6 +21,7 @@ public sealed class FrameBench
     int frame;
     int gameFrames, bareFrames;
     double gameSeconds, bareSeconds;
+    readonly double[] gameTimes, bareTimes;
     TimeSpan firstFrame;
     double processToFirstFrame = double.NaN;
     List<CapturedQuad>? quads;
@@ -29,6 +31,17 @@ public sealed class FrameBench
     {
         this.frames = frames;
         this.output = output;
+        gameTimes = new double[frames];
+        bareTimes = new double[frames];
+    }
+
+    /// <summary>Puts the game scene into its night, as the bench measures it: the night's ambient, the lantern lit.</summary>
+    public static void Night(Engine.Scene scene)
+    {
+        var cycle = scene.Find<Nightcrop.Game.lightCycle>();
+        if (cycle != null) scene.Render.AmbientColor = cycle.color2;
+        var lamp = scene.Find<Nightcrop.Game.lantern>();
+        if (lamp?.lanternLight != null) lamp.lanternLight.Intensity = lamp.intensityOn;
     }
 
     public bool Done => gameFrames >= frames && bareFrames >= frames;
@@ -80,7 +93,12 @@ public sealed class FrameBench
     {
         clock.Stop();
         if (frame == WarmUp - 1) { quads = world.Capture; world.Capture = null; allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); }
-        if (frame >= WarmUp) { gameSeconds += clock.Elapsed.TotalSeconds; gameFrames++; }
+        if (frame >= WarmUp)
+        {
+            if (gameFrames < gameTimes.Length) gameTimes[gameFrames] = clock.Elapsed.TotalSeconds;
+            gameSeconds += clock.Elapsed.TotalSeconds;
+            gameFrames++;
+        }
         frame++;
         if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return Done;
@@ -92,6 +110,7 @@ public sealed class FrameBench
         clock.Restart();
         DrawBare(world, quads!);
         clock.Stop();
+        if (bareFrames < bareTimes.Length) bareTimes[bareFrames] = clock.Elapsed.TotalSeconds;
         bareSeconds += clock.Elapsed.TotalSeconds;
         bareFrames++;
         frame++;
@@ -102,7 +121,10 @@ public sealed class FrameBench
     static void DrawBare(WorldRenderer world, List<CapturedQuad> quads)
     {
         var lighting = world.Lighting;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        // The same low-resolution target as the game's world, scaled up the same way.
+        world.BeginTarget(w, h);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginMode3D(world.LastCamera);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -132,6 +154,7 @@ public sealed class FrameBench
         Rlgl.SetTexture(0);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+        world.EndTarget(w, h);
         Raylib.EndDrawing();
     }
 
@@ -141,9 +164,20 @@ public sealed class FrameBench
         output.WriteLine($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {quads?.Count ?? 0} quads, {world.Lighting.LightCount} lights, {gameFrames} frames each in alternating blocks of {Block}, VSync off");
         output.WriteLine($"bench: game {gameFps:0.0} fps ({1000 / gameFps:0.000} ms/frame), bare loop {bareFps:0.0} fps ({1000 / bareFps:0.000} ms/frame)");
         output.WriteLine($"bench: cost ratio game/bare {bareFps / gameFps:0.00}x");
+        output.WriteLine($"bench: 99th-percentile frame: game {P99(gameTimes, gameFrames) * 1000:0.00} ms, bare loop {P99(bareTimes, bareFrames) * 1000:0.00} ms");
+        output.WriteLine($"bench: world target {world.TargetWidth}x{world.TargetHeightNow} scaled {WorldRenderer.Divisor(Raylib.GetScreenHeight())}x, nearest");
         output.WriteLine($"bench: first frame {firstFrame.TotalMilliseconds:0} ms after Main, {processToFirstFrame:0} ms after the process started");
         output.WriteLine($"bench: managed allocation {(allocatedAtEnd - allocatedAtStart) / (double)Math.Max(1, gameFrames + bareFrames):0.0} bytes per frame on the main thread");
         output.WriteLine($"bench: peak memory (VmHWM) {PeakMemory()}");
+    }
+
+    static double P99(double[] times, int count)
+    {
+        int n = Math.Min(count, times.Length);
+        if (n == 0) return 0;
+        var sorted = times[..n];
+        Array.Sort(sorted);
+        return sorted[Math.Min(n - 1, (int)Math.Ceiling(n * 0.99) - 1)];
     }
 
     static string PeakMemory()

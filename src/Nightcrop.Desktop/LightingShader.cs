@@ -101,6 +101,8 @@ public sealed class LightingShader : IDisposable
     }
 
     public Shader Shader { get; }
+    /// <summary>The size of the render target the world is drawn into, when not the window.</summary>
+    public Vector2? TargetSize { get; set; }
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
     /// <summary>One light; <paramref name="room"/> is its floor rectangle (min x, min z, max x, max z), or null.</summary>
@@ -116,7 +118,9 @@ public sealed class LightingShader : IDisposable
     {
         lastAmbient = ambient;
         lastCount = count;
+        // The target being drawn into, for the edge darkening.
         var screen = new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        if (TargetSize is { } t) screen = t;
         Raylib.SetShaderValue(Shader, screenLoc, screen, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, countLoc, count, ShaderUniformDataType.Int);
