@@ -35,6 +35,31 @@ public class WardrobeTests
         Assert.False(Skin(play, 7).check!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, "top")]
+    [InlineData(6, "body")]
+    [InlineData(11, "trousers")]
+    [InlineData(11, "legs")]
+    public void The_player_starts_in_the_ticked_skins_and_the_preview_shows_them(int id, string part)
+    {
+        var play = AtOpenCloset();
+        var skin = Skin(play, id);
+        var layer = (part switch { "top" => skin.playerTop, "body" => skin.playerBody, "trousers" => skin.playerPant1, _ => skin.playerLeg1 })!
+            .GetComponent<SpriteRenderer>()!;
+        Assert.True(skin.check!.ActiveSelf);
+        Assert.StartsWith("skin" + id + "_" + part + "_", layer.Sprite!.Name);
+        var preview = (part switch { "top" => skin.topImg, "body" => skin.bodyImg, "trousers" => skin.pant1Img, _ => skin.leg1Img })!;
+        var shown = part switch { "top" or "body" => skin.newSprite, "trousers" => skin.newSpritePant1, _ => skin.newSpriteLeg1 };
+        Assert.Same(shown, preview.Sprite);
+
+        // Wearing what is worn already changes nothing the player sees.
+        var before = layer.Sprite;
+        skin.GetComponent<Button>()!.Click();
+        play.H.StepFrames(1);
+        Assert.Same(before, layer.Sprite);
+        Assert.True(skin.check.ActiveSelf);
+    }
+
     [Fact]
     public void Buying_takes_one_iris_coin_and_a_second_click_wears_the_skin()
     {

@@ -144,6 +144,8 @@ public static class PlayerRig
                 for (int f = 0; f < plain.Length && f < dressed.Length; f++) frames[plain[f].Name] = dressed[f];
             }
         }
+        // The player starts in the first skin of each part, the one the wardrobe shows ticked.
+        dresser.Wear(art.FramesAt("skin" + firstSkin + "_" + part + "_idle", PlayerPixelsPerUnit)[0]);
     }
 
     static (FollowCamera, CameraRotationScript) Camera(SceneKit kit, SceneObject player, playerController pc)
