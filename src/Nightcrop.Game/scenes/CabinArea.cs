@@ -52,7 +52,11 @@ public static class CabinArea
         // Until the first seeds are taken the doorway is shut; the seed pack opens it.
         var doorway = kit.SolidBox("Cabin Doorway Block", MapPoints.CabinDoor, new Vector3(DoorWidth, 2.5f, 0.4f), new Color(0, 0, 0, 0));
         doorway.GetComponent<MeshRenderer>()!.Enabled = false;
-        return new CabinHandles(doorway);
+        // Just inside the block: pressing against it tells the player why.
+        var reason = kit.TriggerVolume("Cabin Doorway Hint", MapPoints.CabinDoor + new Vector3(0, 0, 0.7f), new Vector3(DoorWidth, 2f, 1f), cabin);
+        var hint = reason.AddComponent<doorwayHint>();
+        hint.block = doorway;
+        return new CabinHandles(doorway, hint);
     }
 
     /// <summary>The cabin's own lights light the floor and the walls' inner faces, never the grass outside.</summary>

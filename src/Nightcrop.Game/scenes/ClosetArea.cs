@@ -32,6 +32,7 @@ public static class ClosetArea
         kit.Sound(trigger, null, 0.6f);
         var box = trigger.AddComponent<closet>();
         box.outline = outline.Object;
+        box.prompt = kit.Prompt("Closet Prompt", trigger, new Vector3(0, 2.7f, 0.6f), PromptAction.Interact, art.Glyphs());
         box.open = art.Clip("door_creak");
         box.close = art.Clip("step_wood");
 

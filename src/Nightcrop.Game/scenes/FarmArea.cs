@@ -32,6 +32,7 @@ public static class FarmArea
             var at = MapPoints.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
             var plot = plots.Plot(1, at, farm);
             var c = plot.Object.AddComponent<plantCrop>();
+            plot.Object.GetComponent<plotPrompt>()!.plot = c;
             kind1.Add(c);
             plots.Fill(plot, 1, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
@@ -43,6 +44,7 @@ public static class FarmArea
         {
             var plot = plots.Plot(2, at, farm);
             var c = plot.Object.AddComponent<plantCrop2>();
+            plot.Object.GetComponent<plotPrompt>()!.plot = c;
             kind2.Add(c);
             plots.Fill(plot, 2, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
@@ -53,6 +55,7 @@ public static class FarmArea
         {
             var plot = plots.Plot(3, at, farm);
             var c = plot.Object.AddComponent<plantCrop3>();
+            plot.Object.GetComponent<plotPrompt>()!.plot = c;
             kind3.Add(c);
             plots.Fill(plot, 3, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
@@ -63,6 +66,7 @@ public static class FarmArea
         {
             var plot = plots.Plot(4, at, farm);
             var c = plot.Object.AddComponent<plantCrop4>();
+            plot.Object.GetComponent<plotPrompt>()!.plot = c;
             kind4.Add(c);
             plots.Fill(plot, 4, out c.This, out c.crop1, out c.crop2, out _, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
@@ -73,6 +77,7 @@ public static class FarmArea
         {
             var plot = plots.Plot(5, at, farm);
             var c = plot.Object.AddComponent<plantCrop5>();
+            plot.Object.GetComponent<plotPrompt>()!.plot = c;
             kind5.Add(c);
             plots.Fill(plot, 5, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
@@ -107,11 +112,13 @@ public static class FarmArea
         readonly SceneArt art;
         public readonly Material Dirt, Dry, Wet;
         public readonly AudioClip WaterClip, PlantClip, HarvestClip, PopClip;
+        readonly Sprite[] glyphs;
 
         public PlotKit(SceneKit kit, SceneArt art)
         {
             this.kit = kit;
             this.art = art;
+            glyphs = art.Glyphs();
             Dirt = new Material { Texture = art.Texture("dirt_path"), Color = Color.White };
             Dry = new Material { Texture = art.Texture("crop_dirt_dry"), Color = Color.White };
             Wet = new Material { Texture = art.Texture("crop_dirt_wet"), Color = Color.White };
@@ -123,7 +130,14 @@ public static class FarmArea
 
         public BoxCollider Plot(int kind, Vector3 at, SceneObject parent)
         {
-            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(PlotSize, 2f, PlotSize), parent);
+            // Narrower than the dirt by the player's radius each side: the player's capsule touches it
+            // exactly while the player's feet stand on the dirt, never from the path beside it.
+            float reach = PlotSize - 2f * PlayerRig.PlayerRadius;
+            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(reach, 2f, reach), parent);
+            // What can be done here now, as the glyph of its key.
+            var prompt = root.AddComponent<plotPrompt>();
+            prompt.plantPrompt = kit.Prompt("Plant Prompt", root, new Vector3(0, 0.6f, 0), PromptAction.Plant, glyphs);
+            prompt.waterPrompt = kit.Prompt("Water Prompt", root, new Vector3(0, 0.6f, 0), PromptAction.WaterOrHarvest, glyphs);
             return root.GetComponent<BoxCollider>()!;
         }
 

@@ -65,11 +65,11 @@ public static class GameScene
 
         g.DayNight.Sun.Transform.SetParent(g.Player.Object.Transform);
 
-        foreach (var plot in g.Farm.Kind1) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; plot.playerTransform = g.Player.Object.Transform; }
-        foreach (var plot in g.Farm.Kind2) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind3) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind4) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind5) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind1) { plot.GetComponent<plotPrompt>()!.wallet = wallet; plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; plot.playerTransform = g.Player.Object.Transform; }
+        foreach (var plot in g.Farm.Kind2) { plot.GetComponent<plotPrompt>()!.wallet = wallet; plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind3) { plot.GetComponent<plotPrompt>()!.wallet = wallet; plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind4) { plot.GetComponent<plotPrompt>()!.wallet = wallet; plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind5) { plot.GetComponent<plotPrompt>()!.wallet = wallet; plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
 
         var well = g.Well.Well;
         well.gameManager = manager;
@@ -80,6 +80,7 @@ public static class GameScene
         seed.gameManager = manager;
         seed.seed1Icon = hud.SeedIcons[0];
         seed.doorColl = g.Cabin.DoorwayBlock;
+        g.Cabin.DoorwayHint.hint = hud.DoorwayHint;
 
         shop.gameManager = manager;
         shop.getWaterScript = well.Object;

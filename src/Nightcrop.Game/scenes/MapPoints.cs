@@ -16,11 +16,12 @@ public static class MapPoints
     public static readonly Vector3 CabinDoor = new(0, 0, 2);
     public static readonly Vector3 Bed = new(-4, 0, 10);
     public static readonly Vector3 Closet = new(4.2f, 0, 10.6f);
-    public static readonly Vector3 FirstSeedPack = new(-2, 0, 8.5f);
+    public static readonly Vector3 FirstSeedPack = new(-0.9f, 0, 8.6f);
     public static readonly Vector3 Fireplace = new(0, 0, 11.3f);
     public static readonly Vector3[] Candles = { new(-5, 0, 6), new(5, 0, 6), new(-1.5f, 0, 11.2f), new(1.5f, 0, 11.2f) };
     /// <summary>Where the player wakes: beside the bed.</summary>
-    public static readonly Vector3 PlayerStart = new(-1.5f, 0, 8.2f);
+    /// <summary>In line with the door, so walking straight down leads out; beside the first seed pack.</summary>
+    public static readonly Vector3 PlayerStart = new(0, 0, 8.2f);
 
     /// <summary>The start line crosses the path just outside the door.</summary>
     public static readonly Vector3 StartLine = new(0, 0, -1.5f);

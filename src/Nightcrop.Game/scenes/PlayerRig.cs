@@ -11,6 +11,8 @@ public static class PlayerRig
 {
     // Tuning: a walk of 5 u/s, a dash of 8.2 u/s for 5 s, full again 1.2 s + 4 s after it ends.
     const float WalkSpeed = 5f;
+    /// <summary>The player's capsule: the plots' trigger volumes are cut to it.</summary>
+    public const float PlayerRadius = 0.35f;
     const float MaxStamina = 100f;
     const float StaminaRecharge = 25f;
     const float SpriteScale = 0.192f;
@@ -25,7 +27,7 @@ public static class PlayerRig
     {
         var player = kit.Scene.CreateObject("Player", MapPoints.PlayerStart);
         player.Tag = "Player";
-        player.AddComponent<CharacterMover>();
+        player.AddComponent<CharacterMover>().Radius = PlayerRadius;
 
         var spriteRoot = kit.Scene.CreateObject("Player Sprite", player);
         spriteRoot.Transform.LocalScale = new Vector3(-SpriteScale, SpriteScale, SpriteScale);

@@ -46,6 +46,7 @@ public static class RecyclerArea
         var trigger = kit.TriggerVolume("Recycler Trigger", MapPoints.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
         var bench = trigger.AddComponent<recycler>();
         bench.outline = highlight.Object;
+        bench.prompt = kit.Prompt("Recycler Prompt", root, MapPoints.Recycler - root.Transform.Position + new Vector3(0, 2.1f, -0.6f), PromptAction.Interact, art.Glyphs());
         bench.openSfx = kit.Sound(trigger, art.Clip("ui_open"), 0.4f);
         bench.closeSfx = kit.Sound(trigger, art.Clip("ui_close"), 0.4f);
 

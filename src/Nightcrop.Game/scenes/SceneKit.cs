@@ -65,6 +65,34 @@ public sealed class SceneKit
         return renderer;
     }
 
+    /// <summary>
+    /// A station's prompt: the glyph of <paramref name="action"/> floating at <paramref name="offset"/> over
+    /// <paramref name="parent"/>'s spot, unlit and over the world's sprites, hidden until the station shows it.
+    /// </summary>
+    public SceneObject Prompt(string name, SceneObject parent, Vector3 offset, PromptAction action, Sprite[] glyphs)
+    {
+        var obj = Scene.CreateObject(name, parent);
+        obj.Transform.Position = parent.Transform.Position + offset;
+        var lossy = parent.Transform.LossyScale;
+        // The glyph keeps its own size whatever the station's scale.
+        obj.Transform.LocalScale = new Vector3(PromptSize / NonZero(lossy.X), PromptSize / NonZero(lossy.Y), PromptSize / NonZero(lossy.Z));
+        var picture = obj.AddComponent<SpriteRenderer>();
+        picture.Sprite = glyphs.Length > 0 ? glyphs[0] : null;
+        picture.SortingOrder = SortingOrders.Prompt;
+        picture.Lit = false;
+        var prompt = obj.AddComponent<StationPrompt>();
+        prompt.action = action;
+        prompt.picture = picture;
+        prompt.sheet = glyphs;
+        obj.SetActive(false);
+        return obj;
+
+        static float NonZero(float v) => MathF.Abs(v) < 1e-4f ? 1f : MathF.Abs(v);
+    }
+
+    /// <summary>A prompt glyph's height in world units.</summary>
+    const float PromptSize = 0.8f;
+
     public PointLight Light(string name, Vector3 position, Color color, float intensity, float range, SceneObject? parent = null)
     {
         var obj = Scene.CreateObject(name, parent);

@@ -51,6 +51,7 @@ public static class ShopArea
         var trigger = kit.TriggerVolume("Workbench Trigger", MapPoints.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
         var shop = trigger.AddComponent<shopManager>();
         shop.outline = picture;
+        shop.prompt = kit.Prompt("Workbench Prompt", root, new Vector3(0, 2.3f, -0.7f), PromptAction.Interact, art.Glyphs());
         shop.source = kit.Sound(trigger, null);
         shop.buyUpgradeSound = art.Clip("shop_buy");
         shop.buyKeySound = art.Clip("lantern_click");

@@ -12,4 +12,6 @@ public static class SortingOrders
     public const int Lantern = Player + 4;
     public const int LanternGlow = Player - 1;
     public const int PropHigh = 40;
+    /// <summary>Station prompts float over everything in the world.</summary>
+    public const int Prompt = 60;
 }
