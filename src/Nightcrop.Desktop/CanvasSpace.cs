@@ -3,14 +3,13 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Desktop;
 
-/// <summary>The 1920x1080 canvas scaled uniformly into the window and centred (letterboxed).</summary>
+/// <summary>The canvas over the whole window, scaled uniformly as the canvas's rule says.</summary>
 public readonly struct CanvasSpace
 {
     public CanvasSpace(int windowWidth, int windowHeight)
     {
-        var reference = Canvas.ReferenceResolution;
-        Scale = MathF.Min(windowWidth / reference.X, windowHeight / reference.Y);
-        Offset = new Vector2((windowWidth - reference.X * Scale) * 0.5f, (windowHeight - reference.Y * Scale) * 0.5f);
+        Scale = Canvas.ScaleFor(windowWidth, windowHeight);
+        Offset = Vector2.Zero;
     }
 
     public float Scale { get; }

@@ -125,6 +125,33 @@ public class UITests
         Assert.True(b.IsSelected);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080)]    // 16:9: the reference itself
+    [InlineData(1920, 1200, 1728, 1080)]   // 16:10: 1080 along the shorter side
+    [InlineData(2520, 1080, 2520, 1080)]   // 21:9
+    [InlineData(800, 600, 1700, 1275)]     // 4:3: never narrower than the widest panel
+    [InlineData(600, 1000, 1700, 2833.33)] // a tall window
+    public void The_canvas_takes_the_windows_shape_and_anchored_elements_keep_to_its_corners(int w, int h, float cw, float ch)
+    {
+        Button corner = null!;
+        var game = Load(s =>
+        {
+            var c = NewCanvas(s);
+            corner = Control<Button>(c, "corner", -110, -60, 100, 50);
+            var r = corner.Object.GetComponent<UIRect>()!;
+            r.Anchor = Vector2.One;
+        });
+        game.Game.Screen.SetResolution(w, h, false);
+        var size = Canvas.SizeFor(w, h);
+        Assert.Equal(cw, size.X, 1);
+        Assert.Equal(ch, size.Y, 1);
+        // Scaled by one factor both ways, so nothing stretches.
+        Assert.Equal(size.X / size.Y, w / (float)h, 3);
+        var rect = corner.Object.GetComponent<UIRect>()!.CanvasRect;
+        Assert.Equal(size.X - 10, rect.X + rect.Width, 1);
+        Assert.Equal(size.Y - 10, rect.Y + rect.Height, 1);
+    }
+
     [Fact]
     public void A_mask_clips_its_contents_for_the_pointer_to_the_overlap_of_every_mask_above()
     {

@@ -136,8 +136,8 @@ public static class FarmArea
             var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(reach, 2f, reach), parent);
             // What can be done here now, as the glyph of its key.
             var prompt = root.AddComponent<plotPrompt>();
-            prompt.plantPrompt = kit.Prompt("Plant Prompt", root, new Vector3(0, 0.6f, 0), PromptAction.Plant, glyphs);
-            prompt.waterPrompt = kit.Prompt("Water Prompt", root, new Vector3(0, 0.6f, 0), PromptAction.WaterOrHarvest, glyphs);
+            prompt.plantPrompt = kit.Prompt("Plant Prompt", root, new Vector3(0, 1.4f, 0), PromptAction.Plant, glyphs);
+            prompt.waterPrompt = kit.Prompt("Water Prompt", root, new Vector3(0, 1.4f, 0), PromptAction.WaterOrHarvest, glyphs);
             return root.GetComponent<BoxCollider>()!;
         }
 

@@ -91,7 +91,7 @@ public sealed class SceneKit
     }
 
     /// <summary>A prompt glyph's height in world units.</summary>
-    const float PromptSize = 0.8f;
+    const float PromptSize = 1.1f;
 
     public PointLight Light(string name, Vector3 position, Color color, float intensity, float range, SceneObject? parent = null)
     {
