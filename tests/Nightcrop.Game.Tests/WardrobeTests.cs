@@ -40,16 +40,30 @@ public class WardrobeTests
     [InlineData(6, "body")]
     [InlineData(11, "trousers")]
     [InlineData(11, "legs")]
+    [InlineData(11, "trousers2")]
+    [InlineData(11, "legs2")]
     public void The_player_starts_in_the_ticked_skins_and_the_preview_shows_them(int id, string part)
     {
         var play = AtOpenCloset();
         var skin = Skin(play, id);
-        var layer = (part switch { "top" => skin.playerTop, "body" => skin.playerBody, "trousers" => skin.playerPant1, _ => skin.playerLeg1 })!
+        var layer = (part switch
+        {
+            "top" => skin.playerTop, "body" => skin.playerBody, "trousers" => skin.playerPant1, "legs" => skin.playerLeg1,
+            "trousers2" => skin.playerPant2, _ => skin.playerLeg2,
+        })!
             .GetComponent<SpriteRenderer>()!;
         Assert.True(skin.check!.ActiveSelf);
         Assert.StartsWith("skin" + id + "_" + part + "_", layer.Sprite!.Name);
-        var preview = (part switch { "top" => skin.topImg, "body" => skin.bodyImg, "trousers" => skin.pant1Img, _ => skin.leg1Img })!;
-        var shown = part switch { "top" or "body" => skin.newSprite, "trousers" => skin.newSpritePant1, _ => skin.newSpriteLeg1 };
+        var preview = (part switch
+        {
+            "top" => skin.topImg, "body" => skin.bodyImg, "trousers" => skin.pant1Img, "legs" => skin.leg1Img,
+            "trousers2" => skin.pant2Img, _ => skin.leg2Img,
+        })!;
+        var shown = part switch
+        {
+            "top" or "body" => skin.newSprite, "trousers" => skin.newSpritePant1, "legs" => skin.newSpriteLeg1,
+            "trousers2" => skin.newSpritePant2, _ => skin.newSpriteLeg2,
+        };
         Assert.Same(shown, preview.Sprite);
 
         // Wearing what is worn already changes nothing the player sees.
@@ -92,6 +106,8 @@ public class WardrobeTests
             play.H.StepFrames(1);
             Assert.StartsWith("skin13_legs_", leg.Sprite!.Name);
             Assert.StartsWith("skin13_trousers_", trousers.playerPant1.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.StartsWith("skin13_trousers2_", trousers.playerPant2!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.StartsWith("skin13_legs2_", trousers.playerLeg2!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         }
     }
 

@@ -45,10 +45,6 @@ public class WiringTests
         ["game/mainMenu.playGame"] = "the pause menu does not start a run",
         ["game/mainMenu.playSFX"] = "the pause menu does not start a run",
         // The rig draws trousers and legs as one layer each, so their second pictures have no layer.
-        ["game/closetMouseOver.pant2Img"] = "one trousers layer",
-        ["game/closetMouseOver.leg2Img"] = "one legs layer",
-        ["game/closetMouseOver.playerPant2"] = "one trousers layer",
-        ["game/closetMouseOver.playerLeg2"] = "one legs layer",
         // A top or body skin has one picture; a trousers skin has its trousers and legs pictures instead.
         ["game/closetMouseOver.newSprite"] = "trousers skins",
         ["game/closetMouseOver.newSpritePant1"] = "top and body skins",

@@ -47,9 +47,11 @@ public static class ClosetArea
         kit.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
         kit.Text("Closet Hint", ui, "[F] / [Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        // The preview: the player drawn in its current clothes, the four layers stacked as on the player.
+        // The preview: the player drawn in its current clothes, the six layers stacked as on the player.
         var preview = kit.Panel("Closet Preview", ui, Vector2.Zero, new Vector2(40, 110), new Vector2(380, 700), SlotColor);
         preview.RaycastTarget = false;
+        var leg2Img = Layer(kit, preview.Object, "Preview Legs 2");
+        var pant2Img = Layer(kit, preview.Object, "Preview Trousers 2");
         var leg1Img = Layer(kit, preview.Object, "Preview Legs");
         var pant1Img = Layer(kit, preview.Object, "Preview Trousers");
         var bodyImg = Layer(kit, preview.Object, "Preview Body");
@@ -95,12 +97,13 @@ public static class ClosetArea
             else
             {
                 skin.newSpritePant1 = skinSprite;
-                skin.newSpritePant2 = Frame(art, id, "trousers", 1, ppu);
+                skin.newSpritePant2 = Frame(art, id, "trousers2", 0, ppu);
                 skin.newSpriteLeg1 = Frame(art, id, "legs", 0, ppu);
-                skin.newSpriteLeg2 = Frame(art, id, "legs", 1, ppu);
+                skin.newSpriteLeg2 = Frame(art, id, "legs2", 0, ppu);
             }
             skin.topImg = topImg; skin.bodyImg = bodyImg;
             skin.pant1Img = pant1Img; skin.leg1Img = leg1Img;
+            skin.pant2Img = pant2Img; skin.leg2Img = leg2Img;
             skin.price = price;
             skin.check = tick;
             skin.buy = source;
@@ -123,6 +126,8 @@ public static class ClosetArea
         bodyImg.Sprite = skins[SkinsPerPart].newSprite;
         pant1Img.Sprite = skins[2 * SkinsPerPart].newSpritePant1;
         leg1Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg1;
+        pant2Img.Sprite = skins[2 * SkinsPerPart].newSpritePant2;
+        leg2Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg2;
 
         box.uiFirstButton = skins[0].Object;
         ui.SetActive(false);

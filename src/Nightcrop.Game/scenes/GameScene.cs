@@ -125,6 +125,8 @@ public static class GameScene
             skin.playerBody = g.Player.Shirt;
             skin.playerPant1 = g.Player.Trousers;
             skin.playerLeg1 = g.Player.Legs;
+            skin.playerPant2 = g.Player.Trousers2;
+            skin.playerLeg2 = g.Player.Legs2;
         }
 
         g.Intro.player = player;

@@ -108,16 +108,18 @@ public static class PlayerRig
 
         var (follow, tilt) = Camera(kit, player, pc);
         // The wardrobe's skins, frame for frame, dress the layers over the animation.
-        Dresser(art, layers[3], "top", 1);
-        Dresser(art, layers[2], "body", 6);
-        Dresser(art, layers[1], "trousers", 11);
-        Dresser(art, layers[0], "legs", 11);
-        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[3], layers[2], layers[1], layers[0]);
+        Dresser(art, layers[5], "top", 1);
+        Dresser(art, layers[4], "body", 6);
+        Dresser(art, layers[3], "trousers", 11);
+        Dresser(art, layers[2], "legs", 11);
+        Dresser(art, layers[1], "trousers2", 11);
+        Dresser(art, layers[0], "legs2", 11);
+        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[5], layers[4], layers[3], layers[2], layers[1], layers[0]);
     }
 
     static SceneObject[] Layers(SceneKit kit, SceneArt art, SceneObject spriteRoot)
     {
-        // Back to front: legs, trousers, coat, hair; the wardrobe swaps the clothes.
+        // Back to front: the second leg's boot and trouser leg, the first's, coat, hair; the wardrobe swaps the clothes.
         var layers = new SceneObject[PlayerAnimations.Layers.Length];
         for (int i = 0; i < layers.Length; i++)
         {

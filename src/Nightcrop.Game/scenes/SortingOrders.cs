@@ -7,9 +7,9 @@ namespace Nightcrop.Game;
 public static class SortingOrders
 {
     public const int PropLow = 0;
-    /// <summary>The player's four layers take this and the next three; the lantern sits on top, its glow just behind.</summary>
+    /// <summary>The player's six layers take this and the next five; the lantern sits on top, its glow just behind.</summary>
     public const int Player = 20;
-    public const int Lantern = Player + 4;
+    public const int Lantern = Player + 6;
     public const int LanternGlow = Player - 1;
     public const int PropHigh = 40;
     /// <summary>Station prompts float over everything in the world.</summary>
