@@ -4,12 +4,12 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The prompt of a crop plot while the player stands on it: the plant key while it lies empty and a seed
-/// of its kind is in the bag, the water key while a stage waits for water and the can holds some, the
+/// of its kind is in the bag, the water key while a stage waits for water and the can holds enough, the
 /// harvest key once it is ripe; nothing while it grows or rests.
 /// </summary>
 public sealed class plotPrompt : Component
 {
-    public Component? plot;
+    public CropPlot? plot;
     public moneyCount? wallet;
     public SceneObject? plantPrompt;
     public SceneObject? waterPrompt;
@@ -27,19 +27,17 @@ public sealed class plotPrompt : Component
 
     protected override void Update()
     {
-        if (!inRange || wallet == null) return;
-        bool plant = false, water = false;
-        bool wet = wallet.water >= 1;
-        switch (plot)
+        if (!inRange || wallet == null || plot == null) return;
+        var kind = plot.Kind;
+        bool plant = plot.cropable && wallet.Seeds(kind.Kind) > 0;
+        bool water = false;
+        for (int stage = 1; stage <= kind.Stages; stage++)
+            water |= plot.Wetable(stage) && wallet.water >= kind.WaterNeeded[stage - 1];
+        for (int harvest = 1; harvest <= kind.Harvests; harvest++)
         {
-            case plantCrop p: plant = p.cropable && wallet.numSeeds1 > 0; water = wet && (p.wetable1 || p.wetable2 || p.wetable3) || p.getable; break;
-            case plantCrop2 p: plant = p.cropable && wallet.numSeeds2 > 0; water = wet && (p.wetable1 || p.wetable2 || p.wetable3) || p.getable; break;
-            case plantCrop3 p: plant = p.cropable && wallet.numSeeds3 > 0; water = wet && (p.wetable1 || p.wetable2 || p.wetable3) || p.getable; break;
-            case plantCrop4 p: plant = p.cropable && wallet.numSeeds4 > 0; water = wet && (p.wetable1 || p.wetable2) || p.getable; break;
-            case plantCrop5 p:
-                plant = p.cropable && wallet.numSeeds5 > 0;
-                water = wet && (p.wetable1 || p.wetable2 || p.wetable3 || p.wetable4 || p.wetable5 || p.wetable6) || p.getable1 || p.getable2 || p.getable3;
-                break;
+            water |= plot.Getable(harvest);
+            // Kind 5's fruit regrows on a watering between its harvests.
+            if (harvest < kind.Harvests) water |= plot.Wetable(kind.Stages + harvest) && wallet.water >= 1;
         }
         Show(plant, water);
     }

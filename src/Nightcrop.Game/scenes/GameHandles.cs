@@ -16,4 +16,4 @@ public sealed record GameHandles(
     CrowHandles Crow,
     ClosetHandles Closet,
     IntroStandIn Intro,
-    DevOverlay? Debug);
+    DebugOverlay? Debug);

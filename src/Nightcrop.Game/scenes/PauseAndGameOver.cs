@@ -47,8 +47,8 @@ public static class PauseAndGameOver
         menu.optionsButton.IgnoreListenerPause = true;
         menu.backButton.IgnoreListenerPause = true;
 
-        PausePanel(kit, art, panels, pause, menu);
-        var (gameOver, retry, money, time) = GameOverPanel(kit, art, panels, pause, menu);
+        PausePanel(kit, panels, pause, menu);
+        var (gameOver, retry, money, time) = GameOverPanel(kit, panels, pause, menu);
         var death = owner.AddComponent<PlayerDeath>();
         death.gameOverPanel = gameOver;
         death.retryButton = retry;
@@ -59,7 +59,7 @@ public static class PauseAndGameOver
         return new PanelHandles(pause, menu, death, gameOver, retry, money, time);
     }
 
-    static void PausePanel(SceneKit kit, SceneArt art, SceneObject panels, pauseGame pause, mainMenu menu)
+    static void PausePanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
     {
         var root = pause.pauseMenu!;
         var box = kit.Panel("Pause Box", root, Centre, Vector2.Zero, new Vector2(620, 560), SceneColors.PanelBack);
@@ -96,7 +96,7 @@ public static class PauseAndGameOver
         root.SetActive(false);
     }
 
-    static (SceneObject, SceneObject, Label, Label) GameOverPanel(SceneKit kit, SceneArt art, SceneObject panels, pauseGame pause, mainMenu menu)
+    static (SceneObject, SceneObject, Label, Label) GameOverPanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
     {
         var root = kit.FullPanel("Game Over Panel", panels, new Color(0.05f, 0, 0, 0.78f)).Object;
         var box = kit.Panel("Game Over Box", root, Centre, Vector2.Zero, new Vector2(760, 640), SceneColors.PanelBack);
