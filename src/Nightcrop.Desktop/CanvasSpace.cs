@@ -10,6 +10,22 @@ public readonly struct CanvasSpace
     {
         Scale = Canvas.ScaleFor(windowWidth, windowHeight);
         Offset = Vector2.Zero;
+        Size = Canvas.SizeFor(windowWidth, windowHeight);
+    }
+
+    /// <summary>The canvas's size in canvas units: the window's shape.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>
+    /// A point laid out in the 1920x1080 reference, kept at the same distance from the nearer edge each
+    /// way: a control at the bottom right stays at the bottom right of any window.
+    /// </summary>
+    public Vector2 FromNearestEdges(Vector2 reference)
+    {
+        var r = Canvas.ReferenceResolution;
+        float x = reference.X > r.X / 2 ? Size.X - (r.X - reference.X) : reference.X;
+        float y = reference.Y > r.Y / 2 ? Size.Y - (r.Y - reference.Y) : reference.Y;
+        return new Vector2(x, y);
     }
 
     public float Scale { get; }
