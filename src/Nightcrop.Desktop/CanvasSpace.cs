@@ -17,13 +17,17 @@ public readonly struct CanvasSpace
     public Vector2 Size { get; }
 
     /// <summary>
-    /// A point laid out in the 1920x1080 reference, kept at the same distance from the nearer edge each
-    /// way: a control at the bottom right stays at the bottom right of any window.
+    /// A point laid out in the 1920x1080 reference, kept at the same distance from what it is nearest:
+    /// across, the left edge, the middle or the right edge; up and down, the top or the bottom edge. A
+    /// control at the bottom right stays at the bottom right of any window, one beside the bottom
+    /// centre stays beside it.
     /// </summary>
     public Vector2 FromNearestEdges(Vector2 reference)
     {
         var r = Canvas.ReferenceResolution;
-        float x = reference.X > r.X / 2 ? Size.X - (r.X - reference.X) : reference.X;
+        float x = reference.X < r.X / 4 ? reference.X
+            : reference.X > r.X * 3 / 4 ? Size.X - (r.X - reference.X)
+            : Size.X / 2 + (reference.X - r.X / 2);
         float y = reference.Y > r.Y / 2 ? Size.Y - (r.Y - reference.Y) : reference.Y;
         return new Vector2(x, y);
     }

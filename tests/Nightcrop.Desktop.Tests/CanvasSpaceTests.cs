@@ -25,6 +25,8 @@ public class CanvasSpaceTests
         var corner = space.FromNearestEdges(new Vector2(1720, 880));
         Assert.Equal(space.Size.X - 200, corner.X, 1);
         Assert.Equal(space.Size.Y - 200, corner.Y, 1);
+        // Beside the bottom centre (the hotbar's flip) it stays beside it.
+        Assert.Equal(space.Size.X / 2 + 440, space.FromNearestEdges(new Vector2(1400, 1000)).X, 1);
         var stick = space.FromNearestEdges(new Vector2(250, 820));
         Assert.Equal(250, stick.X, 2);
         Assert.Equal(space.Size.Y - 260, stick.Y, 1);
