@@ -103,7 +103,15 @@ public sealed class DesktopHost
         using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
         GamepadMappings.Load(o.GamepadDb, log);
         if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
-        var assets = GameAssets.Load(log);
+        GameAssets assets;
+        try { assets = GameAssets.Load(log); }
+        catch (MapFormatException e)
+        {
+            // A map that does not fit is a broken build: say where, and start nothing.
+            errors.WriteLine(e.Message);
+            Raylib.CloseWindow();
+            return ExitUsage;
+        }
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;

@@ -109,25 +109,25 @@ public class WellAndSeedTests
     {
         var h = Play.Game();
         var player = h.Player();
-        Assert.Equal(MapPoints.CabinDoor.X, MapPoints.PlayerStart.X);
+        Assert.Equal(Play.Map.CabinDoor.X, Play.Map.PlayerStart.X);
         var hint = h.FindObject("Doorway Hint");
         Assert.False(hint.ActiveSelf);
         h.Axes.Set("Vertical", -1f);
         h.Step(3);
-        Assert.True(player.Transform.Position.Z > MapPoints.CabinDoor.Z, "the doorway holds the player in until the pack is taken");
+        Assert.True(player.Transform.Position.Z > Play.Map.CabinDoor.Z, "the doorway holds the player in until the pack is taken");
         Assert.True(hint.ActiveSelf, "the shut doorway says why");
         Assert.StartsWith(doorwayHint.Text, hint.GetComponent<Label>()!.Text);
         Assert.Contains("<sprite=4>", hint.GetComponent<Label>()!.Text);
 
         h.Axes.Set("Vertical", 0f);
-        h.Walking(MapPoints.PlayerStart);
+        h.Walking(Play.Map.PlayerStart);
         Assert.False(hint.ActiveSelf);
         h.Keys.Tap(KeyCode.F);
         h.StepFrames(2);
         Assert.Equal(5, h.Find<moneyCount>().numSeeds1);
         h.Axes.Set("Vertical", -1f);
         h.Step(4);
-        Assert.True(player.Transform.Position.Z < MapPoints.CabinDoor.Z - 1f, $"player stopped at z {player.Transform.Position.Z}");
+        Assert.True(player.Transform.Position.Z < Play.Map.CabinDoor.Z - 1f, $"player stopped at z {player.Transform.Position.Z}");
         Assert.False(hint.ActiveSelf);
     }
 
