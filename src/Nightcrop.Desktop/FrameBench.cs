@@ -6,9 +6,10 @@ namespace Nightcrop.Desktop;
 /// <summary>
 /// The hidden --bench-frames mode (VSync off). After a warm-up it captures the quads of one game frame,
 /// then alternates blocks of game frames with blocks of a bare loop that sends those very quads (same
-/// textures, same lights, same shader) without the scene behind them, so both see the same machine
-/// load. Prints both rates, their ratio, the 99th-percentile frame of each, the start-up time and the
-/// peak memory. The game scene is measured at night: the night's ambient, the lantern lit.
+/// textures, same lights, same shader, the same depth state for ground, boxes and sprites) and draws the
+/// same UI, without the steps behind them, so both see the same machine load. Prints both rates, the
+/// median and 99th percentile frame times, their ratio, the start-up time and the peak memory. With
+/// --bench-night the game scene is held at night, every lamp lit, for every frame.
 /// </summary>
 public sealed class FrameBench
 {
@@ -35,13 +36,18 @@ public sealed class FrameBench
         bareTimes = new double[frames];
     }
 
-    /// <summary>Puts the game scene into its night, as the bench measures it: the night's ambient, the lantern lit.</summary>
-    public static void Night(Engine.Scene scene)
+    /// <summary>Brings the game scene to night and holds it there: the cycle's timers stop, every lamp is lit.</summary>
+    public static bool HoldNight(Engine.GameHost host)
     {
-        var cycle = scene.Find<Nightcrop.Game.lightCycle>();
-        if (cycle != null) scene.Render.AmbientColor = cycle.color2;
-        var lamp = scene.Find<Nightcrop.Game.lantern>();
-        if (lamp?.lanternLight != null) lamp.lanternLight.Intensity = lamp.intensityOn;
+        var cycle = host.Game.ActiveScene?.Find<Game.lightCycle>();
+        if (cycle == null) return false;
+        cycle.goNight();
+        cycle.DebugJumpToDusk();
+        for (int i = 0; i < 60 * 30 && !cycle.isNight; i++) host.Step();
+        cycle.StopAllSequences();
+        cycle.CancelInvokes();
+        foreach (var light in host.Game.ActiveScene!.FindAll<Engine.PointLight>()) if (light.Intensity <= 0) light.Intensity = 1f;
+        return cycle.isNight;
     }
 
     public bool Done => gameFrames >= frames && bareFrames >= frames;
@@ -93,11 +99,10 @@ public sealed class FrameBench
     {
         clock.Stop();
         if (frame == WarmUp - 1) { quads = world.Capture; world.Capture = null; allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); }
-        if (frame >= WarmUp)
+        if (frame >= WarmUp && gameFrames < frames)
         {
-            if (gameFrames < gameTimes.Length) gameTimes[gameFrames] = clock.Elapsed.TotalSeconds;
+            gameTimes[gameFrames++] = clock.Elapsed.TotalSeconds;
             gameSeconds += clock.Elapsed.TotalSeconds;
-            gameFrames++;
         }
         frame++;
         if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
@@ -105,20 +110,22 @@ public sealed class FrameBench
     }
 
     /// <summary>One frame of the bare loop; true once both sides have their frames.</summary>
-    public bool BareFrame(WorldRenderer world)
+    public bool BareFrame(WorldRenderer world, Action drawUi)
     {
         clock.Restart();
-        DrawBare(world, quads!);
+        DrawBare(world, quads!, drawUi);
         clock.Stop();
-        if (bareFrames < bareTimes.Length) bareTimes[bareFrames] = clock.Elapsed.TotalSeconds;
-        bareSeconds += clock.Elapsed.TotalSeconds;
-        bareFrames++;
+        if (bareFrames < frames)
+        {
+            bareTimes[bareFrames++] = clock.Elapsed.TotalSeconds;
+            bareSeconds += clock.Elapsed.TotalSeconds;
+        }
         frame++;
         if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return Done;
     }
 
-    static void DrawBare(WorldRenderer world, List<CapturedQuad> quads)
+    static void DrawBare(WorldRenderer world, List<CapturedQuad> quads, Action drawUi)
     {
         var lighting = world.Lighting;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -131,10 +138,29 @@ public sealed class FrameBench
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
         lighting.ApplyAgain();
         Raylib.BeginShaderMode(lighting.Shader);
-        for (int i = 0; i < quads.Count; i++)
+        // The depth state the world renderer sets: the ground untested, boxes tested and written, sprites tested only.
+        Rlgl.DisableDepthTest();
+        DrawQuads(quads, 0, world.CapturedBoxesFrom);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        DrawQuads(quads, world.CapturedBoxesFrom, world.CapturedSpritesFrom);
+        Rlgl.DisableDepthMask();
+        DrawQuads(quads, world.CapturedSpritesFrom, quads.Count);
+        Rlgl.EnableDepthMask();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        world.EndTarget(w, h);
+        drawUi();
+        Raylib.EndDrawing();
+    }
+
+    static void DrawQuads(List<CapturedQuad> quads, int from, int to)
+    {
+        for (int i = from; i < Math.Min(to, quads.Count); i++)
         {
             var q = quads[i];
             Rlgl.SetTexture(q.Texture);
@@ -150,12 +176,6 @@ public sealed class FrameBench
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
-        Rlgl.SetTexture(0);
-        Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
-        world.EndTarget(w, h);
-        Raylib.EndDrawing();
     }
 
     public void Report(WorldRenderer world)
@@ -163,21 +183,22 @@ public sealed class FrameBench
         double gameFps = gameFrames / gameSeconds, bareFps = bareFrames / bareSeconds;
         output.WriteLine($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {quads?.Count ?? 0} quads, {world.Lighting.LightCount} lights, {gameFrames} frames each in alternating blocks of {Block}, VSync off");
         output.WriteLine($"bench: game {gameFps:0.0} fps ({1000 / gameFps:0.000} ms/frame), bare loop {bareFps:0.0} fps ({1000 / bareFps:0.000} ms/frame)");
+        output.WriteLine($"bench: frame time game p50 {Percentile(gameTimes, gameFrames, 50):0.000} ms, p99 {Percentile(gameTimes, gameFrames, 99):0.000} ms; bare loop p50 {Percentile(bareTimes, bareFrames, 50):0.000} ms, p99 {Percentile(bareTimes, bareFrames, 99):0.000} ms");
         output.WriteLine($"bench: cost ratio game/bare {bareFps / gameFps:0.00}x");
-        output.WriteLine($"bench: 99th-percentile frame: game {P99(gameTimes, gameFrames) * 1000:0.00} ms, bare loop {P99(bareTimes, bareFrames) * 1000:0.00} ms");
-        output.WriteLine($"bench: world target {world.TargetWidth}x{world.TargetHeightNow} scaled {WorldRenderer.Divisor(Raylib.GetScreenHeight())}x, nearest");
+        output.WriteLine($"bench: world target {world.TargetWidth}x{world.TargetHeightNow}, scaled {WorldRenderer.Divisor(Raylib.GetScreenHeight())}x with nearest filtering");
         output.WriteLine($"bench: first frame {firstFrame.TotalMilliseconds:0} ms after Main, {processToFirstFrame:0} ms after the process started");
         output.WriteLine($"bench: managed allocation {(allocatedAtEnd - allocatedAtStart) / (double)Math.Max(1, gameFrames + bareFrames):0.0} bytes per frame on the main thread");
         output.WriteLine($"bench: peak memory (VmHWM) {PeakMemory()}");
     }
 
-    static double P99(double[] times, int count)
+    /// <summary>A percentile of the frame times in milliseconds, raw (nearest rank, nothing dropped).</summary>
+    static double Percentile(double[] times, int count, int percent)
     {
-        int n = Math.Min(count, times.Length);
-        if (n == 0) return 0;
-        var sorted = times[..n];
+        if (count == 0) return double.NaN;
+        var sorted = times[..count];
         Array.Sort(sorted);
-        return sorted[Math.Min(n - 1, (int)Math.Ceiling(n * 0.99) - 1)];
+        int rank = (int)Math.Ceiling(percent / 100.0 * count) - 1;
+        return sorted[Math.Clamp(rank, 0, count - 1)] * 1000;
     }
 
     static string PeakMemory()

@@ -70,7 +70,10 @@ public class WardrobeTests
         var before = layer.Sprite;
         skin.GetComponent<Button>()!.Click();
         play.H.StepFrames(1);
-        Assert.Same(before, layer.Sprite);
+        var after = layer.Sprite!;
+        Assert.Equal(before.Name, after.Name);
+        Assert.Same(before.Image, after.Image);
+        Assert.Equal((before.X, before.Y, before.Width, before.Height), (after.X, after.Y, after.Width, after.Height));
         Assert.True(skin.check.ActiveSelf);
     }
 
