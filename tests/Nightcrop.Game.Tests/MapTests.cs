@@ -87,7 +87,16 @@ public class MapTests
     public void The_cabins_lights_light_its_floor_and_walls_inside_never_the_grass_beyond()
     {
         var g = Play.Game();
-        var lights = g.FindAll<PointLight>().FindAll(l => l.Object.Name is "Fire Light" or "Candle Light");
+        // Every light under the cabin, lit or not yet (the candles burn from the start line on).
+        var lights = new List<PointLight>();
+        void Collect(SceneObject o)
+        {
+            if (o.GetComponent<PointLight>() is { } l) lights.Add(l);
+            for (int i = 0; i < o.Transform.ChildCount; i++) Collect(o.Transform.GetChild(i).Object);
+        }
+        Collect(g.FindObject("Cabin"));
+        // The candle timer's three stand with the shadow monster.
+        foreach (var name in new[] { "Candle 1 Light", "Candle 2 Light", "Candle 3 Light" }) lights.Add(g.FindObject(name).GetComponent<PointLight>()!);
         Assert.Equal(1 + Play.Map.Candles.Length, lights.Count);
         var c = Play.Map.Cabin;
         float hw = Play.Map.CabinSize.X / 2f, hd = Play.Map.CabinSize.Z / 2f;
