@@ -27,6 +27,8 @@ public static class HudBuilder
         var (icons, seedIcons, materialIcons) = Hotbar(kit, art, hudRoot);
         var wellPrompt = kit.Text("Hold F Prompt", hudRoot, "Hold F to draw water", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
         wellPrompt.Object.SetActive(false);
+        var doorway = kit.Text("Doorway Hint", hudRoot, doorwayHint.Text, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), 34f);
+        doorway.Object.SetActive(false);
 
         // The wake-up intro shows the coins, the bars and the hotbar when it hands control over.
         var coins = coinCount.Object.Transform.Parent!.Object;
@@ -34,7 +36,7 @@ public static class HudBuilder
         bars.SetActive(false);
         icons.Object.SetActive(false);
         return new HudHandles(hud, hudRoot, coins, bars, coinCount, coinCounter, waterBar, waterEdge, staminaFill, oilBar, oilEdge, icons,
-            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object);
+            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object, doorway);
     }
 
     static (Label, Animator) Coins(SceneKit kit, SceneArt art, SceneObject hud)

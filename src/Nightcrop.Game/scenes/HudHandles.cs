@@ -24,4 +24,5 @@ public sealed record HudHandles(
     SceneObject StickIcon,
     SceneObject FiberIcon,
     SceneObject IrisCoinIcon,
-    SceneObject WellPrompt);
+    SceneObject WellPrompt,
+    Label DoorwayHint);
