@@ -13,7 +13,8 @@ public sealed class GameHarness
 {
     readonly ScriptedInput input = new();
 
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false)
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false,
+        ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
@@ -25,6 +26,10 @@ public sealed class GameHarness
             Prefs = Prefs,
             FaultsFailLoudly = true,
             DebugTools = debugTools,
+            Screen = screen,
+            Ads = Ads,
+            AdConfigText = adConfig,
+            AdsSwitchedOff = adsSwitchedOff,
         }, input);
         Keys = new KeyScript(input);
         Buttons = new ButtonScript(input);
@@ -34,6 +39,8 @@ public sealed class GameHarness
     }
 
     public GameHost Host { get; }
+    /// <summary>The advertising service of the run: loads fill at the next step unless told to fail.</summary>
+    public HeadlessAdSdk Ads { get; } = new();
     public Engine.Game Game => Host.Game;
     public MemoryPreferences Prefs { get; }
     public KeyScript Keys { get; }

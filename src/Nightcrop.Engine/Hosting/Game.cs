@@ -19,6 +19,10 @@ public sealed class Game
         FaultsFailLoudly = setup.FaultsFailLoudly;
         Seed = setup.Seed;
         DebugTools = setup.DebugTools;
+        Ads = setup.Ads ?? new NoAdSdk();
+        AdsSwitchedOff = setup.AdsSwitchedOff;
+        AdConfigText = setup.AdConfigText;
+        AdConfigName = setup.AdConfigName;
     }
 
     public int Seed { get; }
@@ -31,6 +35,14 @@ public sealed class Game
     public PreferencesStore Prefs { get; }
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
+    /// <summary>The advertising service; the ad placements are its only users.</summary>
+    public IAdSdk Ads { get; }
+    /// <summary>Ads switched off for this run from the command line, whatever the options say.</summary>
+    public bool AdsSwitchedOff { get; }
+    /// <summary>The text of the ad configuration file, or null when there is none; never logged.</summary>
+    public string? AdConfigText { get; }
+    /// <summary>Where that text came from, for messages about it.</summary>
+    public string AdConfigName { get; }
     public CursorState Cursor { get; } = new();
     public SceneManager Scenes { get; }
     public Scene? ActiveScene => Scenes.Active;
@@ -64,4 +76,8 @@ public sealed class GameSetup
     public ScreenState? Screen;
     public bool FaultsFailLoudly;
     public bool DebugTools;
+    public IAdSdk? Ads;
+    public bool AdsSwitchedOff;
+    public string? AdConfigText;
+    public string AdConfigName = "ads.cfg";
 }

@@ -65,7 +65,7 @@ public sealed class playerController : Component
         doShake = shake;
         setStopShake = () => stopShake = true;
 
-        AdController.showbanner();
+        AdController.Instance(Game)?.showbanner();
         characterController = GetComponent<CharacterMover>();
         previousPosition = Transform.Position;
         runSpeedMultiplier = 1.64f;

@@ -26,5 +26,6 @@ public static class GameScene
 
         IntroStandIn.Build(ctx);
         DebugOverlay.Build(ctx);
+        AdsArea.Build(scene);
     }
 }

@@ -18,8 +18,9 @@ public sealed class AudioManager : Component
 
     protected override void Start()
     {
-        AdController.InitializeBannerAds();
-        AdController.InitializeRewardedInterstitialAds();
+        var ads = AdController.Instance(Game);
+        ads?.InitializeBannerAds();
+        ads?.InitializeRewardedInterstitialAds();
         // A hand-edited or damaged value must not leave the game deaf or deafening.
         float volume = Game.Prefs.GetFloat(VolumeKey, 1f);
         Game.Audio.Listener.Volume = float.IsFinite(volume) ? Mathf.Clamp01(volume) : 1f;
