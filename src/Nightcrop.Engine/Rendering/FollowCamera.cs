@@ -17,6 +17,8 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly the camera catches up with its target (per second); 0 snaps.</summary>
     public float FollowSharpness = 8f;
     public float ShakeDecay = 6f;
+    /// <summary>Scales every shake impulse (and scripted camera pulls that read it), for players who want less motion.</summary>
+    public float ShakeScale = 1f;
 
     public Vector3 FocusPoint { get; private set; }
     public Vector3 ShakeOffset { get; private set; }
@@ -48,7 +50,7 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>A jolt of the given force (0.5 is a hard hit).</summary>
-    public void Shake(float force) => shakeStrength = MathF.Max(shakeStrength, force);
+    public void Shake(float force) => shakeStrength = MathF.Max(shakeStrength, force * ShakeScale);
 
     /// <summary>Jumps to the target at once (after a teleport or scene start).</summary>
     public void SnapToTarget() { if (Target != null) FocusPoint = Target.Position; }
