@@ -16,6 +16,7 @@ public static class MapLayout
     /// <summary>Trees stand about three times the player's height.</summary>
     const float TreeScale = 2.6f;
     const float LampScale = 1.4f;
+    const float DockWidth = 2.4f;
 
     // Clearings where no tree may stand: the cabin yard, the fields, the water, the paths.
     static readonly (Vector2 min, Vector2 max)[] Clearings =
@@ -74,12 +75,24 @@ public static class MapLayout
     {
         var water = ctx.Texture("water_0", SceneColors.Water);
         ctx.GroundQuad("Lake", MapPoints.Lake, new Vector2(MapPoints.LakeSize.X, MapPoints.LakeSize.Z), Color.White, water, 3f, 3, root, 0.03f);
-        Blocker(ctx, root, "Lake Shore", MapPoints.Lake, new Vector3(MapPoints.LakeSize.X - 2f, 2, MapPoints.LakeSize.Z));
+        LakeShore(ctx, root);
         ctx.GroundQuad("Pond", MapPoints.FishingPond, new Vector2(14, 10), Color.White, water, 3f, 3, root, 0.03f);
         Blocker(ctx, root, "Pond Shore", MapPoints.FishingPond, new Vector3(13, 2, 9));
         // The dock runs out onto the lake to the boat.
         var wood = ctx.Texture("wood_planks", SceneColors.Wood);
-        ctx.GroundQuad("Dock", MapPoints.BoatDock + new Vector3(1.5f, 0, 0), new Vector2(7, 2.4f), Color.White, wood, 1f, 4, root, 0.06f);
+        ctx.GroundQuad("Dock", MapPoints.BoatDock + new Vector3(1.5f, 0, 0), new Vector2(7, DockWidth), Color.White, wood, 1f, 4, root, 0.06f);
+    }
+
+    // The lake's solid water, with a notch along the dock out to the boat's far side.
+    static void LakeShore(GameSceneContext ctx, SceneObject root)
+    {
+        float west = MapPoints.Lake.X - MapPoints.LakeSize.X / 2f + 1f, east = west + MapPoints.LakeSize.X - 2f;
+        float south = MapPoints.Lake.Z - MapPoints.LakeSize.Z / 2f, north = south + MapPoints.LakeSize.Z;
+        float dockSouth = MapPoints.BoatDock.Z - DockWidth / 2f, dockNorth = MapPoints.BoatDock.Z + DockWidth / 2f;
+        float boatEnd = MapPoints.BoatBoarding.Max.X + 0.4f;
+        Blocker(ctx, root, "Lake Shore North", new Vector3((west + east) / 2f, 0, (dockNorth + north) / 2f), new Vector3(east - west, 2, north - dockNorth));
+        Blocker(ctx, root, "Lake Shore South", new Vector3((west + east) / 2f, 0, (south + dockSouth) / 2f), new Vector3(east - west, 2, dockSouth - south));
+        Blocker(ctx, root, "Lake Beyond The Boat", new Vector3((boatEnd + east) / 2f, 0, MapPoints.BoatDock.Z), new Vector3(east - boatEnd, 2, DockWidth));
     }
 
     /// <summary>An invisible solid: keeps walkers out of water and off the map's edge.</summary>
