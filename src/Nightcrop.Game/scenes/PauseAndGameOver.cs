@@ -64,30 +64,28 @@ public static class PauseAndGameOver
         var resume = ctx.TextButton("Resume Button", box.Object, "RESUME", new Vector2(0.5f, 0), new Vector2(0, 170), ButtonSize, null);
         resume.OnClick.AddListener(() => pause.button1!.Play());
         resume.OnClick.AddListener(menu.Resume);
-        var options = ctx.TextButton("Options Button", box.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 280), ButtonSize, null);
-        options.OnClick.AddListener(() => pause.button2!.Play());
-        options.OnClick.AddListener(menu.OptionsMenu);
+        var optionsButton = ctx.TextButton("Options Button", box.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 280), ButtonSize, null);
+        optionsButton.OnClick.AddListener(() => pause.button2!.Play());
+        optionsButton.OnClick.AddListener(menu.OptionsMenu);
         var toMenu = ctx.TextButton("Main Menu Button", box.Object, "MAIN MENU", new Vector2(0.5f, 0), new Vector2(0, 390), ButtonSize, null);
         toMenu.OnClick.AddListener(() => pause.button3!.Play());
         toMenu.OnClick.AddListener(menu.MainMenu);
         pause.menuFirstButton = resume.Object;
         menu.menuFirstButton = resume.Object;
 
-        // The options sub-panel slides over the pause box; its settings come with the options screen.
-        var optionsPanel = ctx.Panel(PanelAnimations.OptionsPanel, root, Centre, Vector2.Zero, new Vector2(700, 600), SceneColors.PanelBack);
+        // The options sub-panel fades in over the pause box, with the same settings as the main menu's.
+        var options = OptionsPanel.Build(ctx, root, pause.Object, SceneColors.PanelBack);
         // The options animator sits on the pause panel itself so that it can show and hide the sub-panel.
         var animator = root.AddComponent<Animator>();
         animator.UnscaledTime = true;
         animator.Controller = PanelAnimations.OptionsController(SceneColors.PanelBack.A);
-        ctx.Text("Options Title", optionsPanel.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 90), 64, TextAlign.Center, SceneColors.Ink);
-        ctx.Text("Options Note", optionsPanel.Object, "Sound, screen and controls", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 120), 36, TextAlign.Center, SceneColors.Ink);
-        var back = ctx.TextButton("Options Back Button", optionsPanel.Object, "BACK", new Vector2(0.5f, 1), new Vector2(0, -40), ButtonSize, null);
+        var back = options.Back;
         back.OnClick.AddListener(() => pause.button4!.Play());
         back.OnClick.AddListener(menu.OptionsBack);
         pause.optionsMenu = animator;
         menu.optionsPanel = animator;
-        menu.optionsFirstButton = back.Object;
-        optionsPanel.Object.SetActive(false);
+        menu.optionsFirstButton = options.FullScreen.Object;
+        options.Panel.Object.SetActive(false);
 
         root.SetActive(false);
     }
