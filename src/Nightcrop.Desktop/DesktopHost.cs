@@ -161,6 +161,7 @@ public sealed class DesktopHost
             bench?.BeginFrame();
             float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             accumulator += frameTime;
+            if (Raylib.GetFrameTime() > 0f) game.Time.DrawnFrameTime = Raylib.GetFrameTime();
             bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) screen.Toggle();
             if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;

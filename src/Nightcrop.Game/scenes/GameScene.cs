@@ -26,6 +26,7 @@ public static class GameScene
 
         IntroStandIn.Build(ctx);
         DebugOverlay.Build(ctx);
+        AmbientArea.Build(ctx);
         CaptionsAndShake.Build(ctx);
         AdsArea.Build(scene);
     }

@@ -17,6 +17,7 @@ public static class MainMenuScene
     {
         var ctx = new GameSceneContext(scene);
         MenuBackdrop.Build(ctx);
+        Mist(ctx);
 
         var root = ctx.Canvas("Main Menu", 10, out _);
         var owner = scene.CreateObject("Menu");
@@ -44,7 +45,7 @@ public static class MainMenuScene
         menu.menuFirstButton = options.Object;
 
         var handles = Options(ctx, owner, menu);
-        SchemePanel(ctx, owner, handles.Scheme, play.Object, click);
+        var scheme = SchemePanel(ctx, owner, handles.Scheme, play.Object, click);
 
         var erase = owner.AddComponent<deleteSaveData>();
         erase.deletedSound = ctx.Sound(owner, ctx.Clip("lantern_empty", 0.4f), 0.9f);
@@ -57,15 +58,31 @@ public static class MainMenuScene
         menu.blackScreenObj = black.Object;
 
         owner.AddComponent<MenuFirstSelection>().first = play.Object;
+        foreach (var canvas in new[] { root, handles.Panel.Object, scheme })
+            AmbientArea.ButtonHovers(ctx, canvas);
+    }
+
+    static void Mist(GameSceneContext ctx)
+    {
+        // A veil of mist rising slowly over the clearing, under the title.
+        var canvas = ctx.Canvas("Mist", 5, out _);
+        var obj = ctx.Scene.CreateObject("Mist Layer", canvas);
+        obj.AddComponent<UIRect>().Stretch = true;
+        var raw = obj.AddComponent<RawImage>();
+        raw.Texture = ctx.Texture("mist", Color.White);
+        raw.UVRect = new RectF(0, 0, 12, 6.75f);
+        raw.Color = new Color(1, 1, 1, 0.22f);
+        raw.RaycastTarget = false;
+        obj.AddComponent<uvRectDisplace>().speed = 0.04f;
     }
 
     static OptionsHandles Options(GameSceneContext ctx, SceneObject owner, mainMenu menu)
     {
         var canvas = ctx.Canvas("Options", 30, out _);
-        var handles = OptionsPanel.Build(ctx, canvas, owner, SceneColors.PanelBack);
+        var handles = OptionsPanel.Build(ctx, canvas, owner, SceneColors.PanelBack.WithAlpha(1f));
         var animator = canvas.AddComponent<Animator>();
         animator.UnscaledTime = true;
-        animator.Controller = PanelAnimations.OptionsController(SceneColors.PanelBack.A);
+        animator.Controller = PanelAnimations.OptionsController(1f);
         handles.Back.OnClick.AddListener(menu.OptionsBack);
         menu.optionsPanel = animator;
         menu.optionsFirstButton = handles.FullScreen.Object;
@@ -73,7 +90,7 @@ public static class MainMenuScene
         return handles;
     }
 
-    static void SchemePanel(GameSceneContext ctx, SceneObject owner, Dropdown schemeDropdown, SceneObject play, AudioClip click)
+    static SceneObject SchemePanel(GameSceneContext ctx, SceneObject owner, Dropdown schemeDropdown, SceneObject play, AudioClip click)
     {
         var canvas = ctx.Canvas("Scheme", 40, out _);
         var dim = ctx.FullPanel("Scheme Panel", canvas, new Color(0.01f, 0.01f, 0.02f, 0.86f));
@@ -105,5 +122,6 @@ public static class MainMenuScene
         select.buttonOpcion3 = buttons[2];
         select.controlsFirstButton = buttons[0].Object;
         foreach (var b in buttons) b.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1);
+        return canvas;
     }
 }

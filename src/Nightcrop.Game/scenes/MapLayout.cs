@@ -74,9 +74,12 @@ public static class MapLayout
     static void Water(GameSceneContext ctx, SceneObject root)
     {
         var water = ctx.Texture("water_0", SceneColors.Water);
-        ctx.GroundQuad("Lake", MapPoints.Lake, new Vector2(MapPoints.LakeSize.X, MapPoints.LakeSize.Z), Color.White, water, 3f, 3, root, 0.03f);
+        var lake = ctx.GroundQuad("Lake", MapPoints.Lake, new Vector2(MapPoints.LakeSize.X, MapPoints.LakeSize.Z), Color.White, water, 3f, 3, root, 0.03f);
+        // The water drifts slowly along the shore.
+        lake.Object.AddComponent<matScroll>().ScrollY = 0.02f;
         LakeShore(ctx, root);
-        ctx.GroundQuad("Pond", MapPoints.FishingPond, new Vector2(14, 10), Color.White, water, 3f, 3, root, 0.03f);
+        var pond = ctx.GroundQuad("Pond", MapPoints.FishingPond, new Vector2(14, 10), Color.White, water, 3f, 3, root, 0.03f);
+        pond.Object.AddComponent<matScroll>().ScrollX = 0.01f;
         Blocker(ctx, root, "Pond Shore", MapPoints.FishingPond, new Vector3(13, 2, 9));
         // The dock runs out onto the lake to the boat.
         var wood = ctx.Texture("wood_planks", SceneColors.Wood);

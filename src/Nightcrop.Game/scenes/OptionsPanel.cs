@@ -65,7 +65,7 @@ public static class OptionsPanel
     static Vector2 RowAt(int row) => new(ControlX, RowTop + row * RowStep);
 
     static void RowLabel(GameSceneContext ctx, SceneObject box, int row, string caption) =>
-        ctx.Text(caption + " Label", box, caption, Vector2.Zero, new Vector2(LabelX, RowTop + row * RowStep), new Vector2(440, RowHeight), 34, TextAlign.Left, SceneColors.Ink, Vector2.Zero);
+        ctx.Text(caption + " Label", box, caption, Vector2.Zero, new Vector2(LabelX, RowTop + row * RowStep + 8), new Vector2(460, RowHeight), 30, TextAlign.Left, SceneColors.Ink, Vector2.Zero);
 
     static Toggle ToggleRow(GameSceneContext ctx, SceneObject box, int row, string caption)
     {

@@ -18,6 +18,8 @@ public static class PlayerAnimations
     public const string LanternHand = "Lantern Hand";
 
     static readonly string[] Gaits = { "idle", "walk", "run" };
+    /// <summary>The event the walk and run send at each footfall, heard by the player's footsteps.</summary>
+    public const string FootfallEvent = nameof(footSteps.stepSound);
 
     public static AnimatorController Controller(GameSceneContext ctx, float pixelsPerUnit)
     {
@@ -34,9 +36,20 @@ public static class PlayerAnimations
                 float frameTime = gait switch { "idle" => 0.5f, "walk" => 0.15f, _ => 0.1f };
                 c.State(StateName(gait, lantern), 0f, s =>
                 {
+                    int frames = 0;
                     foreach (var (child, art) in Layers)
-                        s.Sprite(child, Keys(ctx.FramesAt(art + "_" + gait, pixelsPerUnit, LayerColor(child)), frameTime, loop: true));
+                    {
+                        var sprites = ctx.FramesAt(art + "_" + gait, pixelsPerUnit, LayerColor(child));
+                        frames = Math.Max(frames, sprites.Length);
+                        s.Sprite(child, Keys(sprites, frameTime, loop: true));
+                    }
                     s.Active(LanternHand, (0f, lantern));
+                    // A footfall as each foot comes down: the first frame and the middle one.
+                    if (gait != "idle")
+                    {
+                        s.Event(0f, FootfallEvent);
+                        s.Event(frames / 2 * frameTime, FootfallEvent);
+                    }
                 }, loop: true, speedParameter: gait == "idle" ? null : WalkSpeedParameter);
             }
         c.State("death", 0f, s =>
