@@ -95,6 +95,7 @@ public static class MainMenuScene
         var canvas = ctx.Canvas("Scheme", 40, out _);
         var dim = ctx.FullPanel("Scheme Panel", canvas, new Color(0.01f, 0.01f, 0.02f, 0.86f));
         var panel = dim.Object;
+        panel.AddComponent<NavigationScope>();
         var box = ctx.Panel("Scheme Box", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 640), SceneColors.PanelBack.WithAlpha(1f));
         ctx.Text("Scheme Title", box.Object, "HOW WILL YOU PLAY?", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(1400, 90), 64, TextAlign.Center, SceneColors.Ink);
         ctx.Text("Scheme Note", box.Object, "The prompts show these buttons. The options can change it later.", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(1400, 50), 30, TextAlign.Center, Color.Rgb(170, 160, 140));

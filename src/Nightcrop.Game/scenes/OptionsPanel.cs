@@ -26,6 +26,8 @@ public static class OptionsPanel
     {
         var panel = ctx.Panel(PanelAnimations.OptionsPanel, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, Size, back);
         var box = panel.Object;
+        // Navigation stays on the settings while they are open, not on the buttons behind them.
+        box.AddComponent<NavigationScope>();
         ctx.Text("Options Title", box, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(900, 90), 68, TextAlign.Center, SceneColors.Ink);
 
         var fullScreen = ToggleRow(ctx, box, 0, "FULL SCREEN");
@@ -36,7 +38,9 @@ public static class OptionsPanel
         var captionsToggle = ToggleRow(ctx, box, 4, "CAPTIONS");
         var shake = ToggleRow(ctx, box, 5, "REDUCE SCREEN SHAKE");
         var ads = ToggleRow(ctx, box, 6, "ADS");
-        var backButton = ctx.TextButton("Options Back Button", box, "BACK", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(440, 84), null);
+        // Under the column of controls, so down from the last one reaches it.
+        var backButton = ctx.TextButton("Options Back Button", box, "BACK", Vector2.Zero, new Vector2(ControlX, RowTop + 7 * RowStep + 16), new Vector2(ControlWidth, 80), null);
+        backButton.GetComponent<UIRect>()!.Pivot = Vector2.Zero;
 
         var screen = owner.AddComponent<fullscreenManager>();
         screen.toggle = fullScreen;
@@ -70,10 +74,13 @@ public static class OptionsPanel
     static Toggle ToggleRow(GameSceneContext ctx, SceneObject box, int row, string caption)
     {
         RowLabel(ctx, box, row, caption);
-        var frame = ctx.Panel(caption + " Toggle", box, Vector2.Zero, RowAt(row), new Vector2(RowHeight, RowHeight), ControlBack, Vector2.Zero);
+        // As wide as the other controls, so up and down move straight through the column.
+        var frame = ctx.Panel(caption + " Toggle", box, Vector2.Zero, RowAt(row), new Vector2(ControlWidth, RowHeight), ControlBack, Vector2.Zero);
         var toggle = frame.Object.AddComponent<Toggle>();
         toggle.TargetGraphic = frame;
-        var mark = ctx.Panel(caption + " Check", frame.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(RowHeight - 22, RowHeight - 22), Check);
+        var square = ctx.Panel(caption + " Box", frame.Object, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(RowHeight - 20, RowHeight - 20), Color.Rgb(40, 34, 30), new Vector2(0, 0.5f));
+        square.RaycastTarget = false;
+        var mark = ctx.Panel(caption + " Check", square.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(RowHeight - 34, RowHeight - 34), Check);
         mark.RaycastTarget = false;
         toggle.Checkmark = mark;
         toggle.SetIsOnWithoutNotify(false);
