@@ -54,9 +54,9 @@ public sealed class DesktopHost
         }
         int seed = replay?.Seed ?? o.Seed;
         int sceneIndex = replay?.Scene ?? o.Scene;
-        if (sceneIndex >= GameScenes.BuildList.Count)
+        if (sceneIndex >= GameScenes.Count)
         {
-            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.BuildList.Count} scenes (0 .. {GameScenes.BuildList.Count - 1})");
+            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.Count} scenes (0 .. {GameScenes.Count - 1})");
             return ExitUsage;
         }
 
@@ -85,6 +85,7 @@ public sealed class DesktopHost
         log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
         using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
         GamepadMappings.Load(o.GamepadDb, log);
+        var assets = GameAssets.Load(log);
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;
@@ -118,7 +119,7 @@ public sealed class DesktopHost
         var host = new GameHost(new GameSetup
         {
             Seed = seed,
-            BuildList = GameScenes.BuildList,
+            BuildList = GameScenes.BuildList(assets),
             Log = log,
             Prefs = new FilePreferences(FilePreferences.DefaultPath(o.ConfigDir), log),
             AudioDevice = audioDevice,
@@ -134,7 +135,7 @@ public sealed class DesktopHost
         var textures = new TextureCache();
         var world = new WorldRenderer(textures);
         if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
-        var ui = new UIRenderer(textures, DesktopArt.Glyphs(), DesktopArt.Font());
+        var ui = new UIRenderer(textures, DesktopArt.Glyphs(assets.Glyphs), assets.Font);
         var cursor = new CursorApplier();
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output) : null;
 

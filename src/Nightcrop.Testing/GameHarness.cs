@@ -13,15 +13,23 @@ public sealed class GameHarness
 {
     readonly ScriptedInput input = new();
 
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false,
+    // The asset files are the same for every harness; reading them once keeps the tests quick.
+    static readonly Lazy<GameAssets> builtIn = new(() => GameAssets.Load(new DebugLog()));
+
+    /// <summary>The game's assets as the desktop host makes them, read once for every harness.</summary>
+    public static GameAssets BuiltInAssets => builtIn.Value;
+
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false, GameAssets? assets = null,
         ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
+        Assets = assets ?? BuiltInAssets;
+        Assets.AttachLog(log);
         Host = new GameHost(new GameSetup
         {
             Seed = seed,
-            BuildList = buildList ?? GameScenes.BuildList,
+            BuildList = buildList ?? GameScenes.BuildList(Assets),
             Log = log,
             Prefs = Prefs,
             FaultsFailLoudly = true,
@@ -39,6 +47,7 @@ public sealed class GameHarness
     }
 
     public GameHost Host { get; }
+    public GameAssets Assets { get; }
     /// <summary>The advertising service of the run: loads fill at the next step unless told to fail.</summary>
     public HeadlessAdSdk Ads { get; } = new();
     public Engine.Game Game => Host.Game;

@@ -19,7 +19,7 @@ public class RecorderFailureTests
     {
         var writer = new BrokenWriter();
         var recorder = new ReplayRecorder(new Nightcrop.Testing.ScriptedInput(), writer, 1, Nightcrop.Game.GameScenes.DemoIndex, Nightcrop.Engine.GameClock.DefaultStep);
-        var host = new Nightcrop.Engine.GameHost(new Nightcrop.Engine.GameSetup { BuildList = Nightcrop.Game.GameScenes.BuildList }, recorder);
+        var host = new Nightcrop.Engine.GameHost(new Nightcrop.Engine.GameSetup { BuildList = Nightcrop.Game.GameScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets) }, recorder);
         host.LoadScene(Nightcrop.Game.GameScenes.DemoIndex);
         for (int i = 0; i < 10; i++) host.Step();
         writer.Broken = true;

@@ -41,7 +41,7 @@ public class ReplayTests
     static GameHost NewHost(int seed, IInputSource source) => new(new GameSetup
     {
         Seed = seed,
-        BuildList = GameScenes.BuildList,
+        BuildList = GameScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets),
         Log = new DebugLog(),
         Prefs = new MemoryPreferences(),
         FaultsFailLoudly = true,

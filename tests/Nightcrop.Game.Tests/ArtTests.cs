@@ -1,5 +1,6 @@
 using CsCheck;
 using Nightcrop.Engine;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Game.Tests;
 
@@ -110,6 +111,29 @@ public class ArtTests
     }
 
     [Fact]
+    public void The_game_in_play_logs_its_assets_problems_and_every_name_a_scene_asks_for_in_vain()
+    {
+        var font = PixelFont.Load();
+        var assets = new GameAssets(
+            new GameArt(new[] { ("bad.px", Palette + "frame gone\nkq\n") }),
+            new GameSounds(new[] { ("bad.txt", "clip a\nvoice hum\n") }),
+            font, new GlyphSheet(font));
+        var scenes = new[] { new SceneDefinition("asks", scene =>
+        {
+            var art = new SceneArt(assets, scene.Game.Log);
+            new SceneKit(scene).SpriteObject("Thing", System.Numerics.Vector3.Zero, art.Sprite("nowhere"));
+            art.Clip("nothing");
+        }) };
+        var h = new GameHarness(buildList: scenes, assets: assets);
+        h.LoadScene(0);
+        Assert.True(h.Log.Contains("bad.px:5: unknown palette character 'q'"));
+        Assert.True(h.Log.Contains("bad.txt"));
+        Assert.True(h.Log.Contains("art: no sprite named 'nowhere'"));
+        Assert.True(h.Log.Contains("art: no sound named 'nothing'"));
+        Assert.Same(assets.Art.Placeholder, h.FindObject("Thing").GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Fact]
     public void Every_catalog_sprite_and_texture_loads()
     {
         var art = new GameArt();
@@ -137,7 +161,7 @@ public class ArtTests
     [Fact]
     public void The_player_layers_and_skins_line_up_frame_for_frame()
     {
-        var art = GameArt.Shared;
+        var art = GameHarness.BuiltInAssets.Art;
         var (w, h) = (art.Sprite("player_body_idle_0").Width, art.Sprite("player_body_idle_0").Height);
         string[] layers = { "top", "body", "trousers", "legs" };
         var clips = new (string name, int frames)[] { ("idle", 2), ("walk", 4), ("run", 4), ("death", 3) };
@@ -171,14 +195,14 @@ public class ArtTests
     [Fact]
     public void The_glyph_sheet_has_eighteen_distinct_inked_glyphs_and_the_font_covers_its_set()
     {
-        var sheet = GlyphSheet.Shared;
+        var sheet = GameHarness.BuiltInAssets.Glyphs;
         var seen = new HashSet<string>();
         for (int i = 0; i < GlyphSheet.Count; i++)
         {
             var g = PngWriter.Crop(sheet.Glyph(i));
             Assert.True(seen.Add(Convert.ToBase64String(g.Pixels)), $"glyph {i} repeats another");
         }
-        var font = PixelFont.Shared;
+        var font = GameHarness.BuiltInAssets.Font;
         foreach (char c in "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789.,!?:;'\"-+=/()[]%$*<>_& ") Assert.True(font.Has(c), c.ToString());
         Assert.Null(font.Problem);
         Assert.Equal(font.Glyph('A'), font.Glyph('a'));
@@ -295,7 +319,7 @@ public class ArtTests
         _ = new GameArt();
         long warm = watch.ElapsedMilliseconds;
         File.WriteAllText(Path.Combine(dir, "art.txt"), $"catalog {catalog} ms cold, {warm} ms warm ({timed.SpriteNames.Count()} sprites), textures {textures} ms\n");
-        var art = GameArt.Shared;
+        var art = GameHarness.BuiltInAssets.Art;
         foreach (var name in art.SpriteNames) PngWriter.Write(Path.Combine(dir, name + ".png"), PngWriter.Crop(art.Sprite(name)), 8, 0x1b2326);
         foreach (var name in GameArt.TextureNames) PngWriter.Write(Path.Combine(dir, "tex_" + name + ".png"), art.Texture(name), 8);
         var names = GameArt.TextureNames;
@@ -326,7 +350,7 @@ public class ArtTests
         PngWriter.Write(Path.Combine(dir, "player_stack.png"), stack, 3, 0x1b2326);
         PngWriter.Write(Path.Combine(dir, "scene.png"), MockScene(art), 3);
         PngWriter.Write(Path.Combine(dir, "interior.png"), MockInterior(art), 3);
-        PngWriter.Write(Path.Combine(dir, "glyphs.png"), GlyphSheet.Shared.Image, 4, 0x1b2326);
-        PngWriter.Write(Path.Combine(dir, "font.png"), PixelFont.Shared.Atlas, 6, 0x1b2326);
+        PngWriter.Write(Path.Combine(dir, "glyphs.png"), GameHarness.BuiltInAssets.Glyphs.Image, 4, 0x1b2326);
+        PngWriter.Write(Path.Combine(dir, "font.png"), GameHarness.BuiltInAssets.Font.Atlas, 6, 0x1b2326);
     }
 }

@@ -8,7 +8,7 @@ public class SceneTableTests
     [Fact]
     public void The_build_order_is_menu_game_final_and_every_load_is_relative_to_it()
     {
-        Assert.Equal(new[] { "mainMenu", "game", "finalCinematic" }, GameScenes.BuildList.Take(3).Select(s => s.Name));
+        Assert.Equal(new[] { "mainMenu", "game", "finalCinematic" }, GameScenes.BuildList(GameHarness.BuiltInAssets).Take(3).Select(s => s.Name));
 
         var h = Play.Game();
         h.Prefs.SetInt(MainMenuSelectScheme.FirstTimeKey, 0);

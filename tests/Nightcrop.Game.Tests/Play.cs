@@ -55,16 +55,7 @@ static class Play
     public static playerController Player(this GameHarness h) => h.Find<playerController>();
 
     /// <summary>Kills the player the way every monster does.</summary>
-    public static void Kill(this GameHarness h)
-    {
-        var player = h.Player();
-        player.isDead = true;
-        var panel = h.FindObject("Game Over Panel");
-        panel.SetActive(true);
-        h.Scene.UI.ClearSelection();
-        h.Scene.UI.SetSelected(h.FindObject("Retry Button"));
-        h.Game.Cursor.Visible = true;
-    }
+    public static void Kill(this GameHarness h) => h.Find<PlayerDeath>().Kill();
 
     /// <summary>Presses and lets go of pause (down one step, up the next), so two in a row are two presses.</summary>
     public static void TapPause(this GameHarness h)

@@ -35,7 +35,7 @@ public class SceneFlowTests
             {
                 var plain = System.Text.RegularExpressions.Regex.Replace(label.Text, "<[^<>]*>", "");
                 foreach (char c in plain)
-                    if (!char.IsWhiteSpace(c) && !PixelFont.Shared.Has(c)) unprintable.Add($"scene {i}, '{label.Object.Name}': '{c}' in \"{label.Text}\"");
+                    if (!char.IsWhiteSpace(c) && !GameHarness.BuiltInAssets.Font.Has(c)) unprintable.Add($"scene {i}, '{label.Object.Name}': '{c}' in \"{label.Text}\"");
             }
         }
         Assert.Empty(standIns);

@@ -24,6 +24,8 @@ public sealed class AdController : Component
     public string _adUnitId = "";
 
     bool interstitialSet, rewardedSet, rewardedInterstitialSet, bannerSet, mrecSet, subscribed;
+    // A copy that arrived with a later scene load hands every call on to the controller that stayed.
+    AdController? survivor;
     bool bannerWanted;
     Action? loadInterstitial, loadRewarded, loadRewardedInterstitial;
 
@@ -36,6 +38,12 @@ public sealed class AdController : Component
             if (c.Object.ActiveSelf && !c.Object.IsDestroyed) return c;
         return null;
     }
+
+    /// <summary>
+    /// Makes this copy hand every call on to <paramref name="shared"/>: the scene's components were
+    /// linked to the copy that came with the scene, and the one that survived the load serves them.
+    /// </summary>
+    public void RetireInFavourOf(AdController shared) => survivor = shared;
 
     /// <summary>Ads are off: switched off in the options or for this run on the command line.</summary>
     public bool AdsOff => Game.AdsSwitchedOff || Game.Prefs.GetInt(AdsOffKey, 0) == 1;
@@ -80,16 +88,17 @@ public sealed class AdController : Component
         InitializeMRecAds();
     }
 
-    public void setMidInterAdUnitId(string adUnit) => _adUnitId = adUnit;
+    public void setMidInterAdUnitId(string adUnit) { if (survivor != null) survivor.setMidInterAdUnitId(adUnit); else _adUnitId = adUnit; }
 
     // ---- set-up: the handlers are subscribed once per placement; later calls only repeat the last step ----
 
-    public void InitializeInterstitialAds() { interstitialSet = true; LoadInterstitial(); }
-    public void InitializeRewardedAds() { rewardedSet = true; LoadRewardedAd(); }
-    public void InitializeRewardedInterstitialAds() { rewardedInterstitialSet = true; LoadRewardedInterstitialAd(); }
+    public void InitializeInterstitialAds() { if (survivor != null) { survivor.InitializeInterstitialAds(); return; } interstitialSet = true; LoadInterstitial(); }
+    public void InitializeRewardedAds() { if (survivor != null) { survivor.InitializeRewardedAds(); return; } rewardedSet = true; LoadRewardedAd(); }
+    public void InitializeRewardedInterstitialAds() { if (survivor != null) { survivor.InitializeRewardedInterstitialAds(); return; } rewardedInterstitialSet = true; LoadRewardedInterstitialAd(); }
 
     public void InitializeBannerAds()
     {
+        if (survivor != null) { survivor.InitializeBannerAds(); return; }
         bannerSet = true;
         Game.Ads.Create(AdPlacement.Banner, BannerAdUnitId, AdPosition.TopCenter);
         Game.Ads.SetBackgroundColor(BannerAdUnitId, Color.Black);
@@ -98,17 +107,18 @@ public sealed class AdController : Component
 
     public void InitializeMRecAds()
     {
+        if (survivor != null) { survivor.InitializeMRecAds(); return; }
         mrecSet = true;
         Game.Ads.Create(AdPlacement.MRec, MRecAdUnitId, AdPosition.BottomCenter);
     }
 
-    public void LoadInterstitial() => Game.Ads.Load(AdPlacement.Interstitial, _adUnitId);
-    public void LoadRewardedAd() => Game.Ads.Load(AdPlacement.Rewarded, RewardedAdUnitId);
-    public void LoadRewardedInterstitialAd() => Game.Ads.Load(AdPlacement.RewardedInterstitial, RewardedInterstitialAdUnitId);
+    public void LoadInterstitial() { if (survivor != null) survivor.LoadInterstitial(); else Game.Ads.Load(AdPlacement.Interstitial, _adUnitId); }
+    public void LoadRewardedAd() { if (survivor != null) survivor.LoadRewardedAd(); else Game.Ads.Load(AdPlacement.Rewarded, RewardedAdUnitId); }
+    public void LoadRewardedInterstitialAd() { if (survivor != null) survivor.LoadRewardedInterstitialAd(); else Game.Ads.Load(AdPlacement.RewardedInterstitial, RewardedInterstitialAdUnitId); }
 
-    public void ShowInterstitial() => ShowIfReady(AdPlacement.Interstitial, _adUnitId);
-    public void ShowRewardedAd() => ShowIfReady(AdPlacement.Rewarded, RewardedAdUnitId);
-    public void ShowRewardedInterstitialAd() => ShowIfReady(AdPlacement.RewardedInterstitial, RewardedInterstitialAdUnitId);
+    public void ShowInterstitial() { if (survivor != null) survivor.ShowInterstitial(); else ShowIfReady(AdPlacement.Interstitial, _adUnitId); }
+    public void ShowRewardedAd() { if (survivor != null) survivor.ShowRewardedAd(); else ShowIfReady(AdPlacement.Rewarded, RewardedAdUnitId); }
+    public void ShowRewardedInterstitialAd() { if (survivor != null) survivor.ShowRewardedInterstitialAd(); else ShowIfReady(AdPlacement.RewardedInterstitial, RewardedInterstitialAdUnitId); }
 
     void ShowIfReady(AdPlacement placement, string unit)
     {
@@ -118,25 +128,28 @@ public sealed class AdController : Component
 
     public void showbanner()
     {
+        if (survivor != null) { survivor.showbanner(); return; }
         bannerWanted = true;
         if (!AdsOff) Game.Ads.ShowView(BannerAdUnitId);
     }
 
     public void hidebanner()
     {
+        if (survivor != null) { survivor.hidebanner(); return; }
         bannerWanted = false;
         Game.Ads.HideView(BannerAdUnitId);
     }
 
-    public void showmrec() { if (!AdsOff) Game.Ads.ShowView(MRecAdUnitId); }
-    public void hidemrec() => Game.Ads.HideView(MRecAdUnitId);
+    public void showmrec() { if (survivor != null) survivor.showmrec(); else if (!AdsOff) Game.Ads.ShowView(MRecAdUnitId); }
+    public void hidemrec() { if (survivor != null) survivor.hidemrec(); else Game.Ads.HideView(MRecAdUnitId); }
 
-    public void showinters() { if (!AdsOff) Game.Ads.Show(AdPlacement.Interstitial, InterstitialAdUnitId); }
-    public void showrewared() { if (!AdsOff) Game.Ads.Show(AdPlacement.Rewarded, RewardedAdUnitId); }
+    public void showinters() { if (survivor != null) survivor.showinters(); else if (!AdsOff) Game.Ads.Show(AdPlacement.Interstitial, InterstitialAdUnitId); }
+    public void showrewared() { if (survivor != null) survivor.showrewared(); else if (!AdsOff) Game.Ads.Show(AdPlacement.Rewarded, RewardedAdUnitId); }
 
     /// <summary>The options switched ads on or off: the banner follows at once.</summary>
     public void AdsSwitched()
     {
+        if (survivor != null) { survivor.AdsSwitched(); return; }
         if (AdsOff) Game.Ads.HideView(BannerAdUnitId);
         else if (bannerWanted) Game.Ads.ShowView(BannerAdUnitId);
     }

@@ -27,6 +27,8 @@ public sealed class AdManager : Component
         foreach (var other in Scene.FindAll<AdManager>())
         {
             if (other == this || !other.Object.ActiveSelf || other.Object.IsDestroyed) continue;
+            var shared = other.GetComponent<AdController>();
+            if (shared != null) GetComponent<AdController>()?.RetireInFavourOf(shared);
             // Hidden at once so that nothing of the copy starts before it is gone.
             Object.SetActive(false);
             Destroy(Object);

@@ -8,16 +8,11 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class GameArt
 {
-    static readonly Lazy<GameArt> shared = new(() => new GameArt());
-
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly Dictionary<string, ImageData> textures = new(StringComparer.Ordinal);
     readonly Dictionary<string, Sprite[]> animations = new(StringComparer.Ordinal);
     readonly AssetProblems problems;
     readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-
-    /// <summary>The catalog built from the embedded assets; immutable once made, so one per process serves every scene.</summary>
-    public static GameArt Shared => shared.Value;
 
     public GameArt(DebugLog? log = null) : this(EmbeddedAssets.ReadAll("assets/sprites/", ".px"), log) { }
 

@@ -8,13 +8,9 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class GameSounds
 {
-    static readonly Lazy<GameSounds> shared = new(() => new GameSounds());
-
     readonly Dictionary<string, SoundRecipe> recipes = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     readonly AssetProblems problems;
-
-    public static GameSounds Shared => shared.Value;
 
     public GameSounds(DebugLog? log = null) : this(EmbeddedAssets.ReadAll("assets/sounds/", ".txt"), log) { }
 

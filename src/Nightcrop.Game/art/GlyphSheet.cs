@@ -12,11 +12,7 @@ public sealed class GlyphSheet
     public const int Count = 18;
     public const int Size = 24;
 
-    static readonly Lazy<GlyphSheet> shared = new(() => new GlyphSheet(PixelFont.Shared));
-
     readonly Sprite[] glyphs = new Sprite[Count];
-
-    public static GlyphSheet Shared => shared.Value;
 
     static readonly Color outline = Hex(0x0b0c10);
     static readonly Color capTop = Hex(0xd9d2c2);

@@ -12,13 +12,10 @@ public sealed class PixelFont : ITextMeasure
     // A hollow box: what every character looks like if the font file cannot be read.
     const string Fallback = "palette\nx #ffffff\n\nframe ?\nxxxxx\nx...x\nx...x\nx...x\nx...x\nx...x\nxxxxx\n";
 
-    static readonly Lazy<PixelFont> shared = new(Load);
-
     readonly Dictionary<char, PixelGlyph> glyphs = new();
 
-    public static PixelFont Shared => shared.Value;
-
-    static PixelFont Load()
+    /// <summary>The font of the embedded font file, or the boxes of the fallback font with the reason in <see cref="Problem"/>.</summary>
+    public static PixelFont Load()
     {
         try
         {

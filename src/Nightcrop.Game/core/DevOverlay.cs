@@ -19,8 +19,7 @@ public sealed class DevOverlay : Component
     public playerController? player;
     public lightCycle? cycle;
     public moneyCount? wallet;
-    public SceneObject? gameOverPanel;
-    public SceneObject? retryButton;
+    public PlayerDeath? death;
     public bool runStarted;
 
     long lastTimestamp;
@@ -91,15 +90,11 @@ public sealed class DevOverlay : Component
         if (wallet != null) wallet.count += CoinGift;
     }
 
-    /// <summary>The monsters' kill path: dead, the game-over panel up, its retry button selected, the cursor shown.</summary>
+    /// <summary>Dies the way every monster kills; the cursor stays up for the game-over panel when the overlay hides.</summary>
     public void KillPlayer()
     {
-        if (player == null || player.isDead) return;
-        player.isDead = true;
-        gameOverPanel?.SetActive(true);
-        Scene.UI.ClearSelection();
-        Scene.UI.SetSelected(retryButton);
-        Game.Cursor.Visible = true;
+        if (death == null || player == null || player.isDead) return;
+        death.Kill();
         cursorBefore = true;
     }
 

@@ -4,7 +4,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Freezes and resumes the game on the pause action: time scale, listener pause and the pause panel.
-/// Refused while the shop, the closet or the recycler is open, and once the player is dead.
+/// Refused from the opening of the shop, the closet or the recycler panel until it is taken down, and once the player is dead.
 /// </summary>
 public sealed class pauseGame : Component
 {
@@ -43,7 +43,7 @@ public sealed class pauseGame : Component
         var pad = Input.Pad;
         bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
         bool playerDead = playerController != null && playerController.isDead;
-        if (pausePressed && !shopIsOpen && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
+        if (pausePressed && !shopIsOpen && !ShopPanelShown() && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
         {
             if (isPaused) gameResume();
             else gamePause();
@@ -55,7 +55,12 @@ public sealed class pauseGame : Component
         {
             if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(clearShopIsOpen!, 0.3f);
         }
-        else shopIsOpen = true;
+        else
+        {
+            shopIsOpen = true;
+            // A delay from before the shop opened must not clear the flag under the open panel.
+            StopSequence(shopClosedDelay);
+        }
     }
 
     public void gamePause()
@@ -84,8 +89,10 @@ public sealed class pauseGame : Component
     }
 
     bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;
-    bool ClosetIsOpen() => closet != null && closet.closetOpen;
-    bool RecyclerIsOpen() => recycler != null && recycler.open;
+    // A panel holds the pause off from its opening until it is taken down, not only while marked open.
+    bool ClosetIsOpen() => closet != null && (closet.closetOpen || closet.PanelShown);
+    bool RecyclerIsOpen() => recycler != null && (recycler.open || recycler.PanelShown);
+    bool ShopPanelShown() => shopManager != null && shopManager.PanelShown;
 
     static void SetIgnoresPause(AudioSource? source)
     {

@@ -52,6 +52,7 @@ public sealed class playerController : Component
     public bool pauseDelay;
     public bool beingSlowedDown;
     public Vector3 movementInput;
+    public AdController? adController;
 
     [NotCopied] readonly NumberText moneyText = new();
     long shownSeconds = long.MinValue;
@@ -65,7 +66,7 @@ public sealed class playerController : Component
         doShake = shake;
         setStopShake = () => stopShake = true;
 
-        AdController.Instance(Game)?.showbanner();
+        adController?.showbanner();
         characterController = GetComponent<CharacterMover>();
         previousPosition = Transform.Position;
         runSpeedMultiplier = 1.64f;

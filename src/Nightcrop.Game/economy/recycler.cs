@@ -23,25 +23,31 @@ public sealed class recycler : Component
     public bool fiberUnlock;
     public bool coinUnlock;
 
-    SequenceHandle panelGoingDown;
+    StationRange? range;
+    StationPanel? panelState;
+
+    /// <summary>From an opening until the panel is taken down.</summary>
+    public bool PanelShown => panelState != null && panelState.Shown;
+
+    // Made on first use: the trigger may report the player before the first Start.
+    StationRange Range => range ??= new StationRange(outline);
+    StationPanel PanelState => panelState ??= new StationPanel(this, 0.2f, 0.28f, PanelUsable, PanelTakenDown);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player") return;
-        outline?.SetActive(true);
-        onRange = true;
+        if (Range.Enter(other)) onRange = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "Player") return;
-        outline?.SetActive(false);
+        if (!Range.Exit(other)) return;
         onRange = false;
         CloseRecycler();
     }
 
     protected override void Update()
     {
+        if (PanelState.GamePaused) return;
         var pad = Input.Pad;
         if (onRange && (Input.GetKeyDown(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false)))
         {
@@ -59,14 +65,13 @@ public sealed class recycler : Component
     public void OpenRecycler()
     {
         Scene.UI.ClearSelection();
-        // A close from the opening's first moments must not take this panel down.
-        StopSequence(panelGoingDown);
         StartSequence(setSelection());
         Game.Cursor.Visible = true;
         panelUI?.SetActive(true);
-        StartSequence(openDelay());
+        // Closes still coming down must not take this panel down.
+        PanelState.Open();
         panel?.SetBool("enter", true);
-        outline?.SetActive(false);
+        Range.Show(false);
         openSfx?.Play();
         if (playerController != null) playerController.pauseDelay = true;
     }
@@ -75,7 +80,7 @@ public sealed class recycler : Component
     {
         if (open) closeSfx?.Play();
         Game.Cursor.Visible = false;
-        panelGoingDown = StartSequence(panelDown());
+        PanelState.Close(keepUsableWait: true);
         panel?.SetBool("enter", false);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
     }
@@ -83,7 +88,7 @@ public sealed class recycler : Component
     IEnumerator<Wait> cd()
     {
         yield return Wait.Seconds(0.3f);
-        if (onRange && !open) outline?.SetActive(true);
+        if (onRange && !open) Range.Show(true);
     }
 
     IEnumerator<Wait> setSelection()
@@ -94,17 +99,12 @@ public sealed class recycler : Component
         else if (coinUnlock) Scene.UI.SetSelected(firstButtonCoin);
     }
 
-    IEnumerator<Wait> openDelay()
-    {
-        yield return Wait.Seconds(0.2f);
-        open = true;
-    }
+    void PanelUsable() => open = true;
 
-    IEnumerator<Wait> panelDown()
+    void PanelTakenDown()
     {
-        yield return Wait.Seconds(0.28f);
         open = false;
         panelUI?.SetActive(false);
-        if (onRange) outline?.SetActive(true);
+        if (onRange) Range.Show(true);
     }
 }

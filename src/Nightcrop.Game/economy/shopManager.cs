@@ -78,8 +78,15 @@ public sealed class shopManager : Component
     moneyCount? wallet;
     getWater? well;
     playerController? speedPlayer;
-    SequenceHandle openActive;
-    SequenceHandle openDeactive;
+    StationRange? range;
+    StationPanel? panel;
+
+    /// <summary>From an opening until the panel is taken down.</summary>
+    public bool PanelShown => panel != null && panel.Shown;
+
+    // Made on first use: the trigger may report the player before the first Start.
+    StationRange Range => range ??= new StationRange(outline, outlineIsEffect: true);
+    StationPanel Panel => panel ??= new StationPanel(this, 0.2f, 0.3f, PanelUsable, PanelTakenDown);
 
     protected override void Start()
     {
@@ -90,15 +97,12 @@ public sealed class shopManager : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player") return;
-        SetOutline(true);
-        atWorkbenchRange = true;
+        if (Range.Enter(other)) atWorkbenchRange = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "Player") return;
-        SetOutline(false);
+        if (!Range.Exit(other)) return;
         atWorkbenchRange = false;
         CloseShop();
     }
@@ -106,6 +110,11 @@ public sealed class shopManager : Component
     protected override void Update()
     {
         var pad = Input.Pad;
+        if (Panel.GamePaused)
+        {
+            if (showShop) RefreshPanel();
+            return;
+        }
         if (atWorkbenchRange && (Input.GetKey(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false))
             && !isOpen && !(pauseGame?.isPaused ?? false) && canUse && !(playerController?.isDead ?? false))
             OpenShop();
@@ -123,9 +132,8 @@ public sealed class shopManager : Component
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(uiFirstButton);
         canUse = false;
-        // A second close (walking off, a scare) may still be coming down; it must not hide this opening.
-        StopSequence(openDeactive);
-        openActive = StartSequence(isOpenActive());
+        // Closes still coming down (walking off, a scare) must not hide this opening.
+        Panel.Open();
         Game.Cursor.Visible = true;
         ShopUI?.SetActive(true);
         shopUIanimator?.Play("openShop");
@@ -138,9 +146,8 @@ public sealed class shopManager : Component
         showShop = false;
         canUse = false;
         Game.Cursor.Visible = false;
-        StopSequence(openActive);
         shopUIanimator?.Play("closeShop");
-        openDeactive = StartSequence(isOpenDeactive());
+        Panel.Close();
         if (isOpen) PlayPanelSound(closeShopSound);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
         isOpen = false;
@@ -419,12 +426,6 @@ public sealed class shopManager : Component
         source.PlayOneShot(clip);
     }
 
-    void SetOutline(bool on)
-    {
-        var effect = outline?.GetComponent<Outline>();
-        if (effect != null) effect.Enabled = on;
-    }
-
     void UpgradePrice(int level, int price, Label? priceText, Label? capText, SceneObject? coinIcon)
     {
         if (level < UpgradeLevels) SetNumber(priceText, price);
@@ -460,10 +461,10 @@ public sealed class shopManager : Component
         if (label != null) label.Text = text;
     }
 
-    // Price texts are refreshed every frame; cached number strings keep that allocation-free.
-    static readonly string[] numberTexts = new string[2048];
+    // Price texts are refreshed every frame; this shop's cached number strings keep that allocation-free.
+    readonly string[] numberTexts = new string[2048];
 
-    static void SetNumber(Label? label, int value)
+    void SetNumber(Label? label, int value)
     {
         if (label == null) return;
         if (value >= 0 && value < numberTexts.Length)
@@ -474,16 +475,14 @@ public sealed class shopManager : Component
 
     // ---- timed sequences ----
 
-    IEnumerator<Wait> isOpenActive()
+    void PanelUsable()
     {
-        yield return Wait.Seconds(0.2f);
         isOpen = true;
         canUse = true;
     }
 
-    IEnumerator<Wait> isOpenDeactive()
+    void PanelTakenDown()
     {
-        yield return Wait.Seconds(0.3f);
         ShopUI?.SetActive(false);
         canUse = true;
     }

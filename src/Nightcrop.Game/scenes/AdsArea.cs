@@ -4,18 +4,20 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The ad object of the game scene: controller, timed interstitials and rotation on one object that
-/// survives scene loads. A bad configuration is reported once and the game goes on without ads.
+/// survives scene loads. A bad configuration is reported once and the game goes on without ads: no
+/// ad object, and null for the components that would call it.
 /// </summary>
 public static class AdsArea
 {
-    public static void Build(Scene scene)
+    public static AdController? Build(SceneKit kit)
     {
+        var scene = kit.Scene;
         var game = scene.Game;
         var config = AdConfig.Load(game.AdConfigText, game.AdConfigName, out var error);
         if (config == null)
         {
             game.Log.Error($"ads: {error}; the game runs without ads");
-            return;
+            return null;
         }
         var obj = scene.CreateObject("Ads");
         var controller = obj.AddComponent<AdController>();
@@ -33,5 +35,6 @@ public static class AdsArea
         rotator.levelStartInter = config.LevelStartInter;
         rotator.levelWinInter = config.LevelWinInter;
         rotator.levelLooseInter = config.LevelLooseInter;
+        return controller;
     }
 }

@@ -13,21 +13,21 @@ public static class CaptionsAndShake
     /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar.</summary>
     const float AboveBottom = 196;
 
-    public static void Build(GameSceneContext ctx)
+    public static CaptionsHandles Build(SceneKit kit)
     {
-        var canvas = ctx.Canvas("Captions", 5, out _);
-        var back = ctx.Panel("Captions Back", canvas, new Vector2(0.5f, 1), new Vector2(0, -AboveBottom), new Vector2(Width, captions.LinePadding + captions.LineHeight), new Color(0, 0, 0, 0.62f), new Vector2(0.5f, 1));
+        var canvas = kit.Canvas("Captions", 5, out _);
+        var back = kit.Panel("Captions Back", canvas, new Vector2(0.5f, 1), new Vector2(0, -AboveBottom), new Vector2(Width, captions.LinePadding + captions.LineHeight), new Color(0, 0, 0, 0.62f), new Vector2(0.5f, 1));
         back.RaycastTarget = false;
-        var text = ctx.Text("Captions Text", back.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 40, captions.LineHeight * captions.Lines), 36, TextAlign.Center, Color.Rgb(250, 244, 226));
+        var text = kit.Text("Captions Text", back.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 40, captions.LineHeight * captions.Lines), 36, TextAlign.Center, Color.Rgb(250, 244, 226));
         text.GetComponent<UIRect>()!.Stretch = true;
         text.GetComponent<UIRect>()!.Position = new Vector2(20, 10);
         var lines = canvas.AddComponent<captions>();
         lines.text = text;
         lines.back = back;
-        lines.player = ctx.PlayerObject.Transform;
         lines.table = CaptionTable.Load();
         back.Object.SetActive(false);
 
-        ctx.CameraObject.AddComponent<cameraShakeOption>().followCamera = ctx.Camera;
+        var shake = kit.Scene.CreateObject("Screen Shake Option").AddComponent<cameraShakeOption>();
+        return new CaptionsHandles(lines, shake);
     }
 }

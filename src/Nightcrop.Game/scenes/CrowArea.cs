@@ -14,82 +14,60 @@ public static class CrowArea
     public const float TimeToStart = 30f;
     public const float TimeToGenerateAgain = 3f;
 
-    static readonly Color StickColor = new(0.55f, 0.38f, 0.2f);
-    static readonly Color FiberColor = new(0.7f, 0.75f, 0.45f);
-    static readonly Color IrisColor = new(0.6f, 0.45f, 0.9f);
-    static readonly Color CrowColor = new(0.1f, 0.1f, 0.12f);
     static readonly Color HighlightColor = new(1f, 0.95f, 0.6f, 0.5f);
 
-    public static void Build(GameSceneContext ctx)
+    public static CrowHandles Build(SceneKit kit, SceneArt art)
     {
-        var bench = ctx.Scene.Find<recycler>();
-        var root = ctx.Group("Crow Drops");
+        var root = kit.Group("Crow Drops");
         root.Transform.Position = MapPoints.CrowSpot;
 
-        var spot = ctx.TriggerVolume("Crow Drop Spot", MapPoints.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
+        var spot = kit.TriggerVolume("Crow Drop Spot", MapPoints.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
         // The spot's collider is on only while an item lies there.
         spot.GetComponent<BoxCollider>()!.Enabled = false;
-        ctx.Sound(spot, ctx.Clip("harvest_pop", 0.3f), 0.8f);
+        kit.Sound(spot, art.Clip("harvest_pop"), 0.8f);
         var drops = spot.AddComponent<itemGen>();
-        drops.moneyCount = ctx.Wallet;
-        drops.playerController = ctx.Player;
-        drops.recycler = bench;
         drops.timeToStart = TimeToStart;
         drops.timeToGenerateAgain = TimeToGenerateAgain;
 
-        drops.stickItem = Item(ctx, spot, "Stick Item", "stick", StickColor, out drops.outlineStick);
-        drops.fiberItem = Item(ctx, spot, "Fiber Item", "fiber", FiberColor, out drops.outlineFiber);
-        drops.irisCoinItem = Item(ctx, spot, "Iris Coin Item", "iris_coin", IrisColor, out drops.outlineIrisCoin);
+        drops.stickItem = Item(kit, art, spot, "Stick Item", "stick", out drops.outlineStick);
+        drops.fiberItem = Item(kit, art, spot, "Fiber Item", "fiber", out drops.outlineFiber);
+        drops.irisCoinItem = Item(kit, art, spot, "Iris Coin Item", "iris_coin", out drops.outlineIrisCoin);
 
         // The crow circles in from above the spot; what it carries hangs under it until it lands.
         float ppu = StationAnimations.WorldPixelsPerUnit;
-        var wings = ctx.FramesAt("crow_fly", ppu, CrowColor);
-        var crow = ctx.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), wings[0], 20, spot).Object;
+        var wings = art.FramesAt("crow_fly", ppu);
+        var crow = kit.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), wings[0], 20, spot).Object;
         var flight = crow.AddComponent<Animator>();
         drops.crowGiveEntity = crow;
         // The stick has a picture of the crow holding it, drawn over the flying crow; fibre and the coin hang below it.
-        var carry = ctx.FramesAt("crow_carry", ppu, CrowColor);
-        drops.stickCrow = ctx.SpriteObject("Stick Crow", Vector3.Zero, carry[0], 21, crow).Object;
+        var carry = art.FramesAt("crow_carry", ppu);
+        drops.stickCrow = kit.SpriteObject("Stick Crow", Vector3.Zero, carry[0], 21, crow).Object;
         drops.stickCrow.SetActive(false);
-        drops.fiberCrow = Carried(ctx, crow, "Fiber Crow", "fiber", FiberColor);
-        drops.irisCrow = Carried(ctx, crow, "Iris Crow", "iris_coin", IrisColor);
+        drops.fiberCrow = Carried(kit, art, crow, "Fiber Crow", "fiber");
+        drops.irisCrow = Carried(kit, art, crow, "Iris Crow", "iris_coin");
         flight.Controller = StationAnimations.CrowGive(new Vector3(0, 2.6f, 0), wings, carry);
         crow.SetActive(false);
 
-        drops.stickIcon = ctx.HudRoot?.FindChild("Stick Icon");
-        drops.fiberIcon = ctx.HudRoot?.FindChild("Fiber Icon");
-        drops.irisCoinIcon = ctx.HudRoot?.FindChild("Iris Coin Icon");
-        // A material's icon appears with its first piece.
-        drops.stickIcon?.SetActive(false);
-        drops.fiberIcon?.SetActive(false);
-        drops.irisCoinIcon?.SetActive(false);
-        drops.stickRecycler = RecyclerArea.Slot(ctx, 0);
-        drops.fiberRecycler = RecyclerArea.Slot(ctx, 1);
-        drops.coinRecycler = RecyclerArea.Slot(ctx, 2);
-
-        BuildStick(ctx, root, bench, MapPoints.CrowSpot + new Vector3(1.8f, 0, -1.2f));
+        var stick = BuildStick(kit, art, root, MapPoints.CrowSpot + new Vector3(1.8f, 0, -1.2f));
+        return new CrowHandles(drops, stick);
     }
 
     /// <summary>A stick lying in the world to be taken once.</summary>
-    public static takeStick BuildStick(GameSceneContext ctx, SceneObject? parent, recycler? bench, Vector3 at)
+    static takeStick BuildStick(SceneKit kit, SceneArt art, SceneObject? parent, Vector3 at)
     {
-        var trigger = ctx.TriggerVolume("Stick", at, new Vector3(1.4f, 2f, 1.4f), parent);
-        ctx.Sound(trigger, ctx.Clip("harvest_pop", 0.3f), 0.8f);
+        var trigger = kit.TriggerVolume("Stick", at, new Vector3(1.4f, 2f, 1.4f), parent);
+        kit.Sound(trigger, art.Clip("harvest_pop"), 0.8f);
         var stick = trigger.AddComponent<takeStick>();
-        stick.moneyCount = ctx.Wallet;
-        stick.stickItem = Item(ctx, trigger, "Stick Picture", "stick", StickColor, out stick.outlineStick);
+        stick.stickItem = Item(kit, art, trigger, "Stick Picture", "stick", out stick.outlineStick);
         stick.stickItem.SetActive(true);
-        stick.stickIcon = ctx.HudRoot?.FindChild("Stick Icon");
-        stick.stickRecycler = RecyclerArea.Slot(ctx, 0);
-        stick.recycler = bench;
         return stick;
     }
 
     /// <summary>An item lying on the ground, hidden, with its highlight under it (hidden with the item).</summary>
-    static SceneObject Item(GameSceneContext ctx, SceneObject spot, string name, string sprite, Color color, out SceneObject? outline)
+    static SceneObject Item(SceneKit kit, SceneArt art, SceneObject spot, string name, string sprite, out SceneObject? outline)
     {
-        var item = ctx.SpriteObject(name, new Vector3(0, -0.95f, 0), ctx.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit, color, 10, 6), 6, spot).Object;
-        var ring = ctx.GroundQuad(name + " Outline", Vector3.Zero, new Vector2(1.2f, 1.2f), HighlightColor, null, 1.2f, 2, item);
+        var item = kit.SpriteObject(name, new Vector3(0, -0.95f, 0), art.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit), 6, spot).Object;
+        var ring = kit.GroundQuad(name + " Outline", Vector3.Zero, new Vector2(1.2f, 1.2f), HighlightColor, null, 1.2f, 2, item);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
         ring.Object.SetActive(false);
@@ -98,9 +76,9 @@ public static class CrowArea
         return item;
     }
 
-    static SceneObject Carried(GameSceneContext ctx, SceneObject crow, string name, string sprite, Color color)
+    static SceneObject Carried(SceneKit kit, SceneArt art, SceneObject crow, string name, string sprite)
     {
-        var carried = ctx.SpriteObject(name, new Vector3(0, -0.5f, 0), ctx.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit, color, 8, 5), 19, crow).Object;
+        var carried = kit.SpriteObject(name, new Vector3(0, -0.5f, 0), art.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit), 19, crow).Object;
         carried.SetActive(false);
         return carried;
     }

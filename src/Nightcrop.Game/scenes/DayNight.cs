@@ -12,36 +12,36 @@ public static class DayNight
     const float SunIntensity = 1f;
     const float SunRange = 60f;
 
-    public static void Build(GameSceneContext ctx)
+    public static DayNightHandles Build(SceneKit kit, SceneArt art)
     {
-        ctx.Scene.Render.AmbientColor = DayAmbient;
-        ctx.Scene.Render.BackgroundColor = new Color(0.01f, 0.01f, 0.02f);
+        kit.Scene.Render.AmbientColor = DayAmbient;
+        kit.Scene.Render.BackgroundColor = new Color(0.01f, 0.01f, 0.02f);
 
-        // The sun rides with the player; its animation moves the light across the sky above.
-        var sunObj = ctx.Scene.CreateObject("Sun", ctx.PlayerObject);
-        ctx.Light(WorldAnimations.SunLight, new Vector3(26, 13, 5), Color.Rgb(255, 228, 178), SunIntensity, SunRange, sunObj);
+        // The sun rides with the player (the connect step puts it on the player); its animation moves the light across the sky above.
+        var sunObj = kit.Scene.CreateObject("Sun");
+        kit.Light(WorldAnimations.SunLight, new Vector3(26, 13, 5), Color.Rgb(255, 228, 178), SunIntensity, SunRange, sunObj);
         var sun = sunObj.AddComponent<Animator>();
         sun.Controller = WorldAnimations.SunController(SunIntensity);
 
-        var owner = ctx.Scene.CreateObject("Day Night Cycle");
+        var owner = kit.Scene.CreateObject("Day Night Cycle");
         var cycle = owner.AddComponent<lightCycle>();
         cycle.sun = sun;
         cycle.color1 = DayAmbient;
         cycle.color2 = NightAmbient;
         cycle.transitionTime = 6f;
-        ctx.LightCycle = cycle;
 
         var audio = owner.AddComponent<AudioManager>();
         audio.lightCycle = cycle;
-        audio.dayAmbience = Loop(ctx, owner, "day_ambience", 1f);
-        audio.nightAmbience = Loop(ctx, owner, "night_wind", 0f);
-        audio.nightAmbience2 = Loop(ctx, owner, "heartbeat", 0f);
+        audio.dayAmbience = Loop(kit, art, owner, "day_ambience", 1f);
+        audio.nightAmbience = Loop(kit, art, owner, "night_wind", 0f);
+        audio.nightAmbience2 = Loop(kit, art, owner, "heartbeat", 0f);
         audio.fadeTime = 2f;
+        return new DayNightHandles(cycle, audio, sunObj);
     }
 
-    static AudioSource Loop(GameSceneContext ctx, SceneObject owner, string clip, float volume)
+    static AudioSource Loop(SceneKit kit, SceneArt art, SceneObject owner, string clip, float volume)
     {
-        var source = ctx.Sound(owner, ctx.Clip(clip, 4f), volume, loop: true);
+        var source = kit.Sound(owner, art.Clip(clip), volume, loop: true);
         source.PlayOnAwake = true;
         return source;
     }

@@ -10,10 +10,10 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class DemoScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameAssets assets)
     {
-        var art = GameArt.Shared;
-        var sounds = GameSounds.Shared;
+        var art = assets.Art;
+        var sounds = assets.Sounds;
         scene.Render.AmbientColor = new Color(0.075f, 0.085f, 0.16f);
         scene.Render.BackgroundColor = new Color(0.01f, 0.012f, 0.025f);
 

@@ -13,74 +13,75 @@ public static class FarmArea
     public const float PlotSize = 2f;
     const float PlotSpacing = 2.7f;
 
-    static readonly Color DirtColor = new(0.55f, 0.4f, 0.28f);
-    static readonly Color DryColor = new(0.5f, 0.36f, 0.24f);
-    static readonly Color WetColor = new(0.32f, 0.22f, 0.15f);
-
     static readonly string[] PlotNames = { "", "Crop Plot 1", "Crop Plot 2", "Crop Plot 3", "Crop Plot 4", "Crop Plot 5" };
 
-    public static void Build(GameSceneContext ctx)
+    public static FarmHandles Build(SceneKit kit, SceneArt art)
     {
-        var farm = ctx.Group("Farm");
-        var kit = new PlotKit(ctx);
-        var x2 = DoubleSeedSign(ctx);
+        var farm = kit.Group("Farm");
+        var plots = new PlotKit(kit, art);
+        var x2 = DoubleSeedSign(kit, art);
+        var kind1 = new List<plantCrop>();
+        var kind2 = new List<plantCrop2>();
+        var kind3 = new List<plantCrop3>();
+        var kind4 = new List<plantCrop4>();
+        var kind5 = new List<plantCrop5>();
 
         // The first field: two rows of three, the only kind the player can plant from the start.
         for (int i = 0; i < 6; i++)
         {
             var at = MapPoints.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
-            var plot = kit.Plot(1, at, farm);
+            var plot = plots.Plot(1, at, farm);
             var c = plot.Object.AddComponent<plantCrop>();
-            kit.Fill(plot, 1, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
+            kind1.Add(c);
+            plots.Fill(plot, 1, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
-            c.playerTransform = ctx.PlayerObject.Transform;
+            c.Dirt = plots.Dirt; c.CroppedDirt = plots.Dry; c.WetCroppedDirt = plots.Wet;
+            c.wateringCan = plots.WaterClip; c.plantingCrop = plots.PlantClip; c.getPlant = plots.HarvestClip; c.pop = plots.PopClip;
             c.x2sprite = x2;
         }
         foreach (var at in Field(MapPoints.Field2))
         {
-            var plot = kit.Plot(2, at, farm);
+            var plot = plots.Plot(2, at, farm);
             var c = plot.Object.AddComponent<plantCrop2>();
-            kit.Fill(plot, 2, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
+            kind2.Add(c);
+            plots.Fill(plot, 2, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
+            c.Dirt = plots.Dirt; c.CroppedDirt = plots.Dry; c.WetCroppedDirt = plots.Wet;
+            c.wateringCan = plots.WaterClip; c.plantingCrop = plots.PlantClip; c.getPlant = plots.HarvestClip; c.pop = plots.PopClip;
         }
         foreach (var at in Field(MapPoints.Field3))
         {
-            var plot = kit.Plot(3, at, farm);
+            var plot = plots.Plot(3, at, farm);
             var c = plot.Object.AddComponent<plantCrop3>();
-            kit.Fill(plot, 3, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
+            kind3.Add(c);
+            plots.Fill(plot, 3, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
+            c.Dirt = plots.Dirt; c.CroppedDirt = plots.Dry; c.WetCroppedDirt = plots.Wet;
+            c.wateringCan = plots.WaterClip; c.plantingCrop = plots.PlantClip; c.getPlant = plots.HarvestClip; c.pop = plots.PopClip;
         }
         foreach (var at in Field(MapPoints.Field4))
         {
-            var plot = kit.Plot(4, at, farm);
+            var plot = plots.Plot(4, at, farm);
             var c = plot.Object.AddComponent<plantCrop4>();
-            kit.Fill(plot, 4, out c.This, out c.crop1, out c.crop2, out _, out c.getableCrop, out c.plantAnim, out c.squareOutline,
+            kind4.Add(c);
+            plots.Fill(plot, 4, out c.This, out c.crop1, out c.crop2, out _, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
+            c.Dirt = plots.Dirt; c.CroppedDirt = plots.Dry; c.WetCroppedDirt = plots.Wet;
+            c.wateringCan = plots.WaterClip; c.plantingCrop = plots.PlantClip; c.getPlant = plots.HarvestClip; c.pop = plots.PopClip;
         }
         foreach (var at in Field(MapPoints.Field5))
         {
-            var plot = kit.Plot(5, at, farm);
+            var plot = plots.Plot(5, at, farm);
             var c = plot.Object.AddComponent<plantCrop5>();
-            kit.Fill(plot, 5, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
+            kind5.Add(c);
+            plots.Fill(plot, 5, out c.This, out c.crop1, out c.crop2, out c.crop3, out c.getableCrop, out c.plantAnim, out c.squareOutline,
                 out c.plantCropParticle, out c.waterCropParticle, out c.coinParticle1, out c.coinParticle2, out c.source, out c.source3D);
-            c.crop4 = kit.Stage(plot, 5, 4);
-            c.fruit = kit.Stage(plot, 5, "fruit", new Vector3(0.25f, 0.9f, -0.05f));
-            c.coinUI = kit.CoinUI; c.gameManager = ctx.GameManager;
-            c.Dirt = kit.Dirt; c.CroppedDirt = kit.Dry; c.WetCroppedDirt = kit.Wet;
-            c.wateringCan = kit.WaterClip; c.plantingCrop = kit.PlantClip; c.getPlant = kit.HarvestClip; c.pop = kit.PopClip;
+            c.crop4 = plots.Stage(plot, 5, 4);
+            c.fruit = plots.Stage(plot, 5, "fruit", new Vector3(0.25f, 0.9f, -0.05f));
+            c.Dirt = plots.Dirt; c.CroppedDirt = plots.Dry; c.WetCroppedDirt = plots.Wet;
+            c.wateringCan = plots.WaterClip; c.plantingCrop = plots.PlantClip; c.getPlant = plots.HarvestClip; c.pop = plots.PopClip;
         }
+        return new FarmHandles(kind1.ToArray(), kind2.ToArray(), kind3.ToArray(), kind4.ToArray(), kind5.ToArray(), x2);
     }
 
     /// <summary>Four plots in a square around a gated field's centre.</summary>
@@ -90,51 +91,39 @@ public static class FarmArea
         center + new Vector3(-PlotSpacing / 2, 0, PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, PlotSpacing / 2),
     };
 
-    /// <summary>The HUD coin counter's animation ("moneyRiseAnim"), added to the counter if it has none yet.</summary>
-    public static Animator? CoinCounterAnimation(GameSceneContext ctx)
-    {
-        var counter = ctx.Wallet.text?.Object;
-        if (counter == null) return null;
-        var animator = counter.GetComponent<Animator>();
-        if (animator != null) return animator;
-        animator = counter.AddComponent<Animator>();
-        animator.Controller = StationAnimations.CoinCounter();
-        return animator;
-    }
-
     /// <summary>The "x2" sign over the player's head when a harvest gives a bonus seed; a hidden template.</summary>
-    static SceneObject DoubleSeedSign(GameSceneContext ctx)
+    static SceneObject DoubleSeedSign(SceneKit kit, SceneArt art)
     {
-        var sign = ctx.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), ctx.SpriteAt("x2_sign", StationAnimations.WorldPixelsPerUnit, new Color(1f, 0.9f, 0.3f), 12, 8), 30).Object;
+        var sign = kit.SpriteObject("Double Seed Sign", new Vector3(0, 2.5f, 0), art.SpriteAt("x2_sign", StationAnimations.WorldPixelsPerUnit), 30).Object;
         sign.GetComponent<SpriteRenderer>()!.Lit = false;
         sign.SetActive(false);
         return sign;
     }
 
-    /// <summary>What every plot of the farm shares: the dirt materials, the clips, the coin counter.</summary>
+    /// <summary>What every plot of the farm shares: the dirt materials and the clips.</summary>
     sealed class PlotKit
     {
-        readonly GameSceneContext ctx;
+        readonly SceneKit kit;
+        readonly SceneArt art;
         public readonly Material Dirt, Dry, Wet;
         public readonly AudioClip WaterClip, PlantClip, HarvestClip, PopClip;
-        public readonly Animator? CoinUI;
 
-        public PlotKit(GameSceneContext ctx)
+        public PlotKit(SceneKit kit, SceneArt art)
         {
-            this.ctx = ctx;
-            Dirt = new Material { Texture = ctx.Texture("dirt_path", DirtColor), Color = Color.White };
-            Dry = new Material { Texture = ctx.Texture("crop_dirt_dry", DryColor), Color = Color.White };
-            Wet = new Material { Texture = ctx.Texture("crop_dirt_wet", WetColor), Color = Color.White };
-            WaterClip = ctx.Clip("water_pour", 0.5f);
-            PlantClip = ctx.Clip("dig", 0.3f);
-            HarvestClip = ctx.Clip("harvest_pop", 0.3f);
-            PopClip = ctx.Clip("plant", 0.2f);
-            CoinUI = CoinCounterAnimation(ctx);
+            this.kit = kit;
+            this.art = art;
+            Dirt = new Material { Texture = art.Texture("dirt_path"), Color = Color.White };
+            Dry = new Material { Texture = art.Texture("crop_dirt_dry"), Color = Color.White };
+            Wet = new Material { Texture = art.Texture("crop_dirt_wet"), Color = Color.White };
+            WaterClip = art.Clip("water_pour");
+            PlantClip = art.Clip("dig");
+            HarvestClip = art.Clip("harvest_pop");
+            PopClip = art.Clip("plant");
         }
 
         public BoxCollider Plot(int kind, Vector3 at, SceneObject parent)
         {
-            var root = ctx.TriggerVolume(PlotNames[kind], at, new Vector3(PlotSize, 2f, PlotSize), parent);
+            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(PlotSize, 2f, PlotSize), parent);
             return root.GetComponent<BoxCollider>()!;
         }
 
@@ -146,18 +135,18 @@ public static class FarmArea
             var root = plot.Object;
             // The trigger sits 1 unit up (its centre); the dirt lies on the ground below it.
             var ground = new Vector3(0, -1f, 0);
-            var dirtQuad = ctx.GroundQuad("Dirt", Vector3.Zero, new Vector2(PlotSize, PlotSize), Color.White, null, PlotSize, 1, root);
+            var dirtQuad = kit.GroundQuad("Dirt", Vector3.Zero, new Vector2(PlotSize, PlotSize), Color.White, null, PlotSize, 1, root);
             dirtQuad.Material = Dirt;
             dirtQuad.Object.Transform.LocalPosition = ground + new Vector3(0, 0.01f, 0);
             dirt = dirtQuad.Object;
 
-            var outline = ctx.GroundQuad("Square Outline", Vector3.Zero, new Vector2(PlotSize + 0.3f, PlotSize + 0.3f), new Color(1f, 0.95f, 0.6f, 0.55f), null, PlotSize, 0, root);
+            var outline = kit.GroundQuad("Square Outline", Vector3.Zero, new Vector2(PlotSize + 0.3f, PlotSize + 0.3f), new Color(1f, 0.95f, 0.6f, 0.55f), null, PlotSize, 0, root);
             outline.Material.Lit = false;
             outline.Object.Transform.LocalPosition = ground + new Vector3(0, 0.005f, 0);
             square = outline.Object;
             square.SetActive(false);
 
-            var plant = ctx.Group("Plant", root);
+            var plant = kit.Group("Plant", root);
             plant.Transform.LocalPosition = ground;
             plantAnim = plant.AddComponent<Animator>();
             plantAnim.Controller = StationAnimations.Plant(kind);
@@ -171,9 +160,9 @@ public static class FarmArea
             coins1 = Burst(root, "Coin Particles 1", new Color(1f, 0.85f, 0.2f), 10, 0.8f);
             coins2 = Burst(root, "Coin Particles 2", new Color(1f, 1f, 0.6f), 6, 1.1f);
 
-            source = ctx.Sound(root, null);
-            var positional = ctx.Group("Pop Source", root);
-            source3D = ctx.Sound(positional, null);
+            source = kit.Sound(root, null);
+            var positional = kit.Group("Pop Source", root);
+            source3D = kit.Sound(positional, null);
             source3D.Spatial = true;
         }
 
@@ -184,15 +173,8 @@ public static class FarmArea
         public SceneObject Stage(BoxCollider plot, int kind, string stage, Vector3 offset)
         {
             var plant = plot.Object.FindChild("Plant")!;
-            float grown = stage switch { "1" => 0.35f, "2" => 0.6f, "3" => 0.85f, "4" => 1f, _ => 1f };
-            var color = stage switch
-            {
-                "ripe" => RipeColor(kind),
-                "fruit" => new Color(0.95f, 0.3f, 0.35f),
-                _ => new Color(0.25f + 0.05f * kind, 0.55f + 0.1f * grown, 0.2f),
-            };
-            var sprite = ctx.SpriteAt(ArtName(kind, stage), StationAnimations.WorldPixelsPerUnit, color, stage == "fruit" ? 6 : 14, stage == "fruit" ? 6 : (int)(8 + 14 * grown));
-            var renderer = ctx.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
+            var sprite = art.SpriteAt(ArtName(kind, stage), StationAnimations.WorldPixelsPerUnit);
+            var renderer = kit.SpriteObject("Crop " + stage, offset, sprite, 5, plant);
             renderer.Object.SetActive(false);
             return renderer.Object;
         }
@@ -207,18 +189,9 @@ public static class FarmArea
             _ => "crop" + kind + "_" + stage,
         };
 
-        static Color RipeColor(int kind) => kind switch
-        {
-            1 => new Color(0.95f, 0.75f, 0.25f),
-            2 => new Color(0.9f, 0.45f, 0.15f),
-            3 => new Color(0.6f, 0.3f, 0.75f),
-            4 => new Color(0.95f, 0.9f, 0.35f),
-            _ => new Color(0.3f, 0.6f, 0.25f),
-        };
-
         ParticleSystem Burst(SceneObject parent, string name, Color color, int count, float life)
         {
-            var obj = ctx.Group(name, parent);
+            var obj = kit.Group(name, parent);
             obj.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
             var p = obj.AddComponent<ParticleSystem>();
             p.Loop = false;

@@ -2,32 +2,154 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>Lays out the game scene, area by area; every builder adds to the shared context.</summary>
+/// <summary>
+/// Lays out the game scene: every area is built on its own and returns its handles, then one connect
+/// step sets every reference that crosses areas. A new area adds its line to the list and its links to
+/// <see cref="Connect"/>; no area looks another up.
+/// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameAssets assets)
     {
-        var ctx = GameSceneContext.ForGame(scene);
-        MapLayout.Build(ctx);
-        CabinArea.Build(ctx);
-        PlayerRig.Build(ctx);
-        HudBuilder.Build(ctx);
-        PauseAndGameOver.Build(ctx);
-        DayNight.Build(ctx);
+        var kit = new SceneKit(scene);
+        var art = new SceneArt(assets, scene.Game.Log);
+        // The areas, in the order their objects are made (and so update each step).
+        var game = new GameHandles(
+            Manager: GameManagerArea.Build(kit),
+            Map: MapLayout.Build(kit, art),
+            Cabin: CabinArea.Build(kit, art),
+            Player: PlayerRig.Build(kit, art),
+            Hud: HudBuilder.Build(kit, art),
+            Panels: PauseAndGameOver.Build(kit, art),
+            DayNight: DayNight.Build(kit, art),
+            Farm: FarmArea.Build(kit, art),
+            Well: WellArea.Build(kit, art),
+            Shop: ShopArea.Build(kit, art),
+            Recycler: RecyclerArea.Build(kit, art),
+            Crow: CrowArea.Build(kit, art),
+            Closet: ClosetArea.Build(kit, art),
+            Intro: IntroStandIn.Build(kit),
+            Debug: DebugOverlay.Build(kit),
+            Ambient: AmbientArea.Build(kit, art),
+            Captions: CaptionsAndShake.Build(kit),
+            Ads: AdsArea.Build(kit));
+        Connect(game);
+    }
 
-        // ---- stations and story: one line per area builder ----
-        FarmArea.Build(ctx);
-        WellArea.Build(ctx);
-        ShopArea.Build(ctx);
-        RecyclerArea.Build(ctx);
-        CrowArea.Build(ctx);
-        ClosetArea.Build(ctx);
-        // ---- end of stations ----
+    /// <summary>Every reference from one area to another, set once every area stands.</summary>
+    public static void Connect(GameHandles g)
+    {
+        var manager = g.Manager.Object;
+        var wallet = g.Manager.Wallet;
+        var player = g.Player.Controller;
+        var hud = g.Hud;
+        var pause = g.Panels.Pause;
+        var shop = g.Shop.Shop;
+        var bench = g.Recycler.Bench;
 
-        IntroStandIn.Build(ctx);
-        DebugOverlay.Build(ctx);
-        AmbientArea.Build(ctx);
-        CaptionsAndShake.Build(ctx);
-        AdsArea.Build(scene);
+        wallet.text = hud.CoinCount;
+        wallet.waterBar = hud.WaterBar;
+        wallet.waterEdge = hud.WaterEdge;
+
+        player.moneyCount = wallet;
+        player.staminaBar = hud.StaminaFill;
+        player.pauseGame = pause;
+        player.totalMoneyTMP = g.Panels.MoneyResult;
+        player.survivedTimeTMP = g.Panels.TimeResult;
+        g.Player.Oil.oilSlider = hud.OilBar;
+        g.Player.Oil.oilEdge = hud.OilEdge;
+        hud.Hotbar.gameManager = manager;
+
+        pause.playerController = player;
+        pause.shopManager = shop;
+        pause.closet = g.Closet.Closet;
+        pause.recycler = bench;
+        g.Panels.Death.player = player;
+
+        g.DayNight.Sun.Transform.SetParent(g.Player.Object.Transform);
+
+        foreach (var plot in g.Farm.Kind1) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; plot.playerTransform = g.Player.Object.Transform; }
+        foreach (var plot in g.Farm.Kind2) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind3) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind4) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Kind5) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+
+        var well = g.Well.Well;
+        well.gameManager = manager;
+        // The highlight on the HUD's water vial is the wallet's edge icon, shown again while filling.
+        well.vialWaterEdge = hud.WaterEdge;
+        well.holdF = hud.WellPrompt;
+        var seed = g.Well.SeedPack;
+        seed.gameManager = manager;
+        seed.seed1Icon = hud.SeedIcons[0];
+        seed.doorColl = g.Cabin.DoorwayBlock;
+
+        shop.gameManager = manager;
+        shop.getWaterScript = well.Object;
+        shop.lantern = g.Player.Lantern;
+        shop.oilBar = g.Player.Oil;
+        shop.lanterns = g.Map.FarmLights;
+        shop.lanternsOn = g.Map.LampGlows;
+        shop.playerControllerScript = g.Player.Object;
+        shop.pauseGame = pause;
+        shop.playerLight = g.Player.Light;
+        shop.playerController = player;
+        shop.oilEdge = hud.OilEdge;
+        shop.seed2Icon = hud.SeedIcons[1];
+        shop.seed3Icon = hud.SeedIcons[2];
+        shop.seed4Icon = hud.SeedIcons[3];
+        shop.seed5Icon = hud.SeedIcons[4];
+
+        bench.playerController = player;
+        foreach (var sell in g.Recycler.SellButtons) { sell.moneyCount = wallet; sell.coinUI = hud.CoinCounter; }
+
+        var drops = g.Crow.Drops;
+        drops.moneyCount = wallet;
+        drops.playerController = player;
+        drops.recycler = bench;
+        drops.stickIcon = hud.StickIcon;
+        drops.fiberIcon = hud.FiberIcon;
+        drops.irisCoinIcon = hud.IrisCoinIcon;
+        drops.stickRecycler = g.Recycler.StickSlot;
+        drops.fiberRecycler = g.Recycler.FiberSlot;
+        drops.coinRecycler = g.Recycler.IrisCoinSlot;
+        var stick = g.Crow.Stick;
+        stick.moneyCount = wallet;
+        stick.stickIcon = hud.StickIcon;
+        stick.stickRecycler = g.Recycler.StickSlot;
+        stick.recycler = bench;
+
+        g.Closet.Closet.playerController = player;
+        foreach (var skin in g.Closet.Skins)
+        {
+            skin.moneyCount = wallet;
+            skin.playerTop = g.Player.Hair;
+            skin.playerBody = g.Player.Shirt;
+            skin.playerPant1 = g.Player.Trousers;
+            skin.playerLeg1 = g.Player.Legs;
+        }
+
+        g.Intro.player = player;
+        g.Intro.cameraTilt = g.Player.CameraTilt;
+        g.Intro.pause = pause;
+        g.Intro.hud = hud.Root;
+
+        foreach (var surface in g.Ambient.Surfaces) surface.footSteps = g.Player.Steps;
+        foreach (var zone in g.Ambient.SoundZones) zone.lightCycle = g.DayNight.Cycle;
+        foreach (var tuft in g.Ambient.Grass) tuft.player = g.Player.Object.Transform;
+        g.Captions.Captions.player = g.Player.Object.Transform;
+        g.Captions.Shake.followCamera = g.Player.Camera;
+
+        // Without a usable ad configuration there are no ads, and the callers hold nothing.
+        player.adController = g.Ads;
+        g.DayNight.Ambience.adController = g.Ads;
+
+        if (g.Debug != null)
+        {
+            g.Debug.player = player;
+            g.Debug.cycle = g.DayNight.Cycle;
+            g.Debug.wallet = wallet;
+            g.Debug.death = g.Panels.Death;
+        }
     }
 }

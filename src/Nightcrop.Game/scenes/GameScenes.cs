@@ -11,11 +11,15 @@ public static class GameScenes
     /// <summary>The desktop's demo clearing, until the game scenes are drawn.</summary>
     public const int DemoIndex = 3;
 
-    public static IReadOnlyList<SceneDefinition> BuildList { get; } = new[]
+    /// <summary>The scenes, laid out with the assets the host made.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildList(GameAssets assets) => new[]
     {
-        new SceneDefinition("mainMenu", MainMenuScene.Build),
-        new SceneDefinition("game", GameScene.Build),
+        new SceneDefinition("mainMenu", scene => MainMenuScene.Build(scene, assets)),
+        new SceneDefinition("game", scene => GameScene.Build(scene, assets)),
         new SceneDefinition("finalCinematic", FinalCinematicScene.Build),
-        new SceneDefinition("demo", DemoScene.Build),
+        new SceneDefinition("demo", scene => DemoScene.Build(scene, assets)),
     };
+
+    /// <summary>How many scenes the build list has.</summary>
+    public const int Count = 4;
 }

@@ -13,105 +13,112 @@ public static class HudBuilder
     static readonly Vector2 BarSize = new(380, 30);
     const float Left = 48;
 
-    public static void Build(GameSceneContext ctx)
+    public static HudHandles Build(SceneKit kit, SceneArt art)
     {
-        var hudRoot = ctx.Canvas("HUD", 10, out var hud);
-        ctx.Hud = hud;
-        ctx.HudRoot = hudRoot;
+        var hudRoot = kit.Canvas("HUD", 10, out var hud);
         var hider = hudRoot.AddComponent<UIhider>();
         hider.canvas = hud;
 
-        Coins(ctx, hudRoot);
-        WaterBar(ctx, hudRoot);
-        StaminaBar(ctx, hudRoot);
-        OilBar(ctx, hudRoot);
-        Hotbar(ctx, hudRoot);
+        var (coinCount, coinCounter) = Coins(kit, art, hudRoot);
+        var (waterBar, waterEdge) = WaterBar(kit, art, hudRoot);
+        var staminaFill = StaminaBar(kit, art, hudRoot);
+        var (oilBar, oilEdge) = OilBar(kit, art, hudRoot);
+        var (icons, seedIcons, materialIcons) = Hotbar(kit, art, hudRoot);
+        var wellPrompt = kit.Text("Hold F Prompt", hudRoot, "Hold F to draw water", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
+        wellPrompt.Object.SetActive(false);
 
         // The wake-up intro shows the HUD when it hands control over.
         hudRoot.SetActive(false);
+        return new HudHandles(hud, hudRoot, coinCount, coinCounter, waterBar, waterEdge, staminaFill, oilBar, oilEdge, icons,
+            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object);
     }
 
-    static void Coins(GameSceneContext ctx, SceneObject hud)
+    static (Label, Animator) Coins(SceneKit kit, SceneArt art, SceneObject hud)
     {
-        var box = ctx.Panel("Coins", hud, TopLeft, new Vector2(Left - 12, 28), new Vector2(250, 76), new Color(0, 0, 0, 0.45f));
+        var box = kit.Panel("Coins", hud, TopLeft, new Vector2(Left - 12, 28), new Vector2(250, 76), new Color(0, 0, 0, 0.45f));
         box.RaycastTarget = false;
-        ctx.Picture("Coin Icon", box.Object, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(52, 52), ctx.Sprite("icon_coin", SceneColors.Coin, 8, 8, 8f), Color.White);
-        var text = ctx.Text("Coin Count", box.Object, "0", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(160, 70), 52, TextAlign.Left, SceneColors.Ink);
-        ctx.Wallet.text = text;
-        ctx.Wallet.count = 0;
-        ctx.Wallet.maxWater = 40f;
+        kit.Picture("Coin Icon", box.Object, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(52, 52), art.Sprite("icon_coin"), Color.White);
+        var text = kit.Text("Coin Count", box.Object, "0", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(160, 70), 52, TextAlign.Left, SceneColors.Ink);
+        // The counter rises ("moneyRiseAnim") when a harvest or a sale pays.
+        var rise = text.Object.AddComponent<Animator>();
+        rise.Controller = StationAnimations.CoinCounter();
+        return (text, rise);
     }
 
-    static void WaterBar(GameSceneContext ctx, SceneObject hud)
+    static (Slider, SceneObject) WaterBar(SceneKit kit, SceneArt art, SceneObject hud)
     {
         var y = 130f;
-        ctx.Picture("Water Icon", hud, TopLeft, new Vector2(Left - 4, y - 6), new Vector2(40, 40), ctx.Sprite("icon_water", SceneColors.WaterBar, 6, 8, 8f), Color.White);
-        var bar = ctx.Bar("Water Bar", hud, TopLeft, new Vector2(Left + 46, y), BarSize, SceneColors.WaterBar, out _);
-        var edge = ctx.Picture("Water Edge", bar.Object, new Vector2(1, 0.5f), new Vector2(6, 0), new Vector2(26, 38), ctx.Sprite("water_drop", Color.Rgb(200, 230, 255), 4, 6, 8f), Color.White, new Vector2(0, 0.5f));
-        ctx.Wallet.waterBar = bar;
-        ctx.Wallet.waterEdge = edge.Object;
+        kit.Picture("Water Icon", hud, TopLeft, new Vector2(Left - 4, y - 6), new Vector2(40, 40), art.Sprite("icon_water"), Color.White);
+        var bar = kit.Bar("Water Bar", hud, TopLeft, new Vector2(Left + 46, y), BarSize, SceneColors.WaterBar, out _);
+        var edge = kit.Picture("Water Edge", bar.Object, new Vector2(1, 0.5f), new Vector2(6, 0), new Vector2(26, 38), art.Sprite("water_drop"), Color.White, new Vector2(0, 0.5f));
+        return (bar, edge.Object);
     }
 
-    static void StaminaBar(GameSceneContext ctx, SceneObject hud)
+    static Image StaminaBar(SceneKit kit, SceneArt art, SceneObject hud)
     {
         var y = 176f;
-        ctx.Picture("Stamina Icon", hud, TopLeft, new Vector2(Left - 4, y - 8), new Vector2(40, 40), ctx.Sprite("icon_stamina", SceneColors.StaminaFull, 16, 16), Color.White);
-        var back = ctx.Panel("Stamina Bar", hud, TopLeft, new Vector2(Left + 46, y), new Vector2(BarSize.X, 22), new Color(0.05f, 0.05f, 0.06f, 0.8f));
+        kit.Picture("Stamina Icon", hud, TopLeft, new Vector2(Left - 4, y - 8), new Vector2(40, 40), art.Sprite("icon_stamina"), Color.White);
+        var back = kit.Panel("Stamina Bar", hud, TopLeft, new Vector2(Left + 46, y), new Vector2(BarSize.X, 22), new Color(0.05f, 0.05f, 0.06f, 0.8f));
         back.RaycastTarget = false;
-        var fill = ctx.Panel("Stamina Fill", back.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(BarSize.X - 8, 14), SceneColors.StaminaFull);
+        var fill = kit.Panel("Stamina Fill", back.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(BarSize.X - 8, 14), SceneColors.StaminaFull);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
-        ctx.Player.staminaBar = fill;
+        return fill;
     }
 
-    static void OilBar(GameSceneContext ctx, SceneObject hud)
+    static (Slider, SceneObject) OilBar(SceneKit kit, SceneArt art, SceneObject hud)
     {
         var y = 214f;
-        ctx.Picture("Oil Icon", hud, TopLeft, new Vector2(Left - 4, y - 6), new Vector2(40, 40), ctx.Sprite("icon_lantern", SceneColors.OilBar, 6, 8, 8f), Color.White);
-        var bar = ctx.Bar("Oil Bar", hud, TopLeft, new Vector2(Left + 46, y), BarSize, SceneColors.OilBar, out _);
-        var edge = ctx.Picture("Oil Edge", bar.Object, new Vector2(1, 0.5f), new Vector2(6, 0), new Vector2(26, 38), ctx.Sprite("icon_oil", Color.Rgb(255, 220, 150), 4, 6, 8f), Color.White, new Vector2(0, 0.5f));
-        ctx.OilBar.oilSlider = bar;
-        ctx.OilBar.oilEdge = edge.Object;
+        kit.Picture("Oil Icon", hud, TopLeft, new Vector2(Left - 4, y - 6), new Vector2(40, 40), art.Sprite("icon_lantern"), Color.White);
+        var bar = kit.Bar("Oil Bar", hud, TopLeft, new Vector2(Left + 46, y), BarSize, SceneColors.OilBar, out _);
+        var edge = kit.Picture("Oil Edge", bar.Object, new Vector2(1, 0.5f), new Vector2(6, 0), new Vector2(26, 38), art.Sprite("icon_oil"), Color.White, new Vector2(0, 0.5f));
+        return (bar, edge.Object);
     }
 
-    static void Hotbar(GameSceneContext ctx, SceneObject hud)
+    static (barIcons, SceneObject[], SceneObject[]) Hotbar(SceneKit kit, SceneArt art, SceneObject hud)
     {
-        var bar = ctx.Panel("Hotbar", hud, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(820, 132), new Color(0, 0, 0, 0.5f));
+        var bar = kit.Panel("Hotbar", hud, new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(820, 132), new Color(0, 0, 0, 0.5f));
         bar.RaycastTarget = false;
         var icons = bar.Object.AddComponent<barIcons>();
-        icons.gameManager = ctx.GameManager;
         var animator = bar.Object.AddComponent<Animator>();
         animator.Controller = HudAnimations.HotbarController();
         icons.myAnimator = animator;
-        icons.audioBar = ctx.Sound(bar.Object, ctx.Clip("page_turn"), 0.6f);
+        icons.audioBar = kit.Sound(bar.Object, art.Clip("page_turn"), 0.6f);
 
-        var seeds = ctx.Group("Seeds Page", bar.Object);
-        ctx.Rect(seeds, TopLeft, Vector2.Zero, new Vector2(820, 132)).Stretch = true;
-        Color[] seedColors = { Color.Rgb(210, 180, 90), Color.Rgb(200, 90, 70), Color.Rgb(120, 180, 80), Color.Rgb(170, 110, 200), Color.Rgb(240, 150, 60) };
+        var seeds = kit.Group("Seeds Page", bar.Object);
+        kit.Rect(seeds, TopLeft, Vector2.Zero, new Vector2(820, 132)).Stretch = true;
         var seedLabels = new Label[5];
+        var seedIcons = new SceneObject[5];
         for (int i = 0; i < 5; i++)
-            seedLabels[i] = Slot(ctx, seeds, "Seed " + (i + 1), i, 5, ctx.Sprite("icon_seed" + (i + 1), seedColors[i], 8, 8, 8f));
+            (seedLabels[i], seedIcons[i]) = Slot(kit, seeds, "Seed " + (i + 1), i, 5, art.Sprite("icon_seed" + (i + 1)));
         icons.seedIconNum1 = seedLabels[0];
         icons.seedIconNum2 = seedLabels[1];
         icons.seedIconNum3 = seedLabels[2];
         icons.seedIconNum4 = seedLabels[3];
         icons.seedIconNum5 = seedLabels[4];
+        // The hotbar shows a kind's icon only once the player has its seeds.
+        foreach (var icon in seedIcons) icon.SetActive(false);
 
-        var materials = ctx.Group("Materials Page", bar.Object);
-        ctx.Rect(materials, TopLeft, Vector2.Zero, new Vector2(820, 132)).Stretch = true;
-        icons.stickNum = Slot(ctx, materials, "Stick", 0, 3, ctx.Sprite("icon_stick", SceneColors.Wood, 8, 8, 8f));
-        icons.fiberNum = Slot(ctx, materials, "Fiber", 1, 3, ctx.Sprite("icon_fiber", Color.Rgb(170, 200, 110), 8, 8, 8f));
-        icons.irisCoinNum = Slot(ctx, materials, "Iris Coin", 2, 3, ctx.Sprite("icon_iris_coin", Color.Rgb(150, 110, 230), 8, 8, 8f));
+        var materials = kit.Group("Materials Page", bar.Object);
+        kit.Rect(materials, TopLeft, Vector2.Zero, new Vector2(820, 132)).Stretch = true;
+        var materialIcons = new SceneObject[3];
+        (icons.stickNum, materialIcons[0]) = Slot(kit, materials, "Stick", 0, 3, art.Sprite("icon_stick"));
+        (icons.fiberNum, materialIcons[1]) = Slot(kit, materials, "Fiber", 1, 3, art.Sprite("icon_fiber"));
+        (icons.irisCoinNum, materialIcons[2]) = Slot(kit, materials, "Iris Coin", 2, 3, art.Sprite("icon_iris_coin"));
+        // A material's icon appears with its first piece.
+        foreach (var icon in materialIcons) icon.SetActive(false);
         materials.SetActive(false);
+        return (icons, seedIcons, materialIcons);
     }
 
-    static Label Slot(GameSceneContext ctx, SceneObject page, string name, int index, int count, Sprite icon)
+    static (Label, SceneObject) Slot(SceneKit kit, SceneObject page, string name, int index, int count, Sprite icon)
     {
         float width = 820f / count;
-        var slot = ctx.Panel(name + " Slot", page, new Vector2(0, 0.5f), new Vector2(index * width + 10, 0), new Vector2(width - 20, 112), new Color(0.2f, 0.16f, 0.12f, 0.75f));
+        var slot = kit.Panel(name + " Slot", page, new Vector2(0, 0.5f), new Vector2(index * width + 10, 0), new Vector2(width - 20, 112), new Color(0.2f, 0.16f, 0.12f, 0.75f));
         slot.RaycastTarget = false;
-        ctx.Picture(name + " Icon", slot.Object, new Vector2(0.5f, 0.5f), new Vector2(-24, -6), new Vector2(64, 64), icon, Color.White);
-        return ctx.Text(name + " Count", slot.Object, "0", new Vector2(1, 1), new Vector2(-10, -6), new Vector2(80, 44), 40, TextAlign.Right, SceneColors.Ink);
+        var picture = kit.Picture(name + " Icon", slot.Object, new Vector2(0.5f, 0.5f), new Vector2(-24, -6), new Vector2(64, 64), icon, Color.White);
+        var countText = kit.Text(name + " Count", slot.Object, "0", new Vector2(1, 1), new Vector2(-10, -6), new Vector2(80, 44), 40, TextAlign.Right, SceneColors.Ink);
+        return (countText, picture.Object);
     }
 }

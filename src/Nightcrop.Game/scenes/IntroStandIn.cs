@@ -4,7 +4,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Hands control to the player at once, as the wake-up intro will when it is built: the player, the
-/// camera tilt, pausing and the HUD. The intro's builder replaces this one line in GameScene.
+/// camera tilt, pausing and the HUD. The intro's builder replaces this area in GameScene and its links in the connect step.
 /// </summary>
 public sealed class IntroStandIn : Component
 {
@@ -13,14 +13,7 @@ public sealed class IntroStandIn : Component
     public pauseGame? pause;
     public SceneObject? hud;
 
-    public static void Build(GameSceneContext ctx)
-    {
-        var stand = ctx.Scene.CreateObject("Intro Stand-in").AddComponent<IntroStandIn>();
-        stand.player = ctx.Player;
-        stand.cameraTilt = ctx.CameraObject.GetComponent<CameraRotationScript>();
-        stand.pause = ctx.Pause;
-        stand.hud = ctx.HudRoot;
-    }
+    public static IntroStandIn Build(SceneKit kit) => kit.Group("Intro Stand-in").AddComponent<IntroStandIn>();
 
     protected override void Start()
     {

@@ -34,28 +34,31 @@ public static class MapLayout
         (new(-2.5f, 13), new(2.5f, 24)),    // path north to field 3
     };
 
-    public static void Build(GameSceneContext ctx)
+    public static MapHandles Build(SceneKit ctx, SceneArt art)
     {
         var root = ctx.Group("Map");
-        Ground(ctx, root);
-        Paths(ctx, root);
-        Water(ctx, root);
-        Fences(ctx, root);
-        Trees(ctx, root);
-        Lamps(ctx, root);
+        var lamps = new List<PointLight>();
+        var glows = new List<SceneObject>();
+        Ground(ctx, art, root);
+        Paths(ctx, art, root);
+        Water(ctx, art, root);
+        Fences(ctx, art, root);
+        Trees(ctx, art, root);
+        Lamps(ctx, art, root, lamps, glows);
         Edges(ctx, root);
+        return new MapHandles(lamps.ToArray(), glows.ToArray());
     }
 
-    static void Ground(GameSceneContext ctx, SceneObject root)
+    static void Ground(SceneKit ctx, SceneArt art, SceneObject root)
     {
-        var grass = ctx.Texture("grass", SceneColors.Grass);
+        var grass = art.Texture("grass");
         ctx.GroundQuad("Grass", new Vector3(0, 0, 0), new Vector2(140, 110), Color.White, grass, tileSize: 4f, parent: root);
     }
 
-    static void Paths(GameSceneContext ctx, SceneObject root)
+    static void Paths(SceneKit ctx, SceneArt art, SceneObject root)
     {
-        var dirt = ctx.Texture("dirt_path", SceneColors.Dirt);
-        var road = ctx.Texture("stone", SceneColors.Road);
+        var dirt = art.Texture("dirt_path");
+        var road = art.Texture("stone");
         // The road leaves the map at both ends: the ghoul walks in and out along it.
         ctx.GroundQuad("Road", new Vector3(0, 0, MapPoints.RoadZ), new Vector2(140, 5), Color.White, road, 2.5f, 1, root, 0.01f);
         ctx.GroundQuad("Path South", new Vector3(0, 0, -15), new Vector2(3, 34), Color.White, dirt, 2f, 2, root, 0.02f);
@@ -71,9 +74,9 @@ public static class MapLayout
         ctx.GroundQuad("Yard", new Vector3(0, 0, -3), new Vector2(10, 5), Color.White, dirt, 2f, 2, root, 0.015f);
     }
 
-    static void Water(GameSceneContext ctx, SceneObject root)
+    static void Water(SceneKit ctx, SceneArt art, SceneObject root)
     {
-        var water = ctx.Texture("water_0", SceneColors.Water);
+        var water = art.Texture("water_0");
         var lake = ctx.GroundQuad("Lake", MapPoints.Lake, new Vector2(MapPoints.LakeSize.X, MapPoints.LakeSize.Z), Color.White, water, 3f, 3, root, 0.03f);
         // The water drifts slowly along the shore.
         lake.Object.AddComponent<matScroll>().ScrollY = 0.02f;
@@ -82,12 +85,12 @@ public static class MapLayout
         pond.Object.AddComponent<matScroll>().ScrollX = 0.01f;
         Blocker(ctx, root, "Pond Shore", MapPoints.FishingPond, new Vector3(13, 2, 9));
         // The dock runs out onto the lake to the boat.
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
+        var wood = art.Texture("wood_planks");
         ctx.GroundQuad("Dock", MapPoints.BoatDock + new Vector3(1.5f, 0, 0), new Vector2(7, DockWidth), Color.White, wood, 1f, 4, root, 0.06f);
     }
 
     // The lake's solid water, with a notch along the dock out to the boat's far side.
-    static void LakeShore(GameSceneContext ctx, SceneObject root)
+    static void LakeShore(SceneKit ctx, SceneObject root)
     {
         float west = MapPoints.Lake.X - MapPoints.LakeSize.X / 2f + 1f, east = west + MapPoints.LakeSize.X - 2f;
         float south = MapPoints.Lake.Z - MapPoints.LakeSize.Z / 2f, north = south + MapPoints.LakeSize.Z;
@@ -99,33 +102,33 @@ public static class MapLayout
     }
 
     /// <summary>An invisible solid: keeps walkers out of water and off the map's edge.</summary>
-    static void Blocker(GameSceneContext ctx, SceneObject root, string name, Vector3 center, Vector3 size)
+    static void Blocker(SceneKit ctx, SceneObject root, string name, Vector3 center, Vector3 size)
     {
         var obj = ctx.Scene.CreateObject(name, root);
         obj.Transform.Position = center + new Vector3(0, size.Y / 2f, 0);
         obj.AddComponent<BoxCollider>().Size = size;
     }
 
-    static void Fences(GameSceneContext ctx, SceneObject root)
+    static void Fences(SceneKit ctx, SceneArt art, SceneObject root)
     {
         // Each gated plot: a fenced square with a 3-unit gap on the side its gate faces.
-        FencedPlot(ctx, root, "Field 2", MapPoints.Field2, 16, gapSide: Side.South);
-        FencedPlot(ctx, root, "Field 3", MapPoints.Field3, 16, gapSide: Side.South);
-        FencedPlot(ctx, root, "Field 4", MapPoints.Field4, 16, gapSide: Side.South);
-        FencedPlot(ctx, root, "Field 5", MapPoints.Field5, 16, gapSide: Side.East);
-        FencedPlot(ctx, root, "Pond", MapPoints.FishingPond + new Vector3(0, 0, -1.5f), 18, gapSide: Side.North, depth: 13);
+        FencedPlot(ctx, art, root, "Field 2", MapPoints.Field2, 16, gapSide: Side.South);
+        FencedPlot(ctx, art, root, "Field 3", MapPoints.Field3, 16, gapSide: Side.South);
+        FencedPlot(ctx, art, root, "Field 4", MapPoints.Field4, 16, gapSide: Side.South);
+        FencedPlot(ctx, art, root, "Field 5", MapPoints.Field5, 16, gapSide: Side.East);
+        FencedPlot(ctx, art, root, "Pond", MapPoints.FishingPond + new Vector3(0, 0, -1.5f), 18, gapSide: Side.North, depth: 13);
         // The dock is fenced off from the path by its own gate.
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
+        var wood = art.Texture("wood_planks");
         ctx.SolidBox("Dock Fence North", MapPoints.DockGate + new Vector3(0, 0, 3.5f), new Vector3(0.25f, FenceHeight, 4), SceneColors.Wood, wood, root);
         ctx.SolidBox("Dock Fence South", MapPoints.DockGate + new Vector3(0, 0, -3.5f), new Vector3(0.25f, FenceHeight, 4), SceneColors.Wood, wood, root);
     }
 
     enum Side { North, South, East, West }
 
-    static void FencedPlot(GameSceneContext ctx, SceneObject root, string name, Vector3 center, float width, Side gapSide, float depth = 16)
+    static void FencedPlot(SceneKit ctx, SceneArt art, SceneObject root, string name, Vector3 center, float width, Side gapSide, float depth = 16)
     {
-        var wood = ctx.Texture("wood_planks", SceneColors.Wood);
-        var dirt = ctx.Texture("crop_dirt_dry", SceneColors.CropDirt);
+        var wood = art.Texture("wood_planks");
+        var dirt = art.Texture("crop_dirt_dry");
         ctx.GroundQuad(name + " Soil", center, new Vector2(width - 4, depth - 4), Color.White, dirt, 2f, 2, root, 0.02f);
         float hw = width / 2f, hd = depth / 2f, gap = 1.5f, t = 0.25f;
         void Wall(string side, Vector3 a, Vector3 size) => ctx.SolidBox(name + " Fence " + side, a, size, SceneColors.Wood, wood, root);
@@ -147,14 +150,14 @@ public static class MapLayout
         if (gapSide == Side.West) Split("West", west, false, depth); else Wall("West", west, new Vector3(t, FenceHeight, depth));
     }
 
-    static void Trees(GameSceneContext ctx, SceneObject root)
+    static void Trees(SceneKit ctx, SceneArt art, SceneObject root)
     {
         var trees = ctx.Group("Trees", root);
         Sprite[] kinds =
         {
-            ctx.Sprite("tree_oak", SceneColors.Leaves, 56, 64, 32f),
-            ctx.Sprite("tree_pine", SceneColors.DarkGrass, 40, 72, 32f),
-            ctx.Sprite("tree_pine_small", SceneColors.DarkGrass, 30, 52, 32f),
+            art.Sprite("tree_oak"),
+            art.Sprite("tree_pine"),
+            art.Sprite("tree_pine_small"),
         };
         // A fixed scatter: the same forest every run, thick at the edges, thin near the farm.
         uint seed = 20261223;
@@ -192,10 +195,10 @@ public static class MapLayout
         return (state >> 8) / 16777216f;
     }
 
-    static void Lamps(GameSceneContext ctx, SceneObject root)
+    static void Lamps(SceneKit ctx, SceneArt art, SceneObject root, List<PointLight> lights, List<SceneObject> glows)
     {
         var lamps = ctx.Group("Farm Lamps", root);
-        var post = ctx.Sprite("lamp_post", SceneColors.DarkWood, 4, 64, 32f);
+        var post = art.Sprite("lamp_post");
         Vector3[] spots =
         {
             new(3.5f, 0, -1),                       // by the cabin door
@@ -220,11 +223,16 @@ public static class MapLayout
             pole.Center = new Vector3(0, 0.7f, 0);
             // The lamp's head sits near the top of the post sprite (64 px at 32 px per unit).
             var light = ctx.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), SceneColors.LampGlow, LampIntensity, LampRange, lamp.Object);
-            ctx.FarmLights.Add(light);
+            lights.Add(light);
+            // The lit-lamp glow, shown by the shop's first lamp purchase.
+            var glow = ctx.SpriteObject("Lamp Glow", new Vector3(0, 0.1f, 0), art.Sprite("lamp_glow"), 12, light.Object);
+            glow.Lit = false;
+            glow.Object.SetActive(false);
+            glows.Add(glow.Object);
         }
     }
 
-    static void Edges(GameSceneContext ctx, SceneObject root)
+    static void Edges(SceneKit ctx, SceneObject root)
     {
         // The forest's edge: solid beyond the map, except where the road leaves it at both ends.
         float w = MapPoints.MaxX - MapPoints.MinX;

@@ -13,33 +13,32 @@ public static class MenuBackdrop
     static readonly Color Sky = new(0.01f, 0.012f, 0.025f);
     static readonly Color LampGlow = new(1f, 0.72f, 0.42f);
 
-    public static void Build(GameSceneContext ctx)
+    public static void Build(SceneKit kit, SceneArt art)
     {
-        var scene = ctx.Scene;
+        var scene = kit.Scene;
         scene.Render.AmbientColor = Ambient;
         scene.Render.BackgroundColor = Sky;
-        var art = GameArt.Shared;
-        var root = ctx.Group("Backdrop");
+        var root = kit.Group("Backdrop");
 
-        ctx.GroundQuad("Grass", Vector3.Zero, new Vector2(44, 36), Color.White, art.Texture("grass"), 2f, 0, root);
-        ctx.GroundQuad("Path", new Vector3(0.6f, 0, -3f), new Vector2(1.4f, 10f), Color.White, art.Texture("dirt_path"), 2f, 1, root, 0.01f);
-        ctx.GroundQuad("Crops", new Vector3(-2.6f, 0, -2.2f), new Vector2(2.6f, 1.6f), Color.White, art.Texture("crop_dirt_wet"), 2f, 2, root, 0.02f);
+        kit.GroundQuad("Grass", Vector3.Zero, new Vector2(44, 36), Color.White, art.Texture("grass"), 2f, 0, root);
+        kit.GroundQuad("Path", new Vector3(0.6f, 0, -3f), new Vector2(1.4f, 10f), Color.White, art.Texture("dirt_path"), 2f, 1, root, 0.01f);
+        kit.GroundQuad("Crops", new Vector3(-2.6f, 0, -2.2f), new Vector2(2.6f, 1.6f), Color.White, art.Texture("crop_dirt_wet"), 2f, 2, root, 0.02f);
 
-        Prop(ctx, root, "Cabin Wall", "cabin_wall", new Vector3(-2.2f, 0, 2.4f));
-        Prop(ctx, root, "Cabin Door", "cabin_door_0", new Vector3(-1.35f, 0, 2.4f));
-        Prop(ctx, root, "Cabin Wall", "cabin_wall", new Vector3(-0.5f, 0, 2.4f));
-        for (int i = 0; i < 3; i++) Prop(ctx, root, "Fence", "fence", new Vector3(1.6f + i, 0, 1.2f));
-        Prop(ctx, root, "Fence Post", "fence_post", new Vector3(4.1f, 0, 1.2f));
-        Prop(ctx, root, "Crow", "crow_idle_0", new Vector3(2.6f, 0.55f, 1.15f), order: 2);
+        Prop(kit, art, root, "Cabin Wall", "cabin_wall", new Vector3(-2.2f, 0, 2.4f));
+        Prop(kit, art, root, "Cabin Door", "cabin_door_0", new Vector3(-1.35f, 0, 2.4f));
+        Prop(kit, art, root, "Cabin Wall", "cabin_wall", new Vector3(-0.5f, 0, 2.4f));
+        for (int i = 0; i < 3; i++) Prop(kit, art, root, "Fence", "fence", new Vector3(1.6f + i, 0, 1.2f));
+        Prop(kit, art, root, "Fence Post", "fence_post", new Vector3(4.1f, 0, 1.2f));
+        Prop(kit, art, root, "Crow", "crow_idle_0", new Vector3(2.6f, 0.55f, 1.15f), order: 2);
         for (int i = 0; i < 4; i++)
-            Prop(ctx, root, "Crop", i % 2 == 0 ? "crop1_stage2" : "crop1_stage3", new Vector3(-3.4f + i * 0.55f, 0, -2.2f + (i % 2) * 0.35f));
-        var lamp = Prop(ctx, root, "Lamp Post", "lamp_post", new Vector3(0.9f, 0, 0.6f));
-        var flame = ctx.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), LampGlow, 2.6f, 8f, lamp.Object);
+            Prop(kit, art, root, "Crop", i % 2 == 0 ? "crop1_stage2" : "crop1_stage3", new Vector3(-3.4f + i * 0.55f, 0, -2.2f + (i % 2) * 0.35f));
+        var lamp = Prop(kit, art, root, "Lamp Post", "lamp_post", new Vector3(0.9f, 0, 0.6f));
+        var flame = kit.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), LampGlow, 2.6f, 8f, lamp.Object);
         // The flame stirs, and its light with it.
         var stir = flame.Object.AddComponent<vibrate>();
         stir.speed = 1.6f;
         stir.magnitude = 0.08f;
-        ctx.Light("Cabin Window", new Vector3(-1.4f, 1.1f, 2.2f), new Color(1f, 0.55f, 0.25f), 0.8f, 3.5f, root);
+        kit.Light("Cabin Window", new Vector3(-1.4f, 1.1f, 2.2f), new Color(1f, 0.55f, 0.25f), 0.8f, 3.5f, root);
 
         (string sprite, Vector3 at)[] trees =
         {
@@ -49,23 +48,21 @@ public static class MenuBackdrop
             ("tree_pine", new(4.0f, 0, 7.0f)), ("tree_pine_small", new(-1.2f, 0, 7.2f)), ("tree_pine", new(9.0f, 0, 5.6f)),
             ("tree_dead", new(3.6f, 0, -2.4f)), ("tree_pine", new(-10f, 0, 6.5f)),
         };
-        foreach (var (sprite, at) in trees) Prop(ctx, root, "Tree", sprite, at);
+        foreach (var (sprite, at) in trees) Prop(kit, art, root, "Tree", sprite, at);
 
         // Fog banks drift west through the trees, and a crow crosses the sky now and then.
-        var fog = ctx.Sprite("smoke_puff", new Color(0.8f, 0.8f, 0.9f, 0.3f), 8, 8, 16f);
         (Vector3 at, float scale, float speed)[] banks = { (new(9f, 0.6f, 3.2f), 9f, 0.35f), (new(3f, 0.4f, 6.2f), 12f, 0.22f), (new(-4f, 0.5f, -1.5f), 7f, 0.45f) };
         foreach (var (at, scale, speed) in banks)
         {
-            var bank = Prop(ctx, root, "Fog Bank", "smoke_puff", at, scale, order: 3);
-            bank.Sprite = fog;
+            var bank = Prop(kit, art, root, "Fog Bank", "smoke_puff", at, scale, order: 3);
             bank.Color = new Color(0.75f, 0.78f, 0.88f, 0.16f);
             bank.Lit = false;
             var drift = bank.Object.AddComponent<MoveBackground>();
             drift.speed = speed;
             drift.repeatWidth = 22f;
         }
-        var wings = art.Animation("crow_fly");
-        var crow = ctx.SpriteObject("Flying Crow", new Vector3(14f, 5.5f, 6f), wings[0], 4, root);
+        var wings = art.FramesAt("crow_fly", art.Sprite("crow_fly_0").PixelsPerUnit);
+        var crow = kit.SpriteObject("Flying Crow", new Vector3(14f, 5.5f, 6f), wings[0], 4, root);
         crow.FlipX = true;
         crow.Object.AddComponent<Animator>().Controller = AmbientAnimations.Crow(wings);
         crow.Object.AddComponent<crowFlying>();
@@ -87,9 +84,9 @@ public static class MenuBackdrop
         camera.FollowSharpness = 2f;
     }
 
-    static SpriteRenderer Prop(GameSceneContext ctx, SceneObject root, string name, string sprite, Vector3 at, float scale = 1f, int order = 0)
+    static SpriteRenderer Prop(SceneKit kit, SceneArt art, SceneObject root, string name, string sprite, Vector3 at, float scale = 1f, int order = 0)
     {
-        var r = ctx.SpriteObject(name, at, GameArt.Shared.Sprite(sprite), order, root);
+        var r = kit.SpriteObject(name, at, art.Sprite(sprite), order, root);
         if (scale != 1f) r.Transform.LocalScale = Vector3.One * scale;
         return r;
     }

@@ -21,7 +21,7 @@ public static class PlayerAnimations
     /// <summary>The event the walk and run send at each footfall, heard by the player's footsteps.</summary>
     public const string FootfallEvent = nameof(footSteps.stepSound);
 
-    public static AnimatorController Controller(GameSceneContext ctx, float pixelsPerUnit)
+    public static AnimatorController Controller(SceneArt art, float pixelsPerUnit)
     {
         var c = new AnimatorController("player")
             .Bool("isRun")
@@ -37,9 +37,9 @@ public static class PlayerAnimations
                 c.State(StateName(gait, lantern), 0f, s =>
                 {
                     int frames = 0;
-                    foreach (var (child, art) in Layers)
+                    foreach (var (child, layerArt) in Layers)
                     {
-                        var sprites = ctx.FramesAt(art + "_" + gait, pixelsPerUnit, LayerColor(child));
+                        var sprites = art.FramesAt(layerArt + "_" + gait, pixelsPerUnit);
                         frames = Math.Max(frames, sprites.Length);
                         s.Sprite(child, Keys(sprites, frameTime, loop: true));
                     }
@@ -54,8 +54,8 @@ public static class PlayerAnimations
             }
         c.State("death", 0f, s =>
         {
-            foreach (var (child, art) in Layers)
-                s.Sprite(child, Keys(ctx.FramesAt(art + "_death", pixelsPerUnit, LayerColor(child)), 0.18f, loop: false));
+            foreach (var (child, layerArt) in Layers)
+                s.Sprite(child, Keys(art.FramesAt(layerArt + "_death", pixelsPerUnit), 0.18f, loop: false));
             s.Active(LanternHand, (0f, false));
         });
         c.Default(StateName("idle", false));
@@ -94,12 +94,4 @@ public static class PlayerAnimations
         if (loop) keys[^1] = (frames.Length * frameTime, frames[0]);
         return keys;
     }
-
-    public static Color LayerColor(string child) => child switch
-    {
-        "Legs" => Color.Rgb(40, 34, 30),
-        "Trousers" => Color.Rgb(60, 70, 110),
-        "Shirt" => Color.Rgb(61, 90, 85),
-        _ => Color.Rgb(70, 44, 30),
-    };
 }

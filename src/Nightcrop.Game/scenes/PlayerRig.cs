@@ -15,36 +15,35 @@ public static class PlayerRig
     const float StaminaRecharge = 25f;
     const float SpriteScale = 0.192f;
     /// <summary>Pixels per unit of the player's 40-pixel layers, so under the 0.192 scale the player stands about 1.9 units tall.</summary>
-    const float PlayerPixelsPerUnit = 4.05f;
+    public const float PlayerPixelsPerUnit = 4.05f;
     const float LanternOn = 2.4f;
     /// <summary>The shop's lantern-range upgrade raises this to 6.2, 6.7 and 7.2.</summary>
     const float LanternRange = 5.7f;
     const float OilBurnPerSecond = 0.3f;
 
-    public static void Build(GameSceneContext ctx)
+    public static PlayerHandles Build(SceneKit kit, SceneArt art)
     {
-        var player = ctx.Scene.CreateObject("Player", MapPoints.PlayerStart);
+        var player = kit.Scene.CreateObject("Player", MapPoints.PlayerStart);
         player.Tag = "Player";
         player.AddComponent<CharacterMover>();
-        ctx.PlayerObject = player;
 
-        var spriteRoot = ctx.Scene.CreateObject("Player Sprite", player);
+        var spriteRoot = kit.Scene.CreateObject("Player Sprite", player);
         spriteRoot.Transform.LocalScale = new Vector3(-SpriteScale, SpriteScale, SpriteScale);
-        Layers(ctx, spriteRoot);
+        var layers = Layers(kit, art, spriteRoot);
         var animate = spriteRoot.AddComponent<Animator>();
-        animate.Controller = PlayerAnimations.Controller(ctx, PlayerPixelsPerUnit);
+        animate.Controller = PlayerAnimations.Controller(art, PlayerPixelsPerUnit);
 
         // The lantern hangs from the hand; the animator shows the hand while "lanternEquipped" is set.
-        var hand = ctx.Scene.CreateObject(PlayerAnimations.LanternHand, spriteRoot);
+        var hand = kit.Scene.CreateObject(PlayerAnimations.LanternHand, spriteRoot);
         hand.Transform.LocalPosition = new Vector3(-2.4f, 1.1f, -0.2f);
         const float lanternPpu = 6.5f;
-        var lanternImg = ctx.SpriteObject("Lantern", Vector3.Zero, ctx.SpriteAt("lantern", lanternPpu, Color.Rgb(250, 210, 110), 10, 16), SortingOrders.Lantern, hand);
-        var lanternOffSprite = ctx.SpriteAt("lantern_off", lanternPpu, Color.Rgb(90, 80, 70), 10, 16);
-        var glow = ctx.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), ctx.SpriteAt("lantern_glow", 6f, new Color(1f, 0.78f, 0.4f, 0.55f), 32, 32), SortingOrders.LanternGlow, lanternImg.Object);
+        var lanternImg = kit.SpriteObject("Lantern", Vector3.Zero, art.SpriteAt("lantern", lanternPpu), SortingOrders.Lantern, hand);
+        var lanternOffSprite = art.SpriteAt("lantern_off", lanternPpu);
+        var glow = kit.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), art.SpriteAt("lantern_glow", 6f), SortingOrders.LanternGlow, lanternImg.Object);
         glow.Lit = false;
         hand.SetActive(false);
 
-        var dust = ctx.Scene.CreateObject("Dash Particles", player);
+        var dust = kit.Scene.CreateObject("Dash Particles", player);
         dust.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
         var particles = dust.AddComponent<ParticleSystem>();
         particles.EmissionRate = 36f;
@@ -55,10 +54,11 @@ public static class PlayerRig
         particles.Spread = new Vector3(0.3f, 0.05f, 0.2f);
         particles.Gravity = new Vector3(0, 0.4f, 0);
 
-        var lanternLight = ctx.Light("Lantern Light", new Vector3(0, 1.3f, 0), Color.Rgb(255, 196, 120), 0f, LanternRange, player);
-        ctx.PlayerLight = lanternLight;
+        var steps = FootSteps(kit, art, player, spriteRoot);
+
+        var lanternLight = kit.Light("Lantern Light", new Vector3(0, 1.3f, 0), Color.Rgb(255, 196, 120), 0f, LanternRange, player);
         // A faint halo so the player can make out their own feet in the dark.
-        ctx.Light("Player Halo", new Vector3(0, 1f, 0), Color.Rgb(150, 160, 200), 0.25f, 1.6f, player);
+        kit.Light("Player Halo", new Vector3(0, 1f, 0), Color.Rgb(150, 160, 200), 0.25f, 1.6f, player);
 
         var pc = player.AddComponent<playerController>();
         pc.playerSprite = spriteRoot;
@@ -72,20 +72,17 @@ public static class PlayerRig
         pc.maxStamina = MaxStamina;
         pc.minStamina = 0f;
         pc.canMove = true;
-        pc.moneyCount = ctx.Wallet;
         pc.fullColor = SceneColors.StaminaFull;
         pc.rechargingColor = SceneColors.StaminaRecharging;
         // The wake-up intro switches the player on when it hands control over.
         pc.Enabled = false;
-        ctx.Player = pc;
 
-        var oilManager = ctx.Scene.CreateObject("Oil Manager");
+        var oilManager = kit.Scene.CreateObject("Oil Manager");
         var tank = oilManager.AddComponent<oilBar>();
         tank.oilAmount = 100f;
         tank.maxOil = 100f;
         tank.wastePerSecond = OilBurnPerSecond;
         tank.player = player;
-        ctx.OilBar = tank;
 
         var lamp = player.AddComponent<lantern>();
         lamp.lanternUnequipped = true;
@@ -99,32 +96,92 @@ public static class PlayerRig
         lamp.lanternLightImg = glow.Object;
         lamp.lanternOn = lanternImg.Sprite;
         lamp.lanternOff = lanternOffSprite;
-        lamp.lanternEquipSFX = ctx.Clip("lantern_click");
-        lamp.lanternUnequipSFX = ctx.Clip("lantern_click");
-        lamp.lanternLightOnSFX = ctx.Clip("lantern_click");
-        lamp.lanternSFX = ctx.Sound(player, null, 0.8f);
-        lamp.lanternLightOn = ctx.Sound(player, null, 0.45f);
-        lamp.lanternEmptyOil = ctx.Sound(player, ctx.Clip("refusal_buzz"), 0.8f);
+        lamp.lanternEquipSFX = art.Clip("lantern_click");
+        lamp.lanternUnequipSFX = art.Clip("lantern_click");
+        lamp.lanternLightOnSFX = art.Clip("lantern_click");
+        lamp.lanternSFX = kit.Sound(player, null, 0.8f);
+        lamp.lanternLightOn = kit.Sound(player, null, 0.45f);
+        lamp.lanternEmptyOil = kit.Sound(player, art.Clip("refusal_buzz"), 0.8f);
         lamp.playerController = pc;
-        ctx.Lantern = lamp;
 
-        Camera(ctx, player, pc);
+        var (follow, tilt) = Camera(kit, player, pc);
+        // The wardrobe's skins, frame for frame, dress the layers over the animation.
+        Dresser(art, layers[3], "top", 1);
+        Dresser(art, layers[2], "body", 6);
+        Dresser(art, layers[1], "trousers", 11);
+        Dresser(art, layers[0], "legs", 11);
+        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[3], layers[2], layers[1], layers[0], steps);
     }
 
-    static void Layers(GameSceneContext ctx, SceneObject spriteRoot)
+    /// <summary>The footfalls: on the animated sprite, so the walk's events reach them, with a puff of dust at the feet.</summary>
+    static footSteps FootSteps(SceneKit kit, SceneArt art, SceneObject player, SceneObject spriteRoot)
+    {
+        var steps = spriteRoot.AddComponent<footSteps>();
+        steps.source = kit.Sound(spriteRoot, null, 0.4f);
+        steps.dirtStep = art.Clip("step_dirt");
+        steps.woodStep = art.Clip("step_wood");
+        var dust = kit.Scene.CreateObject("Step Dust", player);
+        dust.Transform.LocalPosition = new Vector3(0, 0.05f, -0.1f);
+        var puff = dust.AddComponent<ParticleSystem>();
+        puff.Loop = false;
+        puff.EmissionRate = 300f;
+        puff.Lifetime = 0.4f;
+        puff.StartSize = 0.14f;
+        puff.StartSpeed = 0.35f;
+        puff.Spread = new Vector3(0.15f, 0.02f, 0.05f);
+        puff.Gravity = new Vector3(0, 0.3f, 0);
+        puff.MaxParticles = 24;
+        puff.Sprite = art.Sprite("dust_puff");
+        steps.stepSmoke = puff;
+        steps.grass = StepDust.Grass;
+        steps.wood = StepDust.Wood;
+        steps.cropDirt = StepDust.CropDirt;
+        return steps;
+    }
+
+    static class StepDust
+    {
+        public static readonly Color Grass = Color.Rgb(120, 140, 90, 170);
+        public static readonly Color Wood = Color.Rgb(150, 120, 90, 150);
+        public static readonly Color CropDirt = Color.Rgb(110, 80, 55, 190);
+    }
+
+    static SceneObject[] Layers(SceneKit kit, SceneArt art, SceneObject spriteRoot)
     {
         // Back to front: legs, trousers, coat, hair; the wardrobe swaps the clothes.
-        for (int i = 0; i < PlayerAnimations.Layers.Length; i++)
+        var layers = new SceneObject[PlayerAnimations.Layers.Length];
+        for (int i = 0; i < layers.Length; i++)
         {
-            var (child, art) = PlayerAnimations.Layers[i];
-            var first = ctx.FramesAt(art + "_idle", PlayerPixelsPerUnit, PlayerAnimations.LayerColor(child))[0];
-            ctx.SpriteObject(child, Vector3.Zero, first, SortingOrders.Player + i, spriteRoot);
+            var (child, layerArt) = PlayerAnimations.Layers[i];
+            var first = art.FramesAt(layerArt + "_idle", PlayerPixelsPerUnit)[0];
+            layers[i] = kit.SpriteObject(child, Vector3.Zero, first, SortingOrders.Player + i, spriteRoot).Object;
+        }
+        return layers;
+    }
+
+    /// <summary>
+    /// Puts a <see cref="wornSkin"/> on a layer with the frames of the five skins of its part, so the
+    /// wardrobe's choice survives the layer's animation.
+    /// </summary>
+    static void Dresser(SceneArt art, SceneObject layer, string part, int firstSkin)
+    {
+        var dresser = layer.AddComponent<wornSkin>();
+        foreach (var gait in new[] { "idle", "walk", "run", "death" })
+        {
+            var plain = art.FramesAt("player_" + part + "_" + gait, PlayerPixelsPerUnit);
+            for (int id = firstSkin; id < firstSkin + ClosetArea.SkinsPerPart; id++)
+            {
+                var skin = "skin" + id;
+                if (!dresser.skins.TryGetValue(skin, out var frames)) dresser.skins[skin] = frames = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+                var dressed = art.FramesAt(skin + "_" + part + "_" + gait, PlayerPixelsPerUnit);
+                for (int f = 0; f < plain.Length && f < dressed.Length; f++) frames[plain[f].Name] = dressed[f];
+            }
         }
     }
 
-    static void Camera(GameSceneContext ctx, SceneObject player, playerController pc)
+    static (FollowCamera, CameraRotationScript) Camera(SceneKit kit, SceneObject player, playerController pc)
     {
-        var camera = ctx.Scene.CreateObject("Main Camera", player.Transform.Position);
+        var camera = kit.Scene.CreateObject("Main Camera", player.Transform.Position);
         var follow = camera.AddComponent<FollowCamera>();
         follow.Target = player.Transform;
         follow.Distance = 15f;
@@ -137,7 +194,6 @@ public static class PlayerRig
         var impulse = camera.AddComponent<ShakeImpulse>();
         impulse.Camera = follow;
         pc.impulse = impulse;
-        ctx.Camera = follow;
-        ctx.CameraObject = camera;
+        return (follow, tilt);
     }
 }

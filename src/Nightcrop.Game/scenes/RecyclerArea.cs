@@ -21,17 +21,17 @@ public static class RecyclerArea
     static readonly Color CoverColor = new(0.08f, 0.07f, 0.06f, 0.85f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
 
-    public static void Build(GameSceneContext ctx)
+    public static RecyclerHandles Build(SceneKit kit, SceneArt art)
     {
-        var root = ctx.Group("Recycler");
+        var root = kit.Group("Recycler");
         root.Transform.Position = MapPoints.Recycler;
-        ctx.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), ctx.Texture("wood_planks", new Color(0.4f, 0.36f, 0.32f)), root);
-        ctx.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("recycler", StationAnimations.WorldPixelsPerUnit, new Color(0.45f, 0.42f, 0.4f), 36, 22), 3, root);
-        var sawFrames = ctx.FramesAt("recycler_saw", StationAnimations.WorldPixelsPerUnit, new Color(0.8f, 0.82f, 0.85f));
-        var sawObj = ctx.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
+        kit.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), art.Texture("wood_planks"), root);
+        kit.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("recycler", StationAnimations.WorldPixelsPerUnit), 3, root);
+        var sawFrames = art.FramesAt("recycler_saw", StationAnimations.WorldPixelsPerUnit);
+        var sawObj = kit.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
         var saw = sawObj.AddComponent<Animator>();
         saw.Controller = StationAnimations.Saw(sawFrames);
-        var dustObj = ctx.Group("Sawdust", sawObj);
+        var dustObj = kit.Group("Sawdust", sawObj);
         var sawdust = dustObj.AddComponent<ParticleSystem>();
         sawdust.Loop = false;
         sawdust.Lifetime = 0.9f;
@@ -41,35 +41,32 @@ public static class RecyclerArea
         sawdust.MaxParticles = 48;
         // Each stroke of the spinning blade rasps and throws a little more dust.
         var strokes = sawObj.AddComponent<sawSound>();
-        strokes.source = ctx.Sound(sawObj, ctx.Clip("saw_grind", 0.6f), 0.25f);
+        strokes.source = kit.Sound(sawObj, art.Clip("saw_grind"), 0.25f);
         strokes.source.Pitch = 1.4f;
         strokes.parts = sawdust;
-        var highlight = ctx.GroundQuad("Recycler Outline", MapPoints.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
+        var highlight = kit.GroundQuad("Recycler Outline", MapPoints.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
         highlight.Material.Lit = false;
         highlight.Object.SetActive(false);
 
-        var trigger = ctx.TriggerVolume("Recycler Trigger", MapPoints.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
+        var trigger = kit.TriggerVolume("Recycler Trigger", MapPoints.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
         var bench = trigger.AddComponent<recycler>();
         bench.outline = highlight.Object;
-        bench.openSfx = ctx.Sound(trigger, ctx.Clip("ui_open", 0.25f), 0.4f);
-        bench.closeSfx = ctx.Sound(trigger, ctx.Clip("ui_close", 0.25f), 0.4f);
-        bench.playerController = ctx.Player;
-        if (ctx.Pause != null) ctx.Pause.recycler = bench;
+        bench.openSfx = kit.Sound(trigger, art.Clip("ui_open"), 0.4f);
+        bench.closeSfx = kit.Sound(trigger, art.Clip("ui_close"), 0.4f);
 
         // The sell panel.
-        var canvasObj = ctx.Canvas("Recycler Canvas", 21, out _);
-        var panel = ctx.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
+        var canvasObj = kit.Canvas("Recycler Canvas", 21, out _);
+        var panel = kit.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
         bench.panelUI = panel.Object;
         bench.panel = panel.Object.AddComponent<Animator>();
         bench.panel.Controller = StationAnimations.RecyclerPanel();
-        ctx.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
+        kit.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
         // Slots show only once their first piece is found, so an empty bench says what it is for.
-        ctx.Text("Recycler Purpose", panel.Object, "sticks, fibre and iris coins the crow brings sell here", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 44), 28f, TextAlign.Center, TextColor, new Vector2(0.5f, 1));
-        ctx.Text("Recycler Hint", panel.Object, "[Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
+        kit.Text("Recycler Purpose", panel.Object, "sticks, fibre and iris coins the crow brings sell here", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 44), 28f, TextAlign.Center, TextColor, new Vector2(0.5f, 1));
+        kit.Text("Recycler Hint", panel.Object, "[Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        var coinUI = FarmArea.CoinCounterAnimation(ctx);
-        var sellSound = ctx.Sound(trigger, ctx.Clip("saw_grind", 0.6f), 0.7f);
-        var refuseSound = ctx.Sound(trigger, ctx.Clip("refusal_buzz", 0.3f), 0.5f);
+        var sellSound = kit.Sound(trigger, art.Clip("saw_grind"), 0.7f);
+        var refuseSound = kit.Sound(trigger, art.Clip("refusal_buzz"), 0.5f);
         refuseSound.Pitch = 0.6f;
 
         var covers = new SceneObject[3];
@@ -81,13 +78,13 @@ public static class RecyclerArea
         int[] prices = { StickPrice, FiberPrice, IrisCoinPrice };
         for (int i = 0; i < 3; i++)
         {
-            var slotRoot = ctx.Panel(names[i] + " Recycler Slot", panel.Object, Vector2.Zero, new Vector2(70 + i * 340, 120), new Vector2(280, 380), SlotColor);
+            var slotRoot = kit.Panel(names[i] + " Recycler Slot", panel.Object, Vector2.Zero, new Vector2(70 + i * 340, 120), new Vector2(280, 380), SlotColor);
             slotRoot.RaycastTarget = false;
-            var picture = ctx.Picture(names[i] + " Slot Picture", slotRoot.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(180, 180), ctx.Sprite(icons[i], colors[i], 12, 12), Color.White, new Vector2(0.5f, 0));
-            ctx.Text(names[i] + " Price", slotRoot.Object, "+" + prices[i], new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(240, 50), 36f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
-            var button = ctx.TextButton(names[i] + " Sell Button", slotRoot.Object, "SELL", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 70), null, 36f);
+            var picture = kit.Picture(names[i] + " Slot Picture", slotRoot.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(180, 180), art.Sprite(icons[i]), Color.White, new Vector2(0.5f, 0));
+            kit.Text(names[i] + " Price", slotRoot.Object, "+" + prices[i], new Vector2(0.5f, 0), new Vector2(0, 220), new Vector2(240, 50), 36f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
+            var button = kit.TextButton(names[i] + " Sell Button", slotRoot.Object, "SELL", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(220, 70), null, 36f);
             button.Object.GetComponent<UIRect>()!.Pivot = new Vector2(0.5f, 1);
-            var cover = ctx.FullPanel(names[i] + " Cover", slotRoot.Object, CoverColor);
+            var cover = kit.FullPanel(names[i] + " Cover", slotRoot.Object, CoverColor);
             cover.RaycastTarget = false;
             covers[i] = cover.Object;
             slots[i] = slotRoot.Object;
@@ -97,9 +94,7 @@ public static class RecyclerArea
             sell.stickButton = i == 0;
             sell.fiberButton = i == 1;
             sell.coinButton = i == 2;
-            sell.moneyCount = ctx.Wallet;
             sell.sellAmount = prices[i];
-            sell.coinUI = coinUI;
             sell.saw = saw;
             sell.sell = sellSound;
             sell.cantSell = refuseSound;
@@ -120,9 +115,6 @@ public static class RecyclerArea
         bench.firstButtonFiber = buttons[1].Object;
         bench.firstButtonCoin = buttons[2].Object;
         panel.Object.SetActive(false);
+        return new RecyclerHandles(bench, slots[0], slots[1], slots[2], buttons);
     }
-
-    /// <summary>The panel slot of a material (0 stick, 1 fibre, 2 iris coin), shown by its first pickup.</summary>
-    public static SceneObject? Slot(GameSceneContext ctx, int material) =>
-        ctx.Scene.FindObject(material switch { 0 => "Stick Recycler Slot", 1 => "Fiber Recycler Slot", _ => "Iris Coin Recycler Slot" });
 }

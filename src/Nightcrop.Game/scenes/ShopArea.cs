@@ -31,102 +31,67 @@ public static class ShopArea
         "Four waterings of 21 s, then the fruit regrows twice: three harvests of 30 coins.",
     };
 
-    public static void Build(GameSceneContext ctx)
+    public static ShopHandles Build(SceneKit kit, SceneArt art)
     {
-        var shop = BuildWorkbench(ctx);
-        BuildPanel(ctx, shop);
-
-        shop.gameManager = ctx.GameManager;
-        shop.getWaterScript = ctx.Scene.Find<getWater>()?.Object;
-        shop.lantern = ctx.Lantern;
-        shop.oilBar = ctx.OilBar;
-        shop.lanterns = ctx.FarmLights.ToArray();
-        shop.lanternsOn = LampGlows(ctx);
-        shop.playerControllerScript = ctx.PlayerObject;
-        shop.pauseGame = ctx.Pause;
-        shop.playerLight = ctx.PlayerLight;
-        shop.playerController = ctx.Player;
+        var shop = BuildWorkbench(kit, art);
+        BuildPanel(kit, art, shop);
         shop.maxSeeds = StartingMaxSeeds;
-        shop.oilEdge = ctx.OilBar?.oilEdge;
-        // The gates and the boat arrive with their own areas; until then these stay empty.
-        shop.lock1_1 = ctx.Scene.FindObject("Lock 1_1"); shop.lock1_2 = ctx.Scene.FindObject("Lock 1_2");
-        shop.lock2_1 = ctx.Scene.FindObject("Lock 2_1"); shop.lock2_2 = ctx.Scene.FindObject("Lock 2_2");
-        shop.lock3_1 = ctx.Scene.FindObject("Lock 3_1"); shop.lock3_2 = ctx.Scene.FindObject("Lock 3_2");
-        shop.lock4_1 = ctx.Scene.FindObject("Lock 4_1"); shop.lock4_2 = ctx.Scene.FindObject("Lock 4_2");
-        shop.boatOffLight1 = ctx.Scene.FindObject("Boat Off Light 1"); shop.boatOffLight2 = ctx.Scene.FindObject("Boat Off Light 2");
-        shop.boatOnLight1 = ctx.Scene.FindObject("Boat On Light 1"); shop.boatOnLight2 = ctx.Scene.FindObject("Boat On Light 2");
-        shop.boatLight = ctx.Scene.FindObject("Boat Light");
-        shop.seed2Icon = ctx.HudRoot?.FindChild("Seed 2 Icon");
-        shop.seed3Icon = ctx.HudRoot?.FindChild("Seed 3 Icon");
-        shop.seed4Icon = ctx.HudRoot?.FindChild("Seed 4 Icon");
-        shop.seed5Icon = ctx.HudRoot?.FindChild("Seed 5 Icon");
-        // Each seed icon waits on the hotbar for the first purchase of its kind.
-        shop.seed2Icon?.SetActive(false);
-        shop.seed3Icon?.SetActive(false);
-        shop.seed4Icon?.SetActive(false);
-        shop.seed5Icon?.SetActive(false);
-
-        if (ctx.Pause != null) ctx.Pause.shopManager = shop;
-        foreach (var c in ctx.Scene.FindAll<plantCrop>()) c.shopManager = shop;
-        foreach (var c in ctx.Scene.FindAll<plantCrop2>()) c.shopManager = shop;
-        foreach (var c in ctx.Scene.FindAll<plantCrop3>()) c.shopManager = shop;
-        foreach (var c in ctx.Scene.FindAll<plantCrop4>()) c.shopManager = shop;
-        foreach (var c in ctx.Scene.FindAll<plantCrop5>()) c.shopManager = shop;
+        return new ShopHandles(shop);
     }
 
-    static shopManager BuildWorkbench(GameSceneContext ctx)
+    static shopManager BuildWorkbench(SceneKit kit, SceneArt art)
     {
-        var root = ctx.Group("Workbench");
+        var root = kit.Group("Workbench");
         root.Transform.Position = MapPoints.Workbench;
-        ctx.SolidBox("Workbench Table", MapPoints.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), ctx.Texture("wood_planks", new Color(0.5f, 0.34f, 0.2f)), root);
-        var picture = ctx.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), ctx.SpriteAt("workbench", StationAnimations.WorldPixelsPerUnit, new Color(0.55f, 0.38f, 0.22f), 40, 24), 3, root).Object;
+        kit.SolidBox("Workbench Table", MapPoints.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), art.Texture("wood_planks"), root);
+        var picture = kit.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("workbench", StationAnimations.WorldPixelsPerUnit), 3, root).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
 
-        var trigger = ctx.TriggerVolume("Workbench Trigger", MapPoints.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
+        var trigger = kit.TriggerVolume("Workbench Trigger", MapPoints.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
         var shop = trigger.AddComponent<shopManager>();
         shop.outline = picture;
-        shop.source = ctx.Sound(trigger, null);
-        shop.buyUpgradeSound = ctx.Clip("shop_buy", 0.4f);
-        shop.buyKeySound = ctx.Clip("lantern_click", 0.4f);
-        shop.buySeedSound = ctx.Clip("coin", 0.3f);
-        shop.buyMotorSound = ctx.Clip("shop_buy", 0.5f);
-        shop.closeShopSound = ctx.Clip("ui_close", 0.25f);
-        shop.openShopSound = ctx.Clip("ui_open", 0.25f);
+        shop.source = kit.Sound(trigger, null);
+        shop.buyUpgradeSound = art.Clip("shop_buy");
+        shop.buyKeySound = art.Clip("lantern_click");
+        shop.buySeedSound = art.Clip("coin");
+        shop.buyMotorSound = art.Clip("shop_buy");
+        shop.closeShopSound = art.Clip("ui_close");
+        shop.openShopSound = art.Clip("ui_open");
         return shop;
     }
 
-    static void BuildPanel(GameSceneContext ctx, shopManager shop)
+    static void BuildPanel(SceneKit kit, SceneArt art, shopManager shop)
     {
-        var canvasObj = ctx.Canvas("Shop Canvas", 20, out _);
-        var panel = ctx.Panel("Shop Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 860), PanelColor);
+        var canvasObj = kit.Canvas("Shop Canvas", 20, out _);
+        var panel = kit.Panel("Shop Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 860), PanelColor);
         var ui = panel.Object;
         shop.ShopUI = ui;
         shop.shopUIanimator = ui.AddComponent<Animator>();
         shop.shopUIanimator.Controller = StationAnimations.Panel("shopPanel");
-        ctx.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
-        ctx.Text("Shop Hint", ui, "[F] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
+        kit.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
+        kit.Text("Shop Hint", ui, "[F] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        var tray = BuildTray(ctx, ui, shop, out var tip);
+        var tray = BuildTray(kit, art, ui, shop, out var tip);
 
-        var coin = ctx.Sprite("icon_coin", CoinColor, 8, 8);
-        Button Item(string name, int column, int row, string icon, Color iconColor, int price, out Label priceText, out SceneObject coinIcon,
+        var coin = art.Sprite("icon_coin");
+        Button Item(string name, int column, int row, string icon, int price, out Label priceText, out SceneObject coinIcon,
             string title, string description, string prefix, string suffix, float level, Action buy, SceneObject? sharedSlot = null)
         {
             var at = new Vector2(40 + column * 250, 110 + row * 240);
-            var slot = sharedSlot ?? ctx.Panel(name + " Slot", ui, TopLeft, at, new Vector2(230, 220), SlotColor).Object;
+            var slot = sharedSlot ?? kit.Panel(name + " Slot", ui, TopLeft, at, new Vector2(230, 220), SlotColor).Object;
             var background = slot.GetComponent<Image>();
             if (background != null) background.RaycastTarget = false;
-            var image = ctx.Picture(name, slot, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(150, 150), ctx.Sprite(icon, iconColor, 16, 16), Color.White, new Vector2(0.5f, 0));
+            var image = kit.Picture(name, slot, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(150, 150), art.Sprite(icon), Color.White, new Vector2(0.5f, 0));
             image.RaycastTarget = true;
             var button = image.Object.AddComponent<Button>();
             button.TargetGraphic = image;
             button.OnClick.AddListener(buy);
             // The price line hangs under the icon, so hiding a button hides its price too.
-            var line = ctx.Group(name + " Price", image.Object);
-            ctx.Rect(line, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(200, 44), new Vector2(0.5f, 0));
-            priceText = ctx.Text(name + " Price Text", line, price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(140, 44), 34f, TextAlign.Right, TextColor);
-            coinIcon = ctx.Picture(name + " Coin", line, new Vector2(0.5f, 0.5f), new Vector2(76, 0), new Vector2(32, 32), coin, Color.White).Object;
+            var line = kit.Group(name + " Price", image.Object);
+            kit.Rect(line, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(200, 44), new Vector2(0.5f, 0));
+            priceText = kit.Text(name + " Price Text", line, price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(140, 44), 34f, TextAlign.Right, TextColor);
+            coinIcon = kit.Picture(name + " Coin", line, new Vector2(0.5f, 0.5f), new Vector2(76, 0), new Vector2(32, 32), coin, Color.White).Object;
             var tooltip = image.Object.AddComponent<mouseOver>();
             tip(tooltip);
             tooltip.textBoxItemName = title;
@@ -138,13 +103,13 @@ public static class ShopArea
         }
 
         // Row 0: the four upgrades, ten levels each.
-        shop.buttonU1 = Item("Upgrade 1", 0, 0, "icon_water", new Color(0.4f, 0.6f, 0.9f), shop.costOfUpgrade1, out shop.textCostOfUpgrade1!, out shop.coinIcon1!,
+        shop.buttonU1 = Item("Upgrade 1", 0, 0, "icon_water", shop.costOfUpgrade1, out shop.textCostOfUpgrade1!, out shop.coinIcon1!,
             "Bigger watering can", "The can holds 24 more water.", "Level ", "/10", 0, shop.buyUpgrade1);
-        shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_bucket_full", new Color(0.55f, 0.55f, 0.6f), shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
+        shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_bucket_full", shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
             "Oiled well crank", "The well pours 3 more water every second.", "Level ", "/10", 0, shop.buyUpgrade2);
-        shop.buttonU3 = Item("Upgrade 3", 2, 0, "icon_boots", new Color(0.5f, 0.3f, 0.2f), shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
+        shop.buttonU3 = Item("Upgrade 3", 2, 0, "icon_boots", shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
             "Light boots", "Walk and sprint a little faster.", "Level ", "/10", 0, shop.buyUpgrade3);
-        shop.buttonU4 = Item("Upgrade 4", 3, 0, "icon_fertilizer", new Color(0.45f, 0.65f, 0.3f), shop.costOfUpgrade4, out shop.textCostOfUpgrade4!, out shop.coinIcon4!,
+        shop.buttonU4 = Item("Upgrade 4", 3, 0, "icon_fertilizer", shop.costOfUpgrade4, out shop.textCostOfUpgrade4!, out shop.coinIcon4!,
             "Fertiliser", "Every crop pays more from its next harvest on.", "Level ", "/10", 0, shop.buyUpgrade4);
         shop.priceU1 = shop.textCostOfUpgrade1; shop.priceU2 = shop.textCostOfUpgrade2;
         shop.priceU3 = shop.textCostOfUpgrade3; shop.priceU4 = shop.textCostOfUpgrade4;
@@ -159,10 +124,10 @@ public static class ShopArea
         for (int i = 0; i < 4; i++)
         {
             int kind = i + 2;
-            keys[i] = Item("Key " + (i + 1), i, 1, "key", new Color(0.85f, 0.75f, 0.35f), 10, out keyTexts[i], out _,
+            keys[i] = Item("Key " + (i + 1), i, 1, "key", 10, out keyTexts[i], out _,
                 "Key to the " + FieldNames[kind], "Opens the gate of the " + FieldNames[kind] + " and puts " + CropNames[kind].ToLowerInvariant() + " seeds on sale.",
                 "Owned ", "/1", 0, keyBuys[i]);
-            seeds[i] = Item("Seed " + (i + 1), i, 1, "icon_seed" + kind, new Color(0.6f + 0.08f * i, 0.5f, 0.3f), 10, out seedTexts[i], out _,
+            seeds[i] = Item("Seed " + (i + 1), i, 1, "icon_seed" + kind, 10, out seedTexts[i], out _,
                 CropNames[kind] + " seed", SeedBlurbs[kind], "Held ", StartingSeedSuffix, 0, seedBuys[i], keys[i].Object.Transform.Parent!.Object);
             seeds[i].Object.SetActive(false);
         }
@@ -173,13 +138,13 @@ public static class ShopArea
         shop.uiButtonSeed1 = seeds[0].Object; shop.uiButtonSeed2 = seeds[1].Object; shop.uiButtonSeed3 = seeds[2].Object; shop.uiButtonSeed4 = seeds[3].Object;
 
         // Row 2: engine piece, oil, lamp range, seed bag.
-        shop.buttonM = Item("Engine Piece", 0, 2, "engine_piece", new Color(0.5f, 0.5f, 0.55f), shop.costOfMotor, out shop.textCostOfMotor!, out _,
+        shop.buttonM = Item("Engine Piece", 0, 2, "engine_piece", shop.costOfMotor, out shop.textCostOfMotor!, out _,
             "Engine piece", "A part for the boat's engine. You can carry two at a time.", "Held ", "/2", 0, shop.buyMotor);
-        shop.buttonOil = Item("Oil", 1, 2, "icon_oil", new Color(0.75f, 0.55f, 0.15f), shop.costOfOil, out shop.textCostOfOil!, out _,
+        shop.buttonOil = Item("Oil", 1, 2, "icon_oil", shop.costOfOil, out shop.textCostOfOil!, out _,
             "Lantern oil", "Pours 50 oil into the lantern. Sold again once the lantern has burnt it down.", "Oil ", "", 100, shop.buyOil);
-        shop.buttonLanterns = Item("Lanterns", 2, 2, "lamp_post", new Color(1f, 0.8f, 0.4f), shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
+        shop.buttonLanterns = Item("Lanterns", 2, 2, "lamp_post", shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
             "Brighter lamps", "The farm's lamps and your own light reach further.", "Level ", "/3", 0, shop.buyLanterns);
-        shop.buttonBag = Item("Bag", 3, 2, "seed_pack", new Color(0.6f, 0.45f, 0.3f), shop.costOfBag, out shop.textCostOfBag!, out shop.coinIcon5!,
+        shop.buttonBag = Item("Bag", 3, 2, "seed_pack", shop.costOfBag, out shop.textCostOfBag!, out shop.coinIcon5!,
             "Seed bag", "Carry more seeds of every kind: 10, 20, then 30.", "Level ", "/3", 0, shop.buyBag);
         shop.priceBag = shop.textCostOfBag;
         shop.priceLanterns = shop.textCostOfLanterns;
@@ -190,17 +155,17 @@ public static class ShopArea
     }
 
     /// <summary>The tray at the right: the selected item's big icon, name, description and amount line.</summary>
-    static Animator BuildTray(GameSceneContext ctx, SceneObject ui, shopManager shop, out Action<mouseOver> wire)
+    static Animator BuildTray(SceneKit kit, SceneArt art, SceneObject ui, shopManager shop, out Action<mouseOver> wire)
     {
-        var tray = ctx.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
+        var tray = kit.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;
         var animator = tray.Object.AddComponent<Animator>();
         animator.Controller = StationAnimations.Tray();
-        var bigIcon = ctx.Picture("Big Icon", tray.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 220), null, Color.White, new Vector2(0.5f, 0)).Object;
+        var bigIcon = kit.Picture("Big Icon", tray.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 220), null, Color.White, new Vector2(0.5f, 0)).Object;
         bigIcon.SetActive(false);
-        var name = ctx.Text("Item Name", tray.Object, "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(440, 60), 40f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
-        var description = ctx.Text("Item Description", tray.Object, "", new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(440, 240), 30f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
-        var amount = ctx.Text("Item Amount", tray.Object, "", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(440, 60), 36f, TextAlign.Center, CoinColor, new Vector2(0.5f, 1));
+        var name = kit.Text("Item Name", tray.Object, "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(440, 60), 40f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
+        var description = kit.Text("Item Description", tray.Object, "", new Vector2(0.5f, 0), new Vector2(0, 350), new Vector2(440, 240), 30f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));
+        var amount = kit.Text("Item Amount", tray.Object, "", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(440, 60), 36f, TextAlign.Center, CoinColor, new Vector2(0.5f, 1));
         name.Object.SetActive(false);
         description.Object.SetActive(false);
         amount.Object.SetActive(false);
@@ -213,20 +178,5 @@ public static class ShopArea
             tip.itemAmount = amount;
         };
         return animator;
-    }
-
-    /// <summary>A lit-lamp glow beside every farm lamp, shown by the first lamp purchase.</summary>
-    static SceneObject[] LampGlows(GameSceneContext ctx)
-    {
-        var glows = new SceneObject[ctx.FarmLights.Count];
-        var sprite = ctx.Sprite("lamp_glow", new Color(1f, 0.85f, 0.45f, 0.8f), 8, 8);
-        for (int i = 0; i < glows.Length; i++)
-        {
-            var renderer = ctx.SpriteObject("Lamp Glow", new Vector3(0, 0.1f, 0), sprite, 12, ctx.FarmLights[i].Object);
-            renderer.Lit = false;
-            glows[i] = renderer.Object;
-            glows[i].SetActive(false);
-        }
-        return glows;
     }
 }

@@ -22,7 +22,15 @@ public sealed class closet : Component
     public SceneObject? uiFirstButton;
     public playerController? playerController;
 
-    SequenceHandle panelDown;
+    StationRange? range;
+    StationPanel? panel;
+
+    /// <summary>From an opening until the panel is taken down.</summary>
+    public bool PanelShown => panel != null && panel.Shown;
+
+    // Made on first use: the trigger may report the player before the first Start.
+    StationRange Range => range ??= new StationRange(outline);
+    StationPanel Panel => panel ??= new StationPanel(this, 0.2f, 0.3f, PanelUsable, PanelTakenDown);
 
     protected override void Start()
     {
@@ -32,6 +40,7 @@ public sealed class closet : Component
 
     protected override void Update()
     {
+        if (Panel.GamePaused) return;
         var pad = Input.Pad;
         if ((Input.GetKeyDown(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false)) && atRange && !onCD)
         {
@@ -53,17 +62,15 @@ public sealed class closet : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != "Player") return;
-        atRange = true;
-        outline?.SetActive(true);
+        if (Range.Enter(other)) atRange = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Tag != "Player") return;
+        if (!StationRange.IsPlayer(other)) return;
         CloseCloset();
+        Range.Exit(other);
         atRange = false;
-        outline?.SetActive(false);
     }
 
     public void OpenCloset()
@@ -72,8 +79,8 @@ public sealed class closet : Component
         if (first != null) first.Interactable = false;
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(uiFirstButton);
-        // A close from just before must not take the panel down under a new opening.
-        StopSequence(panelDown);
+        // Closes from just before must not take the panel down under a new opening.
+        Panel.Open();
         closetOpen = true;
         closetUI?.SetActive(true);
         source?.PlayOneShot(open);
@@ -81,7 +88,6 @@ public sealed class closet : Component
         closetAnim?.SetBool("isOpen", true);
         closetUIAnim?.Play("openShop");
         Game.Cursor.Visible = true;
-        StartSequence(newcdCD());
         if (playerController != null) playerController.pauseDelay = true;
     }
 
@@ -92,7 +98,7 @@ public sealed class closet : Component
         closetAnim?.SetBool("isOpen", false);
         closetUIAnim?.Play("closeShop");
         Game.Cursor.Visible = false;
-        panelDown = StartSequence(activeFalse());
+        Panel.Close(keepUsableWait: true);
         newCD = false;
         playerController?.pauseCD();
     }
@@ -103,18 +109,16 @@ public sealed class closet : Component
         onCD = false;
     }
 
-    IEnumerator<Wait> newcdCD()
+    void PanelUsable()
     {
-        yield return Wait.Seconds(0.2f);
         // A closet shut within its first 0.2 s stays shut: the next press must open it, not close it too.
         if (doorOpen) newCD = true;
         var first = uiFirstButton?.GetComponent<Button>();
         if (first != null) first.Interactable = true;
     }
 
-    IEnumerator<Wait> activeFalse()
+    void PanelTakenDown()
     {
-        yield return Wait.Seconds(0.3f);
         closetOpen = false;
         closetUI?.SetActive(false);
     }

@@ -15,12 +15,12 @@ public sealed class AudioManager : Component
     public AudioSource? nightAmbience2;
     public bool switchSound;
     public float fadeTime = 2f;
+    public AdController? adController;
 
     protected override void Start()
     {
-        var ads = AdController.Instance(Game);
-        ads?.InitializeBannerAds();
-        ads?.InitializeRewardedInterstitialAds();
+        adController?.InitializeBannerAds();
+        adController?.InitializeRewardedInterstitialAds();
         // A hand-edited or damaged value must not leave the game deaf or deafening.
         float volume = Game.Prefs.GetFloat(VolumeKey, 1f);
         Game.Audio.Listener.Volume = float.IsFinite(volume) ? Mathf.Clamp01(volume) : 1f;

@@ -4,122 +4,14 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// What the game scene's area builders share while they lay the scene out: the scene, the art, the
-/// game manager and wallet, the player and its lantern, pause, the day/night cycle, the HUD canvas, the
-/// farm lamps, and small makers for the things every area needs.
-///
-/// The stations' builders hand their panels to pause through ctx.Pause (`pauseGame` reads the shop's
-/// `isOpen`, the closet's `closetOpen` and the recycler's `open`), and the monsters' builders kill into
-/// ctx.GameOverPanel with ctx.RetryButton selected.
+/// The makers of a scene's pieces: groups, solid boxes, ground quads, trigger volumes, sprites, lights,
+/// sounds, and the UI's canvases, panels, texts, buttons and bars. It holds no game state.
 /// </summary>
-public sealed class GameSceneContext
+public sealed class SceneKit
 {
-    /// <summary>A context for laying out a scene; the menus use only its makers.</summary>
-    public GameSceneContext(Scene scene) { Scene = scene; }
-
-    /// <summary>The game scene's context, with the game-manager object and its wallet in place.</summary>
-    public static GameSceneContext ForGame(Scene scene)
-    {
-        var ctx = new GameSceneContext(scene);
-        ctx.GameManager = scene.CreateObject("Game Manager");
-        ctx.Wallet = ctx.GameManager.AddComponent<moneyCount>();
-        return ctx;
-    }
+    public SceneKit(Scene scene) { Scene = scene; }
 
     public Scene Scene { get; }
-    public PlaceholderArt Art { get; } = new();
-
-    public SceneObject GameManager { get; private set; } = null!;
-    public moneyCount Wallet { get; private set; } = null!;
-    public playerController Player { get; set; } = null!;
-    public SceneObject PlayerObject { get; set; } = null!;
-    public lantern Lantern { get; set; } = null!;
-    public oilBar OilBar { get; set; } = null!;
-    public pauseGame Pause { get; set; } = null!;
-    public lightCycle LightCycle { get; set; } = null!;
-    public mainMenu Menu { get; set; } = null!;
-    public FollowCamera Camera { get; set; } = null!;
-    public SceneObject CameraObject { get; set; } = null!;
-    /// <summary>The player's own light (not the lantern); the shop's lantern range widens it.</summary>
-    public PointLight PlayerLight { get; set; } = null!;
-
-    /// <summary>The HUD canvas and its root object; UIhider hides it on P.</summary>
-    public Canvas Hud { get; set; } = null!;
-    public SceneObject HudRoot { get; set; } = null!;
-    /// <summary>The canvas of the panels that stay on screen while the HUD is hidden (pause, game over).</summary>
-    public SceneObject PanelRoot { get; set; } = null!;
-    /// <summary>The game-over panel a monster shows when it catches the player, and its retry button to select.</summary>
-    public SceneObject GameOverPanel { get; set; } = null!;
-    public SceneObject RetryButton { get; set; } = null!;
-    /// <summary>The farm's lamps; the shop's lantern-range upgrade widens them.</summary>
-    public List<PointLight> FarmLights { get; } = new();
-
-    // ---- art: the one place the builders get pictures and sounds from ----
-
-    /// <summary>The game's own sprite of that name; a solid-colour stand-in of the given size where there is none yet.</summary>
-    public Sprite Sprite(string name, Color color, int width = 16, int height = 24, float pixelsPerUnit = 16f)
-    {
-        if (GameArt.Shared.Has(name)) return GameArt.Shared.Sprite(name);
-        StandIn("sprite", name);
-        return Art.Sprite(name, color, width, height, pixelsPerUnit);
-    }
-
-    /// <summary>The game's sprite drawn at another size: the same pixels at <paramref name="pixelsPerUnit"/>.</summary>
-    public Sprite SpriteAt(string name, float pixelsPerUnit, Color color, int width = 16, int height = 24)
-    {
-        var key = (name, pixelsPerUnit);
-        if (rescaled.TryGetValue(key, out var done)) return done;
-        var source = Sprite(name, color, width, height, pixelsPerUnit);
-        var sprite = new Sprite(source.Name, source.Image, source.X, source.Y, source.Width, source.Height, pixelsPerUnit, source.Pivot);
-        rescaled[key] = sprite;
-        return sprite;
-    }
-
-    /// <summary>The frames name_0, name_1, ... drawn at <paramref name="pixelsPerUnit"/>.</summary>
-    public Sprite[] FramesAt(string name, float pixelsPerUnit, Color color)
-    {
-        Sprite[] frames;
-        if (GameArt.Shared.Has(name + "_0")) frames = GameArt.Shared.Animation(name);
-        else
-        {
-            StandIn("sprite", name);
-            frames = new[] { Art.Sprite(name, color, 10, 24, pixelsPerUnit) };
-        }
-        var result = new Sprite[frames.Length];
-        for (int i = 0; i < frames.Length; i++)
-        {
-            var f = frames[i];
-            result[i] = new Sprite(f.Name, f.Image, f.X, f.Y, f.Width, f.Height, pixelsPerUnit, f.Pivot);
-        }
-        return result;
-    }
-
-    public ImageData Texture(string name, Color color)
-    {
-        foreach (var known in GameArt.TextureNames)
-            if (known == name) return GameArt.Shared.Texture(name);
-        StandIn("texture", name);
-        return Art.Texture(name, color);
-    }
-
-    public AudioClip Clip(string name, float seconds = 0.2f)
-    {
-        soundNames ??= new HashSet<string>(GameSounds.Shared.Names, StringComparer.Ordinal);
-        if (soundNames.Contains(name)) return GameSounds.Shared.Clip(name);
-        StandIn("sound", name);
-        return Art.Clip(name, seconds);
-    }
-
-    // Once per name, so a missing picture shows up in the log instead of hiding as a coloured box.
-    void StandIn(string kind, string name)
-    {
-        if (warnedStandIns.Add(kind + ":" + name)) Scene.Game.Log.Warning($"art: no {kind} '{name}', drawing a stand-in");
-    }
-
-    readonly HashSet<string> warnedStandIns = new(StringComparer.Ordinal);
-
-    readonly Dictionary<(string, float), Sprite> rescaled = new();
-    HashSet<string>? soundNames;
 
     // ---- world ----
 
@@ -161,9 +53,6 @@ public sealed class GameSceneContext
         box.IsTrigger = true;
         return obj;
     }
-
-    /// <summary>True when the collider is the player's, the test nearly every trigger volume makes.</summary>
-    public static bool IsPlayer(Collider other) => other.Object.CompareTag("Player");
 
     /// <summary>A flat picture standing in the world, facing the camera.</summary>
     public SpriteRenderer SpriteObject(string name, Vector3 position, Sprite sprite, int sortingOrder = 0, SceneObject? parent = null)

@@ -1,0 +1,6 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>What other areas need of the cabin: the block that keeps the doorway shut until the first seeds are taken.</summary>
+public sealed record CabinHandles(SceneObject DoorwayBlock);

@@ -1,0 +1,22 @@
+namespace Nightcrop.Game;
+
+/// <summary>The game scene's areas as built, each by the typed record of what the others need of it.</summary>
+public sealed record GameHandles(
+    GameManagerHandles Manager,
+    MapHandles Map,
+    CabinHandles Cabin,
+    PlayerHandles Player,
+    HudHandles Hud,
+    PanelHandles Panels,
+    DayNightHandles DayNight,
+    FarmHandles Farm,
+    WellHandles Well,
+    ShopHandles Shop,
+    RecyclerHandles Recycler,
+    CrowHandles Crow,
+    ClosetHandles Closet,
+    IntroStandIn Intro,
+    DevOverlay? Debug,
+    AmbientHandles Ambient,
+    CaptionsHandles Captions,
+    AdController? Ads);

@@ -1,0 +1,18 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>What other areas need of the player: its object and controller, lantern, oil, own light, camera, the four clothed layers, and its footsteps that the ground's surfaces set.</summary>
+public sealed record PlayerHandles(
+    SceneObject Object,
+    playerController Controller,
+    lantern Lantern,
+    oilBar Oil,
+    PointLight Light,
+    FollowCamera Camera,
+    CameraRotationScript CameraTilt,
+    SceneObject Hair,
+    SceneObject Shirt,
+    SceneObject Trousers,
+    SceneObject Legs,
+    footSteps Steps);

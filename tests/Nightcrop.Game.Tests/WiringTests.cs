@@ -1,0 +1,110 @@
+using System.Reflection;
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Game.Tests;
+
+/// <summary>Every reference of every gameplay component is set once a scene has loaded, unless the feature it waits for is named here.</summary>
+public class WiringTests
+{
+    /// <summary>
+    /// "scene/component.field" left empty until a coming feature fills it, each with that feature. This
+    /// list shrinks to nothing as the game is built: a feature that lands takes its lines out.
+    /// </summary>
+    static readonly Dictionary<string, string> WaitList = new(StringComparer.Ordinal)
+    {
+        ["game/dropdownControls.textoOpcion0"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion1"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion2"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion3"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion4"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion5"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion6"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion7"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion8"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion9"] = "the intro's, the crow's and the engine's prompts",
+        ["game/dropdownControls.textoOpcion10"] = "the intro's, the crow's and the engine's prompts",
+        ["game/firstSeed.doorTriggerExt"] = "the cabin door",
+        ["game/firstSeed.doorTriggerInt"] = "the cabin door",
+        ["game/shopManager.lock1_1"] = "the field gates",
+        ["game/shopManager.lock1_2"] = "the field gates",
+        ["game/shopManager.lock2_1"] = "the field gates",
+        ["game/shopManager.lock2_2"] = "the field gates",
+        ["game/shopManager.lock3_1"] = "the field gates",
+        ["game/shopManager.lock3_2"] = "the field gates",
+        ["game/shopManager.lock4_1"] = "the field gates",
+        ["game/shopManager.lock4_2"] = "the field gates",
+        ["game/shopManager.boatLight"] = "the boat at the dock",
+        ["game/shopManager.boatOffLight1"] = "the boat at the dock",
+        ["game/shopManager.boatOffLight2"] = "the boat at the dock",
+        ["game/shopManager.boatOnLight1"] = "the boat at the dock",
+        ["game/shopManager.boatOnLight2"] = "the boat at the dock",
+    };
+
+    /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>
+    static readonly Dictionary<string, string> EmptyByDesign = new(StringComparer.Ordinal)
+    {
+        ["mainMenu/dropdownControls.textoOpcion0"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion1"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion2"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion3"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion4"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion5"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion6"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion7"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion8"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion9"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion10"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/mainMenu.pauseGame"] = "the main menu has no pause",
+        ["mainMenu/mainMenu.retryButtonAudio"] = "the main menu has no retry",
+        ["game/mainMenu.mainMenuPanel"] = "the pause menu is not the title screen",
+        ["game/mainMenu.blackScreen"] = "the pause menu does not start a run",
+        ["game/mainMenu.blackScreenObj"] = "the pause menu does not start a run",
+        ["game/mainMenu.playGame"] = "the pause menu does not start a run",
+        ["game/mainMenu.playSFX"] = "the pause menu does not start a run",
+        // The rig draws trousers and legs as one layer each, so their second pictures have no layer.
+        ["game/closetMouseOver.pant2Img"] = "one trousers layer",
+        ["game/closetMouseOver.leg2Img"] = "one legs layer",
+        ["game/closetMouseOver.playerPant2"] = "one trousers layer",
+        ["game/closetMouseOver.playerLeg2"] = "one legs layer",
+        // A top or body skin has one picture; a trousers skin has its trousers and legs pictures instead.
+        ["game/closetMouseOver.newSprite"] = "trousers skins",
+        ["game/closetMouseOver.newSpritePant1"] = "top and body skins",
+        ["game/closetMouseOver.newSpritePant2"] = "top and body skins",
+        ["game/closetMouseOver.newSpriteLeg1"] = "top and body skins",
+        ["game/closetMouseOver.newSpriteLeg2"] = "top and body skins",
+    };
+
+    [Theory]
+    [InlineData(GameScenes.MainMenuIndex, false)]
+    [InlineData(GameScenes.GameIndex, false)]
+    [InlineData(GameScenes.GameIndex, true)]
+    [InlineData(GameScenes.FinalCinematicIndex, false)]
+    public void No_gameplay_reference_is_left_empty_after_a_scene_loads(int scene, bool debugTools)
+    {
+        var h = new GameHarness(debugTools: debugTools);
+        h.LoadScene(scene);
+        h.StepFrames(2);
+        var empty = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        var waiting = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var component in h.FindAll<Component>())
+        {
+            var type = component.GetType();
+            if (type.Assembly != typeof(playerController).Assembly) continue;
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
+                if (field.GetValue(component) != null) continue;
+                var name = h.ActiveSceneName + "/" + type.Name + "." + field.Name;
+                if (WaitList.ContainsKey(name)) waiting.Add(name);
+                else if (!EmptyByDesign.ContainsKey(name)) empty.TryAdd(name, $"{name} (on '{component.Object.Name}')");
+            }
+        }
+        // A feature that has landed takes its lines off the wait list.
+        var landed = new List<string>();
+        foreach (var name in WaitList.Keys)
+            if (name.StartsWith(h.ActiveSceneName + "/", StringComparison.Ordinal) && !waiting.Contains(name)) landed.Add(name);
+        Assert.True(landed.Count == 0, "set now, so off the wait list with them:\n" + string.Join("\n", landed));
+        Assert.True(empty.Count == 0, "left empty after load, and on neither list:\n" + string.Join("\n", empty.Values));
+    }
+}
