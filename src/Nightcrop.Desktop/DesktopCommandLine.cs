@@ -32,12 +32,14 @@ public static class DesktopCommandLine
         var debug = new Option<bool>("--debug") { Description = "Allow the developer overlay." };
         var gamepadDb = new Option<string>("--gamepad-db") { Description = "Extra gamepad mappings, one per line.", HelpName = "FILE" };
         var touch = new Option<bool>("--touch-controls") { Description = "Show the on-screen touch controls from the start (F2 toggles)." };
+        var noAds = new Option<bool>("--no-ads") { Description = "No ads for this run (the options can also switch them off)." };
+        var adFailures = new Option<int>("--ad-load-failures") { Description = "The house ads fail this many loads first, to watch the retries.", HelpName = "N" };
         var bench = new Option<int>("--bench-frames") { Hidden = true };
         var benchSprites = new Option<int>("--bench-sprites") { Hidden = true };
 
         var root = new RootCommand("Nightcrop: farm by day, survive the night.")
         {
-            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites,
+            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, noAds, adFailures, bench, benchSprites,
         };
         var result = root.Parse(args);
 
@@ -75,6 +77,8 @@ public static class DesktopCommandLine
         if (benchFrames < 0) errors.Add("--bench-frames must be 0 or more");
         int extraSprites = result.GetValue(benchSprites);
         if (extraSprites < 0 || extraSprites > 100_000) errors.Add("--bench-sprites must be 0 .. 100000");
+        int failures = result.GetValue(adFailures);
+        if (failures < 0) errors.Add("--ad-load-failures must be 0 or more");
         if (errors.Count > 0) return new Outcome(null, errors, false);
 
         return new Outcome(new DesktopOptions
@@ -97,6 +101,8 @@ public static class DesktopCommandLine
             TouchControls = result.GetValue(touch),
             BenchFrames = benchFrames,
             BenchSprites = extraSprites,
+            NoAds = result.GetValue(noAds),
+            AdLoadFailures = failures,
         }, errors, false);
     }
 

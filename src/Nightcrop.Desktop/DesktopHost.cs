@@ -116,15 +116,27 @@ public sealed class DesktopHost
             if (recorder != null) source = recorder;
         }
 
+        // House ads only, drawn in the window; a recording, a replay or a bench runs without them, so
+        // no card can hold the game still at a moment the input did not choose.
+        var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
+        bool adsOff = o.NoAds || replay != null || recorder != null || o.BenchFrames > 0;
+        var adConfigPath = Path.Combine(Path.GetDirectoryName(prefsPath) ?? ".", AdConfigFile);
+        var adConfig = ReadAdConfig(adConfigPath, log, ref adsOff);
+        var houseAds = new HouseAds(assets.Art, o.AdLoadFailures);
+
         var host = new GameHost(new GameSetup
         {
             Seed = seed,
             BuildList = GameScenes.BuildList(assets),
             Log = log,
-            Prefs = new FilePreferences(FilePreferences.DefaultPath(o.ConfigDir), log),
+            Prefs = new FilePreferences(prefsPath, log),
             AudioDevice = audioDevice,
             Screen = screen,
             DebugTools = o.Debug,
+            Ads = houseAds,
+            AdsSwitchedOff = adsOff,
+            AdConfigText = adConfig,
+            AdConfigName = adConfigPath,
         }, source);
         var game = host.Game;
         host.LoadScene(sceneIndex);
@@ -133,6 +145,9 @@ public sealed class DesktopHost
         replay?.AfterStep(game);
 
         var textures = new TextureCache();
+        var adText = new PixelTextDrawer(assets.Font, textures);
+        var adCursor = new CursorState { Visible = true };
+        double heldSeconds = 0;
         var world = new WorldRenderer(textures);
         if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
         var ui = new UIRenderer(textures, DesktopArt.Glyphs(assets.Glyphs), assets.Font);
@@ -169,7 +184,18 @@ public sealed class DesktopHost
             if (Raylib.IsWindowResized()) screen.Refresh();
             var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             devices.Space = space;
-            devices.Poll();
+            // Behind a full-window house ad the game stands still and hears nothing, as on a phone.
+            bool covered = houseAds.Covering;
+            if (covered)
+            {
+                houseAds.Update(frameTime, space);
+                accumulator = 0;
+                heldSeconds += frameTime;
+                double shown = game.Time.UnscaledTime + heldSeconds;
+                if (o.Screenshot != null && shown >= o.ScreenshotAt - 1e-9) shotDue = true;
+                if (o.QuitAfter is { } held && shown >= held - 1e-9) break;
+            }
+            else devices.Poll();
 
             int steps = 0;
             bool stop = false;
@@ -199,15 +225,15 @@ public sealed class DesktopHost
                         stop = true; break;
                     }
                 }
-                if (o.Screenshot != null && game.Time.UnscaledTime >= o.ScreenshotAt - 1e-9) shotDue = true;
-                if (o.QuitAfter is { } q && game.Time.UnscaledTime >= q - 1e-9) stop = true;
+                if (o.Screenshot != null && game.Time.UnscaledTime + heldSeconds >= o.ScreenshotAt - 1e-9) shotDue = true;
+                if (o.QuitAfter is { } q && game.Time.UnscaledTime + heldSeconds >= q - 1e-9) stop = true;
                 if (game.QuitRequested) stop = true;
             }
             if (steps == MaxStepsPerFrame) accumulator = Math.Min(accumulator, step);
             if (o.Screenshot != null && o.ScreenshotAt <= 0) shotDue = true;
             var scene = game.ActiveScene;
             if (scene != lastScene) { ui.Forget(); lastScene = scene; }
-            cursor.Apply(game.Cursor);
+            cursor.Apply(covered ? adCursor : game.Cursor);
 
             // Draw
             bench?.BeforeDraw(world);
@@ -219,6 +245,7 @@ public sealed class DesktopHost
             }
             else Raylib.ClearBackground(Raylib_cs.Color.Black);
             touch.Draw(space);
+            houseAds.Draw(space, adText, textures);
             if (o.Debug) Raylib.DrawFPS(10, 10);
             if (shotDue && o.Screenshot != null)
             {
@@ -247,6 +274,31 @@ public sealed class DesktopHost
         textures.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    public const string AdConfigFile = "ads.cfg";
+    const long MaxAdConfigBytes = 64 * 1024;
+
+    /// <summary>The player's ad configuration beside the preferences, or null for the house defaults; unreadable, ads go off for the run.</summary>
+    static string? ReadAdConfig(string path, DebugLog log, ref bool adsOff)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            if (new FileInfo(path).Length > MaxAdConfigBytes)
+            {
+                log.Error($"ads: {path} is larger than {MaxAdConfigBytes / 1024} KB; the game runs without ads");
+                adsOff = true;
+                return null;
+            }
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"ads: cannot read {path} ({e.GetType().Name}); the game runs without ads");
+            adsOff = true;
+            return null;
+        }
     }
 
     int SaveScreenshot(string path, DebugLog log)
