@@ -88,6 +88,7 @@ public static class DesktopCommandLine
             Windowed = result.GetValue(windowed),
             FullScreen = result.GetValue(fullScreen),
             Width = width,
+            SizeGiven = sizeText != null,
             Height = height,
             Mute = result.GetValue(mute),
             Screenshot = result.GetValue(screenshot),

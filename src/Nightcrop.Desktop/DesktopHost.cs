@@ -100,8 +100,16 @@ public sealed class DesktopHost
             else log.Warning("no sound device: the game plays silent");
         }
 
+        var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
+        var prefs = new FilePreferences(prefsPath, log);
         var screen = new RaylibScreen(o.Width, o.Height);
-        if (o.FullScreen) screen.Toggle();
+        // The window comes back as the player left it, unless the command line says otherwise.
+        if (!o.SizeGiven && !o.Windowed && !o.FullScreen && prefs.HasKey(WindowWidthKey))
+        {
+            int w = prefs.GetInt(WindowWidthKey), h = prefs.GetInt(WindowHeightKey);
+            if (w >= 640 && h >= 360 && w <= 16384 && h <= 16384) screen.SetResolution(w, h, false);
+        }
+        if (o.FullScreen || (!o.Windowed && prefs.GetInt(FullScreenKey, 0) == 1)) screen.Toggle();
         var touch = new TouchControls { Visible = o.TouchControls };
         var devices = new RaylibInput(touch);
         IInputSource source = replay != null ? replay : devices;
@@ -118,7 +126,6 @@ public sealed class DesktopHost
 
         // House ads only, drawn in the window; a recording, a replay or a bench runs without them, so
         // no card can hold the game still at a moment the input did not choose.
-        var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         bool adsOff = o.NoAds || replay != null || recorder != null || o.BenchFrames > 0;
         var adConfigPath = Path.Combine(Path.GetDirectoryName(prefsPath) ?? ".", AdConfigFile);
         var adConfig = ReadAdConfig(adConfigPath, log, ref adsOff);
@@ -129,7 +136,7 @@ public sealed class DesktopHost
             Seed = seed,
             BuildList = GameScenes.BuildList(assets),
             Log = log,
-            Prefs = new FilePreferences(prefsPath, log),
+            Prefs = prefs,
             AudioDevice = audioDevice,
             Screen = screen,
             DebugTools = o.Debug,
@@ -264,6 +271,7 @@ public sealed class DesktopHost
         }
 
         // De-Initialization
+        screen.Remember(prefs);
         host.Shutdown();
         if (bench != null && bench.Done) bench.Report(world);
         recorder?.Dispose();
@@ -277,6 +285,7 @@ public sealed class DesktopHost
     }
 
     public const string AdConfigFile = "ads.cfg";
+    public const string WindowWidthKey = "windowWidth", WindowHeightKey = "windowHeight", FullScreenKey = "fullScreen";
     const long MaxAdConfigBytes = 64 * 1024;
 
     /// <summary>The player's ad configuration beside the preferences, or null for the house defaults; unreadable, ads go off for the run.</summary>
