@@ -79,11 +79,12 @@ public static class PauseAndGameOver
         menu.menuFirstButton = resume.Object;
 
         // The options sub-panel fades in over the pause box, with the same settings as the main menu's.
-        var options = OptionsPanel.Build(kit, root, pause.Object, SceneColors.PanelBack);
+        // Opaque, so the pause buttons behind do not read through the settings.
+        var options = OptionsPanel.Build(kit, root, pause.Object, SceneColors.PanelBack.WithAlpha(1f));
         // The options animator sits on the pause panel itself so that it can show and hide the sub-panel.
         var animator = root.AddComponent<Animator>();
         animator.UnscaledTime = true;
-        animator.Controller = PanelAnimations.OptionsController(SceneColors.PanelBack.A);
+        animator.Controller = PanelAnimations.OptionsController(1f);
         var back = options.Back;
         back.OnClick.AddListener(() => pause.button4!.Play());
         back.OnClick.AddListener(menu.OptionsBack);
