@@ -15,10 +15,10 @@ public class CaptionTests
     }
 
     [Theory]
-    [InlineData("ghoul_growl", -6f, "[Ghoul growls, left]")]
-    [InlineData("wendigo_roar", 6f, "[Wendigo roars, right]")]
-    [InlineData("crow_speak", 0.5f, "[Crow speaks]")]
-    [InlineData("ghoul_announce", -6f, "[The ghoul is coming]")]
+    [InlineData("ghoul_growl", -6f, "<  Ghoul growls")]
+    [InlineData("wendigo_roar", 6f, "Wendigo roars  >")]
+    [InlineData("crow_speak", 0.5f, "Crow speaks")]
+    [InlineData("ghoul_announce", -6f, "The ghoul is coming")]
     public void A_meaningful_sound_is_captioned_with_its_side_while_the_option_is_on(string clip, float dx, string caption)
     {
         var h = Play.Game();

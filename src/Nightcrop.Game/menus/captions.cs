@@ -81,8 +81,9 @@ public sealed class captions : Component
     {
         if (player == null) return caption;
         float dx = at.X - player.Position.X;
-        if (dx < -SideDeadZone) return caption + ", left";
-        if (dx > SideDeadZone) return caption + ", right";
+        // Arrows point where the sound came from; the label draws them as they are, not as tags.
+        if (dx < -SideDeadZone) return "<  " + caption;
+        if (dx > SideDeadZone) return caption + "  >";
         return caption;
     }
 
@@ -122,9 +123,9 @@ public sealed class captions : Component
             text.Text = count switch
             {
                 0 => "",
-                1 => "[" + shown[0] + "]",
-                2 => "[" + shown[0] + "]<br>[" + shown[1] + "]",
-                _ => "[" + shown[0] + "]<br>[" + shown[1] + "]<br>[" + shown[2] + "]",
+                1 => shown[0],
+                2 => shown[0] + "\n" + shown[1],
+                _ => shown[0] + "\n" + shown[1] + "\n" + shown[2],
             };
         }
         if (back == null) return;

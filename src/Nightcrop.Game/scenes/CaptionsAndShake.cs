@@ -19,6 +19,7 @@ public static class CaptionsAndShake
         var back = kit.Panel("Captions Back", canvas, new Vector2(0.5f, 1), new Vector2(0, -AboveBottom), new Vector2(Width, captions.LinePadding + captions.LineHeight), new Color(0, 0, 0, 0.62f), new Vector2(0.5f, 1));
         back.RaycastTarget = false;
         var text = kit.Text("Captions Text", back.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 40, captions.LineHeight * captions.Lines), 36, TextAlign.Center, Color.Rgb(250, 244, 226));
+        text.RichText = false;
         text.GetComponent<UIRect>()!.Stretch = true;
         text.GetComponent<UIRect>()!.Position = new Vector2(20, 10);
         var lines = canvas.AddComponent<captions>();
