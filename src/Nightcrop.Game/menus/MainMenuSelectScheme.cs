@@ -44,7 +44,7 @@ public sealed class MainMenuSelectScheme : Component
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(mainMenuFirstButton);
         Game.Prefs.SetInt(SelectedOptionKey, index);
-        SaveNow();
+        Game.Prefs.Save();
         if (dropdown != null) dropdown.Value = index;
     }
 
@@ -64,11 +64,5 @@ public sealed class MainMenuSelectScheme : Component
     {
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(controlsFirstButton);
-    }
-
-    void SaveNow()
-    {
-        try { Game.Prefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"preferences could not be saved: {e.Message}"); }
     }
 }

@@ -35,8 +35,7 @@ public sealed class dropdownControls : Component
     public void OnDropdownValueChanged(int index)
     {
         Game.Prefs.SetInt(SelectedOptionKey, index);
-        try { Game.Prefs.Save(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Error($"preferences could not be saved: {e.Message}"); }
+        Game.Prefs.Save();
         if (index < 0 || index >= PromptTexts.Schemes) return;
         Write(textoOpcion0, index, 0);
         Write(textoOpcion1, index, 1);
