@@ -80,6 +80,21 @@ public class AdTests
     }
 
     [Fact]
+    public void A_due_time_with_no_interstitial_ready_passes_without_an_ad_and_the_next_gap_is_drawn_all_the_same()
+    {
+        var h = new GameHarness(adConfig: "adsClamp = 10, 20");
+        h.Ads.FailLoads = -1;
+        h.LoadScene(GameScenes.GameIndex);
+        h.WithoutScenery();
+        h.StepFrames(1);
+        var manager = h.Find<AdManager>();
+        float first = manager.lastTimeAdsShown;
+        h.StepUntil(() => manager.lastTimeAdsShown != first, 25);
+        Assert.InRange(manager.lastTimeAdsShown - first, 10f, 20.1f);
+        Assert.Empty(h.Ads.Shown);
+    }
+
+    [Fact]
     public void Two_units_alternate_strictly_starting_with_the_second_and_a_single_unit_comes_every_time()
     {
         var h = Run();
