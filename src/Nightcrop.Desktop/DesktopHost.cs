@@ -196,6 +196,8 @@ public sealed class DesktopHost
             if (covered)
             {
                 houseAds.Update(frameTime, space);
+                // What the card has to say (displayed, paid) reaches the game now, not after it closes.
+                houseAds.Pump(0f);
                 accumulator = 0;
                 heldSeconds += frameTime;
                 double shown = game.Time.UnscaledTime + heldSeconds;
