@@ -29,7 +29,7 @@ public class FarmGrowingStep
         wallet.numSeeds1 = wallet.numSeeds2 = wallet.numSeeds3 = wallet.numSeeds4 = wallet.numSeeds5 = 10;
         foreach (var c in harness.Scene.Components)
         {
-            if (c is not (plantCrop or plantCrop2 or plantCrop3 or plantCrop4 or plantCrop5)) continue;
+            if (c is not CropPlot) continue;
             player.Transform.Position = c.Transform.Position with { Y = 0 };
             harness.StepFrames(2);
             harness.Buttons.Hold("Plant");

@@ -7,7 +7,7 @@ namespace Nightcrop.Desktop;
 /// <summary>The game's command line: options, their checks, and the help text.</summary>
 public static class DesktopCommandLine
 {
-    /// <summary>The demo clearing, until the game scenes are drawn.</summary>
+    /// <summary>The main menu.</summary>
     public const int DefaultScene = 0;
 
     public sealed record Outcome(DesktopOptions? Options, IReadOnlyList<string> Errors, bool HelpShown)
@@ -18,7 +18,7 @@ public static class DesktopCommandLine
     public static Outcome Parse(string[] args, TextWriter? helpOut = null)
     {
         var seed = new Option<int>("--seed") { Description = "Seed of the run's random generator.", DefaultValueFactory = _ => 1 };
-        var scene = new Option<int>("--scene") { Description = "Build index of the first scene (0 menu, 1 game, 2 final, 3 demo).", DefaultValueFactory = _ => DefaultScene };
+        var scene = new Option<int>("--scene") { Description = "Build index of the first scene (0 menu, 1 game, 2 final).", DefaultValueFactory = _ => DefaultScene };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start full screen at the desktop's resolution." };
         var size = new Option<string>("--size") { Description = "Window size, such as 1280x720.", HelpName = "WxH" };

@@ -27,15 +27,32 @@ public sealed class DesktopHost
 
     readonly DesktopOptions options;
     readonly TextWriter output, errors;
+    readonly DesktopScenes scenes;
 
-    public DesktopHost(DesktopOptions options, TextWriter? output = null, TextWriter? errors = null)
+    /// <param name="scenes">The scenes to run; the game's own by default (the tools bring theirs).</param>
+    public DesktopHost(DesktopOptions options, TextWriter? output = null, TextWriter? errors = null, DesktopScenes? scenes = null)
     {
         this.options = options;
         this.output = output ?? Console.Out;
         this.errors = errors ?? Console.Error;
+        this.scenes = scenes ?? DesktopScenes.Game;
     }
 
     public DesktopOptions Options => options;
+
+    /// <summary>Parses the command line and runs the scenes in a window: the game's, or a tool's own.</summary>
+    public static int RunCommandLine(string[] args, DesktopScenes? scenes = null)
+    {
+        var parsed = DesktopCommandLine.Parse(args);
+        if (parsed.HelpShown) return 0;
+        if (parsed.Options == null)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine(e);
+            Console.Error.WriteLine("Try --help for the options.");
+            return ExitUsage;
+        }
+        return new DesktopHost(parsed.Options, scenes: scenes).Run();
+    }
 
     public int Run()
     {
@@ -54,9 +71,9 @@ public sealed class DesktopHost
         }
         int seed = replay?.Seed ?? o.Seed;
         int sceneIndex = replay?.Scene ?? o.Scene;
-        if (sceneIndex >= GameScenes.Count)
+        if (sceneIndex >= scenes.Count)
         {
-            errors.WriteLine($"--scene {sceneIndex}: there are only {GameScenes.Count} scenes (0 .. {GameScenes.Count - 1})");
+            errors.WriteLine($"--scene {sceneIndex}: there are only {scenes.Count} scenes (0 .. {scenes.Count - 1})");
             return ExitUsage;
         }
 
@@ -134,7 +151,7 @@ public sealed class DesktopHost
         var host = new GameHost(new GameSetup
         {
             Seed = seed,
-            BuildList = GameScenes.BuildList(assets),
+            BuildList = scenes.BuildList(assets),
             Log = log,
             Prefs = prefs,
             AudioDevice = audioDevice,

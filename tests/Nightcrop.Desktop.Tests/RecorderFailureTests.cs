@@ -18,9 +18,9 @@ public class RecorderFailureTests
     public void A_recording_that_cannot_be_written_stops_and_the_game_goes_on()
     {
         var writer = new BrokenWriter();
-        var recorder = new ReplayRecorder(new Nightcrop.Testing.ScriptedInput(), writer, 1, Nightcrop.Game.GameScenes.DemoIndex, Nightcrop.Engine.GameClock.DefaultStep);
-        var host = new Nightcrop.Engine.GameHost(new Nightcrop.Engine.GameSetup { BuildList = Nightcrop.Game.GameScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets) }, recorder);
-        host.LoadScene(Nightcrop.Game.GameScenes.DemoIndex);
+        var recorder = new ReplayRecorder(new Nightcrop.Testing.ScriptedInput(), writer, 1, Nightcrop.Demo.DemoScenes.ClearingIndex, Nightcrop.Engine.GameClock.DefaultStep);
+        var host = new Nightcrop.Engine.GameHost(new Nightcrop.Engine.GameSetup { BuildList = Nightcrop.Demo.DemoScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets) }, recorder);
+        host.LoadScene(Nightcrop.Demo.DemoScenes.ClearingIndex);
         for (int i = 0; i < 10; i++) host.Step();
         writer.Broken = true;
         for (int i = 0; i < 10; i++) host.Step();

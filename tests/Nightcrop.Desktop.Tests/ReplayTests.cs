@@ -1,3 +1,4 @@
+using Nightcrop.Demo;
 using Nightcrop.Desktop;
 using Nightcrop.Engine;
 using Nightcrop.Game;
@@ -18,9 +19,9 @@ public class ReplayTests
         var pad = new PadScript(script);
         var pointer = new PointerScript(script);
         var text = new StringWriter();
-        var recorder = new ReplayRecorder(script, text, seed, GameScenes.DemoIndex, GameClock.DefaultStep);
+        var recorder = new ReplayRecorder(script, text, seed, DemoScenes.ClearingIndex, GameClock.DefaultStep);
         var host = NewHost(seed, recorder);
-        host.LoadScene(GameScenes.DemoIndex);
+        host.LoadScene(DemoScenes.ClearingIndex);
         recorder.AfterStep(host.Game);
         for (int i = 0; i < Steps; i++)
         {
@@ -41,7 +42,7 @@ public class ReplayTests
     static GameHost NewHost(int seed, IInputSource source) => new(new GameSetup
     {
         Seed = seed,
-        BuildList = GameScenes.BuildList(Nightcrop.Testing.GameHarness.BuiltInAssets),
+        BuildList = DemoScenes.BuildList(GameHarness.BuiltInAssets),
         Log = new DebugLog(),
         Prefs = new MemoryPreferences(),
         FaultsFailLoudly = true,

@@ -8,11 +8,13 @@ namespace Nightcrop.Desktop.Tests;
 /// <summary>The built game as a process: starts, draws a scene, saves a screenshot, exits.</summary>
 public class SmokeTests(ITestOutputHelper output)
 {
-    static string GameDll => Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll");
+    const string GameDll = "Nightcrop.Desktop.dll";
+    /// <summary>The demo clearing, a tool beside the game.</summary>
+    const string DemoDll = "Nightcrop.Demo.dll";
 
-    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null)
+    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null, string dll = GameDll)
     {
-        var info = new ProcessStartInfo("dotnet", $"\"{GameDll}\" {args}")
+        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, dll)}\" {args}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -27,9 +29,9 @@ public class SmokeTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(3)]   // the demo clearing
-    [InlineData(1)]   // the game scene: the cabin, the map and the HUD
-    public void The_game_draws_a_scene_and_saves_a_screenshot_that_is_not_blank(int scene)
+    [InlineData(DemoDll, 0)]   // the demo clearing
+    [InlineData(GameDll, 1)]   // the game scene: the cabin, the map and the HUD
+    public void The_game_draws_a_scene_and_saves_a_screenshot_that_is_not_blank(string dll, int scene)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -40,7 +42,7 @@ public class SmokeTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var (code, stdout, stderr) = RunGame($"--scene {scene} --screenshot \"{shot}\" --at 1.5 --config-dir \"{dir.FullName}\" --mute");
+            var (code, stdout, stderr) = RunGame($"--scene {scene} --screenshot \"{shot}\" --at 1.5 --config-dir \"{dir.FullName}\" --mute", dll: dll);
             output.WriteLine(stdout);
             output.WriteLine(stderr);
             Assert.Equal(0, code);

@@ -5,33 +5,13 @@ namespace Nightcrop.Game.Tests;
 
 public class CropPlotTests
 {
-    /// <summary>A plot of any kind, read through the field names the five components share.</summary>
-    sealed class Plot(Component c)
-    {
-        public readonly Component C = c;
-        public bool Flag(string name) => (bool)C.GetType().GetField(name)!.GetValue(C)!;
-        public void Set(string name, object value) => C.GetType().GetField(name)!.SetValue(C, value);
-        public string AnimState => ((Animator)C.GetType().GetField("plantAnim")!.GetValue(C)!).CurrentStateName;
-        public bool Shown(string name) => ((SceneObject)C.GetType().GetField(name)!.GetValue(C)!).ActiveSelf;
-        public Material? DirtMaterial => ((SceneObject)C.GetType().GetField("This")!.GetValue(C)!).GetComponent<MeshRenderer>()!.Material;
-        public Material Get(string name) => (Material)C.GetType().GetField(name)!.GetValue(C)!;
-    }
+    static CropPlot FirstPlot(FarmingPlay play, int kind) => play.H.FindAll<CropPlot>().Find(p => p.Kind.Kind == kind)!;
 
-    static Plot FirstPlot(FarmingPlay play, int kind) => new(kind switch
-    {
-        1 => play.H.Find<plantCrop>(),
-        2 => play.H.Find<plantCrop2>(),
-        3 => play.H.Find<plantCrop3>(),
-        4 => play.H.Find<plantCrop4>(),
-        _ => play.H.Find<plantCrop5>(),
-    });
+    static void GiveSeed(moneyCount w, int kind, int n = 1) => w.Seeds(kind) = n;
 
-    static void GiveSeed(moneyCount w, int kind, int n = 1)
-    {
-        switch (kind) { case 1: w.numSeeds1 = n; break; case 2: w.numSeeds2 = n; break; case 3: w.numSeeds3 = n; break; case 4: w.numSeeds4 = n; break; default: w.numSeeds5 = n; break; }
-    }
+    static int Seeds(moneyCount w, int kind) => w.Seeds(kind);
 
-    static int Seeds(moneyCount w, int kind) => kind switch { 1 => w.numSeeds1, 2 => w.numSeeds2, 3 => w.numSeeds3, 4 => w.numSeeds4, _ => w.numSeeds5 };
+    static Material? DirtOf(CropPlot plot) => plot.This!.GetComponent<MeshRenderer>()!.Material;
 
     static void Plant(FarmingPlay play, int kind)
     {
@@ -64,29 +44,29 @@ public class CropPlotTests
         var plot = FirstPlot(play, kind);
         w.maxWater = 500; w.water = 500; w.count = 0;
         GiveSeed(w, kind);
-        play.StandOn(plot.C);
+        play.StandOn(plot);
 
         Plant(play, kind);
         Assert.Equal(0, Seeds(w, kind));
-        Assert.False(plot.Flag("cropable"));
-        Assert.Equal(states[0], plot.AnimState);
-        Assert.Same(plot.Get("CroppedDirt"), plot.DirtMaterial);
+        Assert.False(plot.cropable);
+        Assert.Equal(states[0], plot.plantAnim!.CurrentStateName);
+        Assert.Same(plot.CroppedDirt, DirtOf(plot));
 
         float water = 500;
         for (int stage = 1; stage <= waterTaken.Length; stage++)
         {
-            Assert.True(plot.Flag("wetable" + stage), $"stage {stage} waits for water");
+            Assert.True(plot.Wetable(stage), $"stage {stage} waits for water");
             Water(play, kind);
             water -= waterTaken[stage - 1];
             Assert.Equal(water, w.water, 3);
-            Assert.False(plot.Flag("wetable" + stage));
-            Assert.Same(plot.Get("WetCroppedDirt"), plot.DirtMaterial);
+            Assert.False(plot.Wetable(stage));
+            Assert.Same(plot.WetCroppedDirt, DirtOf(plot));
             // Growing: no flag stands, and nothing changes until the stage time is up.
             play.H.Step(stageTime - 0.1);
-            Assert.Equal(states[stage - 1], plot.AnimState);
+            Assert.Equal(states[stage - 1], plot.plantAnim!.CurrentStateName);
             play.H.Step(0.15);
-            Assert.Equal(states[stage], plot.AnimState);
-            Assert.Same(plot.Get("CroppedDirt"), plot.DirtMaterial);
+            Assert.Equal(states[stage], plot.plantAnim!.CurrentStateName);
+            Assert.Same(plot.CroppedDirt, DirtOf(plot));
         }
 
         int paid = 0;
@@ -95,35 +75,35 @@ public class CropPlotTests
             // Two fruit harvests, each followed by a 6-water regrowth of 8 s, then the last one.
             for (int h = 1; h <= 2; h++)
             {
-                Assert.True(plot.Flag("getable" + h));
+                Assert.True(plot.Getable(h));
                 Water(play, kind);
                 paid += payouts[h - 1];
                 Assert.Equal(paid, w.count);
-                Assert.False(plot.Shown("fruit"));
-                Assert.False(plot.Flag("cropable"));
+                Assert.False(plot.Fruit!.ActiveSelf);
+                Assert.False(plot.cropable);
                 play.H.Step(0.25);
                 Water(play, kind);
                 water -= 6;
                 Assert.Equal(water, w.water, 3);
                 play.H.Step(8.05);
-                Assert.True(plot.Shown("fruit"));
+                Assert.True(plot.Fruit!.ActiveSelf);
             }
-            Assert.True(plot.Flag("getable3"));
+            Assert.True(plot.Getable(3));
         }
-        else Assert.True(plot.Flag("getable"));
-        Assert.True(plot.Shown("getableCrop"));
+        else Assert.True(plot.Getable(1));
+        Assert.True(plot.getableCrop!.ActiveSelf);
 
         Water(play, kind);
         paid += payouts[^1];
         Assert.Equal(paid, w.count);
-        Assert.False(plot.Shown("getableCrop"));
-        Assert.Same(plot.Get("Dirt"), plot.DirtMaterial);
+        Assert.False(plot.getableCrop!.ActiveSelf);
+        Assert.Same(plot.Dirt, DirtOf(plot));
         Assert.Equal(kind == 1 ? 1 : 0, Seeds(w, kind) - (kind == 1 ? w.seed1Obtained : 0));
 
         // The plot rests 0.75 s before it takes the next seed.
-        Assert.False(plot.Flag("cropable"));
+        Assert.False(plot.cropable);
         play.H.Step(0.75);
-        Assert.True(plot.Flag("cropable"));
+        Assert.True(plot.cropable);
     }
 
     [Theory]
@@ -137,13 +117,13 @@ public class CropPlotTests
     {
         var play = new FarmingPlay();
         var plot = FirstPlot(play, kind);
-        plot.Set("cropable", false);
-        plot.Set("wetable" + stage, true);
+        plot.cropable = false;
+        plot.SetWetable(stage, true);
         play.Wallet.water = water;
-        play.StandOn(plot.C);
+        play.StandOn(plot);
         play.Tap(KeyCode.Space);
         Assert.Equal(left, play.Wallet.water, 3);
-        Assert.Equal(!waters, plot.Flag("wetable" + stage));
+        Assert.Equal(!waters, plot.Wetable(stage));
     }
 
     [Fact]
@@ -152,7 +132,7 @@ public class CropPlotTests
         var pad = new FarmingPlay();
         pad.Wallet.numSeeds1 = 1; pad.Wallet.maxWater = 100; pad.Wallet.water = 100;
         var plot = FirstPlot(pad, 1);
-        pad.StandOn(plot.C);
+        pad.StandOn(plot);
         pad.H.Pad.Connect();
         pad.H.Pad.Hold(PadButton.West);
         pad.H.Pad.Hold(PadButton.South);
@@ -166,12 +146,12 @@ public class CropPlotTests
         var keys = new FarmingPlay();
         keys.Wallet.numSeeds1 = 1; keys.Wallet.maxWater = 100; keys.Wallet.water = 100;
         plot = FirstPlot(keys, 1);
-        keys.StandOn(plot.C);
+        keys.StandOn(plot);
         keys.H.Keys.Tap(KeyCode.F);
         keys.H.Keys.Hold(KeyCode.Space);
         keys.H.Step(31);
         Assert.Equal(95f, keys.Wallet.water, 3);
-        Assert.True(plot.Flag("wetable2"));
+        Assert.True(plot.Wetable(2));
         Assert.Equal(0, keys.Wallet.count);
     }
 
@@ -183,12 +163,12 @@ public class CropPlotTests
         play.Wallet.water = 20;
         play.Wallet.maxWater = 20;
         var plot = FirstPlot(play, 1);
-        play.StandOn(plot.C);
+        play.StandOn(plot);
         play.H.Keys.Tap(KeyCode.F);
         play.H.Keys.Tap(KeyCode.Space);
         play.H.StepFrames(2);
-        Assert.False(plot.Flag("cropable"));
-        Assert.False(plot.Flag("wetable1"));
+        Assert.False(plot.cropable);
+        Assert.False(plot.Wetable(1));
         Assert.Equal(15f, play.Wallet.water, 3);
     }
 
@@ -204,13 +184,13 @@ public class CropPlotTests
     {
         var play = new FarmingPlay();
         var plot = FirstPlot(play, kind);
-        play.StandOn(plot.C);
+        play.StandOn(plot);
         int Harvest(int upgrades)
         {
             play.Shop.numOfUpgrade4 = upgrades;
             int before = play.Wallet.count;
-            plot.Set("cropable", false);
-            plot.Set("getable", true);
+            plot.cropable = false;
+            plot.SetGetable(1, true);
             play.Tap(KeyCode.Space);
             play.H.Step(0.8);
             return play.Wallet.count - before;

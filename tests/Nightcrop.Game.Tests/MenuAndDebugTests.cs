@@ -48,7 +48,7 @@ public class DebugOverlayTests
     public void Without_the_flag_there_is_no_overlay()
     {
         var g = Play.Game(debugTools: false);
-        Assert.Null(g.TryFind<DevOverlay>());
+        Assert.Null(g.TryFind<DebugOverlay>());
         g.Keys.Tap(KeyCode.F1);
         g.StepFrames(2);
         g.Keys.Tap(KeyCode.F8);
@@ -60,7 +60,7 @@ public class DebugOverlayTests
     public void F1_opens_it_and_its_keys_start_the_run_jump_to_dusk_give_coins_and_kill()
     {
         var g = Play.Game(debugTools: true).WithoutScenery();
-        var overlay = g.Find<DevOverlay>();
+        var overlay = g.Find<DebugOverlay>();
         var p = g.Player();
         var cycle = g.Find<lightCycle>();
         Assert.False(overlay.panel!.ActiveSelf);
@@ -84,7 +84,7 @@ public class DebugOverlayTests
 
         g.Keys.Tap(KeyCode.F7);
         g.StepFrames(2);
-        Assert.Equal(DevOverlay.CoinGift, g.Find<moneyCount>().count);
+        Assert.Equal(DebugOverlay.CoinGift, g.Find<moneyCount>().count);
         g.Step(0.6);
         Assert.Contains("frame", overlay.frameTimeText!.Text);
 
@@ -95,7 +95,7 @@ public class DebugOverlayTests
         Assert.Equal("Retry Button", g.Scene.UI.Selected?.Name);
         g.Step(3);
         Assert.Equal("Retry Button", g.Scene.UI.Selected?.Name);
-        Assert.Equal(DevOverlay.CoinGift.ToString(), p.totalMoneyTMP!.Text);
+        Assert.Equal(DebugOverlay.CoinGift.ToString(), p.totalMoneyTMP!.Text);
     }
 }
 

@@ -61,6 +61,25 @@ public class StationPanelTests
     [InlineData("shop")]
     [InlineData("recycler")]
     [InlineData("closet")]
+    public void On_the_pad_alone_the_press_that_resumes_does_not_also_open_the_station(string name)
+    {
+        var play = new FarmingPlay();
+        play.H.Pad.Connect();
+        var station = Get(play, name);
+        play.StandOn(station.At);
+        PressPause(play, pad: true);
+        Assert.Equal("Resume Button", play.H.Scene.UI.Selected?.Name);
+        play.H.Pad.Tap(PadButton.South);
+        play.H.Step(0.5);
+        Assert.False(Pause(play).isPaused);
+        Assert.False(station.Panel.ActiveSelf);
+        Assert.False(station.MarkedOpen());
+    }
+
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("recycler")]
+    [InlineData("closet")]
     public void Any_number_of_closes_still_coming_down_lose_to_a_newer_opening(string name)
     {
         var play = new FarmingPlay();
@@ -90,7 +109,7 @@ public class StationPanelTests
     public void Pause_is_refused_on_every_frame_a_panel_is_opening_or_open(string name)
     {
         // One press per run, on each frame from the opening on: the shop's back action would close it otherwise.
-        for (int frame = 0; frame < 40; frame += 3)
+        for (int frame = 0; frame <= 40; frame++)
         {
             var play = new FarmingPlay();
             var station = Get(play, name);

@@ -19,7 +19,7 @@ public class StationSmokeTests
         // Plant and water one plot of every kind.
         foreach (var c in play.H.Scene.Components)
         {
-            if (c is not (plantCrop or plantCrop2 or plantCrop3 or plantCrop4 or plantCrop5)) continue;
+            if (c is not CropPlot) continue;
             play.StandOn(c);
             play.H.Buttons.Hold("Plant");
             play.H.Keys.Tap(KeyCode.F);

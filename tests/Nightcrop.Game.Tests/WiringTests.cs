@@ -55,6 +55,12 @@ public class WiringTests
         ["mainMenu/dropdownControls.textoOpcion8"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
         ["mainMenu/dropdownControls.textoOpcion9"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
         ["mainMenu/dropdownControls.textoOpcion10"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        // A top or body skin has one picture; a trousers skin its trousers and legs pictures instead (checked per skin below).
+        ["game/closetMouseOver.newSprite"] = "trousers skins",
+        ["game/closetMouseOver.newSpritePant1"] = "top and body skins",
+        ["game/closetMouseOver.newSpritePant2"] = "top and body skins",
+        ["game/closetMouseOver.newSpriteLeg1"] = "top and body skins",
+        ["game/closetMouseOver.newSpriteLeg2"] = "top and body skins",
         ["mainMenu/mainMenu.pauseGame"] = "the main menu has no pause",
         ["mainMenu/mainMenu.retryButtonAudio"] = "the main menu has no retry",
         ["game/mainMenu.mainMenuPanel"] = "the pause menu is not the title screen",
@@ -67,12 +73,14 @@ public class WiringTests
         ["game/closetMouseOver.leg2Img"] = "one legs layer",
         ["game/closetMouseOver.playerPant2"] = "one trousers layer",
         ["game/closetMouseOver.playerLeg2"] = "one legs layer",
-        // A top or body skin has one picture; a trousers skin has its trousers and legs pictures instead.
-        ["game/closetMouseOver.newSprite"] = "trousers skins",
-        ["game/closetMouseOver.newSpritePant1"] = "top and body skins",
-        ["game/closetMouseOver.newSpritePant2"] = "top and body skins",
-        ["game/closetMouseOver.newSpriteLeg1"] = "top and body skins",
-        ["game/closetMouseOver.newSpriteLeg2"] = "top and body skins",
+    };
+
+    /// <summary>The skins' pictures: empty only where the skin's part has none.</summary>
+    static bool EmptyForThisOne(Component component, string field) => component is not closetMouseOver skin || field switch
+    {
+        "newSprite" => skin.pants,
+        "newSpritePant1" or "newSpritePant2" or "newSpriteLeg1" or "newSpriteLeg2" => !skin.pants,
+        _ => true,
     };
 
     [Theory]
@@ -97,7 +105,7 @@ public class WiringTests
                 if (field.GetValue(component) != null) continue;
                 var name = h.ActiveSceneName + "/" + type.Name + "." + field.Name;
                 if (WaitList.ContainsKey(name)) waiting.Add(name);
-                else if (!EmptyByDesign.ContainsKey(name)) empty.TryAdd(name, $"{name} (on '{component.Object.Name}')");
+                else if (!EmptyByDesign.ContainsKey(name) || !EmptyForThisOne(component, field.Name)) empty.TryAdd(name, $"{name} (on '{component.Object.Name}')");
             }
         }
         // A feature that has landed takes its lines off the wait list.

@@ -3,8 +3,9 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// What an asset catalog met while loading, kept and sent to a game's log: a shared catalog is made
-/// before any log exists, so the problems met so far go to the log once one is attached.
+/// What an asset catalog met while loading, kept and sent to a game's log: a catalog may be read before
+/// the log it reports to (the test harness reads one for many games), so the problems met so far go
+/// to each log as it is attached.
 /// </summary>
 public sealed class AssetProblems
 {

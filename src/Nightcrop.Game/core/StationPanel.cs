@@ -31,8 +31,8 @@ public sealed class StationPanel
     /// <summary>From an opening until its take-down: pause is refused all that time.</summary>
     public bool Shown { get; private set; }
 
-    /// <summary>The game is paused: stations read no input.</summary>
-    public bool GamePaused => station.Time.TimeScale == 0f;
+    /// <summary>The game is paused, or was when this step began (a press on Resume is no interact): stations read no input.</summary>
+    public bool GamePaused => station.Time.TimeScale == 0f || station.Time.DeltaTime == 0f;
 
     public void Open()
     {

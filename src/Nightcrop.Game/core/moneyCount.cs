@@ -52,5 +52,19 @@ public sealed class moneyCount : Component
         }
     }
 
+    /// <summary>The seed counter of a crop kind, 1 to 5: <c>numSeeds1</c> to <c>numSeeds5</c>.</summary>
+    public ref int Seeds(int kind)
+    {
+        switch (kind)
+        {
+            case 1: return ref numSeeds1;
+            case 2: return ref numSeeds2;
+            case 3: return ref numSeeds3;
+            case 4: return ref numSeeds4;
+            case 5: return ref numSeeds5;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "crop kinds are 1 to 5");
+        }
+    }
+
     void HideWaterEdge() => waterEdge?.SetActive(false);
 }

@@ -3,124 +3,28 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// A crop plot of seed kind 1: plant, water each of three stages, wait 10 s per stage, harvest for
-/// coins. The harvest gives the seed back and sometimes a second one; the plot then rests 0.75 s.
+/// A crop plot of seed kind 1: three waterings of 5, 10 s each; pays 3 coins. The harvest gives the
+/// seed back and sometimes a second one.
 /// </summary>
-public sealed class plantCrop : Component
+public sealed class plantCrop : ThreeStagePlot
 {
-    public SceneObject? This;
-    public SceneObject? crop1;
-    public SceneObject? crop2;
-    public SceneObject? crop3;
-    public SceneObject? getableCrop;
-    public Animator? coinUI;
-    public Animator? plantAnim;
-    public SceneObject? gameManager;
-    public SceneObject? squareOutline;
-    public bool cropable = true;
-    public bool wetable1;
-    public bool wetable2;
-    public bool wetable3;
-    public bool getable;
-    public Material? Dirt;
-    public Material? CroppedDirt;
-    public Material? WetCroppedDirt;
-    public ParticleSystem? plantCropParticle;
-    public ParticleSystem? waterCropParticle;
-    public ParticleSystem? coinParticle1;
-    public ParticleSystem? coinParticle2;
     public float RandNum;
     public Transform? playerTransform;
     public SceneObject? x2sprite;
-    public int gains = 3;
-    public shopManager? shopManager;
-    public int prevNumOfUpgrade4 = 0;
-    public AudioSource? source;
-    public AudioClip? wateringCan;
-    public AudioClip? plantingCrop;
-    public AudioClip? getPlant;
-    public AudioSource? source3D;
-    public AudioClip? pop;
 
-    public const float StageTime = 10f;
+    public plantCrop() : base(CropKinds.Kind1) { }
 
-    moneyCount? wallet;
-    MeshRenderer? dirt;
-
-    protected override void Start()
+    protected override void SeedBack(moneyCount wallet)
     {
-        wallet = gameManager?.GetComponent<moneyCount>();
-        dirt = This?.GetComponent<MeshRenderer>();
-    }
-
-    protected override void OnTriggerEnter(Collider other) => squareOutline?.SetActive(true);
-
-    protected override void OnTriggerExit(Collider other) => squareOutline?.SetActive(false);
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (wallet == null) return;
-        bool player = other.Tag == "Player";
-
-        if (wallet.numSeeds1 > 0 && cropable && player && PlantInput())
-        {
-            wallet.numSeeds1 -= 1;
-            cropable = false;
-            wetable1 = true;
-            SetDirt(CroppedDirt);
-            crop1?.SetActive(true);
-            plantAnim?.Play("Plant1_1");
-            plantCropParticle?.Play();
-            if (source != null)
-            {
-                source.Pitch = Random.Range(0.98f, 1.02f);
-                source.Volume = 0.76f;
-                source.PlayOneShot(plantingCrop);
-            }
-        }
-        if (wallet.water >= 1 && wetable1 && player && WaterInput())
-        {
-            wetable1 = false;
-            Water(5);
-            StartSequence(crop1growing());
-        }
-        if (wallet.water >= 1 && wetable2 && player && WaterInput())
-        {
-            wetable2 = false;
-            Water(5);
-            StartSequence(crop2growing());
-        }
-        if (wallet.water >= 1 && wetable3 && player && WaterInput())
-        {
-            wetable3 = false;
-            Water(5);
-            StartSequence(crop3growing());
-        }
-        if (getable && player && WaterInput())
-        {
-            int d = (shopManager?.numOfUpgrade4 ?? 0) - prevNumOfUpgrade4;
-            // Half a coin per crop upgrade, and only for two or more at once: an odd one is lost.
-            if (d >= 2) gains += d / 2;
-            prevNumOfUpgrade4 = shopManager?.numOfUpgrade4 ?? 0;
-            coinParticle1?.Play();
-            coinParticle2?.Play();
-            getableCrop?.SetActive(false);
-            SetDirt(Dirt);
-            wallet.count += gains;
-            coinUI?.Play("moneyRiseAnim");
-            if (source != null) { source.Pitch = 1f; source.PlayOneShot(getPlant); }
-            wallet.numSeeds1 += 1;
-            RandNum = Random.Range(0, 100);
-            getDouble();
-            getable = false;
-            StartSequence(cropableTrue());
-        }
+        wallet.numSeeds1 += 1;
+        RandNum = Random.Range(0, 100);
+        getDouble();
     }
 
     /// <summary>The bonus seed: 36 in 100 harvests, ten in a run over every kind-1 plot.</summary>
     public void getDouble()
     {
-        if (RandNum <= 35 && wallet!.seed1Obtained <= 9)
+        if (RandNum <= CropKind.BonusSeedDraw && wallet!.seed1Obtained < CropKind.BonusSeedLimit)
         {
             wallet.numSeeds1 += 1;
             if (x2sprite != null && playerTransform != null)
@@ -133,72 +37,5 @@ public sealed class plantCrop : Component
         }
     }
 
-    bool PlantInput() => Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.West) ?? false);
-
-    bool WaterInput() => Input.GetKeyDown(KeyCode.Space) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
-
-    void Water(float amount)
-    {
-        // The threshold sits below the amount, so the can may go negative; the well refills from there.
-        wallet!.water -= amount;
-        SetDirt(WetCroppedDirt);
-        waterCropParticle?.Play();
-        if (source != null)
-        {
-            source.Pitch = Random.Range(0.88f, 1.12f);
-            source.PlayOneShot(wateringCan);
-        }
-    }
-
-    void SetDirt(Material? material)
-    {
-        if (dirt != null && material != null) dirt.Material = material;
-    }
-
-    void Pop()
-    {
-        if (source3D == null) return;
-        source3D.Pitch = Random.Range(0.8f, 1.2f);
-        source3D.PlayOneShot(pop);
-    }
-
-    IEnumerator<Wait> crop1growing()
-    {
-        yield return Wait.Seconds(StageTime);
-        SetDirt(CroppedDirt);
-        wetable2 = true;
-        crop2?.SetActive(true);
-        plantAnim?.Play("Plant1_2");
-        Pop();
-        crop1?.SetActive(false);
-    }
-
-    IEnumerator<Wait> crop2growing()
-    {
-        yield return Wait.Seconds(StageTime);
-        SetDirt(CroppedDirt);
-        wetable3 = true;
-        crop3?.SetActive(true);
-        plantAnim?.Play("Plant1_3");
-        Pop();
-        crop2?.SetActive(false);
-    }
-
-    IEnumerator<Wait> crop3growing()
-    {
-        yield return Wait.Seconds(StageTime);
-        SetDirt(CroppedDirt);
-        getable = true;
-        getableCrop?.SetActive(true);
-        plantAnim?.Play("Plant1_4");
-        Pop();
-        crop3?.SetActive(false);
-    }
-
-    IEnumerator<Wait> cropableTrue()
-    {
-        yield return Wait.Seconds(0.75f);
-        cropable = true;
-        RandNum = 0;
-    }
+    protected override void Rested() => RandNum = 0;
 }

@@ -24,11 +24,11 @@ public static class ClosetArea
 
         var trigger = kit.TriggerVolume("Closet", MapPoints.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
         // The closet's picture stands in front of its furniture; the doors swing by showing it open.
-        var shut = art.SpriteAt("closet_0", StationAnimations.WorldPixelsPerUnit);
-        var wide = art.SpriteAt("closet_1", StationAnimations.WorldPixelsPerUnit);
+        var shut = art.SpriteAt("closet_0", StationArt.PixelsPerUnit);
+        var wide = art.SpriteAt("closet_1", StationArt.PixelsPerUnit);
         kit.SpriteObject("Closet Sprite", new Vector3(0, -1f, 0.65f), shut, 5, trigger);
         var doors = trigger.AddComponent<Animator>();
-        doors.Controller = StationAnimations.ClosetDoors(shut, wide);
+        doors.Controller = ShelterAnimations.ClosetDoors(shut, wide);
         kit.Sound(trigger, null, 0.6f);
         var box = trigger.AddComponent<closet>();
         box.outline = outline.Object;
@@ -41,7 +41,7 @@ public static class ClosetArea
         var ui = panel.Object;
         box.closetUI = ui;
         box.closetUIAnim = ui.AddComponent<Animator>();
-        box.closetUIAnim.Controller = StationAnimations.Panel("closetPanel");
+        box.closetUIAnim.Controller = EconomyAnimations.Panel("closetPanel");
         kit.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
         kit.Text("Closet Hint", ui, "[F] / [Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 

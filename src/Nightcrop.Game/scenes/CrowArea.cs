@@ -34,7 +34,7 @@ public static class CrowArea
         drops.irisCoinItem = Item(kit, art, spot, "Iris Coin Item", "iris_coin", out drops.outlineIrisCoin);
 
         // The crow circles in from above the spot; what it carries hangs under it until it lands.
-        float ppu = StationAnimations.WorldPixelsPerUnit;
+        float ppu = StationArt.PixelsPerUnit;
         var wings = art.FramesAt("crow_fly", ppu);
         var crow = kit.SpriteObject("Crow Give", new Vector3(0, 2.6f, 0), wings[0], 20, spot).Object;
         var flight = crow.AddComponent<Animator>();
@@ -45,7 +45,7 @@ public static class CrowArea
         drops.stickCrow.SetActive(false);
         drops.fiberCrow = Carried(kit, art, crow, "Fiber Crow", "fiber");
         drops.irisCrow = Carried(kit, art, crow, "Iris Crow", "iris_coin");
-        flight.Controller = StationAnimations.CrowGive(new Vector3(0, 2.6f, 0), wings, carry);
+        flight.Controller = EconomyAnimations.CrowGive(new Vector3(0, 2.6f, 0), wings, carry);
         crow.SetActive(false);
 
         var stick = BuildStick(kit, art, root, MapPoints.CrowSpot + new Vector3(1.8f, 0, -1.2f));
@@ -66,7 +66,7 @@ public static class CrowArea
     /// <summary>An item lying on the ground, hidden, with its highlight under it (hidden with the item).</summary>
     static SceneObject Item(SceneKit kit, SceneArt art, SceneObject spot, string name, string sprite, out SceneObject? outline)
     {
-        var item = kit.SpriteObject(name, new Vector3(0, -0.95f, 0), art.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit), 6, spot).Object;
+        var item = kit.SpriteObject(name, new Vector3(0, -0.95f, 0), art.SpriteAt(sprite, StationArt.PixelsPerUnit), 6, spot).Object;
         var ring = kit.GroundQuad(name + " Outline", Vector3.Zero, new Vector2(1.2f, 1.2f), HighlightColor, null, 1.2f, 2, item);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
@@ -78,7 +78,7 @@ public static class CrowArea
 
     static SceneObject Carried(SceneKit kit, SceneArt art, SceneObject crow, string name, string sprite)
     {
-        var carried = kit.SpriteObject(name, new Vector3(0, -0.5f, 0), art.SpriteAt(sprite, StationAnimations.WorldPixelsPerUnit), 19, crow).Object;
+        var carried = kit.SpriteObject(name, new Vector3(0, -0.5f, 0), art.SpriteAt(sprite, StationArt.PixelsPerUnit), 19, crow).Object;
         carried.SetActive(false);
         return carried;
     }

@@ -16,7 +16,7 @@ public sealed record GameHandles(
     CrowHandles Crow,
     ClosetHandles Closet,
     IntroStandIn Intro,
-    DevOverlay? Debug,
+    DebugOverlay? Debug,
     AmbientHandles Ambient,
     CaptionsHandles Captions,
     AdController? Ads);

@@ -28,8 +28,8 @@ public static class GameScene
             Recycler: RecyclerArea.Build(kit, art),
             Crow: CrowArea.Build(kit, art),
             Closet: ClosetArea.Build(kit, art),
-            Intro: IntroStandIn.Build(kit),
-            Debug: DebugOverlay.Build(kit),
+            Intro: IntroArea.Build(kit),
+            Debug: DebugOverlayArea.Build(kit),
             Ambient: AmbientArea.Build(kit, art),
             Captions: CaptionsAndShake.Build(kit),
             Ads: AdsArea.Build(kit));
@@ -68,11 +68,14 @@ public static class GameScene
 
         g.DayNight.Sun.Transform.SetParent(g.Player.Object.Transform);
 
-        foreach (var plot in g.Farm.Kind1) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; plot.playerTransform = g.Player.Object.Transform; }
-        foreach (var plot in g.Farm.Kind2) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind3) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind4) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
-        foreach (var plot in g.Farm.Kind5) { plot.shopManager = shop; plot.gameManager = manager; plot.coinUI = hud.CoinCounter; }
+        foreach (var plot in g.Farm.Plots)
+        {
+            plot.shopManager = shop;
+            plot.gameManager = manager;
+            plot.coinUI = hud.CoinCounter;
+        }
+        // The bonus seed's sign appears over the player.
+        foreach (var plot in g.Farm.FirstField) plot.playerTransform = g.Player.Object.Transform;
 
         var well = g.Well.Well;
         well.gameManager = manager;

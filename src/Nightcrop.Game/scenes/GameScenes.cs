@@ -8,8 +8,7 @@ public static class GameScenes
     public const int MainMenuIndex = 0;
     public const int GameIndex = 1;
     public const int FinalCinematicIndex = 2;
-    /// <summary>The desktop's demo clearing, until the game scenes are drawn.</summary>
-    public const int DemoIndex = 3;
+    public const int Count = 3;
 
     /// <summary>The scenes, laid out with the assets the host made.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(GameAssets assets) => new[]
@@ -17,9 +16,5 @@ public static class GameScenes
         new SceneDefinition("mainMenu", scene => MainMenuScene.Build(scene, assets)),
         new SceneDefinition("game", scene => GameScene.Build(scene, assets)),
         new SceneDefinition("finalCinematic", FinalCinematicScene.Build),
-        new SceneDefinition("demo", scene => DemoScene.Build(scene, assets)),
     };
-
-    /// <summary>How many scenes the build list has.</summary>
-    public const int Count = 4;
 }

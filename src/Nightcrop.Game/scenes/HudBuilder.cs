@@ -41,7 +41,7 @@ public static class HudBuilder
         var text = kit.Text("Coin Count", box.Object, "0", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(160, 70), 52, TextAlign.Left, SceneColors.Ink);
         // The counter rises ("moneyRiseAnim") when a harvest or a sale pays.
         var rise = text.Object.AddComponent<Animator>();
-        rise.Controller = StationAnimations.CoinCounter();
+        rise.Controller = HudAnimations.CoinCounter();
         return (text, rise);
     }
 

@@ -47,8 +47,8 @@ public static class PauseAndGameOver
         menu.optionsButton.IgnoreListenerPause = true;
         menu.backButton.IgnoreListenerPause = true;
 
-        var options = PausePanel(kit, art, panels, pause, menu);
-        var (gameOver, retry, money, time) = GameOverPanel(kit, art, panels, pause, menu);
+        var options = PausePanel(kit, panels, pause, menu);
+        var (gameOver, retry, money, time) = GameOverPanel(kit, panels, pause, menu);
         ButtonHoverSounds.Add(kit, art, panels);
         var death = owner.AddComponent<PlayerDeath>();
         death.gameOverPanel = gameOver;
@@ -60,7 +60,7 @@ public static class PauseAndGameOver
         return new PanelHandles(pause, menu, death, gameOver, retry, money, time, options.Prompts, options.Options);
     }
 
-    static OptionsHandles PausePanel(SceneKit kit, SceneArt art, SceneObject panels, pauseGame pause, mainMenu menu)
+    static OptionsHandles PausePanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
     {
         var root = pause.pauseMenu!;
         var box = kit.Panel("Pause Box", root, Centre, Vector2.Zero, new Vector2(620, 560), SceneColors.PanelBack);
@@ -97,7 +97,7 @@ public static class PauseAndGameOver
         return options;
     }
 
-    static (SceneObject, SceneObject, Label, Label) GameOverPanel(SceneKit kit, SceneArt art, SceneObject panels, pauseGame pause, mainMenu menu)
+    static (SceneObject, SceneObject, Label, Label) GameOverPanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
     {
         var root = kit.FullPanel("Game Over Panel", panels, new Color(0.05f, 0, 0, 0.78f)).Object;
         var box = kit.Panel("Game Over Box", root, Centre, Vector2.Zero, new Vector2(760, 640), SceneColors.PanelBack);

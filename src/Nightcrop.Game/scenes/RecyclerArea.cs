@@ -26,11 +26,11 @@ public static class RecyclerArea
         var root = kit.Group("Recycler");
         root.Transform.Position = MapPoints.Recycler;
         kit.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), art.Texture("wood_planks"), root);
-        kit.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("recycler", StationAnimations.WorldPixelsPerUnit), 3, root);
-        var sawFrames = art.FramesAt("recycler_saw", StationAnimations.WorldPixelsPerUnit);
+        kit.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("recycler", StationArt.PixelsPerUnit), 3, root);
+        var sawFrames = art.FramesAt("recycler_saw", StationArt.PixelsPerUnit);
         var sawObj = kit.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
         var saw = sawObj.AddComponent<Animator>();
-        saw.Controller = StationAnimations.Saw(sawFrames);
+        saw.Controller = EconomyAnimations.Saw(sawFrames);
         var dustObj = kit.Group("Sawdust", sawObj);
         var sawdust = dustObj.AddComponent<ParticleSystem>();
         sawdust.Loop = false;
@@ -59,7 +59,7 @@ public static class RecyclerArea
         var panel = kit.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
         bench.panelUI = panel.Object;
         bench.panel = panel.Object.AddComponent<Animator>();
-        bench.panel.Controller = StationAnimations.RecyclerPanel();
+        bench.panel.Controller = EconomyAnimations.RecyclerPanel();
         kit.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
         // Slots show only once their first piece is found, so an empty bench says what it is for.
         kit.Text("Recycler Purpose", panel.Object, "sticks, fibre and iris coins the crow brings sell here", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 44), 28f, TextAlign.Center, TextColor, new Vector2(0.5f, 1));

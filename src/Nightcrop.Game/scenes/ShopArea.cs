@@ -44,7 +44,7 @@ public static class ShopArea
         var root = kit.Group("Workbench");
         root.Transform.Position = MapPoints.Workbench;
         kit.SolidBox("Workbench Table", MapPoints.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), art.Texture("wood_planks"), root);
-        var picture = kit.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("workbench", StationAnimations.WorldPixelsPerUnit), 3, root).Object;
+        var picture = kit.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("workbench", StationArt.PixelsPerUnit), 3, root).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
 
@@ -68,11 +68,11 @@ public static class ShopArea
         var ui = panel.Object;
         shop.ShopUI = ui;
         shop.shopUIanimator = ui.AddComponent<Animator>();
-        shop.shopUIanimator.Controller = StationAnimations.Panel("shopPanel");
+        shop.shopUIanimator.Controller = EconomyAnimations.Panel("shopPanel");
         kit.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
         kit.Text("Shop Hint", ui, "[F] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        var tray = BuildTray(kit, art, ui, shop, out var tip);
+        var tray = BuildTray(kit, ui, shop, out var tip);
 
         var coin = art.Sprite("icon_coin");
         Button Item(string name, int column, int row, string icon, int price, out Label priceText, out SceneObject coinIcon,
@@ -155,12 +155,12 @@ public static class ShopArea
     }
 
     /// <summary>The tray at the right: the selected item's big icon, name, description and amount line.</summary>
-    static Animator BuildTray(SceneKit kit, SceneArt art, SceneObject ui, shopManager shop, out Action<mouseOver> wire)
+    static Animator BuildTray(SceneKit kit, SceneObject ui, shopManager shop, out Action<mouseOver> wire)
     {
         var tray = kit.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;
         var animator = tray.Object.AddComponent<Animator>();
-        animator.Controller = StationAnimations.Tray();
+        animator.Controller = EconomyAnimations.Tray();
         var bigIcon = kit.Picture("Big Icon", tray.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 220), null, Color.White, new Vector2(0.5f, 0)).Object;
         bigIcon.SetActive(false);
         var name = kit.Text("Item Name", tray.Object, "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(440, 60), 40f, TextAlign.Center, TextColor, new Vector2(0.5f, 0));

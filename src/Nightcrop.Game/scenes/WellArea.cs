@@ -16,15 +16,15 @@ public static class WellArea
         var root = kit.Group("Well");
         root.Transform.Position = MapPoints.Well;
         kit.SolidBox("Well Stones", MapPoints.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), art.Texture("stone"), root);
-        float ppu = StationAnimations.WorldPixelsPerUnit;
+        float ppu = StationArt.PixelsPerUnit;
         var still = art.SpriteAt("well", ppu);
         // The crank turns by drawing the well with its handle in four positions.
         var frame = kit.SpriteObject("Well Frame", new Vector3(0, 0, -1f), still, 3, root).Object;
         var handle = frame.AddComponent<Animator>();
-        handle.Controller = StationAnimations.WellCrank(still, art.FramesAt("well_crank", ppu));
+        handle.Controller = FarmAnimations.WellCrank(still, art.FramesAt("well_crank", ppu));
         var bucketObj = kit.SpriteObject("Well Bucket", new Vector3(0, 1.9f, -1.05f), art.SpriteAt("well_bucket", ppu), 4, root).Object;
         var bucket = bucketObj.AddComponent<Animator>();
-        bucket.Controller = StationAnimations.WellBucket(new Vector3(0, 1.9f, -1.05f), new Vector3(0, 0.9f, -1.05f));
+        bucket.Controller = FarmAnimations.WellBucket(new Vector3(0, 1.9f, -1.05f), new Vector3(0, 0.9f, -1.05f));
 
         // Running water: the pour sound and a trickle, on while water flows.
         var sfx = kit.Group("Running Water", root);
@@ -54,7 +54,7 @@ public static class WellArea
     {
         var pack = kit.TriggerVolume("First Seed Pack", MapPoints.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
         kit.Sound(pack, art.Clip("harvest_pop"), 0.8f);
-        var picture = kit.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), art.SpriteAt("seed_pack", StationAnimations.WorldPixelsPerUnit), 6, pack).Object;
+        var picture = kit.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), art.SpriteAt("seed_pack", StationArt.PixelsPerUnit), 6, pack).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
         var shadow = kit.GroundQuad("Seed Pack Shadow", Vector3.Zero, new Vector2(0.7f, 0.35f), new Color(0, 0, 0, 0.35f), null, 1f, 2, pack).Object;
