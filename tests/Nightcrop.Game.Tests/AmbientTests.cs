@@ -138,4 +138,32 @@ public class AmbientTests
         g.StepFrames(2);
         Assert.Equal(tuft.originalSize, box.Size);
     }
+
+    [Fact]
+    public void The_saw_rasps_twice_a_spin_and_a_menu_button_sounds_when_the_pointer_comes_onto_it()
+    {
+        var g = Play.Game().WithoutScenery();
+        var saw = g.Find<sawSound>();
+        var spinner = saw.GetComponent<Animator>()!;
+        int plays = 0, last = saw.source!.PlayId;
+        spinner.SetTrigger("spin");
+        for (int i = 0; i < 80; i++)
+        {
+            g.StepFrames(1);
+            if (saw.source.PlayId != last) { plays++; last = saw.source.PlayId; }
+        }
+        Assert.Equal(2, plays);
+
+        g.TapPause();
+        var resume = g.FindObject("Resume Button");
+        var hover = resume.GetComponent<buttonsOver>()!;
+        g.Pointer.MoveTo(new System.Numerics.Vector2(10, 10));
+        g.StepFrames(2);
+        Assert.Equal(0, hover.myAudioSource!.OneShotCount);
+        g.Pointer.MoveTo(resume.GetComponent<UIRect>()!.CanvasRect.Center);
+        g.StepFrames(2);
+        Assert.Equal(1, hover.myAudioSource.OneShotCount);
+        // Paused, and still heard.
+        Assert.True(hover.myAudioSource.IsSounding);
+    }
 }
