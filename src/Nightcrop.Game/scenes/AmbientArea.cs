@@ -34,6 +34,9 @@ public static class AmbientArea
         (new(3, -26), new(8, -15), 7), (new(10, 5), new(22, 9), 8), (new(-15, 9), new(-7, 13), 6),
     };
 
+    const float PostHeight = 2.1f;
+    const float TuftScale = 2.2f;
+
     public static AmbientHandles Build(SceneKit kit, SceneArt art)
     {
         var root = kit.Group("Ambient");
@@ -131,14 +134,16 @@ public static class AmbientArea
         var all = new List<grassPush>();
         var controller = AmbientAnimations.GrassTuft(standing, right, left);
         var rustles = new[] { art.Clip("grass_rustle") };
-        var small = new Vector3(0.5f, 1f, 0.4f);
-        var pushed = new Vector3(0.9f, 1f, 0.7f);
+        // In the tuft's own units: its scale grows the volume with the picture.
+        var small = new Vector3(0.5f, 1f, 0.4f) / TuftScale;
+        var pushed = new Vector3(0.9f, 1f, 0.7f) / TuftScale;
         uint seed = 7;
         foreach (var (min, max, count) in GrassPatches)
             for (int k = 0; k < count; k++)
             {
                 var at = new Vector3(min.X + Next(ref seed) * (max.X - min.X), 0, min.Y + Next(ref seed) * (max.Y - min.Y));
                 var tuft = kit.SpriteObject("Grass Tuft", at, standing, SortingOrders.PropLow, root);
+                tuft.Transform.LocalScale = Vector3.One * TuftScale;
                 var animator = tuft.Object.AddComponent<Animator>();
                 animator.Controller = controller;
                 var box = tuft.Object.AddComponent<BoxCollider>();
@@ -158,10 +163,13 @@ public static class AmbientArea
 
     static void Clothesline(SceneKit kit, SceneArt art, SceneObject root)
     {
-        var start = new Vector3(-9f, 0, -2.5f);
+        var start = new Vector3(4f, 0, -1.2f);
         var post = art.Sprite("fence_post");
-        kit.SpriteObject("Clothesline Post", start, post, SortingOrders.PropLow, root);
-        kit.SpriteObject("Clothesline Post", start + new Vector3(5f, 0, 0), post, SortingOrders.PropLow, root);
+        // Posts a little taller than the player, the line tied near their tops.
+        float postScale = PostHeight / (post.Height / post.PixelsPerUnit);
+        var postSize = new Vector3(postScale * 0.55f, postScale, 1f);
+        kit.SpriteObject("Clothesline Post", start, post, SortingOrders.PropLow, root).Transform.LocalScale = postSize;
+        kit.SpriteObject("Clothesline Post", start + new Vector3(5f, 0, 0), post, SortingOrders.PropLow, root).Transform.LocalScale = postSize;
         var line = kit.Scene.CreateObject("Clothesline", root);
         var drawn = line.AddComponent<LineRenderer>();
         drawn.Width = 0.03f;
@@ -172,7 +180,7 @@ public static class AmbientArea
             float t = i / 7f;
             // It sags in the middle.
             float sag = 0.35f * 4f * t * (1f - t);
-            points[i] = kit.Scene.CreateObject("Clothesline Point", start + new Vector3(5f * t, 1.0f - sag, -0.02f), line).Transform;
+            points[i] = kit.Scene.CreateObject("Clothesline Point", start + new Vector3(5f * t, PostHeight - 0.12f - sag, -0.02f), line).Transform;
         }
         var rope = line.AddComponent<lineRenderer>();
         rope.line = drawn;
