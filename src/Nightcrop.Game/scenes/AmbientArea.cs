@@ -21,7 +21,7 @@ public static class AmbientArea
         (new(0, 0, -38), new(80, 4, 10), 25f),
     };
 
-    /// <summary>Trees at the clearings' edges that drop leaves.</summary>
+    /// <summary>Spots at the clearings' edges whose nearest trees drop leaves.</summary>
     static readonly Vector3[] LeafTrees =
     {
         new(-17.5f, 0, 2), new(25.5f, 0, 6), new(-10, 0, 17), new(10, 0, 18), new(-18, 0, -16), new(12, 0, -26),
@@ -42,10 +42,10 @@ public static class AmbientArea
         var root = kit.Group("Ambient");
         var surfaces = Surfaces(kit, root);
         var zones = SoundZonesOf(kit, art, root);
-        Leaves(kit, art, root);
+        var leaves = Leaves(kit, art, root);
         var grass = Grass(kit, art, root);
         Clothesline(kit, art, root);
-        return new AmbientHandles(surfaces, zones, grass);
+        return new AmbientHandles(surfaces, zones, grass, leaves);
     }
 
     static changeStepSound[] Surfaces(SceneKit kit, SceneObject root)
@@ -99,21 +99,22 @@ public static class AmbientArea
         return zones;
     }
 
-    static void Leaves(SceneKit kit, SceneArt art, SceneObject root)
+    static leafParticles[] Leaves(SceneKit kit, SceneArt art, SceneObject root)
     {
         var leaf = art.Sprite("leaf_0");
+        var all = new leafParticles[LeafTrees.Length];
         int i = 0;
         foreach (var at in LeafTrees)
         {
-            var obj = kit.Scene.CreateObject("Falling Leaves", at + new Vector3(0, 4.2f, -0.4f), root);
+            var obj = kit.Scene.CreateObject("Falling Leaves", at, root);
             var particles = obj.AddComponent<ParticleSystem>();
             particles.Sprite = leaf;
             particles.EmissionRate = 5f;
-            particles.Lifetime = 4.5f;
-            particles.StartSize = 0.28f;
-            particles.StartSpeed = 0.25f;
-            particles.Spread = new Vector3(1.4f, 0.5f, 0.6f);
-            particles.Gravity = new Vector3(0.12f, -0.35f, 0);
+            particles.Lifetime = 4.2f;
+            particles.StartSize = 0.32f;
+            particles.StartSpeed = 0.2f;
+            particles.Spread = new Vector3(1.4f, 0.5f, 0.4f);
+            particles.Gravity = new Vector3(0.2f, -0.45f, 0);
             particles.StartColor = LeafTint;
             particles.MaxParticles = 32;
             var burst = obj.AddComponent<leafParticles>();
@@ -122,7 +123,30 @@ public static class AmbientArea
             burst.maxCD = 16f;
             burst.partsDurationMin = 1.5f;
             burst.partsDurationMax = 4f;
-            burst.leafCD = 2f + 3f * i++;
+            burst.leafCD = 2f + 3f * i;
+            all[i++] = burst;
+        }
+        return all;
+    }
+
+    /// <summary>Hangs each leaf burst in the crown of the tree nearest the spot it was planned for.</summary>
+    public static void HangLeaves(leafParticles[] leaves, SpriteRenderer[] trees)
+    {
+        foreach (var burst in leaves)
+        {
+            var at = burst.Transform.Position;
+            SpriteRenderer? best = null;
+            float bestDistance = float.MaxValue;
+            foreach (var tree in trees)
+            {
+                var d = tree.Transform.Position - at;
+                float flat = d.X * d.X + d.Z * d.Z;
+                if (flat < bestDistance) { bestDistance = flat; best = tree; }
+            }
+            if (best?.Sprite is not { } sprite) continue;
+            float height = sprite.Height / sprite.PixelsPerUnit * best.Transform.LossyScale.Y;
+            // In front of the crown, so the leaves fall over the trunk and not behind it.
+            burst.Transform.Position = best.Transform.Position + new Vector3(0, height * 0.7f, -0.3f);
         }
     }
 

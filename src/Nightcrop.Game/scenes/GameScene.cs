@@ -140,6 +140,7 @@ public static class GameScene
         foreach (var surface in g.Ambient.Surfaces) surface.footSteps = g.Player.Steps;
         foreach (var zone in g.Ambient.SoundZones) zone.lightCycle = g.DayNight.Cycle;
         foreach (var tuft in g.Ambient.Grass) tuft.player = g.Player.Object.Transform;
+        AmbientArea.HangLeaves(g.Ambient.Leaves, g.Map.Trees);
         g.Captions.Captions.player = g.Player.Object.Transform;
         g.Captions.Shake.followCamera = g.Player.Camera;
 

@@ -43,10 +43,10 @@ public static class MapLayout
         Paths(ctx, art, root);
         Water(ctx, art, root);
         Fences(ctx, art, root);
-        Trees(ctx, art, root);
+        var trees = Trees(ctx, art, root);
         Lamps(ctx, art, root, lamps, glows);
         Edges(ctx, root);
-        return new MapHandles(lamps.ToArray(), glows.ToArray());
+        return new MapHandles(lamps.ToArray(), glows.ToArray(), trees.ToArray());
     }
 
     static void Ground(SceneKit ctx, SceneArt art, SceneObject root)
@@ -150,9 +150,10 @@ public static class MapLayout
         if (gapSide == Side.West) Split("West", west, false, depth); else Wall("West", west, new Vector3(t, FenceHeight, depth));
     }
 
-    static void Trees(SceneKit ctx, SceneArt art, SceneObject root)
+    static List<SpriteRenderer> Trees(SceneKit ctx, SceneArt art, SceneObject root)
     {
         var trees = ctx.Group("Trees", root);
+        var all = new List<SpriteRenderer>();
         Sprite[] kinds =
         {
             art.Sprite("tree_oak"),
@@ -178,8 +179,10 @@ public static class MapLayout
             trunk.Radius = 0.18f;
             trunk.Height = 0.8f;
             trunk.Center = new Vector3(0, 0.4f, 0);
+            all.Add(tree);
             placed++;
         }
+        return all;
     }
 
     static bool InClearing(float x, float z)
