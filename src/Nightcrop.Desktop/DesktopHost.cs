@@ -102,7 +102,15 @@ public sealed class DesktopHost
         log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
         using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
         GamepadMappings.Load(o.GamepadDb, log);
-        var assets = GameAssets.Load(log);
+        GameAssets assets;
+        try { assets = GameAssets.Load(log); }
+        catch (MapFormatException e)
+        {
+            // A map that does not fit is a broken build: say where, and start nothing.
+            errors.WriteLine(e.Message);
+            Raylib.CloseWindow();
+            return ExitUsage;
+        }
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;

@@ -46,7 +46,7 @@ public class AmbientTests
     {
         var g = Play.Game().WithoutScenery();
         var steps = g.Player().playerSprite!.GetComponent<footSteps>()!;
-        g.Walking(MapPoints.CabinInside.Center);
+        g.Walking(Play.Map.CabinInside.Center);
         g.StepFrames(2);
         Assert.True(steps.onWood);
         steps.stepSound();
@@ -54,7 +54,7 @@ public class AmbientTests
         Assert.InRange(steps.source.Pitch, 0.8f, 1.2f);
 
         // Onto the road, then the cabin's volume is left: every flag clears, so the road sounds as grass.
-        var road = new Vector3(0, 0, MapPoints.RoadZ);
+        var road = new Vector3(0, 0, Play.Map.RoadZ);
         steps.onStone = true;
         g.Walking(road);
         g.StepFrames(2);

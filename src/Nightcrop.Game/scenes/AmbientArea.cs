@@ -4,82 +4,85 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The small living touches of the game map: the surfaces that set the footsteps (the cabin's planks,
-/// the crop fields' dirt, the road's stone; grass elsewhere), forest zones that sound by day and by
-/// night, trees that drop leaves in bursts, grass that bends away from the player, and a clothesline
-/// by the cabin.
+/// The small living touches of the game map, placed by its "Ambient" layer: the surfaces that set the
+/// footsteps ("surface", its "ground" wood, crop_dirt or stone; grass elsewhere), forest zones that
+/// sound by day and by night ("sound zone" with its "cooldown"), spots whose nearest trees drop leaves
+/// in bursts ("leaves"), patches of grass that bends away from the player ("grass" with its "count"),
+/// and a clothesline between two posts ("clothesline").
 /// </summary>
 public static class AmbientArea
 {
     static readonly Color LeafTint = Color.Rgb(230, 220, 200);
 
-    /// <summary>Forest zones: centre, size, seconds between sounds.</summary>
-    static readonly (Vector3 at, Vector3 size, float cd)[] SoundZones =
-    {
-        (new(-30, 0, 3), new(26, 4, 16), 16f), (new(32, 0, -2), new(16, 4, 18), 19f),
-        (new(-12, 0, 26), new(18, 4, 16), 14f), (new(14, 0, -20), new(14, 4, 12), 22f),
-        (new(0, 0, -38), new(80, 4, 10), 25f),
-    };
-
-    /// <summary>Spots at the clearings' edges whose nearest trees drop leaves.</summary>
-    static readonly Vector3[] LeafTrees =
-    {
-        new(-17.5f, 0, 2), new(25.5f, 0, 6), new(-10, 0, 17), new(10, 0, 18), new(-18, 0, -16), new(12, 0, -26),
-    };
-
-    /// <summary>Where grass grows in tufts: around the yard, along the paths and at the fields' edges.</summary>
-    static readonly (Vector2 min, Vector2 max, int count)[] GrassPatches =
-    {
-        (new(-14, -12), new(-4, -4), 10), (new(4, -14), new(12, -9), 8), (new(-7, -26), new(-3, -14), 8),
-        (new(3, -26), new(8, -15), 7), (new(10, 5), new(22, 9), 8), (new(-15, 9), new(-7, 13), 6),
-    };
-
     const float PostHeight = 2.1f;
     const float TuftScale = 2.2f;
 
-    public static AmbientHandles Build(SceneKit kit, SceneArt art)
+    static readonly string[] Grounds = { "wood", "crop_dirt", "stone" };
+
+    public static AmbientHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
+        var file = map.File;
         var root = kit.Group("Ambient");
-        var surfaces = Surfaces(kit, root);
-        var zones = SoundZonesOf(kit, art, root);
-        var leaves = Leaves(kit, art, root);
-        var grass = Grass(kit, art, root);
-        Clothesline(kit, art, root);
+        var surfaces = Surfaces(kit, file, root);
+        var zones = SoundZonesOf(kit, art, file, root);
+        var leaves = Leaves(kit, art, file, root);
+        var grass = Grass(kit, art, file, root);
+        Clothesline(kit, art, file.Object("Clothesline").Path(), root);
         return new AmbientHandles(surfaces, zones, grass, leaves);
     }
 
-    static changeStepSound[] Surfaces(SceneKit kit, SceneObject root)
+    /// <summary>Reads the layer as <see cref="Build"/> will, so that a map that does not fit fails when it is loaded.</summary>
+    public static void Check(MapFile file)
     {
-        var list = new List<changeStepSound>
+        foreach (var o in file.OfType("surface")) SurfaceOf(o);
+        foreach (var o in file.OfType("sound zone")) { o.Area(); o.Float("cooldown"); }
+        foreach (var o in file.OfType("leaves")) o.Point();
+        foreach (var o in file.OfType("grass")) GrassOf(o);
+        file.Object("Clothesline").Path();
+    }
+
+    static (MapArea area, string ground) SurfaceOf(MapObject o)
+    {
+        var ground = o.String("ground");
+        if (Array.IndexOf(Grounds, ground) < 0) throw o.Fault("ground", $"'{ground}' is not a ground the footsteps know ({string.Join(", ", Grounds)})");
+        return (o.Area(), ground);
+    }
+
+    static (MapArea area, int count) GrassOf(MapObject o)
+    {
+        int count = o.Int("count");
+        if (count < 0 || count > 200) throw o.Fault("count", $"{count} tufts: expected 0 to 200");
+        return (o.Flat(), count);
+    }
+
+    static changeStepSound[] Surfaces(SceneKit kit, MapFile file, SceneObject root)
+    {
+        var list = new List<changeStepSound>();
+        foreach (var o in file.OfType("surface"))
         {
-            Surface(kit, root, "Cabin Floor Steps", MapPoints.CabinInside.Center, MapPoints.CabinInside.Size, wood: true),
-            Surface(kit, root, "First Field Steps", MapPoints.FirstField, new Vector3(8.6f, 2, 6), cropDirt: true),
-        };
-        foreach (var field in new[] { MapPoints.Field2, MapPoints.Field3, MapPoints.Field4, MapPoints.Field5 })
-            list.Add(Surface(kit, root, "Field Steps", field, new Vector3(12, 2, 12), cropDirt: true));
-        list.Add(Surface(kit, root, "Road Steps", new Vector3(0, 0, MapPoints.RoadZ), new Vector3(140, 2, 5), stone: true));
+            var (area, ground) = SurfaceOf(o);
+            var surface = kit.TriggerVolume(o.Name, area.Center, area.Size, root).AddComponent<changeStepSound>();
+            surface.isWood = ground == "wood";
+            surface.isCropDirt = ground == "crop_dirt";
+            surface.isStone = ground == "stone";
+            list.Add(surface);
+        }
         return list.ToArray();
     }
 
-    static changeStepSound Surface(SceneKit kit, SceneObject root, string name, Vector3 at, Vector3 size, bool wood = false, bool cropDirt = false, bool stone = false)
-    {
-        var volume = kit.TriggerVolume(name, at, new Vector3(size.X, 2, size.Z), root);
-        var surface = volume.AddComponent<changeStepSound>();
-        surface.isWood = wood;
-        surface.isCropDirt = cropDirt;
-        surface.isStone = stone;
-        return surface;
-    }
-
-    static randomSoundEveryTime[] SoundZonesOf(SceneKit kit, SceneArt art, SceneObject root)
+    static randomSoundEveryTime[] SoundZonesOf(SceneKit kit, SceneArt art, MapFile file, SceneObject root)
     {
         var day = new[] { art.Clip("woodpecker"), art.Clip("twig_snap"), art.Clip("grass_rustle") };
         var night = new[] { art.Clip("owl_hoot"), art.Clip("howl_distant"), art.Clip("twig_snap") };
-        var zones = new randomSoundEveryTime[SoundZones.Length];
+        var places = file.OfType("sound zone");
+        var zones = new randomSoundEveryTime[places.Count];
         int i = 0;
-        foreach (var (at, size, cd) in SoundZones)
+        foreach (var o in places)
         {
-            var zone = kit.TriggerVolume("Forest Sounds " + ++i, at, size, root);
+            var area = o.Area();
+            float cd = o.Float("cooldown");
+            i++;
+            var zone = kit.TriggerVolume(o.Name, area.Center, area.Size, root);
             var source = kit.Sound(zone, null);
             source.Spatial = true;
             source.MinDistance = 6f;
@@ -99,14 +102,15 @@ public static class AmbientArea
         return zones;
     }
 
-    static leafParticles[] Leaves(SceneKit kit, SceneArt art, SceneObject root)
+    static leafParticles[] Leaves(SceneKit kit, SceneArt art, MapFile file, SceneObject root)
     {
         var leaf = art.Sprite("leaf_0");
-        var all = new leafParticles[LeafTrees.Length];
+        var spots = file.OfType("leaves");
+        var all = new leafParticles[spots.Count];
         int i = 0;
-        foreach (var at in LeafTrees)
+        foreach (var o in spots)
         {
-            var obj = kit.Scene.CreateObject("Falling Leaves", at, root);
+            var obj = kit.Scene.CreateObject(o.Name, o.Point(), root);
             var particles = obj.AddComponent<ParticleSystem>();
             particles.Sprite = leaf;
             particles.EmissionRate = 5f;
@@ -150,7 +154,7 @@ public static class AmbientArea
         }
     }
 
-    static grassPush[] Grass(SceneKit kit, SceneArt art, SceneObject root)
+    static grassPush[] Grass(SceneKit kit, SceneArt art, MapFile file, SceneObject root)
     {
         var standing = art.Sprite("grass_tuft_0");
         var right = art.Sprite("grass_tuft_1");
@@ -162,10 +166,13 @@ public static class AmbientArea
         var small = new Vector3(0.5f, 1f, 0.4f) / TuftScale;
         var pushed = new Vector3(0.9f, 1f, 0.7f) / TuftScale;
         uint seed = 7;
-        foreach (var (min, max, count) in GrassPatches)
+        foreach (var o in file.OfType("grass"))
+        {
+            var (area, count) = GrassOf(o);
+            var min = area.Min;
             for (int k = 0; k < count; k++)
             {
-                var at = new Vector3(min.X + Next(ref seed) * (max.X - min.X), 0, min.Y + Next(ref seed) * (max.Y - min.Y));
+                var at = new Vector3(min.X + Next(ref seed) * area.Size.X, 0, min.Z + Next(ref seed) * area.Size.Z);
                 var tuft = kit.SpriteObject("Grass Tuft", at, standing, SortingOrders.PropLow, root);
                 tuft.Transform.LocalScale = Vector3.One * TuftScale;
                 var animator = tuft.Object.AddComponent<Animator>();
@@ -182,18 +189,20 @@ public static class AmbientArea
                 rustle.Spatial = true;
                 all.Add(push);
             }
+        }
         return all.ToArray();
     }
 
-    static void Clothesline(SceneKit kit, SceneArt art, SceneObject root)
+    static void Clothesline(SceneKit kit, SceneArt art, Vector3[] ends, SceneObject root)
     {
-        var start = new Vector3(4f, 0, -1.2f);
+        var start = ends[0];
+        var span = ends[^1] - start;
         var post = art.Sprite("fence_post");
         // Posts a little taller than the player, the line tied near their tops.
         float postScale = PostHeight / (post.Height / post.PixelsPerUnit);
         var postSize = new Vector3(postScale * 0.55f, postScale, 1f);
         kit.SpriteObject("Clothesline Post", start, post, SortingOrders.PropLow, root).Transform.LocalScale = postSize;
-        kit.SpriteObject("Clothesline Post", start + new Vector3(5f, 0, 0), post, SortingOrders.PropLow, root).Transform.LocalScale = postSize;
+        kit.SpriteObject("Clothesline Post", start + span, post, SortingOrders.PropLow, root).Transform.LocalScale = postSize;
         var line = kit.Scene.CreateObject("Clothesline", root);
         var drawn = line.AddComponent<LineRenderer>();
         drawn.Width = 0.03f;
@@ -204,7 +213,7 @@ public static class AmbientArea
             float t = i / 7f;
             // It sags in the middle.
             float sag = 0.35f * 4f * t * (1f - t);
-            points[i] = kit.Scene.CreateObject("Clothesline Point", start + new Vector3(5f * t, PostHeight - 0.12f - sag, -0.02f), line).Transform;
+            points[i] = kit.Scene.CreateObject("Clothesline Point", start + span * t + new Vector3(0, PostHeight - 0.12f - sag, -0.02f), line).Transform;
         }
         var rope = line.AddComponent<lineRenderer>();
         rope.line = drawn;

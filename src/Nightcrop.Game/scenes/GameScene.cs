@@ -13,24 +13,25 @@ public static class GameScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
+        var map = assets.Map;
         // The areas, in the order their objects are made (and so update each step).
         var game = new GameHandles(
             Manager: GameManagerArea.Build(kit),
-            Map: MapLayout.Build(kit, art),
-            Cabin: CabinArea.Build(kit, art),
-            Player: PlayerRig.Build(kit, art),
+            Map: MapLayout.Build(kit, art, map),
+            Cabin: CabinArea.Build(kit, art, map),
+            Player: PlayerRig.Build(kit, art, map),
             Hud: HudBuilder.Build(kit, art),
             Panels: PauseAndGameOver.Build(kit, art),
             DayNight: DayNight.Build(kit, art),
-            Farm: FarmArea.Build(kit, art),
-            Well: WellArea.Build(kit, art),
-            Shop: ShopArea.Build(kit, art),
-            Recycler: RecyclerArea.Build(kit, art),
-            Crow: CrowArea.Build(kit, art),
-            Closet: ClosetArea.Build(kit, art),
+            Farm: FarmArea.Build(kit, art, map),
+            Well: WellArea.Build(kit, art, map),
+            Shop: ShopArea.Build(kit, art, map),
+            Recycler: RecyclerArea.Build(kit, art, map),
+            Crow: CrowArea.Build(kit, art, map),
+            Closet: ClosetArea.Build(kit, art, map),
             Intro: IntroArea.Build(kit),
             Debug: DebugOverlayArea.Build(kit),
-            Ambient: AmbientArea.Build(kit, art),
+            Ambient: AmbientArea.Build(kit, art, map),
             Captions: CaptionsAndShake.Build(kit),
             Ads: AdsArea.Build(kit));
         Connect(game);
