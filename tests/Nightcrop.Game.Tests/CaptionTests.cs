@@ -19,6 +19,15 @@ public class CaptionTests
     [InlineData("wendigo_roar", 6f, "Wendigo roars  >")]
     [InlineData("crow_speak", 0.5f, "Crow speaks")]
     [InlineData("ghoul_announce", -6f, "The ghoul is coming")]
+    [InlineData("ghoul_leave", 6f, "The ghoul is leaving  >")]
+    [InlineData("monster_attack", -6f, "<  Attack")]
+    [InlineData("music_box", 0f, "A music box plays")]
+    [InlineData("clownie_run", 6f, "Small feet running  >")]
+    [InlineData("door_bang", -6f, "<  A door bangs open")]
+    [InlineData("candle_out", 0f, "A candle goes out")]
+    [InlineData("shadow_monster", 0f, "Something rises from the shadows")]
+    [InlineData("scream_sting", 6f, "A scream")]
+    [InlineData("engine_sputter", 6f, "The engine sputters  >")]
     public void A_meaningful_sound_is_captioned_with_its_side_while_the_option_is_on(string clip, float dx, string caption)
     {
         var h = Play.Game();
