@@ -11,6 +11,7 @@ namespace Nightcrop.Bench;
 /// recycler's per-frame checks all take part.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(LongJobConfig))]
 public class FarmGrowingStep
 {
     GameHarness harness = null!;

@@ -8,8 +8,10 @@ namespace Nightcrop.Bench;
 /// <summary>
 /// One fixed step of the game scene at night with every light on: the lantern lit, all farm lamps,
 /// candles and fireplace, the player walking so the controller, camera and sorting all do their work.
+/// The day/night cycle is held at night, so every measured step is a night step however long the job.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(LongJobConfig))]
 public class GameSceneNightStep
 {
     GameHarness harness = null!;
@@ -27,6 +29,9 @@ public class GameSceneNightStep
         cycle.goNight();
         cycle.DebugJumpToDusk();
         harness.StepUntil(() => cycle.isNight, 30);
+        // The fade is over; without its timers the night never turns to day.
+        cycle.StopAllSequences();
+        cycle.CancelInvokes();
         harness.Keys.Tap(KeyCode.R);
         harness.Step(1);
         foreach (var light in harness.FindAll<PointLight>()) if (light.Intensity <= 0) light.Intensity = 1f;
@@ -34,6 +39,15 @@ public class GameSceneNightStep
         harness.Axes.Set("Horizontal", 0.6f);
         harness.Step(3);
         harness.Game.Log.KeepLines = false;
+        this.cycle = cycle;
+    }
+
+    lightCycle cycle = null!;
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (!cycle.isNight) throw new InvalidOperationException("the night ended while it was measured");
     }
 
     [Benchmark(Description = "game scene step, night, all lights")]

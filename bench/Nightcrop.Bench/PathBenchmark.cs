@@ -23,29 +23,11 @@ public class PathBenchmark
     {
         public Config()
         {
-            AddJob(Job.Default.WithId("OneQuery").WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(30).WithIterationCount(400));
-            AddColumn(StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
-        }
-    }
-
-    /// <summary>The 99th percentile of the measured iterations.</summary>
-    sealed class PercentileColumn(int percent) : IColumn
-    {
-        public string Id => "P" + percent;
-        public string ColumnName => "P" + percent;
-        public bool AlwaysShow => true;
-        public ColumnCategory Category => ColumnCategory.Statistics;
-        public int PriorityInCategory => 10;
-        public bool IsNumeric => true;
-        public UnitType UnitType => UnitType.Time;
-        public string Legend => $"{percent}th percentile of single queries";
-        public bool IsAvailable(Summary summary) => true;
-        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase) => GetValue(summary, benchmarkCase, summary.Style);
-        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
-        {
-            var stats = summary[benchmarkCase]?.ResultStatistics;
-            return stats == null ? "NA" : $"{stats.Percentiles.Percentile(percent) / 1000.0:N1} us";
+            // Raw percentiles: the slow queries are what an agent waits for, so none is dropped as an outlier.
+            // The long warm-up lets the search code reach its final compiled form before anything is measured.
+            AddJob(Job.Default.WithId("OneQuery").WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(2000).WithIterationCount(2000)
+                .WithOutlierMode(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove));
+            AddColumn(new PercentileColumn(50), new PercentileColumn(99), StatisticColumn.Max);
         }
     }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Jobs;
 using Nightcrop.Engine;
 using Nightcrop.Testing;
 
@@ -9,18 +7,17 @@ namespace Nightcrop.Bench;
 
 /// <summary>
 /// One fixed step of a busy scene: 500 objects with 1,000 components, 200 colliders (half of them
-/// triggers), 10 agents patrolling across the trigger zones and 50 running timed sequences.
+/// triggers), 10 agents patrolling across the trigger zones and 50 running timed sequences; at a scale
+/// of k, k times each of them in the same area, to see how the step grows.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(Config))]
+[Config(typeof(LongJobConfig))]
 public class StepBenchmark
 {
-    sealed class Config : ManualConfig
-    {
-        public Config() { AddJob(Job.ShortRun.WithId("ShortRun")); }
-    }
-
     GameHarness harness = null!;
+
+    [Params(1, 4, 16)]
+    public int Scale = 1;
 
     public sealed class Patrol : Component
     {
@@ -63,7 +60,9 @@ public class StepBenchmark
 
     public sealed class Idle : Component { }
 
-    public static void Build(Scene s)
+    public static void Build(Scene s) => Build(s, 1);
+
+    public static void Build(Scene s, int scale)
     {
         var rng = new System.Random(7);
         int objects = 0, components = 0;
@@ -74,7 +73,7 @@ public class StepBenchmark
         var surface = Add<NavSurface>(Obj("surface", Vector3.Zero));
         surface.AreaMin = new Vector2(-60, -60);
         surface.AreaMax = new Vector2(60, 60);
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < 100 * scale; i++)
         {
             var o = Obj("zone" + i, Anywhere() + new Vector3(0, 1, 0));
             var box = Add<BoxCollider>(o);
@@ -82,24 +81,26 @@ public class StepBenchmark
             box.Size = new Vector3(2 + rng.Next(4), 2, 2 + rng.Next(4));
             Add<ZoneCounter>(o);
         }
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 90 * scale; i++)
         {
             var o = Obj("rock" + i, Anywhere() + new Vector3(0, 1, 0));
             Add<BoxCollider>(o).Size = new Vector3(1 + rng.Next(3), 2, 1 + rng.Next(3));
         }
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 10 * scale; i++)
         {
-            var o = Obj("walker" + i, new Vector3(-50, 0, -45 + i * 10));
+            // Ten lanes across the area; more walkers start a little further in along their lane.
+            float x = 50 - (i / 10) * 0.7f, z = 45 - (i % 10) * 10;
+            var o = Obj("walker" + i, new Vector3(-x, 0, -z));
             Add<NavAgent>(o).Speed = 4f;
             Add<CapsuleCollider>(o);
             var p = Add<Patrol>(o);
-            p.a = new Vector3(-50, 0, -45 + i * 10);
-            p.b = new Vector3(50, 0, 45 - i * 10);
+            p.a = new Vector3(-x, 0, -z);
+            p.b = new Vector3(x, 0, z);
         }
-        for (int i = 0; i < 50; i++) Add<Blinker>(Obj("lamp" + i, Anywhere()));
+        for (int i = 0; i < 50 * scale; i++) Add<Blinker>(Obj("lamp" + i, Anywhere()));
         var filler = new List<SceneObject>();
-        while (objects < 500) filler.Add(Obj("prop" + objects, Anywhere()));
-        for (int i = 0; components < 1000; i++)
+        while (objects < 500 * scale) filler.Add(Obj("prop" + objects, Anywhere()));
+        for (int i = 0; components < 1000 * scale; i++)
         {
             var o = filler[i % filler.Count];
             if (i % 2 == 0) Add<Spinner>(o); else Add<Idle>(o);
@@ -109,7 +110,7 @@ public class StepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        harness = new GameHarness(buildList: new[] { new SceneDefinition("bench", Build) });
+        harness = new GameHarness(buildList: new[] { new SceneDefinition("bench", s => Build(s, Scale)) });
         harness.LoadScene(0);
         // Past the first paths and the growth of every reused buffer.
         harness.StepFrames(3600);

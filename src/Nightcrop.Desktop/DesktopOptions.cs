@@ -27,6 +27,8 @@ public sealed record DesktopOptions
     public int BenchFrames { get; init; }
     /// <summary>Extra sprites (and lights, up to the shader's limit) added to the scene for the bench.</summary>
     public int BenchSprites { get; init; }
+    /// <summary>The bench holds the game scene at night, every lamp lit, for all its frames.</summary>
+    public bool BenchNight { get; init; }
     /// <summary>No ads for this run, whatever the options say.</summary>
     public bool NoAds { get; init; }
     /// <summary>The house ads fail this many loads first, so the back-off can be watched.</summary>

@@ -6,8 +6,10 @@ namespace Nightcrop.Desktop;
 /// <summary>
 /// The hidden --bench-frames mode (VSync off). After a warm-up it captures the quads of one game frame,
 /// then alternates blocks of game frames with blocks of a bare loop that sends those very quads (same
-/// textures, same lights, same shader) without the scene behind them, so both see the same machine
-/// load. Prints both rates, their ratio, the start-up time and the peak memory.
+/// textures, same lights, same shader, the same depth state for ground, boxes and sprites) and draws the
+/// same UI, without the steps behind them, so both see the same machine load. Prints both rates, the
+/// median and 99th percentile frame times, their ratio, the start-up time and the peak memory. With
+/// --bench-night the game scene is held at night, every lamp lit, for every frame.
 /// </summary>
 public sealed class FrameBench
 {
@@ -20,6 +22,7 @@ public sealed class FrameBench
     int frame;
     int gameFrames, bareFrames;
     double gameSeconds, bareSeconds;
+    readonly double[] gameTimes, bareTimes;
     TimeSpan firstFrame;
     double processToFirstFrame = double.NaN;
     List<CapturedQuad>? quads;
@@ -29,6 +32,22 @@ public sealed class FrameBench
     {
         this.frames = frames;
         this.output = output;
+        gameTimes = new double[frames];
+        bareTimes = new double[frames];
+    }
+
+    /// <summary>Brings the game scene to night and holds it there: the cycle's timers stop, every lamp is lit.</summary>
+    public static bool HoldNight(Engine.GameHost host)
+    {
+        var cycle = host.Game.ActiveScene?.Find<Game.lightCycle>();
+        if (cycle == null) return false;
+        cycle.goNight();
+        cycle.DebugJumpToDusk();
+        for (int i = 0; i < 60 * 30 && !cycle.isNight; i++) host.Step();
+        cycle.StopAllSequences();
+        cycle.CancelInvokes();
+        foreach (var light in host.Game.ActiveScene!.FindAll<Engine.PointLight>()) if (light.Intensity <= 0) light.Intensity = 1f;
+        return cycle.isNight;
     }
 
     public bool Done => gameFrames >= frames && bareFrames >= frames;
@@ -80,26 +99,33 @@ public sealed class FrameBench
     {
         clock.Stop();
         if (frame == WarmUp - 1) { quads = world.Capture; world.Capture = null; allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); }
-        if (frame >= WarmUp) { gameSeconds += clock.Elapsed.TotalSeconds; gameFrames++; }
+        if (frame >= WarmUp && gameFrames < frames)
+        {
+            gameTimes[gameFrames++] = clock.Elapsed.TotalSeconds;
+            gameSeconds += clock.Elapsed.TotalSeconds;
+        }
         frame++;
         if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return Done;
     }
 
     /// <summary>One frame of the bare loop; true once both sides have their frames.</summary>
-    public bool BareFrame(WorldRenderer world)
+    public bool BareFrame(WorldRenderer world, Action drawUi)
     {
         clock.Restart();
-        DrawBare(world, quads!);
+        DrawBare(world, quads!, drawUi);
         clock.Stop();
-        bareSeconds += clock.Elapsed.TotalSeconds;
-        bareFrames++;
+        if (bareFrames < frames)
+        {
+            bareTimes[bareFrames++] = clock.Elapsed.TotalSeconds;
+            bareSeconds += clock.Elapsed.TotalSeconds;
+        }
         frame++;
         if (Done) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         return Done;
     }
 
-    static void DrawBare(WorldRenderer world, List<CapturedQuad> quads)
+    static void DrawBare(WorldRenderer world, List<CapturedQuad> quads, Action drawUi)
     {
         var lighting = world.Lighting;
         Raylib.BeginDrawing();
@@ -109,10 +135,28 @@ public sealed class FrameBench
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
         lighting.ApplyAgain();
         Raylib.BeginShaderMode(lighting.Shader);
-        for (int i = 0; i < quads.Count; i++)
+        // The depth state the world renderer sets: the ground untested, boxes tested and written, sprites tested only.
+        Rlgl.DisableDepthTest();
+        DrawQuads(quads, 0, world.CapturedBoxesFrom);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        DrawQuads(quads, world.CapturedBoxesFrom, world.CapturedSpritesFrom);
+        Rlgl.DisableDepthMask();
+        DrawQuads(quads, world.CapturedSpritesFrom, quads.Count);
+        Rlgl.EnableDepthMask();
+        Raylib.EndShaderMode();
+        Rlgl.SetTexture(0);
+        Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        drawUi();
+        Raylib.EndDrawing();
+    }
+
+    static void DrawQuads(List<CapturedQuad> quads, int from, int to)
+    {
+        for (int i = from; i < Math.Min(to, quads.Count); i++)
         {
             var q = quads[i];
             Rlgl.SetTexture(q.Texture);
@@ -128,11 +172,6 @@ public sealed class FrameBench
             Rlgl.End();
         }
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndShaderMode();
-        Rlgl.SetTexture(0);
-        Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndDrawing();
     }
 
     public void Report(WorldRenderer world)
@@ -140,10 +179,21 @@ public sealed class FrameBench
         double gameFps = gameFrames / gameSeconds, bareFps = bareFrames / bareSeconds;
         output.WriteLine($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {quads?.Count ?? 0} quads, {world.Lighting.LightCount} lights, {gameFrames} frames each in alternating blocks of {Block}, VSync off");
         output.WriteLine($"bench: game {gameFps:0.0} fps ({1000 / gameFps:0.000} ms/frame), bare loop {bareFps:0.0} fps ({1000 / bareFps:0.000} ms/frame)");
+        output.WriteLine($"bench: frame time game p50 {Percentile(gameTimes, gameFrames, 50):0.000} ms, p99 {Percentile(gameTimes, gameFrames, 99):0.000} ms; bare loop p50 {Percentile(bareTimes, bareFrames, 50):0.000} ms, p99 {Percentile(bareTimes, bareFrames, 99):0.000} ms");
         output.WriteLine($"bench: cost ratio game/bare {bareFps / gameFps:0.00}x");
         output.WriteLine($"bench: first frame {firstFrame.TotalMilliseconds:0} ms after Main, {processToFirstFrame:0} ms after the process started");
         output.WriteLine($"bench: managed allocation {(allocatedAtEnd - allocatedAtStart) / (double)Math.Max(1, gameFrames + bareFrames):0.0} bytes per frame on the main thread");
         output.WriteLine($"bench: peak memory (VmHWM) {PeakMemory()}");
+    }
+
+    /// <summary>A percentile of the frame times in milliseconds, raw (nearest rank, nothing dropped).</summary>
+    static double Percentile(double[] times, int count, int percent)
+    {
+        if (count == 0) return double.NaN;
+        var sorted = times[..count];
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(percent / 100.0 * count) - 1;
+        return sorted[Math.Clamp(rank, 0, count - 1)] * 1000;
     }
 
     static string PeakMemory()

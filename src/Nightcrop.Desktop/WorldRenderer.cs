@@ -29,6 +29,9 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>When set, every quad of the next frames is copied here (for the bench's bare loop).</summary>
     public List<CapturedQuad>? Capture;
+    /// <summary>Where the captured boxes and then the sprites begin, so a replay of the quads sets the same depth state.</summary>
+    public int CapturedBoxesFrom { get; private set; }
+    public int CapturedSpritesFrom { get; private set; }
     public Camera3D LastCamera { get; private set; }
     public LightingShader Lighting => shader;
 
@@ -74,8 +77,10 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        if (Capture != null) CapturedBoxesFrom = Capture.Count;
         DrawBoxes(render);
         Rlgl.DrawRenderBatchActive();
+        if (Capture != null) CapturedSpritesFrom = Capture.Count;
 
         // Sprites and effects test against the boxes but do not hide one another: their order decides.
         Rlgl.DisableDepthMask();

@@ -28,6 +28,19 @@ public class AnimatorTests
         }
     }
 
+    /// <summary>Counts the writes each property gets.</summary>
+    sealed class WriteCount : Component, IAnimatable
+    {
+        public readonly Dictionary<AnimatedProperty, int> writes = new();
+        public int Of(AnimatedProperty p) => writes.GetValueOrDefault(p);
+
+        public bool TryApply(AnimatedProperty property, in AnimValue value)
+        {
+            writes[property] = Of(property) + 1;
+            return true;
+        }
+    }
+
     sealed class Ears : Component, IAnimationEventReceiver
     {
         public readonly List<(string name, float stateTime)> heard = new();
@@ -537,5 +550,32 @@ public class AnimatorTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(ears.count > 10, $"heard {ears.count}");
+    }
+
+    [Fact]
+    public void Only_tracks_whose_value_can_change_are_written_after_a_states_first_frame()
+    {
+        var image = new ImageData("px", 1, 1);
+        Sprite a = new("a", image), b = new("b", image);
+        var c = new AnimatorController("lamp")
+            .State("Glowing", 1f, s => s
+                .Color("Lamp", (0f, Color.White), (1f, Color.White))
+                .Sprite("Lamp", (0f, a), (0.5f, b))
+                .LightIntensity("Lamp", (0f, 0f), (1f, 2f)), loop: true)
+            .State("Fading", 0.5f, s => s.Alpha("Lamp", (0f, 1f), (0.5f, 0f)));
+        WriteCount count = null!;
+        var r = Build(c, (rig, s) => count = s.CreateObject("Lamp", rig.root).AddComponent<WriteCount>());
+        r.h.StepFrames(90);
+        Assert.Equal(1, count.Of(AnimatedProperty.Color));            // keys all alike: the first frame only
+        Assert.Equal(3, count.Of(AnimatedProperty.Sprite));           // a, b at half a second, a again on the wrap
+        Assert.InRange(count.Of(AnimatedProperty.LightIntensity), 90, 92);
+        r.anim.Play("Glowing");
+        Assert.Equal(2, count.Of(AnimatedProperty.Color));            // entering again writes it again
+        r.anim.Play("Fading");
+        r.h.StepFrames(40);
+        int faded = count.Of(AnimatedProperty.Alpha);
+        Assert.InRange(faded, 30, 33);
+        r.h.StepFrames(40);
+        Assert.Equal(faded, count.Of(AnimatedProperty.Alpha));         // a one-shot that ended holds without writing
     }
 }

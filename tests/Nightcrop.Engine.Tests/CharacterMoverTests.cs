@@ -124,4 +124,50 @@ public class CharacterMoverTests
         Assert.Equal(0.5f, mover.Transform.Position.Y);
         Assert.True(mover.Transform.Position.Z < 2);
     }
+
+    public enum Change { MovedByCode, MovedByItsParent, Widened, MadeATrigger, Disabled }
+
+    [Theory]
+    [InlineData(Change.MovedByCode, true)]
+    [InlineData(Change.MovedByItsParent, true)]
+    [InlineData(Change.Widened, true)]
+    [InlineData(Change.MadeATrigger, false)]
+    [InlineData(Change.Disabled, false)]
+    public void A_solid_is_met_where_it_stands_after_it_changes(Change change, bool blocks)
+    {
+        // A wall across the way that first stands aside, out of reach of the walk along x.
+        BoxCollider wall = null!;
+        var (h, mover, walker) = Room(s =>
+        {
+            var gate = s.CreateObject("gate", new Vector3(0, 0, 6));
+            wall = s.CreateObject("wall", new Vector3(3, 1, 0), gate).AddComponent<BoxCollider>();
+            wall.Size = new Vector3(0.2f, 2, 2);
+            if (change == Change.Widened || change == Change.MadeATrigger || change == Change.Disabled)
+                wall.Transform.LocalPosition = new Vector3(3, 1, -6);
+        });
+        walker.velocity = new Vector3(2, 0, 0);
+        h.Step(0.5);
+        switch (change)
+        {
+            case Change.MovedByCode: wall.Transform.Position = new Vector3(3, 1, 0); break;
+            case Change.MovedByItsParent: wall.Transform.Parent!.Position = Vector3.Zero; break;
+            case Change.Widened: wall.Size = new Vector3(0.2f, 2, 20); break;
+            case Change.MadeATrigger: wall.Size = new Vector3(0.2f, 2, 20); wall.IsTrigger = true; break;
+            case Change.Disabled: wall.Size = new Vector3(0.2f, 2, 20); h.StepFrames(1); wall.Enabled = false; break;
+        }
+        h.Step(2);
+        float x = mover.Transform.Position.X;
+        if (blocks) Assert.InRange(x, 2.5f, 2.6f);
+        else Assert.True(x > 4f, $"stopped at {x}");
+    }
+
+    [Fact]
+    public void A_fence_far_longer_than_the_grid_cells_still_stops_it_anywhere_along()
+    {
+        var (h, mover, walker) = Room(s => Wall(s, 0, 2, 600, 0.2f));
+        mover.Transform.Position = new Vector3(-250, 0, 0);
+        walker.velocity = new Vector3(0, 0, 3);
+        h.Step(1.5);
+        Assert.InRange(mover.Transform.Position.Z, 1.5f, 1.6f);
+    }
 }

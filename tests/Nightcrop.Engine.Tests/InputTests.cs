@@ -108,6 +108,26 @@ public class InputTests
         Assert.False(input.GetButtonDown("never named"));
     }
 
+    [Fact]
+    public void A_button_looked_up_once_by_index_reads_as_by_name_while_the_device_table_changes()
+    {
+        var (host, device) = Host();
+        var input = host.Game.Input;
+        int jump = input.ButtonIndex("Jump");
+        // Past one word of bits, and a table whose entries come and go between steps.
+        device.next = raw => { for (int i = 0; i < 70; i++) raw.ButtonsHeld["b" + i] = false; raw.ButtonsHeld["Fire"] = true; raw.ButtonsHeld["Jump"] = true; };
+        host.Step();
+        Assert.True(input.GetButtonDown(jump) && input.GetButton("Jump") && input.GetButton("Fire"));
+        int last = input.ButtonIndex("b69");
+        Assert.False(input.GetButton(last));
+        device.next = raw => { raw.ButtonsHeld.Remove("Fire"); raw.ButtonsHeld["Dash"] = true; raw.ButtonsHeld["b69"] = true; };
+        host.Step();
+        Assert.True(input.GetButtonUp("Fire") && !input.GetButton("Fire"));
+        Assert.True(input.GetButtonDown("Dash") && input.GetButton(last) && input.GetButtonDown(last));
+        Assert.True(input.GetButton(jump) && !input.GetButtonDown(jump));
+        Assert.Equal(input.GetButton("Jump"), input.GetButton(jump));
+    }
+
     [Theory]
     [InlineData(0.3f, 0.3f)]
     [InlineData(2f, 1f)]

@@ -17,6 +17,32 @@ public class LifecycleTests
         protected internal override void OnDestroy() => calls.Add("OnDestroy");
     }
 
+    /// <summary>Logs its updates into a shared list; can be told to take updates or not, and to stop after one.</summary>
+    sealed class Sleeper : Component
+    {
+        public List<string> log = null!;
+        public bool once;
+        public bool Wants { set => ReceivesUpdates = value; }
+        protected internal override void Update()
+        {
+            log.Add(Name);
+            if (once) ReceivesUpdates = false;
+        }
+    }
+
+    /// <summary>Wakes its sleeper from its own Update, on the step it is asked to.</summary>
+    sealed class Waker : Component
+    {
+        public List<string> log = null!;
+        public Sleeper? sleeper;
+        public bool wake;
+        protected internal override void Update()
+        {
+            log.Add(Name);
+            if (wake) { sleeper!.Wants = true; wake = false; }
+        }
+    }
+
     static GameHarness With(Action<Scene> build) => new(buildList: new[] { new SceneDefinition("test", build) });
 
     [Fact]
@@ -142,5 +168,44 @@ public class LifecycleTests
         var e = Assert.Throws<GameFaultException>(() => h.StepFrames(1));
         Assert.Contains("bad/Thrower.Update", e.Message);
         Assert.True(h.Log.Contains("fault in bad/Thrower.Update"));
+    }
+
+    [Theory]
+    [InlineData(true, "waker,sleeper,after")]
+    [InlineData(false, "sleeper,waker,after")]
+    public void A_component_turning_its_updates_on_takes_its_old_place_in_the_order_at_once(bool wakerFirst, string nextStep)
+    {
+        var log = new List<string>();
+        Sleeper sleeper = null!;
+        Waker waker = null!;
+        var h = With(s =>
+        {
+            if (wakerFirst) waker = s.CreateObject("waker").AddComponent<Waker>();
+            sleeper = s.CreateObject("sleeper").AddComponent<Sleeper>();
+            if (!wakerFirst) waker = s.CreateObject("waker").AddComponent<Waker>();
+            s.CreateObject("after").AddComponent<Sleeper>().log = log;
+            sleeper.log = waker.log = log;
+            waker.sleeper = sleeper;
+        });
+        h.LoadScene(0);
+        h.StepFrames(1);
+        sleeper.Wants = false;
+        h.StepFrames(1);
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal("waker,after", string.Join(",", log));
+        // Woken in the middle of the pass: this step still if its place is yet to come.
+        waker.wake = true;
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal(wakerFirst ? "waker,sleeper,after" : "waker,after", string.Join(",", log));
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal(nextStep, string.Join(",", log));
+        // Going to sleep in its own Update neither skips the next one nor runs anyone twice.
+        sleeper.once = true;
+        log.Clear();
+        h.StepFrames(2);
+        Assert.Equal(wakerFirst ? "waker,sleeper,after,waker,after" : "sleeper,waker,after,waker,after", string.Join(",", log));
     }
 }

@@ -263,4 +263,120 @@ public class NavigationTests
         Assert.True(surface.IsWalkable(new Vector3(5, 0, 5)));         // the agent's own capsule
         Assert.False(surface.IsWalkable(new Vector3(11, 0, 0)));       // off the area
     }
+
+    /// <summary>A 40 x 40 area of scattered rocks and walls, with a closed pen in the middle.</summary>
+    static NavSurface Rocks(int seed)
+    {
+        NavSurface surface = null!;
+        var h = new GameHarness(buildList: new[] { new SceneDefinition("rocks", s =>
+        {
+            surface = s.CreateObject("surface").AddComponent<NavSurface>();
+            surface.AreaMin = new Vector2(-20, -20);
+            surface.AreaMax = new Vector2(20, 20);
+            Wall(s, -3, 0, 0.5f, 6.5f); Wall(s, 3, 0, 0.5f, 6.5f); Wall(s, 0, -3, 6.5f, 0.5f); Wall(s, 0, 3, 6.5f, 0.5f);
+            var rng = new System.Random(seed);
+            for (int i = 0; i < 60; i++)
+            {
+                float x = rng.Next(-18, 18), z = rng.Next(-18, 18);
+                if (MathF.Abs(x) < 5 && MathF.Abs(z) < 5) continue;
+                if (i % 4 == 0) Wall(s, x, z, i % 8 == 0 ? 8 : 0.5f, i % 8 == 0 ? 0.5f : 8);
+                else Wall(s, x, z, 1 + rng.Next(2), 1 + rng.Next(2));
+            }
+        }) });
+        h.LoadScene(0);
+        h.StepFrames(1);
+        return surface;
+    }
+
+    /// <summary>The least cost from a cell to every cell over eight neighbours without cutting corners, in cells.</summary>
+    static float[] GridCosts(NavSurface s, int from)
+    {
+        int w = s.Width, d = s.Depth;
+        var cost = new float[w * d];
+        Array.Fill(cost, float.PositiveInfinity);
+        var open = new PriorityQueue<int, float>();
+        cost[from] = 0;
+        open.Enqueue(from, 0);
+        bool Free(int x, int z) => x >= 0 && z >= 0 && x < w && z < d && s.blocked[z * w + x] == 0;
+        while (open.TryDequeue(out int c, out float g))
+        {
+            if (g > cost[c]) continue;
+            int cx = c % w, cz = c / w;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0 || !Free(cx + dx, cz + dz)) continue;
+                    if (dx != 0 && dz != 0 && (!Free(cx + dx, cz) || !Free(cx, cz + dz))) continue;
+                    int n = (cz + dz) * w + cx + dx;
+                    float ng = g + (dx != 0 && dz != 0 ? MathF.Sqrt(2) : 1f);
+                    if (ng < cost[n]) { cost[n] = ng; open.Enqueue(n, ng); }
+                }
+        }
+        return cost;
+    }
+
+    static Vector3 Center(NavSurface s, int cell) { var c = s.CellCenter2(cell); return new Vector3(c.X, 0, c.Y); }
+
+    static float Length(Vector3 from, List<Vector3> corners)
+    {
+        float total = 0;
+        foreach (var c in corners) { total += Vector3.Distance(from, c); from = c; }
+        return total;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Paths_are_no_longer_than_the_best_way_over_the_grid_and_their_runs_are_clear(int seed)
+    {
+        var s = Rocks(seed);
+        var rng = new System.Random(seed);
+        var corners = new List<Vector3>();
+        for (int q = 0; q < 25; q++)
+        {
+            int a = rng.Next(s.blocked.Length), b = rng.Next(s.blocked.Length);
+            if (s.blocked[a] != 0 || s.blocked[b] != 0 || s.region[a] != s.region[b]) { q--; continue; }
+            var from = Center(s, a);
+            Assert.Equal(NavPathStatus.Complete, s.CalculatePath(from, Center(s, b), corners));
+            float best = GridCosts(s, a)[b] * s.CellSize;
+            float length = Length(from, corners);
+            // Straightening only shortens the cell path; ties in the search may cost a thousandth more.
+            Assert.InRange(length, Vector3.Distance(from, Center(s, b)) - 1e-3f, best * 1.001f + 1e-3f);
+            var p = from;
+            foreach (var c in corners) { Assert.True(s.IsClearLine(p, c), $"run {p} -> {c} crosses a wall"); p = c; }
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_target_walled_off_ends_the_path_at_the_nearest_cell_that_can_be_reached(bool fromInsideThePen)
+    {
+        var s = Rocks(4);
+        var inside = new Vector3(0.25f, 0, 0.25f);
+        var rng = new System.Random(4);
+        var corners = new List<Vector3>();
+        for (int q = 0; q < 20; q++)
+        {
+            var outside = new Vector3(rng.Next(-19, 19) + 0.25f, 0, rng.Next(-19, 19) + 0.25f);
+            if (!s.IsWalkable(outside) || s.region[s.CellIndexOf(outside)] == s.region[s.CellIndexOf(inside)]) { q--; continue; }
+            var (from, to) = fromInsideThePen ? (inside, outside) : (outside, inside);
+            Assert.Equal(NavPathStatus.Partial, s.CalculatePath(from, to, corners));
+            // By hand: the free cell of the start's region nearest the target; among equals the one on the
+            // nearest square ring round it, then the lowest row and column.
+            int target = s.CellIndexOf(to), reg = s.region[s.CellIndexOf(from)];
+            int tx = target % s.Width, tz = target / s.Width;
+            int best = -1;
+            (long d2, int ring) bestKey = (long.MaxValue, 0);
+            for (int i = 0; i < s.blocked.Length; i++)
+            {
+                if (s.blocked[i] != 0 || s.region[i] != reg) continue;
+                int dx = i % s.Width - tx, dz = i / s.Width - tz;
+                var key = ((long)dx * dx + (long)dz * dz, Math.Max(Math.Abs(dx), Math.Abs(dz)));
+                if (key.CompareTo(bestKey) < 0) { bestKey = key; best = i; }
+            }
+            Assert.Equal(Center(s, best), corners[^1]);
+        }
+    }
 }

@@ -353,4 +353,34 @@ public class PhysicsTests
             Assert.Equal(expected, h.Scene.Physics.ContactCount);
         }
     }
+
+    [Fact]
+    public void Many_moving_triggers_find_each_other_as_a_test_of_every_pair_does()
+    {
+        // Enough moving colliders that they look each other up through a grid, not pair by pair.
+        var movers = new List<SphereCollider>();
+        var h = With(s =>
+        {
+            var rng = new System.Random(8);
+            for (int i = 0; i < 60; i++)
+            {
+                var m = s.CreateObject("drone" + i, new Vector3(rng.Next(-12, 12), 0, rng.Next(-12, 12))).AddComponent<SphereCollider>();
+                m.Kinematic = true;
+                m.IsTrigger = i % 2 == 0;
+                m.Radius = 0.4f + (i % 5) * 0.3f;
+                movers.Add(m);
+            }
+        });
+        var rng = new System.Random(9);
+        for (int step = 0; step < 40; step++)
+        {
+            foreach (var m in movers) m.Transform.Position += new Vector3(rng.Next(-3, 4) * 0.2f, 0, rng.Next(-3, 4) * 0.2f);
+            h.StepFrames(1);
+            int expected = 0;
+            for (int i = 0; i < movers.Count; i++)
+                for (int j = i + 1; j < movers.Count; j++)
+                    if ((movers[i].IsTrigger || movers[j].IsTrigger) && ShapeOverlap.Test(movers[i].GetWorldShape(), movers[j].GetWorldShape())) expected++;
+            Assert.Equal(expected, h.Scene.Physics.ContactCount);
+        }
+    }
 }

@@ -119,6 +119,26 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Sequences_due_in_one_step_resume_in_the_order_they_started_whatever_they_waited_for()
+    {
+        var (h, a, _) = Build();
+        a.StartSequence(a.EachStep("w", 4));
+        a.StartSequence(a.After("x", 0.05f));
+        var stopped = a.StartSequence(a.After("stopped", 0.04f));
+        a.StartSequence(a.After("y", 0.04f));
+        a.Invoke(() => a.log.Add("call"), 0.035f);
+        a.StopSequence(stopped);
+        // Lent the stopped one's place: it must wake when its own wait says, once.
+        a.StartSequence(a.After("v", 0.01f));
+        a.log.Clear();
+        h.StepFrames(2);
+        Assert.Equal(new[] { "w1", "v end", "w2" }, a.log);
+        a.log.Clear();
+        h.StepFrames(1);
+        Assert.Equal(new[] { "w3", "x end", "y end", "call" }, a.log);
+    }
+
+    [Fact]
     public void Stopping_one_or_all_touches_only_the_owner_and_stale_handles_stop_nothing()
     {
         var (h, a, b) = Build();

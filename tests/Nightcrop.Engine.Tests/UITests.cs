@@ -131,6 +131,55 @@ public class UITests
     }
 
     [Fact]
+    public void Changes_to_the_canvases_after_they_were_first_walked_count_at_once()
+    {
+        SceneObject low = null!, high = null!;
+        Button under = null!;
+        var h = Load(s =>
+        {
+            low = NewCanvas(s, 0);
+            high = NewCanvas(s, 5);
+            under = Control<Button>(low, "under", 100, 100);
+        });
+        string clicked = "none";
+        under.OnClick.AddListener(() => clicked = "under");
+        void ClickAt() { clicked = "none"; h.Pointer.Click(new Vector2(150, 125)); h.StepFrames(2); }
+        ClickAt();
+        Assert.Equal("under", clicked);
+
+        // A control made later, on the higher canvas, over the first.
+        var over = Control<Button>(high, "over", 120, 110);
+        over.OnClick.AddListener(() => clicked = "over");
+        ClickAt();
+        Assert.Equal("over", clicked);
+        // The canvases change places.
+        high.GetComponent<Canvas>()!.SortOrder = -1;
+        ClickAt();
+        Assert.Equal("under", clicked);
+        // Moved under the now higher canvas, then hidden, then gone.
+        over.Transform.SetParent(low.Transform);
+        ClickAt();
+        Assert.Equal("over", clicked);
+        over.Object.SetActive(false);
+        ClickAt();
+        Assert.Equal("under", clicked);
+        over.Object.SetActive(true);
+        h.Scene.Destroy(over.Object);
+        h.StepFrames(1);
+        ClickAt();
+        Assert.Equal("under", clicked);
+        // A shield that appears on a canvas above keeps the pointer from it.
+        var shield = h.Scene.CreateObject("shield", NewCanvas(h.Scene, 9));
+        shield.AddComponent<UIRect>().Stretch = true;
+        var image = shield.AddComponent<Image>();
+        ClickAt();
+        Assert.Equal("none", clicked);
+        image.Color = Color.Clear;
+        ClickAt();
+        Assert.Equal("under", clicked);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_on_submit()
     {
         Toggle t = null!;

@@ -122,6 +122,34 @@ public class CameraAndSortingTests
     }
 
     [Fact]
+    public void Props_keep_swapping_when_they_move_are_hidden_or_go()
+    {
+        var g = Play.Game();
+        var props = g.FindAll<ChangeOrderInLayer>();
+        var player = g.Player().Transform;
+        var (a, b) = (props[0], props[1]);
+        player.Position = a.Transform.Position + new Vector3(0, 0, a.offset + 0.5f);
+        g.StepFrames(1);
+        Assert.Equal(a.highLayer, a.spriteRenderer!.SortingOrder);
+        // A prop carried past the player swaps without the player moving.
+        a.Transform.Position += new Vector3(0, 0, 1f);
+        g.StepFrames(1);
+        Assert.Equal(a.lowLayer, a.spriteRenderer.SortingOrder);
+        // Every prop still swaps after the one that was first to start is hidden, and after it is gone.
+        props[0].Object.SetActive(false);
+        g.Scene.Destroy(props[2].Object);
+        foreach (var p in new[] { b, props[3] })
+        {
+            player.Position = p.Transform.Position + new Vector3(0, 0, p.offset + 0.5f);
+            g.StepFrames(1);
+            Assert.Equal(p.highLayer, p.spriteRenderer!.SortingOrder);
+            player.Position = p.Transform.Position + new Vector3(0, 0, p.offset - 0.5f);
+            g.StepFrames(1);
+            Assert.Equal(p.lowLayer, p.spriteRenderer.SortingOrder);
+        }
+    }
+
+    [Fact]
     public void Flip_keep_and_look_at_the_camera()
     {
         var g = Play.Game();

@@ -24,21 +24,31 @@ public sealed class AnimationTrack
         this.times = times.ToArray();
         this.values = values.ToArray();
         Stepped = property is AnimatedProperty.Sprite or AnimatedProperty.Active;
+        Constant = true;
+        for (int i = 1; i < values.Length; i++)
+            if (values[i].Raw != values[0].Raw || values[i].Sprite != values[0].Sprite) Constant = false;
     }
 
     public string Path { get; }
     public AnimatedProperty Property { get; }
     /// <summary>Holds each key's value until the next key instead of blending.</summary>
     public bool Stepped { get; }
+    /// <summary>Every key holds the same value, so the track never changes what it set first.</summary>
+    public bool Constant { get; }
     public int KeyCount => times.Length;
     public float Duration => times[^1];
     public float KeyTime(int i) => times[i];
     public AnimValue KeyValue(int i) => values[i];
 
-    public AnimValue Sample(float t)
+    public AnimValue Sample(float t) => Sample(t, out _);
+
+    /// <summary>The value at <paramref name="t"/>, and the key that holds it for a stepped track.</summary>
+    public AnimValue Sample(float t, out int key)
     {
         int last = times.Length - 1;
+        key = 0;
         if (t <= times[0]) return values[0];
+        key = last;
         if (t >= times[last]) return values[last];
         // The last key at or before t.
         int lo = 0, hi = last;
@@ -47,6 +57,7 @@ public sealed class AnimationTrack
             int mid = (lo + hi) >> 1;
             if (times[mid] <= t) lo = mid; else hi = mid;
         }
+        key = lo;
         if (Stepped) return values[lo];
         float span = times[hi] - times[lo];
         float f = span > 0 ? (t - times[lo]) / span : 1f;

@@ -14,7 +14,10 @@ namespace Nightcrop.Engine;
 /// flag are set here; every other property goes to a component on the target: one that implements
 /// <see cref="IAnimatable"/> (the way new drawn types join in), or one of the engine's sprite renderers,
 /// mesh renderers, point lights and UI graphics (see <see cref="AnimationTargets"/>). Tracks write every
-/// step, so animate a child of an object that code or a navigation agent moves, not the object itself.
+/// step while their value can change, so animate a child of an object that code or a navigation agent
+/// moves, not the object itself. A state's first frame writes every track; after it, a track whose keys
+/// all hold one value is not written again, a stepped track (sprites, active flags) is written when it
+/// reaches its next key, and a one-shot state that has ended writes nothing more.
 ///
 /// Showing the object again after it was hidden (or re-enabling the animator) restarts the controller in
 /// its default state with default parameters, so a creature shown for a new visit starts fresh; a state
@@ -45,6 +48,8 @@ public sealed class Animator : Component
         public Component[] candidates = Array.Empty<Component>();
         public Component? chosen;
         public bool rescanned, warned;
+        // The key a stepped track last wrote.
+        public int key = -1;
     }
 
     [NotCopied] List<Slot> slots = new();
@@ -57,6 +62,10 @@ public sealed class Animator : Component
     int boundVersion, brokenVersion;
     int current = -1;
     bool needsFrame, hiddenSinceEnable, playedWhileHidden, tracksBound;
+    // The current state's frame has been written in full since it was entered; its end too, for a one-shot.
+    bool wroteInFull, wroteEnd;
+    // A parameter or the state changed since the transitions were last found not to hold.
+    bool recheck = true;
 
     public string CurrentStateName { get; private set; } = "";
     /// <summary>Seconds since the current state began, at playback speed.</summary>
@@ -107,11 +116,16 @@ public sealed class Animator : Component
         // A speed parameter fed a NaN or an infinity holds the pose rather than poisoning every track.
         if (!float.IsFinite(now)) now = prev;
         StateTime = now;
-        ApplyFrame(state, now);
+        ApplyFrame(state, now, all: false);
         if (current != index) return;
         if (receivers.Length > 0 && state.EventList.Count > 0 && now > prev) FireEvents(state, prev, now);
         if (current != index) return;
-        TryTransition(state, prev, now);
+        // Conditions on unchanged parameters hold as little as they did last step; only time can change that.
+        if (recheck || state.leavesWithTime)
+        {
+            recheck = false;
+            TryTransition(state, prev, now);
+        }
     }
 
     protected internal override void OnDisable()
@@ -185,6 +199,7 @@ public sealed class Animator : Component
     Slot? SlotFor(string name, AnimatorParameterKind kind)
     {
         EnsureBound();
+        recheck = true;
         bool isBound = Controller != null && bound == Controller;
         if (slotIndex.TryGetValue(name, out var i))
         {
@@ -236,6 +251,7 @@ public sealed class Animator : Component
 
     void Bind(AnimatorController c)
     {
+        recheck = true;
         c.Compile();
         bound = c;
         boundVersion = c.Version;
@@ -294,6 +310,7 @@ public sealed class Animator : Component
         Object.GetComponents(found);
         receivers = found.ToArray();
         tracksBound = true;
+        wroteInFull = false;
     }
 
     TrackBinding BindTrack(AnimatorState state, AnimationTrack track)
@@ -337,11 +354,12 @@ public sealed class Animator : Component
 
     void Enter(int index)
     {
+        recheck = true;
         var state = Controller!.StateAt(index);
         current = index;
         CurrentStateName = state.Name;
         StateTime = 0;
-        ApplyFrame(state, 0f);
+        ApplyFrame(state, 0f, all: true);
         if (current != index) return;
         var events = state.EventList;
         for (int i = 0; i < events.Count && events[i].Time <= 0f; i++) Send(events[i].Name);
@@ -352,7 +370,7 @@ public sealed class Animator : Component
     {
         int index = current;
         var state = Controller!.StateAt(index);
-        ApplyFrame(state, StateTime);
+        ApplyFrame(state, StateTime, all: true);
         if (current != index || StateTime > 0f) return;
         var events = state.EventList;
         for (int i = 0; i < events.Count && events[i].Time <= 0f; i++) Send(events[i].Name);
@@ -360,6 +378,7 @@ public sealed class Animator : Component
 
     void RestartFresh()
     {
+        recheck = true;
         var c = Controller!;
         for (int i = 0; i < slots.Count; i++)
         {
@@ -377,21 +396,32 @@ public sealed class Animator : Component
         needsFrame = true;
     }
 
-    void ApplyFrame(AnimatorState state, float time)
+    void ApplyFrame(AnimatorState state, float time, bool all)
     {
         if (!tracksBound) BindTracks();
         needsFrame = false;
+        // Anything less than a full frame written so far (a hide cut it short) is made up in full.
+        if (!wroteInFull) all = true;
         int index = current;
         float len = state.compiledLength;
+        bool ended = !state.Loop && time >= len;
+        if (ended && wroteEnd && !all) return;
         float t = state.Loop && len > 0 ? time % len : MathF.Min(time, len);
         var tracks = state.TrackList;
         var row = bindings[index];
+        wroteInFull = false;
         for (int i = 0; i < tracks.Count; i++)
         {
             var b = row[i];
             if (b.target == null || b.target.IsDestroyed) continue;
             var track = tracks[i];
-            var value = track.Sample(t);
+            if (!all && track.Constant) continue;
+            var value = track.Sample(t, out int key);
+            if (track.Stepped)
+            {
+                if (!all && key == b.key) continue;
+                b.key = key;
+            }
             switch (track.Property)
             {
                 case AnimatedProperty.LocalPosition: b.target.Transform.LocalPosition = value.Vector; break;
@@ -405,6 +435,8 @@ public sealed class Animator : Component
                 default: ApplyToAnimatable(state, track, b, value); break;
             }
         }
+        wroteInFull = true;
+        wroteEnd = ended;
     }
 
     void ApplyToAnimatable(AnimatorState state, AnimationTrack track, TrackBinding b, in AnimValue value)

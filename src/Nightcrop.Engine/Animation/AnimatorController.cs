@@ -161,7 +161,12 @@ public sealed class AnimatorController
             (byState[from] ??= new()).Add(t);
         }
         anyStateTransitions = any.ToArray();
-        for (int i = 0; i < states.Count; i++) states[i].outgoing = byState[i]?.ToArray() ?? Array.Empty<AnimatorTransition>();
+        bool anyWaitsForTime = any.Exists(static t => t.ExitTime != null);
+        for (int i = 0; i < states.Count; i++)
+        {
+            states[i].outgoing = byState[i]?.ToArray() ?? Array.Empty<AnimatorTransition>();
+            states[i].leavesWithTime = anyWaitsForTime || Array.Exists(states[i].outgoing, static t => t.ExitTime != null);
+        }
         compiled = true;
     }
 

@@ -48,6 +48,8 @@ public sealed class AnimatorState
     internal List<AnimationTrack> TrackList => tracks;
     internal List<AnimationEvent> EventList => events;
     internal AnimatorTransition[] outgoing = Array.Empty<AnimatorTransition>();
+    // Some way out of it (its own or from any state) waits for an exit time, so time alone can take it.
+    internal bool leavesWithTime;
 
     public AnimatorState Track(AnimationTrack track)
     {

@@ -4,6 +4,9 @@ namespace Nightcrop.Engine;
 public sealed class AudioSystem
 {
     readonly List<AudioSource> sources = new();
+    // The scene of the last flush, and whether a source joined since: only then can one have been left behind.
+    Scene? flushedScene;
+    bool joined;
 
     internal AudioSystem(IAudioDevice device) { Device = device; }
 
@@ -17,6 +20,7 @@ public sealed class AudioSystem
         if (s.registered) return;
         s.registered = true;
         sources.Add(s);
+        joined = true;
     }
 
     internal void Unregister(AudioSource s)
@@ -30,6 +34,20 @@ public sealed class AudioSystem
     internal void Flush(Game game)
     {
         float dt = game.Time.UnscaledDeltaTime;
+        if (joined || flushedScene != game.ActiveScene) DropLeftBehind(game);
+        Device.Sync(this);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            // Most sources stand silent most of the time.
+            if (s.IsPlaying || s.OneShotCount > 0) s.Advance(dt, Listener);
+        }
+    }
+
+    void DropLeftBehind(Game game)
+    {
+        joined = false;
+        flushedScene = game.ActiveScene;
         for (int i = sources.Count - 1; i >= 0; i--)
         {
             var s = sources[i];
@@ -39,8 +57,6 @@ public sealed class AudioSystem
                 sources.RemoveAt(i);
             }
         }
-        Device.Sync(this);
-        for (int i = 0; i < sources.Count; i++) sources[i].Advance(dt, Listener);
     }
 
     /// <summary>Is any source sounding this clip now (as its clip or a one-shot)? For tests and tools.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Nightcrop.Engine;
 
@@ -9,28 +11,58 @@ namespace Nightcrop.Engine;
 /// </summary>
 public sealed class InputState
 {
-    readonly bool[] keysPrev = new bool[RawInput.KeyCount];
-    readonly bool[] keysNow = new bool[RawInput.KeyCount];
-    readonly bool[] keysDown = new bool[RawInput.KeyCount];
-    readonly bool[] keysUp = new bool[RawInput.KeyCount];
-    readonly Dictionary<string, ButtonState> buttons = new();
+    const int KeyWords = RawInput.KeyCount / 64;
+
+    // Keys and named buttons as bit sets, 64 to a word.
+    readonly ulong[] keysPrev = new ulong[KeyWords];
+    readonly ulong[] keysNow = new ulong[KeyWords];
+    readonly ulong[] keysDown = new ulong[KeyWords];
+    readonly ulong[] keysUp = new ulong[KeyWords];
+    readonly Dictionary<string, int> buttonIndex = new();
+    ulong[] buttonsPrev = new ulong[1], buttonsNow = new ulong[1], buttonsDown = new ulong[1], buttonsUp = new ulong[1];
+    ulong[] buttonsTapped = new ulong[1];
+    // The raw held-button table's keys in its own order, with their indices, so reading it costs no hashing.
+    string?[] rawKeys = new string?[16];
+    int[] rawIndex = new int[16];
     readonly Gamepad pad = new();
     readonly bool[] pointerPrev = new bool[3];
     readonly bool[] pointerDown = new bool[3];
     readonly bool[] pointerUp = new bool[3];
 
-    sealed class ButtonState { public bool prev, now, down, up; }
-
     /// <summary>Written by the input source at the start of each step.</summary>
     public RawInput Raw { get; } = new();
 
-    public bool GetKey(KeyCode key) => (uint)key < RawInput.KeyCount && keysNow[(int)key];
-    public bool GetKeyDown(KeyCode key) => (uint)key < RawInput.KeyCount && keysDown[(int)key];
-    public bool GetKeyUp(KeyCode key) => (uint)key < RawInput.KeyCount && keysUp[(int)key];
+    public bool GetKey(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key);
+    public bool GetKeyDown(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysDown, (int)key);
+    public bool GetKeyUp(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysUp, (int)key);
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.now;
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.down;
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.up;
+    public bool GetButton(string name) => GetButton(ButtonIndex(name));
+    public bool GetButtonDown(string name) => GetButtonDown(ButtonIndex(name));
+    public bool GetButtonUp(string name) => GetButtonUp(ButtonIndex(name));
+
+    /// <summary>A named button's index, for components that look it up once and read it every step.</summary>
+    public int ButtonIndex(string name)
+    {
+        if (buttonIndex.TryGetValue(name, out int i)) return i;
+        i = buttonIndex.Count;
+        buttonIndex[name] = i;
+        int words = i / 64 + 1;
+        if (words > buttonsNow.Length)
+        {
+            Array.Resize(ref buttonsPrev, words);
+            Array.Resize(ref buttonsNow, words);
+            Array.Resize(ref buttonsDown, words);
+            Array.Resize(ref buttonsUp, words);
+            Array.Resize(ref buttonsTapped, words);
+        }
+        return i;
+    }
+
+    public bool GetButton(int index) => Bit(buttonsNow, index);
+    public bool GetButtonDown(int index) => Bit(buttonsDown, index);
+    public bool GetButtonUp(int index) => Bit(buttonsUp, index);
+
+    static bool Bit(ulong[] bits, int i) => (uint)(i >> 6) < (uint)bits.Length && (bits[i >> 6] >> (i & 63) & 1) != 0;
 
     /// <summary>A named axis, raw (no smoothing), clamped to -1..1; a device's NaN reads as 0.</summary>
     public float GetAxisRaw(string name) =>
@@ -52,27 +84,16 @@ public sealed class InputState
     internal void EndSample()
     {
         var raw = Raw;
-        for (int i = 0; i < RawInput.KeyCount; i++)
+        var held = MemoryMarshal.Cast<bool, byte>(raw.KeysHeld.AsSpan());
+        var tapped = MemoryMarshal.Cast<bool, byte>(raw.KeysTapped.AsSpan());
+        for (int w = 0; w < KeyWords; w++)
         {
-            bool now = raw.KeysHeld[i], prev = keysPrev[i], tap = raw.KeysTapped[i];
-            keysNow[i] = now;
-            keysDown[i] = (now && !prev) || tap;
-            keysUp[i] = (!now && prev) || (tap && !now);
-            keysPrev[i] = now;
+            ulong now = Bits64(held, w * 64), tap = Bits64(tapped, w * 64);
+            Edges(now, keysPrev[w], tap, out keysDown[w], out keysUp[w]);
+            keysNow[w] = now;
+            keysPrev[w] = now;
         }
-        foreach (var kv in raw.ButtonsHeld)
-            if (!buttons.ContainsKey(kv.Key)) buttons[kv.Key] = new ButtonState();
-        foreach (var name in raw.ButtonsTapped)
-            if (!buttons.ContainsKey(name)) buttons[name] = new ButtonState();
-        foreach (var kv in buttons)
-        {
-            var b = kv.Value;
-            b.now = raw.ButtonsHeld.TryGetValue(kv.Key, out var held) && held;
-            bool tap = raw.ButtonsTapped.Count > 0 && raw.ButtonsTapped.Contains(kv.Key);
-            b.down = (b.now && !b.prev) || tap;
-            b.up = (!b.now && b.prev) || (tap && !b.now);
-            b.prev = b.now;
-        }
+        SampleButtons(raw);
         for (int i = 0; i < 3; i++)
         {
             bool now = raw.PointerHeld[i], prev = pointerPrev[i], tap = raw.PointerTapped[i];
@@ -81,6 +102,62 @@ public sealed class InputState
             pointerPrev[i] = now;
         }
         pad.Sample(raw);
+    }
+
+    // Pressed: down now and not before, or tapped; released: up now and down before, or tapped and up again.
+    static void Edges(ulong now, ulong prev, ulong tap, out ulong down, out ulong up)
+    {
+        down = now & ~prev | tap;
+        up = ~now & prev | tap & ~now;
+    }
+
+    void SampleButtons(RawInput raw)
+    {
+        Array.Clear(buttonsNow);
+        Array.Clear(buttonsTapped);
+        int k = 0;
+        foreach (var kv in raw.ButtonsHeld)
+        {
+            if (k == rawKeys.Length)
+            {
+                Array.Resize(ref rawKeys, k * 2);
+                Array.Resize(ref rawIndex, k * 2);
+            }
+            // The table keeps its order while no button is added, so the same key sits in the same place.
+            if (!ReferenceEquals(rawKeys[k], kv.Key))
+            {
+                rawKeys[k] = kv.Key;
+                rawIndex[k] = ButtonIndex(kv.Key);
+            }
+            int i = rawIndex[k++];
+            if (kv.Value) buttonsNow[i >> 6] |= 1UL << (i & 63);
+        }
+        if (raw.ButtonsTapped.Count > 0)
+            foreach (var name in raw.ButtonsTapped)
+            {
+                int i = ButtonIndex(name);
+                buttonsTapped[i >> 6] |= 1UL << (i & 63);
+            }
+        for (int w = 0; w < buttonsNow.Length; w++)
+        {
+            Edges(buttonsNow[w], buttonsPrev[w], buttonsTapped[w], out buttonsDown[w], out buttonsUp[w]);
+            buttonsPrev[w] = buttonsNow[w];
+        }
+    }
+
+    /// <summary>The 64 flags from <paramref name="at"/> as the bits of one word.</summary>
+    static ulong Bits64(ReadOnlySpan<byte> flags, int at)
+    {
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var lo = Vector256.Create(flags.Slice(at, 32));
+            var hi = Vector256.Create(flags.Slice(at + 32, 32));
+            return Vector256.GreaterThan(lo, Vector256<byte>.Zero).ExtractMostSignificantBits()
+                | (ulong)Vector256.GreaterThan(hi, Vector256<byte>.Zero).ExtractMostSignificantBits() << 32;
+        }
+        ulong bits = 0;
+        for (int i = 0; i < 64; i++) if (flags[at + i] != 0) bits |= 1UL << i;
+        return bits;
     }
 }
 
@@ -103,8 +180,8 @@ public sealed class Gamepad
     internal void Sample(RawInput raw)
     {
         Connected = raw.PadConnected;
-        LeftStick = Connected ? raw.LeftStick : Vector2.Zero;
-        RightStick = Connected ? raw.RightStick : Vector2.Zero;
+        LeftStick = Connected ? Sanitised(raw.LeftStick) : Vector2.Zero;
+        RightStick = Connected ? Sanitised(raw.RightStick) : Vector2.Zero;
         for (int i = 0; i < now.Length; i++)
         {
             bool n = Connected && raw.PadHeld[i], p = prev[i], tap = Connected && raw.PadTapped[i];
@@ -114,4 +191,9 @@ public sealed class Gamepad
             prev[i] = n;
         }
     }
+
+    // As named axes read: a device's NaN is 0, anything else held to -1..1, so no position turns NaN.
+    static Vector2 Sanitised(Vector2 v) => new(
+        float.IsNaN(v.X) ? 0f : Mathf.Clamp(v.X, -1f, 1f),
+        float.IsNaN(v.Y) ? 0f : Mathf.Clamp(v.Y, -1f, 1f));
 }

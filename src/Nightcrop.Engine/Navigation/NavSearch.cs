@@ -4,8 +4,11 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// Path queries on a navigation surface's grid: A* over eight neighbours (no cutting corners) with the
-/// octile distance, cut off after the surface's search budget, then pulled straight between corners by
-/// line of sight. The buffers live as long as the grid, so a query allocates nothing.
+/// octile distance, that jumps along straight and diagonal runs and stops only where a wall corner
+/// opens a new way (jump points), so open ground costs a few expansions; then pulled straight between
+/// corners by line of sight. Every cell a query looks at (the nearest reachable cell, the runs, the
+/// straightening) counts against the budget; a search cut off by it goes on from where it stood. The
+/// buffers live as long as the grid, so a query allocates nothing.
 /// </summary>
 internal sealed class NavSearch
 {
@@ -91,26 +94,41 @@ internal sealed class NavSearch
             allowance = budget - spentThisStep;
             if (allowance <= 0) { pending = true; return status; }
         }
-        if (!resume && !Begin(from, to, requested)) return NavPathStatus.Invalid;
-        int reached = Run(allowance);
-        if (owner != null) spentThisStep += LastExpanded;
-        if (reached < 0)
+        remaining = allowance;
+        fullBudget = budget;
+        if (!resume && !Begin(from, to, requested)) { Spend(owner, allowance); return NavPathStatus.Invalid; }
+        if (!pulling)
         {
-            waiting = owner;
-            pending = true;
-            return status;
+            int reached = Run();
+            if (reached < 0) return Later(owner, allowance, out pending);
+            if (reached != goal)
+            {
+                // Only if the grid and its regions disagree; end as near as the search came.
+                goal = reached;
+                endPoint = surface.CellCenter2(goal);
+                status = NavPathStatus.Partial;
+            }
+            BeginPull();
         }
+        if (!Pull()) return Later(owner, allowance, out pending);
+        Spend(owner, allowance);
         waiting = null;
-        if (reached != goal)
-        {
-            // Only if the grid and its regions disagree; end as near as the search came.
-            goal = reached;
-            endPoint = surface.CellCenter2(goal);
-            status = NavPathStatus.Partial;
-        }
-        if (startMoved) corners.Add(At(startPoint, pathY));
-        Pull(goal, startPoint, endPoint, pathY, corners);
+        for (int i = 0; i < pulled.Count; i++) corners.Add(pulled[i]);
         return status;
+    }
+
+    NavPathStatus Later(NavAgent? owner, int allowance, out bool pending)
+    {
+        Spend(owner, allowance);
+        waiting = owner;
+        pending = true;
+        return status;
+    }
+
+    void Spend(NavAgent? owner, int allowance)
+    {
+        LastExpanded = allowance == int.MaxValue ? int.MaxValue - remaining : allowance - remaining;
+        if (owner != null) spentThisStep += LastExpanded;
     }
 
     /// <summary>Drops a kept search, as when the grid is rebuilt or its agent stops.</summary>
@@ -122,6 +140,7 @@ internal sealed class NavSearch
     bool Begin(Vector3 from, Vector3 to, int requested)
     {
         var blocked = Blocked;
+        pulling = false;
         pathY = from.Y;
         goalCell = requested;
         startPoint = new Vector2(from.X, from.Z);
@@ -151,78 +170,306 @@ internal sealed class NavSearch
 
     static Vector3 At(Vector2 p, float y) => new(p.X, y, p.Y);
 
-    /// <summary>The free cell nearest to <paramref name="from"/>, in region <paramref name="reg"/> unless that is -1.</summary>
+    /// <summary>
+    /// The free cell nearest to <paramref name="from"/>, in region <paramref name="reg"/> unless that is -1;
+    /// among equals the one on the nearest square ring round it, then the lowest row, then the lowest
+    /// column. Only the blocks of cells that hold the region are looked into, ring by ring of blocks.
+    /// </summary>
     int Nearest(int from, int reg)
     {
-        var blocked = Blocked;
-        var region = surface.region;
-        int fx = from % width, fz = from / width;
-        int best = -1;
-        int bestD2 = int.MaxValue;
-        int maxRing = Math.Max(width, depth);
+        var near = new Nearby(from % width, from / width);
+        if (reg >= 0 && surface.BlocksOf(reg).Length <= FewBlocks) return NearestInFewBlocks(ref near, reg);
+        int b = NavSurface.BlockSize;
+        int bw = surface.blocksWide, bd = surface.blocksDeep;
+        int fbx = near.X / b, fbz = near.Z / b;
+        int maxRing = Math.Max(bw, bd);
         for (int k = 0; k <= maxRing; k++)
         {
-            if (best >= 0 && k * k > bestD2) break;
-            int x0 = fx - k, x1 = fx + k, z0 = fz - k, z1 = fz + k;
-            for (int z = Math.Max(0, z0); z <= Math.Min(depth - 1, z1); z++)
+            // Every cell in this ring of blocks lies at least this many cells away along x or z.
+            int least = Math.Max(0, (k - 1) * b + 1);
+            if (near.Best >= 0 && (long)least * least > near.BestD2) break;
+            int x0 = fbx - k, x1 = fbx + k, z0 = fbz - k, z1 = fbz + k;
+            for (int bz = Math.Max(0, z0); bz <= Math.Min(bd - 1, z1); bz++)
             {
-                bool edgeRow = z == z0 || z == z1;
-                for (int x = Math.Max(0, x0); x <= Math.Min(width - 1, x1); x += edgeRow || x == x1 ? 1 : x1 - x)
+                bool edgeRow = bz == z0 || bz == z1;
+                for (int bx = Math.Max(0, x0); bx <= Math.Min(bw - 1, x1); bx += edgeRow || bx == x1 ? 1 : x1 - bx)
                 {
-                    int i = z * width + x;
-                    if (blocked[i] != 0 || reg >= 0 && region[i] != reg) continue;
-                    int d2 = (x - fx) * (x - fx) + (z - fz) * (z - fz);
-                    if (d2 < bestD2) { bestD2 = d2; best = i; }
+                    remaining--;
+                    if (surface.BlockHolds(bz * bw + bx, reg)) LookInto(ref near, bz * bw + bx, reg);
                 }
             }
         }
-        return best;
+        return near.Best;
+    }
+
+    // A region in no more blocks than this is searched block by block, nearest block first; a larger
+    // one is met soon by rings of blocks round the target.
+    const int FewBlocks = 64;
+    readonly long[] byDistance = new long[FewBlocks];
+
+    int NearestInFewBlocks(ref Nearby near, int reg)
+    {
+        int b = NavSurface.BlockSize, bw = surface.blocksWide;
+        var blocks = surface.BlocksOf(reg);
+        // Each block by the least squared distance any of its cells can have, nearest first.
+        int n = blocks.Length;
+        for (int k = 0; k < n; k++)
+        {
+            int bx = blocks[k] % bw, bz = blocks[k] / bw;
+            long dx = Math.Max(0, Math.Max(bx * b - near.X, near.X - (bx * b + b - 1)));
+            long dz = Math.Max(0, Math.Max(bz * b - near.Z, near.Z - (bz * b + b - 1)));
+            byDistance[k] = (dx * dx + dz * dz) << 20 | (uint)k;
+        }
+        Array.Sort(byDistance, 0, n);
+        remaining -= n;
+        for (int k = 0; k < n; k++)
+        {
+            // A block whose nearest cell is farther than the best so far holds nothing better (equal may tie).
+            if ((byDistance[k] >> 20) > near.BestD2) break;
+            LookInto(ref near, blocks[(int)(byDistance[k] & 0xFFFFF)], reg);
+        }
+        return near.Best;
+    }
+
+    /// <summary>The best cell so far of a nearest-cell search round (X, Z), by squared distance, ring, then row and column.</summary>
+    struct Nearby(int x, int z)
+    {
+        public readonly int X = x, Z = z;
+        public int Best = -1, BestRing;
+        public long BestD2 = long.MaxValue;
+    }
+
+    void LookInto(ref Nearby near, int block, int reg)
+    {
+        var blocked = Blocked;
+        var region = surface.region;
+        int b = NavSurface.BlockSize, bw = surface.blocksWide;
+        int bx = block % bw, bz = block / bw;
+        int cz1 = Math.Min(depth, (bz + 1) * b), cx1 = Math.Min(width, (bx + 1) * b);
+        for (int z = bz * b; z < cz1; z++)
+            for (int x = bx * b; x < cx1; x++)
+            {
+                int i = z * width + x;
+                remaining--;
+                if (blocked[i] != 0 || reg >= 0 && region[i] != reg) continue;
+                long d2 = (long)(x - near.X) * (x - near.X) + (long)(z - near.Z) * (z - near.Z);
+                int ring = Math.Max(Math.Abs(x - near.X), Math.Abs(z - near.Z));
+                if (d2 < near.BestD2 || d2 == near.BestD2 && (ring < near.BestRing || ring == near.BestRing && i < near.Best))
+                {
+                    near.BestD2 = d2;
+                    near.BestRing = ring;
+                    near.Best = i;
+                }
+            }
     }
 
     void BeginAStar()
     {
+        MakeRuns();
         int no = ++searchNo;
         if (no >= int.MaxValue / 2) { Array.Clear(nodes); searchNo = no = 1; }
         Searches++;
         gx = goal % width;
         gz = goal / width;
         heapCount = 0;
+        expanding = -1;
         nodes[start] = new Node { G = 0, Parent = -1, Mark = 2 * no };
         Push(start, H(start % width, start / width));
     }
 
-    /// <summary>Expands up to <paramref name="budget"/> cells; the goal when reached, -1 when the budget ran out first.</summary>
-    int Run(int budget)
+    // ---- jump point search ----
+
+    // The eight ways out of a cell: four straight, then four diagonal.
+    static readonly int[] StepX = { 1, -1, 0, 0, 1, -1, 1, -1 };
+    static readonly int[] StepZ = { 0, 0, 1, -1, 1, 1, -1, -1 };
+
+    // What the search stopped in when the budget ran out: the cell being expanded, the ways out of it
+    // still to try, and the run under way (for a diagonal run, also the straight look-out from it).
+    int expanding = -1;
+    int waysLeft;
+    bool inRun;
+    int runX, runZ, runDx, runDz;
+    int lookOut, lookX, lookZ;
+    int remaining;
+    const int None = -1, OutOfBudget = -2;
+
+    /// <summary>Searches until the goal is taken from the open list; -1 when the budget ran out first.</summary>
+    int Run()
     {
-        var blocked = Blocked;
         int no = searchNo;
-        int expanded = 0;
-        int last = start;
-        while (heapCount > 0)
+        while (true)
         {
-            if (expanded >= budget) { LastExpanded = expanded; return -1; }
-            int cur = Pop();
-            if (cur == goal) { LastExpanded = expanded; return goal; }
-            nodes[cur].Mark = 2 * no + 1;
-            expanded++;
-            last = cur;
-            int cx = cur % width, cz = cur / width;
-            bool w = cx > 0 && blocked[cur - 1] == 0;
-            bool e = cx < width - 1 && blocked[cur + 1] == 0;
-            bool s = cz > 0 && blocked[cur - width] == 0;
-            bool n = cz < depth - 1 && blocked[cur + width] == 0;
-            if (w) Relax(cur, cur - 1, cx - 1, cz, 1f);
-            if (e) Relax(cur, cur + 1, cx + 1, cz, 1f);
-            if (s) Relax(cur, cur - width, cx, cz - 1, 1f);
-            if (n) Relax(cur, cur + width, cx, cz + 1, 1f);
-            if (w && s && blocked[cur - width - 1] == 0) Relax(cur, cur - width - 1, cx - 1, cz - 1, Diagonal);
-            if (e && s && blocked[cur - width + 1] == 0) Relax(cur, cur - width + 1, cx + 1, cz - 1, Diagonal);
-            if (w && n && blocked[cur + width - 1] == 0) Relax(cur, cur + width - 1, cx - 1, cz + 1, Diagonal);
-            if (e && n && blocked[cur + width + 1] == 0) Relax(cur, cur + width + 1, cx + 1, cz + 1, Diagonal);
+            if (expanding < 0)
+            {
+                if (heapCount == 0) return last;
+                if (remaining <= 0) return -1;
+                int cur = Pop();
+                if (cur == goal) return goal;
+                nodes[cur].Mark = 2 * no + 1;
+                remaining--;
+                last = cur;
+                expanding = cur;
+                waysLeft = WaysOut(cur);
+                inRun = false;
+            }
+            int cx = expanding % width, cz = expanding / width;
+            while (waysLeft != 0)
+            {
+                int way = System.Numerics.BitOperations.TrailingZeroCount(waysLeft);
+                if (!inRun)
+                {
+                    inRun = true;
+                    runX = cx; runZ = cz;
+                    runDx = StepX[way]; runDz = StepZ[way];
+                    lookOut = 0;
+                }
+                int found = runDx != 0 && runDz != 0 ? DiagonalRun() : Straight(ref runX, ref runZ, runDx, runDz);
+                if (found == OutOfBudget) return -1;
+                inRun = false;
+                waysLeft &= waysLeft - 1;
+                if (found >= 0)
+                {
+                    int jx = found % width, jz = found / width;
+                    int dx = Math.Abs(jx - cx), dz = Math.Abs(jz - cz);
+                    Relax(expanding, found, jx, jz, Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz));
+                }
+            }
+            expanding = -1;
         }
-        LastExpanded = expanded;
-        return last;
     }
+
+    int last;
+
+    /// <summary>
+    /// The ways worth trying out of a cell, by the way the search came into it: onward, plus the turns
+    /// a wall corner beside it forces (nothing else can be reached more cheaply through this cell).
+    /// </summary>
+    int WaysOut(int cell)
+    {
+        int parent = nodes[cell].Parent;
+        if (parent < 0) return 0xFF;
+        int cx = cell % width, cz = cell / width;
+        int dx = Math.Sign(cx - parent % width), dz = Math.Sign(cz - parent / width);
+        if (dx != 0 && dz != 0) return Way(dx, 0) | Way(0, dz) | Way(dx, dz);
+        int ways = Way(dx, dz);
+        if (dx != 0)
+        {
+            for (int side = -1; side <= 1; side += 2)
+                if (Free(cx, cz + side) && !Free(cx - dx, cz + side)) ways |= Way(0, side) | Way(dx, side);
+        }
+        else
+        {
+            for (int side = -1; side <= 1; side += 2)
+                if (Free(cx + side, cz) && !Free(cx + side, cz - dz)) ways |= Way(side, 0) | Way(side, dz);
+        }
+        return ways;
+    }
+
+    static int Way(int dx, int dz)
+    {
+        for (int i = 0; i < 8; i++) if (StepX[i] == dx && StepZ[i] == dz) return 1 << i;
+        return 0;
+    }
+
+    /// <summary>
+    /// Runs straight on from (x, z): the first jump point or the goal, <see cref="None"/> at a wall. The
+    /// run is read from the table of straight runs, but costs the cells it passes; cut off by the
+    /// budget, it stands where it got to.
+    /// </summary>
+    int Straight(ref int x, ref int z, int dx, int dz)
+    {
+        if (remaining <= 0) return OutOfBudget;
+        int dir = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
+        int run = runs[dir][z * width + x];
+        int reach = run > 0 ? run : -run;
+        int steps, found;
+        // The goal on this line, within reach, ends the run.
+        int toGoal = dx != 0 ? (gz == z ? (gx - x) * dx : -1) : (gx == x ? (gz - z) * dz : -1);
+        if (toGoal > 0 && toGoal <= reach) { steps = toGoal; found = goal; }
+        else if (run > 0) { steps = run; found = (z + dz * run) * width + x + dx * run; }
+        else { steps = reach; found = None; }
+        if (steps > remaining)
+        {
+            x += dx * remaining;
+            z += dz * remaining;
+            remaining = 0;
+            return OutOfBudget;
+        }
+        x += dx * steps;
+        z += dz * steps;
+        // A run straight into a wall still looked at one cell.
+        remaining -= Math.Max(steps, 1);
+        return found;
+    }
+
+    // Per straight way, per free cell: k > 0 when the k-th cell on is a jump point for that way, or -m
+    // when m free cells lead to a wall first. Made again after each rebuild of the grid.
+    readonly int[][] runs = new int[4][];
+    int runsVersion = -1;
+
+    public void MakeRuns()
+    {
+        if (runsVersion == surface.Version) return;
+        runsVersion = surface.Version;
+        for (int d = 0; d < 4; d++) runs[d] ??= new int[width * depth];
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = width - 1; x >= 0; x--) runs[0][z * width + x] = RunFrom(x, z, 1, 0, x + 1 < width ? runs[0][z * width + x + 1] : 0);
+            for (int x = 0; x < width; x++) runs[1][z * width + x] = RunFrom(x, z, -1, 0, x > 0 ? runs[1][z * width + x - 1] : 0);
+        }
+        for (int x = 0; x < width; x++)
+        {
+            for (int z = depth - 1; z >= 0; z--) runs[2][z * width + x] = RunFrom(x, z, 0, 1, z + 1 < depth ? runs[2][(z + 1) * width + x] : 0);
+            for (int z = 0; z < depth; z++) runs[3][z * width + x] = RunFrom(x, z, 0, -1, z > 0 ? runs[3][(z - 1) * width + x] : 0);
+        }
+    }
+
+    // The run from (x, z), given the run from the next cell on.
+    int RunFrom(int x, int z, int dx, int dz, int next)
+    {
+        int nx = x + dx, nz = z + dz;
+        if (!Free(nx, nz)) return 0;
+        if (IsJumpPoint(nx, nz, dx, dz)) return 1;
+        return next > 0 ? next + 1 : next - 1;
+    }
+
+    // A cell entered going straight is a jump point when a wall corner beside it, just behind, opens a way to the side.
+    bool IsJumpPoint(int nx, int nz, int dx, int dz) => dx != 0
+        ? Free(nx, nz + 1) && !Free(nx - dx, nz + 1) || Free(nx, nz - 1) && !Free(nx - dx, nz - 1)
+        : Free(nx + 1, nz) && !Free(nx + 1, nz - dz) || Free(nx - 1, nz) && !Free(nx - 1, nz - dz);
+
+    /// <summary>Runs diagonally on: a cell is a jump point when a straight look-out from it finds one.</summary>
+    int DiagonalRun()
+    {
+        while (true)
+        {
+            if (lookOut == 0)
+            {
+                if (remaining <= 0) return OutOfBudget;
+                int nx = runX + runDx, nz = runZ + runDz;
+                // No cutting corners: both cells beside the diagonal step must be free.
+                if (!Free(nx, nz) || !Free(nx, runZ) || !Free(runX, nz)) return None;
+                runX = nx; runZ = nz;
+                remaining--;
+                int i = nz * width + nx;
+                if (i == goal) return i;
+                lookOut = 1; lookX = runX; lookZ = runZ;
+            }
+            if (lookOut == 1)
+            {
+                int r = Straight(ref lookX, ref lookZ, runDx, 0);
+                if (r == OutOfBudget) return r;
+                if (r >= 0) { lookOut = 0; return runZ * width + runX; }
+                lookOut = 2; lookX = runX; lookZ = runZ;
+            }
+            int v = Straight(ref lookX, ref lookZ, 0, runDz);
+            if (v == OutOfBudget) return v;
+            lookOut = 0;
+            if (v >= 0) return runZ * width + runX;
+        }
+    }
+
+    bool Free(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && Blocked[z * width + x] == 0;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     void Relax(int from, int to, int x, int z, float cost)
@@ -316,33 +563,57 @@ internal sealed class NavSearch
 
     // ---- straightening ----
 
-    /// <summary>
-    /// Turns the cell path into straight runs: from each corner, the next corner is the last turn of the
-    /// cell path that can still be seen from it.
-    /// </summary>
-    void Pull(int goal, Vector2 startPoint, Vector2 endPoint, float y, List<Vector3> corners)
+    // The straightening under way: the jump points from start to goal, the next one to look at, and
+    // the corners so far.
+    readonly List<Vector3> pulled = new();
+    int pathCount, pullAt;
+    Vector2 anchor, visible;
+    bool pulling;
+    int fullBudget;
+
+    void BeginPull()
     {
         int n = 0;
         for (int c = goal; c >= 0; c = nodes[c].Parent) cells[n++] = c;
         Array.Reverse(cells, 0, n);
-        var anchor = startPoint;
-        var visible = startPoint;
-        // Candidates: the start cell's centre, each cell where the path turns, the goal cell's centre, the end.
-        // Two candidates in a row are joined by a straight run of free cells, so each is seen from the one before.
-        for (int k = 0; k <= n; k++)
+        pathCount = n;
+        pullAt = 0;
+        anchor = visible = startPoint;
+        pulled.Clear();
+        if (startMoved) pulled.Add(At(startPoint, pathY));
+        pulling = true;
+    }
+
+    /// <summary>
+    /// Turns the jump points into straight runs: from each corner, the next corner is the last jump
+    /// point that can still be seen from it. False when the budget ran out first; it goes on next time.
+    /// </summary>
+    bool Pull()
+    {
+        int n = pathCount;
+        // Candidates: the start cell's centre, each jump point, the goal cell's centre, the end. Two in a
+        // row are joined by a straight or diagonal run of free cells, so each is seen from the one before.
+        for (; pullAt <= n; pullAt++)
         {
-            Vector2 p;
-            if (k == n) p = endPoint;
-            else if (k == 0 || k == n - 1 || cells[k + 1] - cells[k] != cells[k] - cells[k - 1]) p = surface.CellCenter2(cells[k]);
-            else continue;
-            if (visible != anchor && !ClearLine(anchor, p))
+            var p = pullAt == n ? endPoint : surface.CellCenter2(cells[pullAt]);
+            if (visible != anchor)
             {
-                corners.Add(At(visible, y));
-                anchor = visible;
+                // A sight line crosses about as many cells as its length along x and z.
+                int cost = (int)((MathF.Abs(p.X - anchor.X) + MathF.Abs(p.Y - anchor.Y)) / surface.cell) + 2;
+                // A sight line longer than a whole step's budget is paid for by a step of its own.
+                if (cost > remaining && remaining < fullBudget) return false;
+                remaining -= cost;
+                if (!ClearLine(anchor, p))
+                {
+                    pulled.Add(At(visible, pathY));
+                    anchor = visible;
+                }
             }
             visible = p;
         }
-        corners.Add(At(endPoint, y));
+        pulled.Add(At(endPoint, pathY));
+        pulling = false;
+        return true;
     }
 
     /// <summary>Whether the segment crosses only free cells; passing exactly over a corner needs both sides free.</summary>

@@ -35,6 +35,16 @@ public sealed class NavSurface : Component
     internal Vector2 origin;
     internal float cell = 1f;
     int[] queue = Array.Empty<int>();
+    // Which regions have cells in each square block of cells, so the nearest cell of a region is found
+    // by looking only into blocks that hold it.
+    internal const int BlockSize = 8;
+    internal int blocksWide, blocksDeep;
+    int[] blockFirst = Array.Empty<int>();
+    int[] blockRegions = Array.Empty<int>();
+    // And the other way round: the blocks that hold each region, in block order.
+    int regionCount;
+    int[] regionFirst = Array.Empty<int>();
+    int[] regionBlocks = Array.Empty<int>();
     NavSearch? search;
 
     // Every collider of the scene has been enabled by the first step, so the grid is built again then.
@@ -74,8 +84,9 @@ public sealed class NavSurface : Component
             Rasterise(new Footprint(shape), shape.Bounds, reach);
         }
         LabelRegions();
-        search?.Cancel();
         Version++;
+        Search.Cancel();
+        Search.MakeRuns();
     }
 
     void Rasterise(in Footprint f, in Bounds b, float reach)
@@ -100,10 +111,12 @@ public sealed class NavSurface : Component
     {
         Array.Fill(region, -1);
         int next = 0;
+        regionCount = 0;
         for (int start = 0; start < region.Length; start++)
         {
             if (blocked[start] != 0 || region[start] >= 0) continue;
             int label = next++;
+            regionCount = next;
             int head = 0, tail = 0;
             queue[tail++] = start;
             region[start] = label;
@@ -124,6 +137,57 @@ public sealed class NavSurface : Component
                 queue[tail++] = n;
             }
         }
+        IndexBlocks();
+    }
+
+    void IndexBlocks()
+    {
+        blocksWide = (Width + BlockSize - 1) / BlockSize;
+        blocksDeep = (Depth + BlockSize - 1) / BlockSize;
+        int count = blocksWide * blocksDeep;
+        if (blockFirst.Length != count + 1) blockFirst = new int[count + 1];
+        int used = 0;
+        for (int b = 0; b < count; b++)
+        {
+            blockFirst[b] = used;
+            int bx = b % blocksWide, bz = b / blocksWide;
+            int x1 = Math.Min(Width, (bx + 1) * BlockSize), z1 = Math.Min(Depth, (bz + 1) * BlockSize);
+            for (int z = bz * BlockSize; z < z1; z++)
+                for (int x = bx * BlockSize; x < x1; x++)
+                {
+                    int r = region[z * Width + x];
+                    if (r < 0) continue;
+                    bool known = false;
+                    for (int k = blockFirst[b]; k < used && !known; k++) known = blockRegions[k] == r;
+                    if (known) continue;
+                    if (used == blockRegions.Length) Array.Resize(ref blockRegions, Math.Max(64, used * 2));
+                    blockRegions[used++] = r;
+                }
+        }
+        blockFirst[count] = used;
+
+        if (regionFirst.Length < regionCount + 1) regionFirst = new int[regionCount + 1];
+        Array.Clear(regionFirst, 0, regionCount + 1);
+        for (int k = 0; k < used; k++) regionFirst[blockRegions[k] + 1]++;
+        for (int r = 0; r < regionCount; r++) regionFirst[r + 1] += regionFirst[r];
+        if (regionBlocks.Length < used) regionBlocks = new int[used];
+        // Filled block by block, so each region's blocks come in block order.
+        var fill = queue;
+        Array.Copy(regionFirst, fill, regionCount);
+        for (int b = 0; b < count; b++)
+            for (int k = blockFirst[b]; k < blockFirst[b + 1]; k++) regionBlocks[fill[blockRegions[k]]++] = b;
+    }
+
+    /// <summary>The blocks that hold region <paramref name="reg"/>.</summary>
+    internal ReadOnlySpan<int> BlocksOf(int reg) => regionBlocks.AsSpan(regionFirst[reg], regionFirst[reg + 1] - regionFirst[reg]);
+
+    /// <summary>Whether a block has a free cell of region <paramref name="reg"/> (of any region when it is -1).</summary>
+    internal bool BlockHolds(int block, int reg)
+    {
+        int from = blockFirst[block], to = blockFirst[block + 1];
+        if (reg < 0) return to > from;
+        for (int k = from; k < to; k++) if (blockRegions[k] == reg) return true;
+        return false;
     }
 
     // ---- queries ----

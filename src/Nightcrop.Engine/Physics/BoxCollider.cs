@@ -5,9 +5,12 @@ namespace Nightcrop.Engine;
 /// <summary>A box, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
-
-    internal override Vector3 SizeKey => Size;
+    Vector3 size = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set { if (value != size) { size = value; PoseChanged(); } }
+    }
 
     internal override void Place(ref WorldShape s)
     {

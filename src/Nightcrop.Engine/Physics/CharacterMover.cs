@@ -9,8 +9,18 @@ namespace Nightcrop.Engine;
 /// </summary>
 public sealed class CharacterMover : Collider
 {
-    public float Radius = 0.35f;
-    public float Height = 1.6f;
+    float radius = 0.35f;
+    public float Radius
+    {
+        get => radius;
+        set { if (value != radius) { radius = value; PoseChanged(); } }
+    }
+    float height = 1.6f;
+    public float Height
+    {
+        get => height;
+        set { if (value != height) { height = value; PoseChanged(); } }
+    }
     /// <summary>Solids whose top is no higher than this above the capsule's bottom (floors, kerbs) do not block it.</summary>
     public float StepOffset = 0.3f;
 
@@ -27,8 +37,6 @@ public sealed class CharacterMover : Collider
         float dt = Time.DeltaTime;
         Velocity = dt > 0 ? (after - before) / dt : Vector3.Zero;
     }
-
-    internal override Vector3 SizeKey => new(Radius, Height, 0);
 
     internal override void Place(ref WorldShape s) => PlaceCapsule(ref s, Radius, Height);
 }

@@ -21,19 +21,48 @@ namespace Nightcrop.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger;
+    bool isTrigger, kinematic;
+    Vector3 center;
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (value != isTrigger) { isTrigger = value; Reclassify(); } }
+    }
+
     /// <summary>Moved by code, so its trigger contacts are tracked like a mover's.</summary>
-    public bool Kinematic;
+    public bool Kinematic
+    {
+        get => kinematic;
+        set { if (value != kinematic) { kinematic = value; Reclassify(); } }
+    }
+
     /// <summary>Offset of the shape's centre from the object's position, in local units.</summary>
-    public Vector3 Center;
+    public Vector3 Center
+    {
+        get => center;
+        set { if (value != center) { center = value; PoseChanged(); } }
+    }
 
     internal int physicsId = -1;
-    // The root pose and size the trigger's shape was last placed from; while they hold it is not placed again.
-    internal bool placedValid;
-    Vector3 placedPosition, placedScale, placedCenter, placedSize;
-    Quaternion placedRotation;
     // Whether the object or one of its parents carries a mover or an agent; kept by the physics world.
     internal bool onMovingObject;
+    // How the physics world keeps it: placed every step, or filed in a grid and placed again when it moves.
+    internal Placement placement;
+    internal bool placeDue;
+
+    internal enum Placement : byte { None, Moving, StillTrigger, StillSolid }
+
+    /// <summary>The pose or the size changed: a collider that stands still is placed again before it is next used.</summary>
+    internal void PoseChanged()
+    {
+        if (placement is Placement.StillTrigger or Placement.StillSolid && !placeDue) Scene.Physics.PlaceAgain(this);
+    }
+
+    void Reclassify()
+    {
+        if (physicsId >= 0) Scene.Physics.Reclassify(this);
+    }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 
@@ -62,26 +91,6 @@ public abstract class Collider : Component
         WorldShape.Capsule(ref s, center, r, MathF.Max(height * scale.Y, 2 * r));
     }
 
-    /// <summary>The numbers that size the shape (a box's size, a radius and a height).</summary>
-    internal abstract Vector3 SizeKey { get; }
-
-    /// <summary>Places the shape unless it is on a root object whose pose and size are as last time.</summary>
-    internal void PlaceIfChanged(ref WorldShape s)
-    {
-        var t = Transform;
-        if (t.Parent != null) { placedValid = false; Place(ref s); return; }
-        var size = SizeKey;
-        if (placedValid && t.LocalPosition == placedPosition && t.LocalRotation == placedRotation && t.LocalScale == placedScale
-            && Center == placedCenter && size == placedSize) return;
-        Place(ref s);
-        placedValid = true;
-        placedPosition = t.LocalPosition;
-        placedRotation = t.LocalRotation;
-        placedScale = t.LocalScale;
-        placedCenter = Center;
-        placedSize = size;
-    }
-
     /// <summary>The shape's world centre, rotation and scale; quick for objects without a parent.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void Pose(out Vector3 center, out Quaternion rotation, out Vector3 scale)
@@ -91,13 +100,13 @@ public abstract class Collider : Component
         {
             scale = t.LocalScale;
             rotation = t.LocalRotation;
-            var local = Center * scale;
+            var local = this.center * scale;
             center = t.LocalPosition + (rotation.IsIdentity ? local : Vector3.Transform(local, rotation));
             return;
         }
         scale = t.LossyScale;
         rotation = t.Rotation;
-        center = t.TransformPoint(Center);
+        center = t.TransformPoint(this.center);
     }
 
     internal bool FindOnMovingObject()
@@ -109,5 +118,5 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable() => Scene.Physics.Add(this);
     protected internal override void OnDisable() => Scene.Physics.Remove(this);
-    protected internal override void OnCloned() { physicsId = -1; onMovingObject = false; placedValid = false; }
+    protected internal override void OnCloned() { physicsId = -1; onMovingObject = false; placement = Placement.None; placeDue = false; }
 }

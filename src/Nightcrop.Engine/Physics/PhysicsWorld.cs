@@ -4,13 +4,16 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// The scene's colliders, trigger contacts and character movement. Every contact has a moving side, so
-/// each step the few moving colliders look up the static triggers near them in a list sorted along x
-/// (kept in the order the last step left it, so the sort is nearly free), and test each other. Steady
-/// play allocates nothing here.
+/// each step only the few moving colliders are placed afresh; triggers and solids that stand still are
+/// filed in a grid of the ground and placed again only when their pose or size changes. A moving
+/// collider looks up the grid cells it covers, and the other moving colliders near it. Steady play
+/// allocates nothing here.
 /// </summary>
 public sealed class PhysicsWorld
 {
     const int MaxSubsteps = 512;
+    // Grid cells about the size of a small building: a step's queries touch a handful.
+    const float CellSize = 4f;
 
     readonly Scene scene;
     readonly List<Collider> colliders = new();
@@ -18,25 +21,25 @@ public sealed class PhysicsWorld
     // Registered colliders by physics id. An id freed while contacts are being sent is reused only after.
     Collider?[] slots = new Collider?[64];
     WorldShape[] shapes = new WorldShape[64];
-    bool[] inSweep = new bool[64];
     int slotCount;
     readonly Stack<int> freeIds = new();
     readonly List<int> releasedIds = new();
     bool dispatching;
     bool movingDirty;
 
-    // This step's moving colliders, and the static triggers sorted by their left edge.
+    // The moving colliders by id; the still triggers and solids in their grids; those to place again.
     readonly List<int> moving = new();
-    readonly List<int> statics = new();
-    float[] staticMinX = new float[64];
-    float widest;
+    readonly SpatialGrid stillTriggers = new(CellSize), stillSolids = new(CellSize), movingNear = new(CellSize);
+    readonly List<Collider> placeDue = new();
+    readonly List<int> found = new();
+    readonly List<(float minX, int id)> hits = new();
 
     // Contacts as pair keys (lower id in the high half), in the order they were found.
     List<long> contacts = new(), nextContacts = new();
     HashSet<long> contactSet = new(), nextContactSet = new();
 
-    // Solid shapes for character movement, placed on the first move of each step.
-    long solidsPlacedAt = -1;
+    // Solid shapes for character movement; the moving ones are placed on the first move of each step.
+    long movingSolidsPlacedAt = -1;
     WorldShape[] solidShapes = new WorldShape[64];
     readonly List<int> nearby = new();
 
@@ -55,10 +58,9 @@ public sealed class PhysicsWorld
         if (id >= slots.Length) Grow();
         slots[id] = c;
         c.physicsId = id;
-        c.placedValid = false;
         c.onMovingObject = c.FindOnMovingObject();
         colliders.Add(c);
-        solidsPlacedAt = -1;
+        File(c);
         // Colliders already on the mover's object (or under it) start moving with it.
         if (c is CharacterMover) movingDirty = true;
     }
@@ -67,10 +69,10 @@ public sealed class PhysicsWorld
     {
         int id = c.physicsId;
         if (id < 0) return;
+        Unfile(c);
         slots[id] = null;
         c.physicsId = -1;
         colliders.Remove(c);
-        solidsPlacedAt = -1;
         releasedIds.Add(id);
         if (!dispatching) ReleaseIds();
     }
@@ -82,7 +84,84 @@ public sealed class PhysicsWorld
     {
         if (!movingDirty) return;
         movingDirty = false;
-        for (int id = 0; id < slotCount; id++) if (slots[id] is { } c) c.onMovingObject = c.FindOnMovingObject();
+        for (int id = 0; id < slotCount; id++)
+        {
+            if (slots[id] is not { } c) continue;
+            bool was = c.onMovingObject;
+            c.onMovingObject = c.FindOnMovingObject();
+            if (c.onMovingObject != was) Reclassify(c);
+        }
+    }
+
+    /// <summary>Its trigger flag or kinematic mark changed, so it is kept another way.</summary>
+    internal void Reclassify(Collider c)
+    {
+        Unfile(c);
+        File(c);
+    }
+
+    internal void PlaceAgain(Collider c)
+    {
+        c.placeDue = true;
+        placeDue.Add(c);
+    }
+
+    void File(Collider c)
+    {
+        int id = c.physicsId;
+        if (IsMoving(c))
+        {
+            c.placement = Collider.Placement.Moving;
+            int at = moving.BinarySearch(id);
+            moving.Insert(~at, id);
+            movingSolidsPlacedAt = -1;
+        }
+        else
+        {
+            c.placement = c.IsTrigger ? Collider.Placement.StillTrigger : Collider.Placement.StillSolid;
+            (c.Object.placedColliders ??= new List<Collider>(1)).Add(c);
+            PlaceStill(c);
+        }
+    }
+
+    void Unfile(Collider c)
+    {
+        int id = c.physicsId;
+        switch (c.placement)
+        {
+            case Collider.Placement.Moving: moving.Remove(id); break;
+            case Collider.Placement.StillTrigger: stillTriggers.Remove(id); c.Object.placedColliders!.Remove(c); break;
+            case Collider.Placement.StillSolid: stillSolids.Remove(id); c.Object.placedColliders!.Remove(c); break;
+        }
+        c.placement = Collider.Placement.None;
+    }
+
+    void PlaceStill(Collider c)
+    {
+        int id = c.physicsId;
+        if (c.placement == Collider.Placement.StillTrigger)
+        {
+            c.Place(ref shapes[id]);
+            stillTriggers.Set(id, shapes[id].Bounds);
+        }
+        else if (c.placement == Collider.Placement.StillSolid)
+        {
+            c.Place(ref solidShapes[id]);
+            stillSolids.Set(id, solidShapes[id].Bounds);
+        }
+    }
+
+    // Still colliders that moved or changed size since they were last placed.
+    void PlaceDue()
+    {
+        for (int i = 0; i < placeDue.Count; i++)
+        {
+            var c = placeDue[i];
+            if (!c.placeDue) continue;
+            c.placeDue = false;
+            if (c.physicsId >= 0) PlaceStill(c);
+        }
+        placeDue.Clear();
     }
 
     void Grow()
@@ -90,7 +169,6 @@ public sealed class PhysicsWorld
         int n = slots.Length * 2;
         Array.Resize(ref slots, n);
         Array.Resize(ref shapes, n);
-        Array.Resize(ref inSweep, n);
         Array.Resize(ref solidShapes, n);
     }
 
@@ -117,86 +195,76 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         RefreshMoving();
-        PlaceShapes();
+        PlaceDue();
+        PlaceMoving();
         FindContacts();
         SendContacts();
     }
 
-    // Moving colliders are placed afresh in slot order; static triggers keep last step's order along x.
-    void PlaceShapes()
+    // Beyond a few moving colliders, they find each other through a grid made afresh each step.
+    const int MovingPairsByGrid = 16;
+
+    void PlaceMoving()
     {
-        moving.Clear();
-        int w = 0;
-        for (int i = 0; i < statics.Count; i++)
+        bool byGrid = moving.Count > MovingPairsByGrid;
+        if (byGrid) movingNear.Clear();
+        for (int i = 0; i < moving.Count; i++)
         {
-            int id = statics[i];
-            var c = slots[id];
-            if (c != null && c.IsTrigger && !IsMoving(c)) statics[w++] = id;
-            else inSweep[id] = false;
-        }
-        statics.RemoveRange(w, statics.Count - w);
-        for (int id = 0; id < slotCount; id++)
-        {
-            var c = slots[id];
-            if (c == null) continue;
-            if (IsMoving(c))
-            {
-                moving.Add(id);
-                c.placedValid = false;
-                c.Place(ref shapes[id]);
-            }
-            else if (c.IsTrigger && !inSweep[id])
-            {
-                statics.Add(id);
-                inSweep[id] = true;
-            }
-        }
-        if (moving.Count == 0) return;
-        widest = 0f;
-        for (int i = 0; i < statics.Count; i++)
-        {
-            int id = statics[i];
-            slots[id]!.PlaceIfChanged(ref shapes[id]);
-            ref readonly var b = ref shapes[id].Bounds;
-            widest = MathF.Max(widest, b.Max.X - b.Min.X);
-        }
-        // Insertion sort on the left edge: last step's order is almost right.
-        if (staticMinX.Length < statics.Count) staticMinX = new float[Math.Max(statics.Count, staticMinX.Length * 2)];
-        for (int i = 0; i < statics.Count; i++)
-        {
-            int id = statics[i];
-            float x = shapes[id].Bounds.Min.X;
-            int j = i - 1;
-            while (j >= 0 && staticMinX[j] > x) { statics[j + 1] = statics[j]; staticMinX[j + 1] = staticMinX[j]; j--; }
-            statics[j + 1] = id;
-            staticMinX[j + 1] = x;
+            int id = moving[i];
+            slots[id]!.Place(ref shapes[id]);
+            if (byGrid) movingNear.Set(id, shapes[id].Bounds);
         }
     }
 
+    // The order of contacts is the order of their callbacks: by moving collider, then the still triggers
+    // from the right edge leftwards, then the other moving colliders by id.
     void FindContacts()
     {
         nextContacts.Clear();
         nextContactSet.Clear();
-        int n = statics.Count;
+        bool byGrid = moving.Count > MovingPairsByGrid;
         for (int i = 0; i < moving.Count; i++)
         {
             int a = moving[i];
             ref readonly var sa = ref shapes[a];
             var ca = slots[a]!;
-            // Static triggers starting left of this one's right edge, back to the widest one's reach.
-            int hi = UpperBound(staticMinX, n, sa.Bounds.Max.X);
-            float reach = sa.Bounds.Min.X - widest;
-            for (int k = hi - 1; k >= 0 && staticMinX[k] >= reach; k--)
+            found.Clear();
+            stillTriggers.Query(sa.Bounds, found);
+            hits.Clear();
+            for (int k = 0; k < found.Count; k++)
             {
-                int b = statics[k];
-                if (ShapeOverlap.Test(sa, shapes[b]) && !SameBody(ca, slots[b]!)) AddContact(a, b);
+                int b = found[k];
+                if (ShapeOverlap.Test(sa, shapes[b]) && !SameBody(ca, slots[b]!)) hits.Add((shapes[b].Bounds.Min.X, b));
             }
-            for (int j = i + 1; j < moving.Count; j++)
+            if (hits.Count > 1) SortRightToLeft(hits);
+            for (int k = 0; k < hits.Count; k++) AddContact(a, hits[k].id);
+            if (byGrid)
             {
-                int b = moving[j];
-                var cb = slots[b]!;
-                if ((ca.IsTrigger || cb.IsTrigger) && ShapeOverlap.Test(sa, shapes[b]) && !SameBody(ca, cb)) AddContact(a, b);
+                found.Clear();
+                movingNear.Query(sa.Bounds, found);
+                if (found.Count > 1) found.Sort();
+                for (int k = 0; k < found.Count; k++) if (found[k] > a) TestMoving(a, ca, sa, found[k]);
             }
+            else
+                for (int j = i + 1; j < moving.Count; j++) TestMoving(a, ca, sa, moving[j]);
+        }
+    }
+
+    void TestMoving(int a, Collider ca, in WorldShape sa, int b)
+    {
+        var cb = slots[b]!;
+        if ((ca.IsTrigger || cb.IsTrigger) && ShapeOverlap.Test(sa, shapes[b]) && !SameBody(ca, cb)) AddContact(a, b);
+    }
+
+    // Left edges from right to left, later ids first among equals; the lists are short.
+    static void SortRightToLeft(List<(float minX, int id)> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var e = list[i];
+            int j = i - 1;
+            while (j >= 0 && (list[j].minX < e.minX || list[j].minX == e.minX && list[j].id < e.id)) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = e;
         }
     }
 
@@ -205,18 +273,6 @@ public sealed class PhysicsWorld
         long key = Key(a, b);
         nextContacts.Add(key);
         nextContactSet.Add(key);
-    }
-
-    /// <summary>How many of the first <paramref name="n"/> sorted values are at most <paramref name="x"/>.</summary>
-    static int UpperBound(float[] values, int n, float x)
-    {
-        int lo = 0, hi = n;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (values[mid] <= x) lo = mid + 1; else hi = mid;
-        }
-        return lo;
     }
 
     void SendContacts()
@@ -253,7 +309,8 @@ public sealed class PhysicsWorld
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.IsActiveAndEnabled) scene.Call(c, kind, other);
+            // Most components on a body (its collider, mover, agent, renderer) take no trigger callbacks.
+            if (c.hasTriggerCallbacks && c.IsActiveAndEnabled) scene.Call(c, kind, other);
         }
     }
 
@@ -277,7 +334,8 @@ public sealed class PhysicsWorld
     /// </summary>
     internal Vector3 SweepCapsule(CharacterMover mover, Vector3 from, Vector3 displacement)
     {
-        PlaceSolids();
+        PlaceDue();
+        PlaceMovingSolids();
         var body = mover.GetWorldShape();
         float r = MathF.Max(body.Radius, 1e-3f);
         var start = new Vector2(body.Center.X, body.Center.Z);
@@ -287,16 +345,21 @@ public sealed class PhysicsWorld
         float minX = MathF.Min(start.X, end.X) - r, maxX = MathF.Max(start.X, end.X) + r;
         float minZ = MathF.Min(start.Y, end.Y) - r, maxZ = MathF.Max(start.Y, end.Y) + r;
 
+        // The still solids filed near the swept box, and every moving solid; pushed out of in id order.
+        found.Clear();
+        stillSolids.Query(new Bounds(new Vector3(minX, 0, minZ), new Vector3(maxX, 0, maxZ)), found);
+        for (int i = 0; i < moving.Count; i++) if (!slots[moving[i]]!.IsTrigger) found.Add(moving[i]);
         nearby.Clear();
-        for (int id = 0; id < slotCount; id++)
+        for (int i = 0; i < found.Count; i++)
         {
-            var c = slots[id];
-            if (c == null || c.IsTrigger) continue;
+            int id = found[i];
+            var c = slots[id]!;
             ref readonly var b = ref solidShapes[id].Bounds;
             if (b.Max.X < minX || b.Min.X > maxX || b.Max.Z < minZ || b.Min.Z > maxZ || b.Max.Y <= bandMin || b.Min.Y >= bandMax) continue;
             if (SameBody(mover, c)) continue;
             nearby.Add(id);
         }
+        if (nearby.Count > 1) nearby.Sort();
 
         var p = start;
         if (nearby.Count == 0) p = end;
@@ -313,15 +376,16 @@ public sealed class PhysicsWorld
         return new Vector3(from.X + (p.X - start.X), from.Y + displacement.Y, from.Z + (p.Y - start.Y));
     }
 
-    void PlaceSolids()
+    void PlaceMovingSolids()
     {
         long now = scene.Game.Time.StepCount;
-        if (solidsPlacedAt == now) return;
-        solidsPlacedAt = now;
-        for (int id = 0; id < slotCount; id++)
+        if (movingSolidsPlacedAt == now) return;
+        movingSolidsPlacedAt = now;
+        for (int i = 0; i < moving.Count; i++)
         {
-            var c = slots[id];
-            if (c != null && !c.IsTrigger) c.Place(ref solidShapes[id]);
+            int id = moving[i];
+            var c = slots[id]!;
+            if (!c.IsTrigger) c.Place(ref solidShapes[id]);
         }
     }
 

@@ -4,14 +4,17 @@ namespace Nightcrop.Engine;
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    float radius = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set { if (value != radius) { radius = value; PoseChanged(); } }
+    }
 
     public float WorldRadius
     {
         get { var s = Vector3.Abs(Transform.LossyScale); return MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)); }
     }
-
-    internal override Vector3 SizeKey => new(Radius, 0, 0);
 
     internal override void Place(ref WorldShape s)
     {

@@ -36,6 +36,11 @@ public sealed class ParticleSystem : Component
     uint seed = 2463534242;
 
     public bool IsPlaying { get; private set; }
+
+    // Idle (not playing, nothing alive) it needs no step.
+    public ParticleSystem() { updatesOff = true; }
+
+    void Wake() => ReceivesUpdates = true;
     public int AliveCount => alive;
     public ReadOnlySpan<Particle> Alive => pool.AsSpan(0, alive);
 
@@ -55,7 +60,7 @@ public sealed class ParticleSystem : Component
         alive = 0;
     }
 
-    public void Play() { IsPlaying = true; }
+    public void Play() { IsPlaying = true; Wake(); }
     public void Stop() { IsPlaying = false; emitDebt = 0; }
     public void Clear() => alive = 0;
 
@@ -75,6 +80,7 @@ public sealed class ParticleSystem : Component
             };
             pool[alive++] = p;
         }
+        if (alive > 0) Wake();
     }
 
     protected internal override void Update()
@@ -97,6 +103,7 @@ public sealed class ParticleSystem : Component
             p.Position += p.Velocity * dt;
             p.Color = StartColor.WithAlpha(StartColor.A * (1f - p.Age / p.Life));
         }
+        if (!IsPlaying && alive == 0) ReceivesUpdates = false;
     }
 
     // Its own little generator: particles are looks, not gameplay, and must not shift the run's draws.

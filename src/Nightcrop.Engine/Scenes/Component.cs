@@ -27,7 +27,9 @@ public abstract class Component
     internal bool awoken, started, enabledCalled;
     internal int order;
     // Whether the type overrides Update / LateUpdate, so the step skips the calls that would do nothing.
-    internal bool hasUpdate = true, hasLateUpdate = true;
+    internal bool hasUpdate = true, hasLateUpdate = true, hasTriggerCallbacks = true;
+    // Set by the component itself: it has nothing to do in Update for now. Joined: in the update order.
+    internal bool updatesOff, joined;
 
     public SceneObject Object { get; internal set; } = null!;
     public Transform Transform => Object.Transform;
@@ -48,6 +50,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            Object?.Scene.StructureChanged();
             Object?.Scene.EnabledChanged(this);
         }
     }
@@ -94,10 +97,26 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c.Object = null!;
-        c.awoken = c.started = c.enabledCalled = false;
+        c.awoken = c.started = c.enabledCalled = c.joined = false;
         c.IsDestroyed = false;
         c.OnCloned();
         return c;
+    }
+
+    /// <summary>
+    /// Whether Update is called. A component with nothing to do each step for a while (one of many
+    /// that another drives, a fade that ended) turns it off and is no longer visited at all; turned on
+    /// again it takes its old place in the update order, this very step if that place is still to come.
+    /// </summary>
+    protected bool ReceivesUpdates
+    {
+        get => !updatesOff;
+        set
+        {
+            if (updatesOff == !value) return;
+            updatesOff = !value;
+            Object?.Scene.UpdatesWantedChanged(this);
+        }
     }
 
     /// <summary>Lets a component reset run-time state (caches, pools) that a copy must not share.</summary>
@@ -105,13 +124,18 @@ public abstract class Component
 
     public override string ToString() => $"{Object?.Name}/{GetType().Name}";
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late)> hooksByType = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool triggers)> hooksByType = new();
 
     internal void FindHooks()
     {
-        (hasUpdate, hasLateUpdate) = hooksByType.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+        (hasUpdate, hasLateUpdate, hasTriggerCallbacks) = hooksByType.GetOrAdd(GetType(), static t => (
+            Overrides(t, nameof(Update), Type.EmptyTypes),
+            Overrides(t, nameof(LateUpdate), Type.EmptyTypes),
+            Overrides(t, nameof(OnTriggerEnter), ColliderArg) || Overrides(t, nameof(OnTriggerStay), ColliderArg) || Overrides(t, nameof(OnTriggerExit), ColliderArg)));
 
-        static bool Overrides(Type t, string name) =>
-            t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        static bool Overrides(Type t, string name, Type[] args) =>
+            t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, args)?.DeclaringType != typeof(Component);
     }
+
+    static readonly Type[] ColliderArg = { typeof(Collider) };
 }

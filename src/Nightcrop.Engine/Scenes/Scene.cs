@@ -32,6 +32,16 @@ public sealed class Scene
     }
 
     public Game Game { get; }
+
+    /// <summary>
+    /// Goes up whenever the shape of the scene may have changed: an object shown, hidden, parented or
+    /// destroyed, a component added, destroyed, enabled or disabled. What is worked out from the
+    /// hierarchy (the UI's controls) is kept while it holds.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     public string Name { get; }
     public int BuildIndex { get; }
     public Sequencer Sequences { get; }
@@ -62,7 +72,8 @@ public sealed class Scene
     void Join(Component c)
     {
         components.Add(c);
-        if (c.hasUpdate) updaters.Add(c);
+        c.joined = true;
+        if (c.hasUpdate && !c.updatesOff) updaters.Add(c);
         if (c.hasLateUpdate) lateUpdaters.Add(c);
     }
 
@@ -81,6 +92,7 @@ public sealed class Scene
     /// <summary>Runs Awake and OnEnable for every active object, in creation order.</summary>
     internal void Begin()
     {
+        StructureChanged();
         foreach (var o in objects) if (o.Transform.Parent == null) o.RefreshActivityCacheWithoutCallbacks();
         IsRunning = true;
         for (int i = 0; i < objects.Count; i++)
@@ -155,8 +167,47 @@ public sealed class Scene
         for (int i = 0; i < due.Count; i++)
         {
             var c = due[i];
-            if (c.started && c.IsActiveAndEnabled) Call(c, CallbackKind.Update);
+            if (!c.started || !c.IsActiveAndEnabled) continue;
+            updateAt = i;
+            Call(c, CallbackKind.Update);
+            i = updateAt;
         }
+        updateAt = -1;
+        updateAt = -1;
+    }
+
+    // Where the update pass stands, so a component turning its updates on or off mid-pass neither
+    // misses its turn nor takes two.
+    int updateAt = -1;
+
+    /// <summary>Puts a component that turned its updates on back at its place in the update order, or takes it out.</summary>
+    internal void UpdatesWantedChanged(Component c)
+    {
+        if (!c.hasUpdate || !c.joined || c.IsDestroyed) return;
+        int at = FindUpdater(c.order);
+        bool listed = at < updaters.Count && updaters[at] == c;
+        if (!c.updatesOff && !listed)
+        {
+            updaters.Insert(at, c);
+            if (updateAt >= 0 && at <= updateAt) updateAt++;
+        }
+        else if (c.updatesOff && listed)
+        {
+            updaters.RemoveAt(at);
+            if (updateAt >= 0 && at <= updateAt) updateAt--;
+        }
+    }
+
+    // The first place in the update order whose component was created no earlier than this one.
+    int FindUpdater(int order)
+    {
+        int lo = 0, hi = updaters.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (updaters[mid].order < order) lo = mid + 1; else hi = mid;
+        }
+        return lo;
     }
 
     internal void RunLateUpdates()
@@ -235,6 +286,7 @@ public sealed class Scene
     void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
+        StructureChanged();
         for (int i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(obj.Transform.GetChild(i).Object);
         foreach (var c in obj.components) EndComponent(c);
         obj.IsDestroyed = true;
@@ -245,6 +297,7 @@ public sealed class Scene
     void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        StructureChanged();
         EndComponent(c);
         c.Object.components.Remove(c);
         removedSinceCompact = true;
@@ -278,6 +331,7 @@ public sealed class Scene
     /// <summary>Moves objects kept across a load into this scene, with their components and sequences reset to it.</summary>
     internal void Adopt(SceneObject root)
     {
+        StructureChanged();
         startsDue = true;
         void Move(SceneObject o)
         {
@@ -304,6 +358,7 @@ public sealed class Scene
         if (IsRunning)
         {
             copy.RefreshActivityCacheWithoutCallbacks();
+            StructureChanged();
             ActivateTree(copy);
         }
         return copy;

@@ -7,6 +7,8 @@ namespace Nightcrop.Engine;
 public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
+    // This object's colliders that stand still, placed again by the physics world only when they move.
+    internal List<Collider>? placedColliders;
     bool activeSelf = true;
     bool activeInHierarchyCache;
 
@@ -56,6 +58,7 @@ public sealed class SceneObject
         bool now = ComputeActiveInHierarchy();
         if (now == wasActive) { activeInHierarchyCache = now; return; }
         activeInHierarchyCache = now;
+        Scene.StructureChanged();
         if (Scene.IsRunning)
         {
             if (now) Scene.RunActivation(this);
@@ -93,6 +96,7 @@ public sealed class SceneObject
         if (c.Object != null) throw new InvalidOperationException($"component {c.GetType().Name} already belongs to '{c.Object.Name}'");
         c.Object = this;
         components.Add(c);
+        Scene.StructureChanged();
         Scene.Register(c);
     }
 

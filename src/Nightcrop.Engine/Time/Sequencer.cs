@@ -2,7 +2,9 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// Runs a scene's timed sequences and delayed calls. Entries are pooled, so starting and finishing
-/// sequences in steady play allocates only the iterator the caller made.
+/// sequences in steady play allocates only the iterator the caller made. Waits for time sit in a heap by
+/// wake time and waits for the next step in a list, so a waiting sequence costs nothing per step; the
+/// ones due in a step resume in the order they were started.
 /// </summary>
 public sealed class Sequencer
 {
@@ -16,23 +18,36 @@ public sealed class Sequencer
         public long readyStep;
         public bool live;
         public int version;
+        // When it was started, for the order of resuming; where it sits in the heap (-1: not there).
+        public long started;
+        public int heapAt = -1;
+    }
+
+    readonly struct Ticket(Entry entry)
+    {
+        public readonly Entry Entry = entry;
+        public readonly int Version = entry.version;
+        public bool Holds => Entry.live && Entry.version == Version;
     }
 
     readonly Scene scene;
-    readonly List<Entry> running = new();
-    readonly List<Entry> added = new();
+    Entry[] heap = new Entry[16];
+    int heapCount;
+    List<Ticket> nextStep = new(), nextStepNow = new();
+    readonly List<Ticket> due = new();
+    readonly List<Entry> notYet = new();
     readonly Stack<Entry> pool = new();
-    bool resuming;
+    long startedCount;
+    int live;
 
     internal Sequencer(Scene scene) { this.scene = scene; }
 
-    public int Count => running.Count + added.Count;
+    public int Count => live;
 
     public SequenceHandle Start(Component owner, IEnumerator<Wait> routine)
     {
         var e = Rent(owner);
         e.routine = routine;
-        Track(e);
         // Taken before the first segment runs, so a sequence that ends at once leaves a stale handle.
         var handle = new SequenceHandle(e);
         // The first segment runs at once, up to its first wait.
@@ -44,9 +59,8 @@ public sealed class Sequencer
     {
         var e = Rent(owner);
         e.action = action;
-        e.wakeAt = scene.Game.Time.TimeAsDouble + delay;
         e.readyStep = scene.Game.Time.StepCount + 1;
-        Track(e);
+        File(e, scene.Game.Time.TimeAsDouble + delay);
         return new SequenceHandle(e);
     }
 
@@ -58,12 +72,28 @@ public sealed class Sequencer
         e.live = true;
         // A handle to this entry's last use must not name the new one.
         e.version++;
+        e.started = startedCount++;
+        live++;
+        // Room for every live entry to fall due at once, so the lists never grow in steady play.
+        if (live > due.Capacity)
+        {
+            int room = Math.Max(live, due.Capacity * 2);
+            due.Capacity = nextStep.Capacity = nextStepNow.Capacity = notYet.Capacity = room;
+        }
         return e;
     }
 
-    void Track(Entry e)
+    // A wait of no time or of a NaN is a wait for the next step.
+    void File(Entry e, double wakeAt)
     {
-        if (resuming) added.Add(e); else running.Add(e);
+        if (double.IsNaN(wakeAt) || wakeAt == double.NegativeInfinity)
+        {
+            e.wakeAt = double.NegativeInfinity;
+            nextStep.Add(new Ticket(e));
+            return;
+        }
+        e.wakeAt = wakeAt;
+        Push(e);
     }
 
     public void Stop(SequenceHandle handle)
@@ -72,49 +102,57 @@ public sealed class Sequencer
     }
 
     /// <summary>Stops every sequence of a component; delayed calls stop only when asked or when it is destroyed.</summary>
-    public void StopAllOf(Component owner, bool includeInvokes = false)
-    {
-        StopOf(running, owner, sequences: true, invokes: includeInvokes);
-        StopOf(added, owner, sequences: true, invokes: includeInvokes);
-    }
+    public void StopAllOf(Component owner, bool includeInvokes = false) => StopWhere(owner, null, sequences: true, invokes: includeInvokes);
 
     /// <summary>Cancels a component's delayed calls; its sequences go on.</summary>
-    public void StopInvokesOf(Component owner)
-    {
-        StopOf(running, owner, sequences: false, invokes: true);
-        StopOf(added, owner, sequences: false, invokes: true);
-    }
-
-    void StopOf(List<Entry> list, Component owner, bool sequences, bool invokes)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var e = list[i];
-            if (!e.live || e.owner != owner) continue;
-            if (e.routine != null ? sequences : invokes) End(e);
-        }
-    }
+    public void StopInvokesOf(Component owner) => StopWhere(owner, null, sequences: false, invokes: true);
 
     internal void StopAllOnObject(SceneObject obj)
     {
-        for (int i = 0; i < running.Count; i++) { var e = running[i]; if (e.live && e.routine != null && e.ownerObject == obj) End(e); }
-        for (int i = 0; i < added.Count; i++) { var e = added[i]; if (e.live && e.routine != null && e.ownerObject == obj) End(e); }
+        if (live > 0) StopWhere(null, obj, sequences: true, invokes: false);
     }
+
+    void StopWhere(Component? owner, SceneObject? obj, bool sequences, bool invokes)
+    {
+        // Backwards through the heap: ending an entry moves a later one into its place.
+        for (int i = heapCount - 1; i >= 0; i--)
+        {
+            if (i >= heapCount) continue;
+            var e = heap[i];
+            if (Matches(e, owner, obj, sequences, invokes)) End(e);
+        }
+        StopIn(nextStep, owner, obj, sequences, invokes);
+        StopIn(due, owner, obj, sequences, invokes);
+    }
+
+    void StopIn(List<Ticket> list, Component? owner, SceneObject? obj, bool sequences, bool invokes)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Holds && Matches(list[i].Entry, owner, obj, sequences, invokes)) End(list[i].Entry);
+    }
+
+    static bool Matches(Entry e, Component? owner, SceneObject? obj, bool sequences, bool invokes) =>
+        e.live && (owner != null ? e.owner == owner : e.ownerObject == obj) && (e.routine != null ? sequences : invokes);
 
     void End(Entry e)
     {
         e.live = false;
         e.version++;
+        live--;
+        if (e.heapAt >= 0) RemoveFromHeap(e);
         e.routine?.Dispose();
         e.routine = null;
         e.action = null;
         e.owner = null;
         e.ownerObject = null;
+        // Lists still naming it hold a ticket of its old version, so it can be lent out again at once.
+        pool.Push(e);
     }
 
     void Advance(Entry e)
     {
         bool more;
+        int version = e.version;
         try { more = e.routine!.MoveNext(); }
         catch (Exception ex)
         {
@@ -122,11 +160,12 @@ public sealed class Sequencer
             else scene.Game.Log.Error($"sequence failed: {ex}");
             more = false;
         }
-        if (!e.live) return;
+        // Stopped from inside (and perhaps lent out again already).
+        if (!e.live || e.version != version) return;
         if (!more) { End(e); return; }
         var w = e.routine!.Current;
         e.readyStep = scene.Game.Time.StepCount + 1;
-        e.wakeAt = w.NextStepOnly ? double.NegativeInfinity : scene.Game.Time.TimeAsDouble + w.Seconds_;
+        File(e, w.NextStepOnly ? double.NegativeInfinity : scene.Game.Time.TimeAsDouble + w.Seconds_);
     }
 
     /// <summary>Resumes every sequence whose wait has elapsed; one that starts another sees it next step.</summary>
@@ -134,41 +173,117 @@ public sealed class Sequencer
     {
         var now = scene.Game.Time.TimeAsDouble;
         var step = scene.Game.Time.StepCount;
-        resuming = true;
-        try
+        due.Clear();
+        // Waits for the next step: all that were filed before this step.
+        (nextStep, nextStepNow) = (nextStepNow, nextStep);
+        nextStep.Clear();
+        for (int i = 0; i < nextStepNow.Count; i++)
         {
-            for (int i = 0; i < running.Count; i++)
+            var t = nextStepNow[i];
+            if (!t.Holds) continue;
+            if (step < t.Entry.readyStep) nextStep.Add(t); else due.Add(t);
+        }
+        nextStepNow.Clear();
+        // Waits for time, earliest first, while their time has come.
+        while (heapCount > 0 && now >= heap[0].wakeAt - 1e-9)
+        {
+            var e = heap[0];
+            RemoveFromHeap(e);
+            if (step < e.readyStep) notYet.Add(e); else due.Add(new Ticket(e));
+        }
+        for (int i = 0; i < notYet.Count; i++) Push(notYet[i]);
+        notYet.Clear();
+        if (due.Count == 0) return;
+        SortByStart(due);
+        for (int i = 0; i < due.Count; i++)
+        {
+            var t = due[i];
+            if (!t.Holds) continue;
+            var e = t.Entry;
+            if (e.action != null)
             {
-                var e = running[i];
-                if (!e.live || step < e.readyStep || now < e.wakeAt - 1e-9) continue;
-                if (e.action != null)
+                var a = e.action;
+                var owner = e.owner;
+                End(e);
+                try { a(); }
+                catch (Exception ex)
                 {
-                    var a = e.action;
-                    var owner = e.owner;
-                    End(e);
-                    try { a(); }
-                    catch (Exception ex)
-                    {
-                        if (owner != null) scene.Game.ReportFault(owner, "invoke", ex);
-                        else scene.Game.Log.Error($"delayed call failed: {ex}");
-                    }
+                    if (owner != null) scene.Game.ReportFault(owner, "invoke", ex);
+                    else scene.Game.Log.Error($"delayed call failed: {ex}");
                 }
-                else Advance(e);
             }
+            else Advance(e);
         }
-        finally { resuming = false; }
-        // Compact finished entries and bring in the ones started while resuming.
-        int w = 0;
-        for (int i = 0; i < running.Count; i++)
+        due.Clear();
+    }
+
+    // Insertion sort: the list is the few entries due this step, mostly in order already.
+    static void SortByStart(List<Ticket> list)
+    {
+        for (int i = 1; i < list.Count; i++)
         {
-            var e = running[i];
-            if (e.live) running[w++] = e; else pool.Push(e);
+            var t = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Entry.started > t.Entry.started) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = t;
         }
-        running.RemoveRange(w, running.Count - w);
-        if (added.Count > 0)
+    }
+
+    // ---- the heap of timed waits: by wake time, then by start ----
+
+    static bool Before(Entry a, Entry b) => a.wakeAt < b.wakeAt || a.wakeAt == b.wakeAt && a.started < b.started;
+
+    void Push(Entry e)
+    {
+        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        heap[heapCount] = e;
+        e.heapAt = heapCount++;
+        Up(e.heapAt);
+    }
+
+    void RemoveFromHeap(Entry e)
+    {
+        int i = e.heapAt;
+        e.heapAt = -1;
+        var last = heap[--heapCount];
+        heap[heapCount] = null!;
+        if (i == heapCount) return;
+        heap[i] = last;
+        last.heapAt = i;
+        Up(i);
+        Down(last.heapAt);
+    }
+
+    void Up(int i)
+    {
+        var e = heap[i];
+        while (i > 0)
         {
-            foreach (var e in added) if (e.live) running.Add(e); else pool.Push(e);
-            added.Clear();
+            int p = (i - 1) >> 1;
+            if (!Before(e, heap[p])) break;
+            heap[i] = heap[p];
+            heap[i].heapAt = i;
+            i = p;
         }
+        heap[i] = e;
+        e.heapAt = i;
+    }
+
+    void Down(int i)
+    {
+        var e = heap[i];
+        while (true)
+        {
+            int l = 2 * i + 1;
+            if (l >= heapCount) break;
+            int r = l + 1;
+            int m = r < heapCount && Before(heap[r], heap[l]) ? r : l;
+            if (!Before(heap[m], e)) break;
+            heap[i] = heap[m];
+            heap[i].heapAt = i;
+            i = m;
+        }
+        heap[i] = e;
+        e.heapAt = i;
     }
 }

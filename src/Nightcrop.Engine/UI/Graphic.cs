@@ -13,6 +13,9 @@ public abstract class Graphic : Component
     float fadeFrom, fadeTo, fadeDuration, fadeElapsed;
     bool fadeIgnoresTimeScale, fading;
 
+    // Only a fade needs the step, and most graphics never fade.
+    protected Graphic() { updatesOff = true; }
+
     /// <summary>The alpha the cross-fade multiplies into <see cref="Color"/>.</summary>
     public float FadeAlpha { get; private set; } = 1f;
 
@@ -38,9 +41,10 @@ public abstract class Graphic : Component
     /// <summary>Fades the drawn alpha to <paramref name="alpha"/> over <paramref name="duration"/> seconds.</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale = false)
     {
-        if (duration <= 0) { FadeAlpha = alpha; fading = false; return; }
+        if (duration <= 0) { FadeAlpha = alpha; fading = false; ReceivesUpdates = false; return; }
         fadeFrom = FadeAlpha; fadeTo = alpha; fadeDuration = duration; fadeElapsed = 0;
         fadeIgnoresTimeScale = ignoreTimeScale; fading = true;
+        ReceivesUpdates = true;
     }
 
     /// <summary>Sets the alpha of <see cref="Color"/> at once.</summary>
@@ -52,6 +56,6 @@ public abstract class Graphic : Component
         fadeElapsed += fadeIgnoresTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
         float t = Mathf.Clamp01(fadeElapsed / fadeDuration);
         FadeAlpha = Mathf.LerpUnclamped(fadeFrom, fadeTo, t);
-        if (t >= 1f) fading = false;
+        if (t >= 1f) { fading = false; ReceivesUpdates = false; }
     }
 }

@@ -33,6 +33,12 @@ public sealed class UISystem
     // Every selectable on an active object of an enabled canvas, bottom of the draw order first.
     readonly List<Selectable> selectables = new();
     readonly List<CanvasSpan> spans = new();
+    // The graphics that may catch the pointer, with their rects, canvas by canvas (spans into this list).
+    readonly List<(Graphic graphic, UIRect rect)> catchers = new();
+    readonly List<(int start, int end)> catcherSpans = new();
+    // What the lists were made from: the scene's shape and the canvases in order.
+    readonly List<Canvas> collectedCanvases = new();
+    int collectedVersion = -1;
 
     Selectable? hovered;
     Selectable? pressed;
@@ -88,18 +94,63 @@ public sealed class UISystem
             while (at > 0 && sortedCanvases[at - 1].SortOrder > c.SortOrder) at--;
             sortedCanvases.Insert(at, c);
         }
-        selectables.Clear();
+        // The walk of the canvases' trees is made again only when the scene's shape or the canvas order changed.
+        if (collectedVersion != scene.StructureVersion || !SameCanvases())
+        {
+            collectedVersion = scene.StructureVersion;
+            collectedCanvases.Clear();
+            collectedCanvases.AddRange(sortedCanvases);
+            selectables.Clear();
+            canvasEnds.Clear();
+            catchers.Clear();
+            catcherSpans.Clear();
+            for (int i = 0; i < sortedCanvases.Count; i++)
+            {
+                int start = catchers.Count;
+                Walk(sortedCanvases[i].Object, isRoot: true);
+                catcherSpans.Add((start, catchers.Count));
+            }
+        }
         spans.Clear();
+        int from = 0;
         for (int i = 0; i < sortedCanvases.Count; i++)
         {
-            int start = selectables.Count;
-            bool shields = false;
-            Walk(sortedCanvases[i].Object, isRoot: true, pointerPresent, pointer, ref shields);
-            spans.Add(new CanvasSpan(start, selectables.Count, shields));
+            int end = CanvasEnd(i);
+            spans.Add(new CanvasSpan(from, end, pointerPresent && Shields(catcherSpans[i], pointer)));
+            from = end;
         }
     }
 
-    void Walk(SceneObject obj, bool isRoot, bool pointerPresent, Vector2 pointer, ref bool shields)
+    bool SameCanvases()
+    {
+        if (collectedCanvases.Count != sortedCanvases.Count) return false;
+        for (int i = 0; i < sortedCanvases.Count; i++) if (collectedCanvases[i] != sortedCanvases[i]) return false;
+        return true;
+    }
+
+    // Where canvas i's selectables end; kept with the walk.
+    readonly List<int> canvasEnds = new();
+    int CanvasEnd(int i) => canvasEnds[i];
+
+    // A visible raycast target under the pointer keeps the pointer from the canvases below.
+    bool Shields((int start, int end) span, Vector2 pointer)
+    {
+        for (int k = span.start; k < span.end; k++)
+        {
+            var (g, r) = catchers[k];
+            if (g.RaycastTarget && g.Enabled && g.DrawnColor.A > 0f && r.CanvasRect.Contains(pointer)) return true;
+        }
+        return false;
+    }
+
+    void Walk(SceneObject obj, bool isRoot)
+    {
+        if (isRoot) canvasEnds.Add(0);
+        WalkTree(obj, isRoot);
+        canvasEnds[^1] = selectables.Count;
+    }
+
+    void WalkTree(SceneObject obj, bool isRoot)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         var list = obj.components;
@@ -107,17 +158,21 @@ public sealed class UISystem
         if (!isRoot)
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is Canvas { Enabled: true, IsDestroyed: false }) return;
+        UIRect? rect = null;
+        bool rectLooked = false;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c.IsDestroyed) continue;
             if (c is Selectable s) selectables.Add(s);
-            else if (pointerPresent && !shields && c is Graphic { RaycastTarget: true } g && g.Enabled
-                     && g.DrawnColor.A > 0f && obj.GetComponent<UIRect>() is { } r && r.CanvasRect.Contains(pointer))
-                shields = true;
+            else if (c is Graphic g)
+            {
+                if (!rectLooked) { rect = obj.GetComponent<UIRect>(); rectLooked = true; }
+                if (rect != null) catchers.Add((g, rect));
+            }
         }
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Object, isRoot: false, pointerPresent, pointer, ref shields);
+        for (int i = 0; i < t.ChildCount; i++) WalkTree(t.GetChild(i).Object, isRoot: false);
     }
 
     /// <summary>The control under <paramref name="point"/>, with the row of an open dropdown list (-1 for the control itself).</summary>
