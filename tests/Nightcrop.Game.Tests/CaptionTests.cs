@@ -15,18 +15,21 @@ public class CaptionTests
     }
 
     [Theory]
-    [InlineData("ghoul_growl", -6f, "<  Ghoul growls")]
-    [InlineData("wendigo_roar", 6f, "Wendigo roars  >")]
-    [InlineData("crow_speak", 0.5f, "Crow speaks")]
-    [InlineData("ghoul_announce", -6f, "The ghoul is coming")]
-    [InlineData("ghoul_leave", 6f, "The ghoul is leaving  >")]
-    [InlineData("monster_attack", -6f, "<  Attack")]
+    [InlineData("ghoul_coming", -6f, "The ghoul is coming")]
+    [InlineData("ghoul_leave", 6f, "The ghoul is leaving")]
+    [InlineData("ghoul_attack", -6f, "<  The ghoul attacks")]
+    [InlineData("shadow_attack", 0f, "The shadow attacks")]
+    [InlineData("clownie_attack", 6f, "The child attacks  >")]
+    [InlineData("wendigo_bite", 6f, "The wendigo bites  >")]
     [InlineData("music_box", 0f, "A music box plays")]
     [InlineData("clownie_run", 6f, "Small feet running  >")]
-    [InlineData("door_bang", -6f, "<  A door bangs open")]
+    [InlineData("door_bang", -6f, "<  Banging on the door")]
+    [InlineData("door_burst", 0.5f, "The door bursts open")]
     [InlineData("candle_out", 0f, "A candle goes out")]
-    [InlineData("shadow_monster", 0f, "Something rises from the shadows")]
+    [InlineData("shadow_whisper", -6f, "<  Whispers in the shadows")]
+    [InlineData("wendigo_roar", 6f, "The wendigo roars  >")]
     [InlineData("scream_sting", 6f, "A scream")]
+    [InlineData("crow_speak", 0.5f, "The crow speaks")]
     [InlineData("engine_sputter", 6f, "The engine sputters  >")]
     public void A_meaningful_sound_is_captioned_with_its_side_while_the_option_is_on(string clip, float dx, string caption)
     {
@@ -42,6 +45,13 @@ public class CaptionTests
         h.Step(captions.ShowSeconds + 0.1);
         Assert.Equal("", lines.text.Text);
         Assert.False(lines.back.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_captioned_clip_is_one_the_game_makes()
+    {
+        var sounds = new HashSet<string>(GameHarness.BuiltInAssets.Sounds.Names);
+        Assert.All(CaptionTable.Load().Clips, clip => Assert.Contains(clip, sounds));
     }
 
     [Fact]

@@ -24,18 +24,18 @@ public static class AmbientArea
         var file = map.File;
         var root = kit.Group("Ambient");
         var surfaces = Surfaces(kit, file, root);
-        var zones = SoundZonesOf(kit, art, file, root);
+        var zones = SoundZonesOf(kit, art, file, root, out var startSounds);
         var leaves = Leaves(kit, art, file, root);
         var grass = Grass(kit, art, file, root);
         Clothesline(kit, art, file.Object("Clothesline").Path(), root);
-        return new AmbientHandles(surfaces, zones, grass, leaves);
+        return new AmbientHandles(surfaces, zones, grass, leaves, startSounds);
     }
 
     /// <summary>Reads the layer as <see cref="Build"/> will, so that a map that does not fit fails when it is loaded.</summary>
     public static void Check(MapFile file)
     {
         foreach (var o in file.OfType("surface")) SurfaceOf(o);
-        foreach (var o in file.OfType("sound zone")) { o.Area(); o.Float("cooldown"); }
+        foreach (var o in file.OfType("sound zone")) { o.Area(); o.Float("cooldown"); o.Bool("untilStart", false); }
         foreach (var o in file.OfType("leaves")) o.Point();
         foreach (var o in file.OfType("grass")) GrassOf(o);
         file.Object("Clothesline").Path();
@@ -70,8 +70,10 @@ public static class AmbientArea
         return list.ToArray();
     }
 
-    static randomSoundEveryTime[] SoundZonesOf(SceneKit kit, SceneArt art, MapFile file, SceneObject root)
+    /// <summary>The forest's sound zones; the one marked "untilStart" stays hidden until the run's start shows it.</summary>
+    static randomSoundEveryTime[] SoundZonesOf(SceneKit kit, SceneArt art, MapFile file, SceneObject root, out SceneObject? startSounds)
     {
+        startSounds = null;
         var day = new[] { art.Clip("woodpecker"), art.Clip("twig_snap"), art.Clip("grass_rustle") };
         var night = new[] { art.Clip("owl_hoot"), art.Clip("howl_distant"), art.Clip("twig_snap") };
         var places = file.OfType("sound zone");
@@ -88,6 +90,7 @@ public static class AmbientArea
             source.MinDistance = 6f;
             source.MaxDistance = 40f;
             var sounds = zone.AddComponent<randomSoundEveryTime>();
+            sounds.audioSource = source;
             sounds.dayAudioClips = day;
             sounds.nightAudioClips = night;
             sounds.soundCD = cd;
@@ -98,6 +101,11 @@ public static class AmbientArea
             // Staggered, so the zones do not all speak at the start.
             sounds.timer = cd * (0.3f + 0.15f * i);
             zones[i - 1] = sounds;
+            if (o.Bool("untilStart", false))
+            {
+                startSounds = zone;
+                zone.SetActive(false);
+            }
         }
         return zones;
     }

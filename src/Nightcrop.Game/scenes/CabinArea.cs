@@ -46,16 +46,16 @@ public static class CabinArea
         // The closet itself comes with the wardrobe; here is only its place against the north wall.
         kit.GroundQuad("Closet Spot", map.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
 
-        Fireplace(kit, art, map, cabin);
+        var fireplace = Fireplace(kit, art, map, cabin);
         Candles(kit, art, map, cabin);
 
         // Until the first seeds are taken the doorway is shut; the seed pack opens it.
         var doorway = kit.SolidBox("Cabin Doorway Block", map.CabinDoorwayBlock.Center, map.CabinDoorwayBlock.Size, new Color(0, 0, 0, 0));
         doorway.GetComponent<MeshRenderer>()!.Enabled = false;
-        return new CabinHandles(doorway);
+        return new CabinHandles(doorway, fireplace);
     }
 
-    static void Fireplace(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)
+    static Animator Fireplace(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)
     {
         var place = kit.SpriteObject("Fireplace", map.Fireplace, art.Sprite("fireplace_0"), SortingOrders.PropLow, cabin);
         place.Transform.LocalScale = Vector3.One * PropScale;
@@ -67,14 +67,34 @@ public static class CabinArea
         var sound = kit.Sound(place.Object, art.Clip("fireplace"), 0.35f, loop: true);
         sound.PlayOnAwake = true;
         sound.Spatial = true;
+        var flames = place.Object.AddComponent<Animator>();
+        flames.Controller = FireplaceFlames(art);
+        return flames;
+    }
+
+    /// <summary>The fire flickers low, and burns up bright while the player is inside ("Inside").</summary>
+    static AnimatorController FireplaceFlames(SceneArt art)
+    {
+        var frames = art.FramesAt("fireplace", 32f);
+        var keys = new (float, Sprite?)[frames.Length + 1];
+        for (int i = 0; i < frames.Length; i++) keys[i] = (i * 0.15f, frames[i]);
+        keys[^1] = (frames.Length * 0.15f, frames[^1]);
+        return new AnimatorController("fireplace")
+            .Bool("Inside")
+            .State("low", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.1f), (0.3f, 1f), (0.45f, 1.1f)), loop: true)
+            .State("bright", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.6f), (0.2f, 1.45f), (0.45f, 1.6f)), loop: true)
+            .Transition("low", "bright", Cond.Bool("Inside", true))
+            .Transition("bright", "low", Cond.Bool("Inside", false));
     }
 
     static void Candles(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)
     {
         var candles = kit.Group("Candles", cabin);
         var sprite = art.Sprite("candle_0");
+        // The candle timer's own are built with the shadow monster; the rest only burn.
         for (int i = 0; i < map.Candles.Length; i++)
         {
+            if (Array.IndexOf(map.TimerCandles, map.Candles[i]) >= 0) continue;
             var candle = kit.SpriteObject("Candle " + (i + 1), map.Candles[i], sprite, SortingOrders.PropLow, candles);
             InFrontWhenPassed(candle.Object, 0.05f);
             candle.Transform.LocalScale = Vector3.One * PropScale;
