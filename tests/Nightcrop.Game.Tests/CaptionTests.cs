@@ -48,6 +48,21 @@ public class CaptionTests
     }
 
     [Fact]
+    public void The_first_ghouls_announcement_is_captioned_and_the_start_shows_its_forest_sounds()
+    {
+        var t = new ThreatPlay();
+        t.H.Prefs.SetInt(captions.CaptionsKey, 1);
+        var lines = t.H.Find<captions>();
+        var startSounds = t.H.FindObject("Forest Sounds 1");
+        Assert.False(startSounds.ActiveSelf);
+        t.CrossStartLine();
+        Assert.True(startSounds.ActiveSelf);
+        t.StandAt(ThreatPlay.InCabin);
+        t.H.StepUntil(() => lines.Shown.Contains("The ghoul is coming"), 160, "the announcement's caption");
+        Assert.InRange(t.Now - t.CrossedAt, 149, 151);
+    }
+
+    [Fact]
     public void Every_captioned_clip_is_one_the_game_makes()
     {
         var sounds = new HashSet<string>(GameHarness.BuiltInAssets.Sounds.Names);
