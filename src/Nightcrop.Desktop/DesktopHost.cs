@@ -272,7 +272,11 @@ public sealed class DesktopHost
                 if (o.Screenshot != null && shown >= o.ScreenshotAt - 1e-9) shotDue = true;
                 if (o.QuitAfter is { } held && shown >= held - 1e-9) break;
             }
-            else devices.Poll();
+            else
+            {
+                houseAds.ClickViews(space);
+                devices.Poll();
+            }
 
             int steps = 0;
             bool stop = false;

@@ -54,6 +54,15 @@ public sealed class HouseAds : IAdSdk
     public void HideView(string adUnitId) => service.HideView(adUnitId);
     public void Pump(float realSeconds) => service.Pump(realSeconds);
 
+    /// <summary>A click on a shown banner or rectangle is theirs to report (nothing opens: the house ads go nowhere).</summary>
+    public void ClickViews(CanvasSpace space)
+    {
+        if (Covering || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
+        var at = space.ToCanvas(Raylib.GetMousePosition());
+        foreach (var view in service.Views)
+            if (view.Visible && view.Loaded && ViewRect(view).Contains(at)) service.Click(view.AdUnitId);
+    }
+
     /// <summary>The card's input, with the game held: Escape, the pad's East or Start, or a click on the close button once it shows.</summary>
     public void Update(float realSeconds, CanvasSpace space)
     {
@@ -82,15 +91,7 @@ public sealed class HouseAds : IAdSdk
         foreach (var view in service.Views)
         {
             if (!view.Visible || !view.Loaded) continue;
-            var size = view.Placement == AdPlacement.Banner ? BannerSize : MRecSize;
-            float y = view.Position switch
-            {
-                AdPosition.TopCenter => 0,
-                AdPosition.BottomCenter => Canvas.ReferenceResolution.Y - size.Y,
-                _ => (Canvas.ReferenceResolution.Y - size.Y) / 2,
-            };
-            var rect = new RectF((Canvas.ReferenceResolution.X - size.X) / 2, y, size.X, size.Y);
-            DrawCard(space, text, textures, rect, CardOf(view.AdUnitId), view.Background, small: view.Placement == AdPlacement.Banner);
+            DrawCard(space, text, textures, ViewRect(view), CardOf(view.AdUnitId), view.Background, small: view.Placement == AdPlacement.Banner);
         }
         if (service.Showing is { } showing)
         {
@@ -113,6 +114,18 @@ public sealed class HouseAds : IAdSdk
     }
 
     static RectF CloseButton() => new(1480, 216, 64, 64);
+
+    static RectF ViewRect(HeadlessAdSdk.View view)
+    {
+        var size = view.Placement == AdPlacement.Banner ? BannerSize : MRecSize;
+        float y = view.Position switch
+        {
+            AdPosition.TopCenter => 0,
+            AdPosition.BottomCenter => Canvas.ReferenceResolution.Y - size.Y,
+            _ => (Canvas.ReferenceResolution.Y - size.Y) / 2,
+        };
+        return new RectF((Canvas.ReferenceResolution.X - size.X) / 2, y, size.X, size.Y);
+    }
 
     static int CardOf(string unit)
     {
