@@ -192,4 +192,30 @@ public class CameraAndSortingTests
         g.StepFrames(2);
         return (monster, sorter);
     }
+
+    [Theory]
+    [InlineData("behind", true)]
+    [InlineData("in front", false)]
+    [InlineData("beside", false)]
+    [InlineData("far behind", false)]
+    public void A_tree_fades_while_it_hides_the_player_and_comes_back_after(string where, bool fades)
+    {
+        var play = new FarmingPlay();
+        var tree = play.H.FindAll<coverFade>()[0];
+        var sprite = tree.GetComponent<SpriteRenderer>()!;
+        var at = tree.Transform.Position;
+        var offset = where switch
+        {
+            "behind" => new System.Numerics.Vector3(0, 0, 1.2f),
+            "in front" => new System.Numerics.Vector3(0, 0, -1.2f),
+            "beside" => new System.Numerics.Vector3(6f, 0, 1.2f),
+            _ => new System.Numerics.Vector3(0, 0, 30f),
+        };
+        play.StandAt(at + offset);
+        play.H.Step(0.5);
+        Assert.Equal(fades ? tree.fadedAlpha : 1f, sprite.Color.A, 3);
+        play.WalkAway();
+        play.H.Step(0.5);
+        Assert.Equal(1f, sprite.Color.A, 3);
+    }
 }

@@ -19,6 +19,7 @@ public class SceneTableTests
         Assert.Equal(1f, h.Time.TimeScale);
         Assert.False(h.Audio.Listener.Paused);
 
+        h.StepFrames(2);
         h.ClickOn("Play Button");
         h.Step(2.1);
         Assert.Equal(GameScenes.GameIndex, h.ActiveSceneIndex);

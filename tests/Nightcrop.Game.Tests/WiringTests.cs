@@ -69,11 +69,6 @@ public class WiringTests
         ["game/mainMenu.blackScreenObj"] = "the pause menu does not start a run",
         ["game/mainMenu.playGame"] = "the pause menu does not start a run",
         ["game/mainMenu.playSFX"] = "the pause menu does not start a run",
-        // The rig draws trousers and legs as one layer each, so their second pictures have no layer.
-        ["game/closetMouseOver.pant2Img"] = "one trousers layer",
-        ["game/closetMouseOver.leg2Img"] = "one legs layer",
-        ["game/closetMouseOver.playerPant2"] = "one trousers layer",
-        ["game/closetMouseOver.playerLeg2"] = "one legs layer",
     };
 
     /// <summary>The skins' pictures: empty only where the skin's part has none.</summary>

@@ -44,6 +44,8 @@ public sealed class Game
     /// <summary>Where that text came from, for messages about it.</summary>
     public string AdConfigName { get; }
     public CursorState Cursor { get; } = new();
+    /// <summary>The frames the host drew, for the developer overlay.</summary>
+    public FrameStats Frames { get; } = new();
     public SceneManager Scenes { get; }
     public Scene? ActiveScene => Scenes.Active;
     public bool QuitRequested { get; private set; }

@@ -70,6 +70,8 @@ public static class CrowArea
         var ring = kit.GroundQuad(name + " Outline", Vector3.Zero, new Vector2(1.2f, 1.2f), HighlightColor, null, 1.2f, 2, item);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        // The pick-up glyph rides on the highlight, shown and hidden with it.
+        kit.Prompt(name + " Prompt", ring.Object, new Vector3(0, 1.2f, 0), PromptAction.Interact, art.Glyphs()).SetActive(true);
         ring.Object.SetActive(false);
         outline = ring.Object;
         item.SetActive(false);

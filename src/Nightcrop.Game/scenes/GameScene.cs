@@ -80,6 +80,7 @@ public static class GameScene
             plot.shopManager = shop;
             plot.gameManager = manager;
             plot.coinUI = hud.CoinCounter;
+            plot.GetComponent<plotPrompt>()!.wallet = wallet;
         }
         // The bonus seed's sign appears over the player.
         foreach (var plot in g.Farm.FirstField) plot.playerTransform = g.Player.Object.Transform;
@@ -93,6 +94,7 @@ public static class GameScene
         seed.gameManager = manager;
         seed.seed1Icon = hud.SeedIcons[0];
         seed.doorColl = g.Cabin.DoorwayBlock;
+        g.Cabin.DoorwayHint.hint = hud.DoorwayHint;
         seed.doorTriggerExt = g.Shelter.Outside.Object;
         seed.doorTriggerInt = g.Shelter.Interior.Object;
 
@@ -139,6 +141,8 @@ public static class GameScene
             skin.playerBody = g.Player.Shirt;
             skin.playerPant1 = g.Player.Trousers;
             skin.playerLeg1 = g.Player.Legs;
+            skin.playerPant2 = g.Player.Trousers2;
+            skin.playerLeg2 = g.Player.Legs2;
         }
 
         ConnectThreats(g);

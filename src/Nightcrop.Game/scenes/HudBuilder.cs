@@ -26,11 +26,13 @@ public static class HudBuilder
         var (icons, seedIcons, materialIcons) = Hotbar(kit, art, hudRoot);
         var wellPrompt = kit.Text("Hold F Prompt", hudRoot, "Hold F to draw water", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
         wellPrompt.Object.SetActive(false);
+        var doorway = kit.Text("Doorway Hint", hudRoot, doorwayHint.Text, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), 34f);
+        doorway.Object.SetActive(false);
 
         // The wake-up intro shows the HUD when it hands control over.
         hudRoot.SetActive(false);
         return new HudHandles(hud, hudRoot, coinCount, coinCounter, waterBar, waterEdge, staminaFill, oilBar, oilEdge, icons,
-            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object);
+            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object, doorway);
     }
 
     static (Label, Animator) Coins(SceneKit kit, SceneArt art, SceneObject hud)

@@ -21,4 +21,5 @@ public sealed record HudHandles(
     SceneObject StickIcon,
     SceneObject FiberIcon,
     SceneObject IrisCoinIcon,
-    SceneObject WellPrompt);
+    SceneObject WellPrompt,
+    Label DoorwayHint);

@@ -62,6 +62,7 @@ public static class WellArea
 
         var seed = pack.AddComponent<firstSeed>();
         seed.outlineObj = picture;
+        seed.prompt = kit.Prompt("Seed Pack Prompt", pack, new Vector3(0, 0.4f, 0), PromptAction.Interact, art.Glyphs());
         seed.thisOne = pack;
         seed.sprite = picture;
         seed.shadow = shadow;
