@@ -114,15 +114,19 @@ public sealed class GlyphSheet
     void PositionButton(int index, Face lit)
     {
         int ox = index * Size;
+        // On a dark round base like the other pad glyphs, so the lit face stands out on any ground.
+        Disc(ox, 11.5f, outline);
+        Disc(ox, 10.5f, padFace);
         (Face face, float x, float y)[] faces =
         {
-            (Face.North, 11.5f, 4.5f), (Face.West, 4.5f, 11.5f), (Face.East, 18.5f, 11.5f), (Face.South, 11.5f, 18.5f),
+            (Face.North, 11.5f, 5.5f), (Face.West, 5.5f, 11.5f), (Face.East, 17.5f, 11.5f), (Face.South, 11.5f, 17.5f),
         };
         foreach (var (face, x, y) in faces)
         {
+            // The lit face large and bright, the others small and dim, so it still reads a few pixels tall.
             bool on = face == lit;
-            DiscAt(ox, x, y, on ? 4.6f : 3.6f, outline);
-            DiscAt(ox, x, y, on ? 3.6f : 2.6f, on ? litFace : padRim);
+            DiscAt(ox, x, y, on ? 4.4f : 2.6f, outline);
+            DiscAt(ox, x, y, on ? 3.6f : 1.8f, on ? litFace : padRim);
             if (on) { Image.SetPixel(ox + (int)x - 1, (int)y - 2, Hex(0xfff6d8)); Image.SetPixel(ox + (int)x, (int)y - 2, Hex(0xfff6d8)); }
         }
     }
