@@ -62,11 +62,22 @@ public class CaptionTests
         Assert.InRange(t.Now - t.CrossedAt, 149, 151);
     }
 
+    [Theory]
+    [InlineData("ghoul_coming | The ghoul is coming", "captions.cfg:2")]
+    [InlineData("ghoul_coming | there | The ghoul is coming", "captions.cfg:2")]
+    [InlineData("door_bang | here | A bang\ndoor_bang | here | Again", "captions.cfg:3: clip 'door_bang' has a caption already")]
+    public void A_caption_table_that_does_not_read_names_its_line(string body, string named)
+    {
+        var e = Assert.Throws<AssetFormatException>(() => new CaptionTable("# captions\n" + body + "\n", "captions.cfg"));
+        Assert.Contains(named, e.Message);
+    }
+
     [Fact]
     public void Every_captioned_clip_is_one_the_game_makes()
     {
         var sounds = new HashSet<string>(GameHarness.BuiltInAssets.Sounds.Names);
-        Assert.All(CaptionTable.Load().Clips, clip => Assert.Contains(clip, sounds));
+        Assert.All(GameHarness.BuiltInAssets.Captions.Clips, clip => Assert.Contains(clip, sounds));
+        Assert.NotEmpty(GameHarness.BuiltInAssets.Captions.Clips);
     }
 
     [Fact]

@@ -32,6 +32,9 @@ public sealed class CaptionTable
 
     public static CaptionTable Load() => new(EmbeddedAssets.ReadText(File));
 
+    /// <summary>A table that captions nothing.</summary>
+    public static CaptionTable None => new("");
+
     public bool TryGet(string clip, out Entry entry) => entries.TryGetValue(clip, out entry);
     public IEnumerable<string> Clips => entries.Keys;
 }

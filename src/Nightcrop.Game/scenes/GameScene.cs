@@ -38,7 +38,7 @@ public static class GameScene
             Intro: IntroArea.Build(kit),
             Debug: DebugOverlayArea.Build(kit),
             Ambient: AmbientArea.Build(kit, art, map),
-            Captions: CaptionsAndShake.Build(kit),
+            Captions: CaptionsAndShake.Build(kit, assets.Captions),
             Ads: AdsArea.Build(kit));
         Connect(game);
     }
