@@ -102,3 +102,17 @@ public class NoiseTests
         Assert.Equal(Mathf.PerlinNoise(3.3f, -7.1f), Mathf.PerlinNoise(3.3f, -7.1f));
     }
 }
+
+public class CosmeticRandomTests
+{
+    [Fact]
+    public void Cosmetic_draws_are_seeded_and_never_shift_the_gameplay_draws()
+    {
+        var a = new Game(new GameSetup { Seed = 7 });
+        var b = new Game(new GameSetup { Seed = 7 });
+        for (int i = 0; i < 50; i++) b.CosmeticRandom.NextUInt();
+        Assert.Equal(a.Random.NextUInt(), b.Random.NextUInt());
+        Assert.Equal(new Game(new GameSetup { Seed = 7 }).CosmeticRandom.NextUInt(), new Game(new GameSetup { Seed = 7 }).CosmeticRandom.NextUInt());
+        Assert.NotEqual(new Game(new GameSetup { Seed = 7 }).Random.NextUInt(), new Game(new GameSetup { Seed = 7 }).CosmeticRandom.NextUInt());
+    }
+}

@@ -8,11 +8,9 @@ public class AdTests
     static GameHarness Run(string? config = null, bool adsSwitchedOff = false)
     {
         var h = new GameHarness(adConfig: config, adsSwitchedOff: adsSwitchedOff);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         h.LoadScene(GameScenes.GameIndex);
-        h.StepFrames(1);
-        h.Find<playerController>().Enabled = true;
-        h.StepFrames(1);
-        return h.WithoutScenery();
+        return h.SkipIntro().WithoutScenery();
     }
 
     static List<double> InterstitialLoadTimes(GameHarness h) =>

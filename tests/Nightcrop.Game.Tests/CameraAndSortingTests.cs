@@ -21,10 +21,11 @@ public class CameraAndSortingTests
     public void The_tilt_starts_from_a_level_45_degree_rotation_whatever_the_camera_had()
     {
         var h = new GameHarness();
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         h.LoadScene(GameScenes.GameIndex);
         var camera = h.FindObject("Main Camera").Transform;
         camera.LocalEulerAngles = new Vector3(20f, 30f, 10f);
-        h.StepFrames(3);
+        h.SkipIntro();
         var e = camera.LocalEulerAngles;
         Assert.Equal(45f, e.X, 2);
         Assert.Equal(0f, e.Y, 2);

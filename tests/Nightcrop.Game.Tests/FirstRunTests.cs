@@ -6,8 +6,8 @@ using Xunit.Abstractions;
 namespace Nightcrop.Game.Tests;
 
 /// <summary>
-/// A newcomer's first run played by the prompts alone: whatever glyph shows is pressed as the key it
-/// shows, and with nothing shown the player walks to the nearest place a plant prompt belongs to, by
+/// A newcomer's first run played by the prompts alone, from the wake-up in bed: whatever glyph shows
+/// is pressed as the key it shows, and with nothing shown the player walks to the nearest place a plant prompt belongs to, by
 /// the walkable surface. Places and keys come from the prompts in the scene, none from the test.
 /// </summary>
 public class FirstRunTests(ITestOutputHelper output)
@@ -28,6 +28,20 @@ public class FirstRunTests(ITestOutputHelper output)
         double start = h.Time.UnscaledTime;
         var pressed = new List<string>();
         bool watered = false;
+
+        // The wake-up first: each prompt it shows asks for interact, until the player is handed control.
+        var intro = h.Find<wakeUpEvent>();
+        while (!player.Enabled && h.Time.UnscaledTime - start < Budget)
+        {
+            var getUp = intro.crowText[1];
+            if ((getUp != null && !getUp.IsDestroyed && getUp.ActiveSelf) || intro.pressFbutton!.ActiveSelf)
+            {
+                pressed.Add("wake-up " + KeyOf(4));
+                h.Keys.Tap(KeyOf(4));
+                h.StepFrames(4);
+            }
+            else h.StepFrames(1);
+        }
 
         while (!watered && h.Time.UnscaledTime - start < Budget)
         {

@@ -210,6 +210,8 @@ public class RecyclerAndCrowTests
         var play = new FarmingPlay();
         var stick = play.H.Find<takeStick>();
         var bench = play.H.Find<recycler>();
+        // It lies there once the crow has flown off after its lessons.
+        stick.Object.SetActive(true);
         play.StandOn(stick);
         Assert.True(stick.outlineStick!.ActiveSelf);
         // The pick-up key shows over it with its highlight.

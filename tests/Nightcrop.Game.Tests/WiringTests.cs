@@ -13,33 +13,6 @@ public class WiringTests
     /// </summary>
     static readonly Dictionary<string, string> WaitList = new(StringComparer.Ordinal)
     {
-        ["game/dropdownControls.textoOpcion0"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion1"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion2"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion3"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion4"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion5"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion6"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion7"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion8"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion9"] = "the intro's, the crow's and the engine's prompts",
-        ["game/dropdownControls.textoOpcion10"] = "the intro's, the crow's and the engine's prompts",
-        ["game/startGameEvent.tutorialEvent"] = "the crow's tutorial",
-        ["game/loop1.clownNote"] = "the notes",
-        ["game/safeZone.clownNoteAnim"] = "the notes",
-        ["game/shopManager.lock1_1"] = "the field gates",
-        ["game/shopManager.lock1_2"] = "the field gates",
-        ["game/shopManager.lock2_1"] = "the field gates",
-        ["game/shopManager.lock2_2"] = "the field gates",
-        ["game/shopManager.lock3_1"] = "the field gates",
-        ["game/shopManager.lock3_2"] = "the field gates",
-        ["game/shopManager.lock4_1"] = "the field gates",
-        ["game/shopManager.lock4_2"] = "the field gates",
-        ["game/shopManager.boatLight"] = "the boat at the dock",
-        ["game/shopManager.boatOffLight1"] = "the boat at the dock",
-        ["game/shopManager.boatOffLight2"] = "the boat at the dock",
-        ["game/shopManager.boatOnLight1"] = "the boat at the dock",
-        ["game/shopManager.boatOnLight2"] = "the boat at the dock",
     };
 
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>

@@ -10,6 +10,7 @@ public sealed class Game
     {
         Time = new GameClock(setup.StepLength);
         Random = new GameRandom(setup.Seed);
+        CosmeticRandom = new GameRandom(unchecked(setup.Seed ^ CosmeticSeedSalt));
         Input = new InputState();
         Log = setup.Log ?? new DebugLog();
         Prefs = setup.Prefs ?? new MemoryPreferences();
@@ -30,6 +31,12 @@ public sealed class Game
     public bool DebugTools { get; }
     public GameClock Time { get; }
     public GameRandom Random { get; }
+    /// <summary>
+    /// A second generator from the same seed, for draws that make no difference to play (a footstep's
+    /// pitch, which leaf falls when, when an ad is due), so that they never shift the gameplay's draws.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
+    const int CosmeticSeedSalt = 0x5A17C0DE;
     public InputState Input { get; }
     public DebugLog Log { get; }
     public PreferencesStore Prefs { get; }

@@ -34,5 +34,5 @@ public sealed class AdDataRotator : Component
     public string _getLevelWinInter() => levelWinInter;
     public string _getLevelLooseInter() => levelLooseInter;
 
-    public int randomIndex(int start, int end) => Random.Range(start, end);
+    public int randomIndex(int start, int end) => CosmeticRandom.Range(start, end);
 }

@@ -87,5 +87,5 @@ public sealed class AdManager : Component
         adController.ShowInterstitial();
     }
 
-    float DrawGap() => Random.Range(adsClamp.X, adsClamp.Y);
+    float DrawGap() => CosmeticRandom.Range(adsClamp.X, adsClamp.Y);
 }

@@ -5,8 +5,9 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The developer overlay (only with --debug), toggled with F1: start the run's clock and the cycle as
-/// the start line will, jump to dusk, give coins, die into the game-over panel, and read the frame time.
-/// While shown, F5..F8 do the same as its buttons (F2 and F11 belong to the desktop window).
+/// the start line will, jump to dusk, give coins, die into the game-over panel, give the fishing rod's
+/// materials, and read the frame time. While shown, F5..F9 do the same as its buttons (F2 and F11
+/// belong to the desktop window).
 /// </summary>
 public sealed class DebugOverlay : Component
 {
@@ -35,6 +36,7 @@ public sealed class DebugOverlay : Component
         if (Input.GetKeyDown(KeyCode.F6)) JumpToDusk();
         if (Input.GetKeyDown(KeyCode.F7)) GiveCoins();
         if (Input.GetKeyDown(KeyCode.F8)) KillPlayer();
+        if (Input.GetKeyDown(KeyCode.F9)) GiveMaterials();
 
         // Texts are rebuilt twice a second, not every step.
         sinceRefresh += Time.UnscaledDeltaTime;
@@ -73,6 +75,14 @@ public sealed class DebugOverlay : Component
     public void GiveCoins()
     {
         if (wallet != null) wallet.count += CoinGift;
+    }
+
+    /// <summary>What the fishing site's rod takes, which the crow's drops bring only slowly.</summary>
+    public void GiveMaterials()
+    {
+        if (wallet == null) return;
+        wallet.numStick += fishingSite.SticksNeeded;
+        wallet.numFiber += fishingSite.FiberNeeded;
     }
 
     /// <summary>Dies the way every monster kills; the cursor stays up for the game-over panel when the overlay hides.</summary>

@@ -49,6 +49,8 @@ public static class CrowArea
         crow.SetActive(false);
 
         var stick = BuildStick(kit, art, root, map.CrowSpot + new Vector3(1.8f, 0, -1.2f));
+        // The crow leaves it when it flies off after its lessons.
+        stick.Object.SetActive(false);
         return new CrowHandles(drops, stick);
     }
 

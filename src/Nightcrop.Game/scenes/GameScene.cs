@@ -35,7 +35,11 @@ public static class GameScene
             Shadow: ShadowArea.Build(kit, art, map),
             Shelter: CabinShelter.Build(kit, art, map),
             StartLine: StartLine.Build(kit, art, map),
-            Intro: IntroArea.Build(kit),
+            Story: StoryArea.Build(kit, art, map),
+            Gates: GateArea.Build(kit, art, map),
+            Fishing: FishingArea.Build(kit, art, map),
+            Screamers: ScreamerArea.Build(kit, art, map),
+            Boat: BoatArea.Build(kit, art, map),
             Debug: DebugOverlayArea.Build(kit),
             Ambient: AmbientArea.Build(kit, art, map),
             Captions: CaptionsAndShake.Build(kit, assets.Captions),
@@ -146,11 +150,11 @@ public static class GameScene
         }
 
         ConnectThreats(g);
-
-        g.Intro.player = player;
-        g.Intro.cameraTilt = g.Player.CameraTilt;
-        g.Intro.pause = pause;
-        g.Intro.hud = hud.Root;
+        ConnectStory(g);
+        ConnectGates(g);
+        ConnectFishing(g);
+        ConnectScreamers(g);
+        ConnectBoat(g);
 
         foreach (var surface in g.Ambient.Surfaces) surface.footSteps = g.Player.Steps;
         foreach (var zone in g.Ambient.SoundZones) zone.lightCycle = g.DayNight.Cycle;
@@ -230,5 +234,100 @@ public static class GameScene
         start.wendigo = g.Wendigo.Creature;
         start.candleEvent = g.Shadow.CandleEvent;
         start.randomSound1 = g.Ambient.StartSounds;
+    }
+
+    static void ConnectStory(GameHandles g)
+    {
+        var camera = g.Player.Camera;
+        // Switched on only when the wake-up hands over, so their own starts come late.
+        g.Player.CameraTilt.virtualCamera = camera;
+        g.Player.Controller.characterController = g.Player.Object.GetComponent<CharacterMover>();
+        var intro = g.Story.Intro;
+        intro.pauseGame = g.Panels.Pause;
+        intro.vcamRotationScript = g.Player.CameraTilt.Object;
+        intro.player = g.Player.Object;
+        intro.vCam = camera;
+        intro.firstSeeds = g.Well.SeedPack.Object;
+        intro.firstSeedsAnim = g.Well.SeedPackDrop;
+        intro.uiBars = g.Hud.Bars;
+        intro.uiCoins = g.Hud.Coins;
+        intro.uiHotBar = g.Hud.Hotbar.Object;
+        intro.moveTuto = g.Story.WalkingHint.Object;
+        g.Story.Sleeper.playerSprite = g.Player.Controller.playerSprite;
+
+        var lessons = g.Story.Tutorial;
+        lessons.vCam = camera;
+        lessons.defaultFollow = g.Player.Object.Transform;
+        lessons.getableStick = g.Crow.Stick.Object;
+        // The start line wakes the lessons; the ghoul's first visit lays the clown note by the door.
+        g.StartLine.tutorialEvent = lessons.Object;
+        g.Ghoul.Loop.clownNote = g.Story.ClownNote.Object;
+        g.Shelter.Inside.clownNoteAnim = g.Story.ClownNoteAnim;
+        g.Story.WalkingHint.playerController = g.Player.Object.GetComponent<CharacterMover>();
+        g.Story.WalkingHint.crowAnim = lessons.crowAnim;
+
+        // The eleven prompt texts follow the control scheme: the story's, and the engine's hold prompt.
+        var slots = g.Story.Prompts;
+        var prompts = g.Panels.Prompts;
+        prompts.textoOpcion0 = slots[PromptTexts.Skip];
+        prompts.textoOpcion1 = slots[PromptTexts.GetUp];
+        prompts.textoOpcion2 = slots[PromptTexts.TakeSeeds];
+        prompts.textoOpcion3 = slots[PromptTexts.WalkHint];
+        prompts.textoOpcion4 = slots[PromptTexts.PlantLesson];
+        prompts.textoOpcion5 = slots[PromptTexts.WellLesson];
+        prompts.textoOpcion6 = slots[PromptTexts.LanternLesson];
+        prompts.textoOpcion7 = slots[PromptTexts.SprintLesson];
+        prompts.textoOpcion8 = slots[PromptTexts.Interact];
+        prompts.textoOpcion9 = g.Boat.HoldPrompt;
+        prompts.textoOpcion10 = slots[PromptTexts.InteractAlt];
+    }
+
+    static void ConnectGates(GameHandles g)
+    {
+        var shop = g.Shop.Shop;
+        var locks = g.Gates.Locks;
+        shop.lock1_1 = locks[0].Object;
+        shop.lock1_2 = locks[1].Object;
+        shop.lock2_1 = locks[2].Object;
+        shop.lock2_2 = locks[3].Object;
+        shop.lock3_1 = locks[4].Object;
+        shop.lock3_2 = locks[5].Object;
+        shop.lock4_1 = locks[6].Object;
+        shop.lock4_2 = locks[7].Object;
+        foreach (var l in locks) l.surface = g.Map.Surface;
+    }
+
+    static void ConnectFishing(GameHandles g)
+    {
+        var site = g.Fishing.Site;
+        site.moneyCount = g.Manager.Wallet;
+        site.coinUI = g.Hud.CoinCounter;
+    }
+
+    static void ConnectScreamers(GameHandles g)
+    {
+        var camera = g.Player.Camera;
+        foreach (var s in g.Screamers.Timed) { s.lightCycle = g.DayNight.Cycle; s.virtualCamera = camera; }
+        foreach (var s in g.Screamers.OnEntry) { s.lightCycle = g.DayNight.Cycle; s.virtualCamera = camera; }
+        var fish = g.Screamers.FishScare;
+        fish.shopManager = g.Shop.Shop;
+        fish.closet = g.Closet.Closet;
+        fish.fishingSite = g.Fishing.Site;
+        fish.cam = camera;
+    }
+
+    static void ConnectBoat(GameHandles g)
+    {
+        var boat = g.Boat;
+        boat.Engine.shopManager = g.Shop.Shop.Object;
+        boat.Engine.characterController = g.Player.Object.GetComponent<CharacterMover>();
+        boat.Deck.objectToModify = g.Player.Controller.playerSprite!.Transform;
+        boat.Boarding.playerController = g.Player.Controller;
+        var shop = g.Shop.Shop;
+        shop.boatOffLight1 = boat.OffLight1;
+        shop.boatOffLight2 = boat.OffLight2;
+        shop.boatOnLight1 = boat.OnLight1;
+        shop.boatOnLight2 = boat.OnLight2;
+        shop.boatLight = boat.Light;
     }
 }

@@ -52,9 +52,7 @@ public static class MainMenuScene
         erase.deletedSound = kit.Sound(owner, art.Clip("lantern_empty"), 0.9f);
 
         var fade = kit.Canvas("Fade", 100, out _);
-        var black = kit.FullPanel("Black Screen", fade, Color.Black);
-        black.RaycastTarget = false;
-        black.Object.SetActive(false);
+        var black = kit.BlackScreen("Black Screen", fade, shown: false);
         menu.blackScreen = black;
         menu.blackScreenObj = black.Object;
 

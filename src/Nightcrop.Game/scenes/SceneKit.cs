@@ -154,6 +154,15 @@ public sealed class SceneKit
         return image;
     }
 
+    /// <summary>A black panel over its whole canvas that lets the pointer through, for the fades in and out of scenes.</summary>
+    public Image BlackScreen(string name, SceneObject canvas, bool shown)
+    {
+        var black = FullPanel(name, canvas, Color.Black);
+        black.RaycastTarget = false;
+        black.Object.SetActive(shown);
+        return black;
+    }
+
     public Image Picture(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color, Vector2? pivot = null)
     {
         var image = Panel(name, parent, anchor, position, size, color, pivot);

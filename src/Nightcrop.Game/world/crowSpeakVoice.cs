@@ -18,7 +18,7 @@ public sealed class crowSpeakVoice : Component, IAnimationEventReceiver
     public void speakSound()
     {
         if (source == null) return;
-        source.Pitch = Random.Range(0.9f, 1.1f);
-        source.PlayOneShot(voice, Random.Range(0.62f, 0.8f));
+        source.Pitch = CosmeticRandom.Range(0.9f, 1.1f);
+        source.PlayOneShot(voice, CosmeticRandom.Range(0.62f, 0.8f));
     }
 }

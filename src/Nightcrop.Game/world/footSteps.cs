@@ -37,8 +37,8 @@ public sealed class footSteps : Component, IAnimationEventReceiver
         if (source != null)
         {
             source.Clip = clip;
-            source.Volume = Random.Range(minVolume, maxVolume);
-            source.Pitch = Random.Range(minPitch, maxPitch);
+            source.Volume = CosmeticRandom.Range(minVolume, maxVolume);
+            source.Pitch = CosmeticRandom.Range(minPitch, maxPitch);
             source.Play();
         }
         if (stepSmoke != null)

@@ -27,8 +27,8 @@ public sealed class grassPush : Component
         }
         if (myAudioSource != null && sounds.Length > 0)
         {
-            myAudioSource.Pitch = Random.Range(0.7f, 1.3f);
-            myAudioSource.PlayOneShot(sounds[Random.Range(0, sounds.Length)]);
+            myAudioSource.Pitch = CosmeticRandom.Range(0.7f, 1.3f);
+            myAudioSource.PlayOneShot(sounds[CosmeticRandom.Range(0, sounds.Length)]);
         }
     }
 

@@ -26,8 +26,8 @@ public sealed class leafParticles : Component
 
     IEnumerator<Wait> Burst()
     {
-        yield return Wait.Seconds(Random.Range(partsDurationMin, partsDurationMax));
-        leafCD = Random.Range(minCD, maxCD);
+        yield return Wait.Seconds(CosmeticRandom.Range(partsDurationMin, partsDurationMax));
+        leafCD = CosmeticRandom.Range(minCD, maxCD);
         particles?.Stop();
         actived = false;
     }

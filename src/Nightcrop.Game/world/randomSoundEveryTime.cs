@@ -56,7 +56,7 @@ public sealed class randomSoundEveryTime : Component
         if (clips.Length == 0) return;
         audioSource.Pitch = night ? nightPitch : dayPitch;
         audioSource.Volume = night ? nightVolume : dayVolume;
-        audioSource.Clip = clips[Random.Range(0, clips.Length)];
+        audioSource.Clip = clips[CosmeticRandom.Range(0, clips.Length)];
         audioSource.Play();
     }
 }
