@@ -171,6 +171,25 @@ public class SchemeTests
         Assert.True(h.FindObject("Scheme Panel").ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_scheme_chosen_in_the_menu_shows_in_the_crows_lines_and_the_pause_options_change_them()
+    {
+        var h = new GameHarness();
+        h.Prefs.SetInt(MainMenuSelectScheme.SelectedOptionKey, 2);
+        h.LoadScene(GameScenes.GameIndex);
+        h.StepFrames(2);
+        var prompts = h.Find<dropdownControls>();
+        Assert.Equal("GET UP <sprite=13>", prompts.textoOpcion1!.Text);
+        Assert.Contains("<sprite=15>", prompts.textoOpcion4!.Text);
+        Assert.Equal("Hold <sprite=13>", prompts.textoOpcion9!.Text);
+        Assert.Equal(2, prompts.dropdown!.Value);
+
+        prompts.dropdown.Choose(0);
+        Assert.Equal("GET UP <sprite=4>", prompts.textoOpcion1.Text);
+        Assert.Equal("SKIP [ESC]", prompts.textoOpcion0!.Text);
+        Assert.Equal(0, h.Prefs.GetInt(MainMenuSelectScheme.SelectedOptionKey));
+    }
+
     public static TheoryData<int, int, string> Prompts => new()
     {
         { 0, 0, "SKIP [ESC]" }, { 1, 0, "SKIP [START]" }, { 2, 0, "SKIP [START]" },
