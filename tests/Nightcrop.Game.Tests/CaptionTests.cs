@@ -120,4 +120,27 @@ public class CaptionTests
         Assert.Equal(cameraShakeOption.ReducedScale, h.Find<FollowCamera>().ShakeScale);
         Assert.True(h.Find<playerOptions>().captionsToggle!.IsOn);
     }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, cameraShakeOption.ReducedScale)]
+    public void A_pull_of_the_camera_away_from_the_player_and_a_shake_are_cut_with_the_option(bool reduce, float share)
+    {
+        var h = Play.Game();
+        if (reduce) h.Find<playerOptions>().reduceShakeToggle!.Submit();
+        var camera = h.Find<FollowCamera>();
+        var player = h.Player().Transform;
+        // A scare turns the camera to something ten units off.
+        var scare = h.Scene.CreateObject("Scare", player.Position + new System.Numerics.Vector3(10, 0, 0));
+        camera.Target = scare.Transform;
+        h.Step(3);
+        Assert.Equal(10f * share, camera.FocusPoint.X - player.Position.X, 1);
+        camera.Target = player;
+        h.Step(3);
+        Assert.Equal(player.Position.X, camera.FocusPoint.X, 1);
+
+        camera.Shake(1f);
+        h.StepFrames(1);
+        Assert.InRange(camera.ShakeOffset.Length(), 0f, 1.8f * share);
+    }
 }

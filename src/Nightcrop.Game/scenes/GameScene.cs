@@ -162,6 +162,7 @@ public static class GameScene
         AmbientArea.HangLeaves(g.Ambient.Leaves, g.Map.Trees);
         g.Captions.Captions.player = g.Player.Object.Transform;
         g.Captions.Shake.followCamera = g.Player.Camera;
+        g.Captions.Shake.player = g.Player.Object.Transform;
 
         // Without a usable ad configuration there are no ads, and the callers hold nothing.
         player.adController = g.Ads;
