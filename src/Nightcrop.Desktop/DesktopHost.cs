@@ -184,12 +184,15 @@ public sealed class DesktopHost
         }
         if (o.FullScreen || (restoreWindow && prefs.GetInt(FullScreenKey, 0) == 1)) screen.Toggle();
 
-        // House ads only, drawn in the window; a recording, a replay or a bench runs without them, so
-        // no card can hold the game still at a moment the input did not choose.
-        bool adsOff = o.NoAds || replay != null || recorder != null || o.BenchFrames > 0;
+        // House ads only, drawn in the window. A recording, a replay or a bench runs on no ad service at
+        // all, as any other host does, so no card can hold the game still at a moment the input did not
+        // choose and a run replays the same wherever it was recorded.
+        bool plainRun = replay != null || recorder != null || o.BenchFrames > 0;
+        bool adsOff = o.NoAds && !plainRun;
         var adConfigPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", AdConfigFile);
-        var adConfig = ReadAdConfig(adConfigPath, log, ref adsOff);
+        var adConfig = plainRun ? null : ReadAdConfig(adConfigPath, log, ref adsOff);
         var houseAds = new HouseAds(assets.Art, o.AdLoadFailures);
+        IAdSdk adService = plainRun ? new NoAdSdk() : houseAds;
 
         var host = new GameHost(new GameSetup
         {
@@ -201,7 +204,7 @@ public sealed class DesktopHost
             AudioDevice = audioDevice,
             Screen = screen,
             DebugTools = debug,
-            Ads = houseAds,
+            Ads = adService,
             AdsSwitchedOff = adsOff,
             AdConfigText = adConfig,
             AdConfigName = adConfigPath,
