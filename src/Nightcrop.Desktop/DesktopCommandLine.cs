@@ -10,13 +10,31 @@ public static class DesktopCommandLine
     /// <summary>The main menu.</summary>
     public const int DefaultScene = 0;
 
+    /// <summary>What the command line came to; <see cref="HelpShown"/> also covers the version.</summary>
     public sealed record Outcome(DesktopOptions? Options, IReadOnlyList<string> Errors, bool HelpShown)
     {
         public int ExitCode => HelpShown ? 0 : Errors.Count > 0 ? 2 : 0;
     }
 
+    /// <summary>The build's version, as --version prints it.</summary>
+    public static string VersionText()
+    {
+        var assembly = typeof(DesktopCommandLine).Assembly;
+        var version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            is [System.Reflection.AssemblyInformationalVersionAttribute info, ..] ? info.InformationalVersion : assembly.GetName().Version?.ToString() ?? "0";
+        int plus = version.IndexOf('+');
+        return $"{DesktopHost.Title} {(plus > 0 ? version[..plus] : version)}";
+    }
+
     public static Outcome Parse(string[] args, TextWriter? helpOut = null)
     {
+        // Asked for alone or with anything else, the version is printed and nothing starts.
+        if (Array.IndexOf(args, "--version") >= 0)
+        {
+            (helpOut ?? Console.Out).WriteLine(VersionText());
+            return new Outcome(null, Array.Empty<string>(), HelpShown: true);
+        }
+
         var seed = new Option<int>("--seed") { Description = "Seed of the run's random generator.", DefaultValueFactory = _ => 1 };
         var scene = new Option<int>("--scene") { Description = "Build index of the first scene (0 menu, 1 game, 2 final).", DefaultValueFactory = _ => DefaultScene };
         var windowed = new Option<bool>("--windowed") { Description = "Start in a window." };
@@ -40,7 +58,8 @@ public static class DesktopCommandLine
         {
             seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites, benchNight,
         };
-        var result = root.Parse(args);
+        // No @FILE response files: every file the game reads goes through its own checks.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
         if (result.Action is HelpAction)
         {
@@ -68,10 +87,19 @@ public static class DesktopCommandLine
         var quit = result.GetValue(quitAfter);
         if (quit is { } q && (q <= 0 || double.IsNaN(q) || double.IsInfinity(q))) errors.Add("--quit-after must be a positive number of seconds");
         if (result.GetValue(record) != null && result.GetValue(replay) != null) errors.Add("--record and --replay cannot both be given");
+        var recordFile = result.GetValue(record);
+        if (result.GetResult(record) != null) CheckOutputFile("--record", recordFile, errors);
+        if (hasShot && !string.IsNullOrWhiteSpace(result.GetValue(screenshot))) CheckOutputFile("--screenshot", result.GetValue(screenshot), errors);
         var replayFile = result.GetValue(replay);
-        if (replayFile != null && !File.Exists(replayFile)) errors.Add($"--replay: no such file '{replayFile}'");
+        if (result.GetResult(replay) != null) CheckInputFile("--replay", replayFile, errors);
         var padFile = result.GetValue(gamepadDb);
-        if (padFile != null && !File.Exists(padFile)) errors.Add($"--gamepad-db: no such file '{padFile}'");
+        if (result.GetResult(gamepadDb) != null) CheckInputFile("--gamepad-db", padFile, errors);
+        var configFolder = result.GetValue(configDir);
+        if (result.GetResult(configDir) != null)
+        {
+            if (string.IsNullOrWhiteSpace(configFolder)) errors.Add("--config-dir needs a folder name");
+            else if (File.Exists(configFolder)) errors.Add($"--config-dir: '{configFolder}' is a file, not a folder");
+        }
         int benchFrames = result.GetValue(bench);
         if (benchFrames < 0) errors.Add("--bench-frames must be 0 or more");
         int extraSprites = result.GetValue(benchSprites);
@@ -91,8 +119,8 @@ public static class DesktopCommandLine
             Screenshot = result.GetValue(screenshot),
             ScreenshotAt = atValue,
             QuitAfter = quit,
-            ConfigDir = result.GetValue(configDir),
-            Record = result.GetValue(record),
+            ConfigDir = configFolder,
+            Record = recordFile,
             Replay = replayFile,
             Debug = result.GetValue(debug),
             GamepadDb = padFile,
@@ -101,6 +129,21 @@ public static class DesktopCommandLine
             BenchSprites = extraSprites,
             BenchNight = result.GetValue(benchNight),
         }, errors, false);
+    }
+
+    // The file is read later, through the size and kind checks; here only what can be told from its name.
+    static void CheckInputFile(string flag, string? path, List<string> errors)
+    {
+        if (string.IsNullOrWhiteSpace(path)) errors.Add($"{flag} needs a file name");
+        else if (Directory.Exists(path)) errors.Add($"{flag}: '{path}' is a folder, not a file");
+        else if (!File.Exists(path)) errors.Add($"{flag}: no such file '{path}'");
+    }
+
+    static void CheckOutputFile(string flag, string? path, List<string> errors)
+    {
+        if (string.IsNullOrWhiteSpace(path)) errors.Add($"{flag} needs a file name");
+        else if (Directory.Exists(path)) errors.Add($"{flag}: '{path}' is a folder, not a file");
+        else if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) errors.Add($"{flag}: '{path}' is not a file name");
     }
 
     static bool TryParseSize(string text, out int width, out int height)

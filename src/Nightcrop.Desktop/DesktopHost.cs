@@ -21,9 +21,7 @@ public sealed class DesktopHost
     public const int ExitUsage = 2;
     public const int ExitDrift = 3;
 
-    public const string NoDisplayMessage =
-        "No display to open a window on. To run without one, start the game under a virtual screen:\n" +
-        "  xvfb-run -a -s \"-screen 0 1920x1080x24\" dotnet run --project src/Nightcrop.Desktop";
+    public const string NoDisplayMessage = "No window could be opened. " + DisplayCheck.XvfbHint;
 
     readonly DesktopOptions options;
     readonly TextWriter output, errors;
@@ -62,7 +60,7 @@ public sealed class DesktopHost
         ReplayInput? replay = null;
         if (o.Replay != null)
         {
-            try { replay = ReplayInput.Load(o.Replay); }
+            try { replay = ReplayInput.Load(o.Replay, scenes.Count); }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"cannot replay '{o.Replay}': {e.Message}");
@@ -71,38 +69,95 @@ public sealed class DesktopHost
         }
         int seed = replay?.Seed ?? o.Seed;
         int sceneIndex = replay?.Scene ?? o.Scene;
+        // A replay runs as it was recorded, whatever this command line says.
+        bool debug = replay?.Debug ?? o.Debug;
+        float stepLength = replay?.StepLength ?? GameClock.DefaultStep;
         if (sceneIndex >= scenes.Count)
         {
             errors.WriteLine($"--scene {sceneIndex}: there are only {scenes.Count} scenes (0 .. {scenes.Count - 1})");
             return ExitUsage;
         }
-
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        List<(string Text, string From)> mappings;
+        try { mappings = GamepadMappings.Read(o.GamepadDb); }
+        catch (IOException e)
         {
-            errors.WriteLine(NoDisplayMessage);
+            errors.WriteLine($"cannot read the gamepad mappings: {e.Message}");
+            return ExitUsage;
+        }
+        // One copy at a time per preferences folder; a replay plays on the recorded preferences and leaves them be.
+        var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
+        string? otherCopy = null;
+        using var running = replay == null ? TakeRunningLock(prefsPath, out otherCopy) : null;
+        if (otherCopy != null)
+        {
+            errors.WriteLine(otherCopy);
             return ExitUsage;
         }
 
+        var log = new DebugLog();
+        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
+        using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
+        // A replay never saves over the player's preferences; an old recording without its own starts from a copy.
+        PreferencesStore prefs = replay == null ? new FilePreferences(prefsPath, log)
+            : replay.Prefs ?? new FilePreferences(prefsPath, log).Snapshot();
+
+        var touch = new TouchControls { Visible = o.TouchControls };
+        var devices = new RaylibInput(touch);
+        IInputSource source = replay != null ? replay : devices;
+        ReplayRecorder? recorder = null;
+        if (o.Record != null)
+        {
+            // Found out now, not after an hour of play: the header must reach the file.
+            StreamWriter? writer = null;
+            try
+            {
+                writer = new StreamWriter(new FileStream(o.Record, FileMode.Create, FileAccess.Write, FileShare.Read));
+                recorder = new ReplayRecorder(devices, writer, seed, sceneIndex, stepLength, debug, prefs);
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                try { writer?.Dispose(); } catch (IOException) { }
+                errors.WriteLine($"cannot record to '{o.Record}': {e.Message}");
+                return ExitUsage;
+            }
+            source = recorder;
+        }
+
         // Initialization
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-        if (o.BenchFrames == 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(o.Width, o.Height, Title);
+        using (var display = DisplayCheck.Open())
+        {
+            if (display.Problem != null)
+            {
+                recorder?.Dispose();
+                errors.WriteLine(display.Problem);
+                return ExitUsage;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            if (o.BenchFrames == 0) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(o.Width, o.Height, Title);
+        }
         if (!Raylib.IsWindowReady())
         {
+            recorder?.Dispose();
             errors.WriteLine(NoDisplayMessage);
             return ExitUsage;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-
-        var log = new DebugLog();
-        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
-        using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
-        GamepadMappings.Load(o.GamepadDb, log);
-        var assets = GameAssets.Load(log);
+        GamepadMappings.Apply(mappings, log);
+        GameAssets assets;
+        try { assets = GameAssets.Load(log); }
+        catch (MapFormatException e)
+        {
+            // A map that does not fit is a broken build: say where, and start nothing.
+            recorder?.Dispose();
+            errors.WriteLine(e.Message);
+            Raylib.CloseWindow();
+            return ExitUsage;
+        }
 
         IAudioDevice audioDevice = new NullAudioDevice();
         RaylibAudioDevice? sound = null;
@@ -119,29 +174,17 @@ public sealed class DesktopHost
 
         var screen = new RaylibScreen(o.Width, o.Height);
         if (o.FullScreen) screen.Toggle();
-        var touch = new TouchControls { Visible = o.TouchControls };
-        var devices = new RaylibInput(touch);
-        IInputSource source = replay != null ? replay : devices;
-        ReplayRecorder? recorder = null;
-        if (o.Record != null)
-        {
-            try { recorder = new ReplayRecorder(devices, new StreamWriter(o.Record), seed, sceneIndex, GameClock.DefaultStep); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Error($"cannot record to '{o.Record}': {e.Message}");
-            }
-            if (recorder != null) source = recorder;
-        }
 
         var host = new GameHost(new GameSetup
         {
             Seed = seed,
+            StepLength = stepLength,
             BuildList = scenes.BuildList(assets),
             Log = log,
-            Prefs = new FilePreferences(FilePreferences.DefaultPath(o.ConfigDir), log),
+            Prefs = prefs,
             AudioDevice = audioDevice,
             Screen = screen,
-            DebugTools = o.Debug,
+            DebugTools = debug,
         }, source);
         var game = host.Game;
         host.LoadScene(sceneIndex);
@@ -264,13 +307,37 @@ public sealed class DesktopHost
         host.Shutdown();
         if (bench != null && bench.Done) bench.Report(world);
         recorder?.Dispose();
-        if (recorder?.Failure != null && !recordingFailed) log.Error($"recording could not be finished: {recorder.Failure}");
+        if (recorder?.Failure != null)
+        {
+            // The run went on, but what was asked for was not made: the exit code says so.
+            errors.WriteLine($"the recording '{o.Record}' is incomplete: {recorder.Failure}");
+            if (exitCode == ExitOk) exitCode = ExitUsage;
+        }
         sound?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         world.Dispose();
         textures.Dispose();
         Raylib.CloseWindow();
         return exitCode;
+    }
+
+    public const string RunningLockName = "running.lock";
+
+    /// <summary>
+    /// Two copies on one set of preferences would each save what it loaded, and the last to quit would
+    /// undo the other's skins and settings: the second copy is refused, with the way round it.
+    /// </summary>
+    static FileLock? TakeRunningLock(string prefsPath, out string? otherCopy)
+    {
+        otherCopy = null;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(prefsPath))!;
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var held = FileLock.TryTake(Path.Combine(folder, RunningLockName), TimeSpan.Zero, out bool busy);
+        if (busy)
+            otherCopy = $"Another copy of {Title} is running with the preferences in {folder}. "
+                + "Close it first, or give this one a folder of its own with --config-dir.";
+        return held;
     }
 
     int SaveScreenshot(string path, DebugLog log)
@@ -288,14 +355,38 @@ public sealed class DesktopHost
         // What is still in the batch must reach the back buffer before it is read.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, Path.GetFullPath(path));
+        var png = EncodePng(image);
         Raylib.UnloadImage(image);
-        if (!ok)
+        if (png == null)
         {
-            log.Error($"cannot write the screenshot '{path}'");
+            log.Error($"cannot write the screenshot '{path}': the frame could not be encoded");
+            return ExitUsage;
+        }
+        // Written and flushed here, so a full disk is an error rather than an empty file.
+        try
+        {
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            file.Write(png);
+            file.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot write the screenshot '{path}': {e.Message}");
             return ExitUsage;
         }
         log.Write($"screenshot saved to {path}");
         return ExitOk;
+    }
+
+    static unsafe byte[]? EncodePng(Raylib_cs.Image image)
+    {
+        int size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            byte* data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null) return null;
+            try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
+            finally { Raylib.MemFree(data); }
+        }
     }
 }

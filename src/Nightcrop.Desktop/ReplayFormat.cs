@@ -1,9 +1,13 @@
+using Nightcrop.Engine;
+
 namespace Nightcrop.Desktop;
 
 /// <summary>
 /// The recording file, one line each:
-///   nightcrop-replay 1            magic and version
+///   nightcrop-replay 2            magic and version (version 1 lacks the flags and prefs lines)
 ///   seed N / scene N / steplength F
+///   flags [debug]                 the command-line flags that change the simulation
+///   prefs N                       then N lines "p LINE": the preferences store at the start, in its own line format
 ///   i [k..] [t..] [b..] [a..] [w..] [g..] [l..] [r..] [m..|n..] [c..]   one step's raw input
 ///   h STEP HASH                   the state hash after that step (every 60 steps, and step 0)
 ///   end
@@ -15,8 +19,13 @@ namespace Nightcrop.Desktop;
 public static class ReplayFormat
 {
     public const string Magic = "nightcrop-replay";
-    public const int Version = 1;
+    public const int Version = 2;
     public const int HashInterval = 60;
+    /// <summary>About ten hours of play; a longer file is not a recording of ours.</summary>
+    public const long MaxFileBytes = 64 * RegularFile.MiB;
+    /// <summary>The recorder never writes a longer line.</summary>
+    public const int MaxLineLength = 8192;
+    public const string DebugFlag = "debug";
 
     /// <summary>Named buttons and axes must not hold the line's separators.</summary>
     public static bool IsPlainName(string name)

@@ -15,18 +15,26 @@ public sealed class ReplayInput : IInputSource
     readonly Dictionary<string, string> names = new();
     int next;
 
-    ReplayInput(int seed, int scene, float stepLength, List<string> steps, Dictionary<long, ulong> hashes)
+    ReplayInput(int seed, int scene, float stepLength, bool debug, MemoryPreferences? prefs, List<string> steps, Dictionary<long, ulong> hashes)
     {
         Seed = seed;
         Scene = scene;
         StepLength = stepLength;
+        Debug = debug;
+        this.prefs = prefs;
         this.steps = steps;
         this.hashes = hashes;
     }
 
+    readonly MemoryPreferences? prefs;
+
     public int Seed { get; }
     public int Scene { get; }
     public float StepLength { get; }
+    /// <summary>The run was recorded with the developer overlay allowed.</summary>
+    public bool Debug { get; }
+    /// <summary>The preferences the run started from (null in a version 1 recording, which lacks them).</summary>
+    public MemoryPreferences? Prefs => prefs;
     public int StepCount => steps.Count;
     /// <summary>Every recorded step has been fed.</summary>
     public bool Finished => next >= steps.Count;
@@ -37,64 +45,89 @@ public sealed class ReplayInput : IInputSource
     public ulong ActualHash { get; private set; }
     public bool Drifted => DriftStep >= 0;
 
-    public static ReplayInput Load(string path)
-    {
-        using var reader = new StreamReader(path);
-        return Read(reader);
-    }
+    /// <summary>Reads a recording file: a regular file of at most <see cref="ReplayFormat.MaxFileBytes"/>.</summary>
+    public static ReplayInput Load(string path, int sceneCount) =>
+        Read(new StringReader(RegularFile.ReadText(path, ReplayFormat.MaxFileBytes)), sceneCount);
 
     /// <summary>Reads a recording; a damaged one raises a <see cref="FormatException"/> naming the line.</summary>
-    public static ReplayInput Read(TextReader reader)
+    public static ReplayInput Read(TextReader reader, int sceneCount = int.MaxValue)
     {
         int lineNo = 0;
-        string Next()
+        string? ReadLine()
         {
+            var l = reader.ReadLine();
+            if (l == null) return null;
             lineNo++;
-            return reader.ReadLine() ?? throw new FormatException($"line {lineNo}: the recording ends early");
+            if (l.Length > ReplayFormat.MaxLineLength) throw new FormatException($"line {lineNo} is longer than {ReplayFormat.MaxLineLength} characters");
+            return l;
         }
-        var first = reader.ReadLine();
-        lineNo++;
-        var magic = (first ?? "").Split(' ');
+        string Next() => ReadLine() ?? throw new FormatException($"line {lineNo + 1}: the recording ends early");
+
+        var magic = (ReadLine() ?? "").Split(' ');
         if (magic.Length != 2 || magic[0] != ReplayFormat.Magic) throw new FormatException("not a nightcrop recording");
-        if (magic[1] != ReplayFormat.Version.ToString(CultureInfo.InvariantCulture))
-            throw new FormatException($"recording version {magic[1]} is not supported (this build reads {ReplayFormat.Version})");
+        if (!int.TryParse(magic[1], NumberStyles.None, CultureInfo.InvariantCulture, out int version) || version < 1 || version > ReplayFormat.Version)
+            throw new FormatException($"recording version {magic[1]} is not supported (this build reads 1 to {ReplayFormat.Version})");
         int seed = HeaderInt(Next(), "seed", lineNo);
         int scene = HeaderInt(Next(), "scene", lineNo);
+        if (scene < 0 || scene >= sceneCount)
+            throw new FormatException($"line {lineNo}: scene {scene} is not a build index{(sceneCount < int.MaxValue ? $" (0 .. {sceneCount - 1})" : "")}");
         var stepLine = Next();
         if (!stepLine.StartsWith("steplength ", StringComparison.Ordinal)
-            || !float.TryParse(stepLine.AsSpan(11), NumberStyles.Float, CultureInfo.InvariantCulture, out float stepLength) || stepLength <= 0)
-            throw new FormatException($"line {lineNo}: expected 'steplength' and a positive number");
+            || !float.TryParse(stepLine.AsSpan(11), NumberStyles.Float, CultureInfo.InvariantCulture, out float stepLength)
+            || !(stepLength > 0f && stepLength <= 1f))
+            throw new FormatException($"line {lineNo}: expected 'steplength' and a step of more than 0 and at most 1 second");
+
+        bool debug = false;
+        MemoryPreferences? prefs = null;
+        if (version >= 2)
+        {
+            prefs = new MemoryPreferences();
+            var flags = Next().Split(' ');
+            if (flags[0] != "flags") throw new FormatException($"line {lineNo}: expected 'flags'");
+            for (int i = 1; i < flags.Length; i++)
+            {
+                if (flags[i] == ReplayFormat.DebugFlag) debug = true;
+                else throw new FormatException($"line {lineNo}: unknown flag '{flags[i]}'");
+            }
+            int count = HeaderInt(Next(), "prefs", lineNo);
+            if (count < 0) throw new FormatException($"line {lineNo}: expected 'prefs' and a count of 0 or more");
+            for (int i = 0; i < count; i++)
+            {
+                var line = Next();
+                if (!line.StartsWith("p ", StringComparison.Ordinal) || !PreferencesStore.TryParseLine(line[2..], out var key, out var value))
+                    throw new FormatException($"line {lineNo}: expected a preferences line 'p KIND KEY VALUE'");
+                prefs.Set(key, value);
+            }
+        }
 
         var steps = new List<string>();
         var hashes = new Dictionary<long, ulong>();
-        bool ended = false;
-        string? line;
-        while ((line = reader.ReadLine()) != null)
+        string? record;
+        while ((record = ReadLine()) != null)
         {
-            lineNo++;
-            if (line.Length == 0) continue;
-            if (line == "end") { ended = true; break; }
-            if (line[0] == 'i' && (line.Length == 1 || line[1] == ' ')) { steps.Add(line); continue; }
-            if (line.StartsWith("h ", StringComparison.Ordinal))
+            if (record.Length == 0) continue;
+            if (record == "end") break;
+            if (record[0] == 'i' && (record.Length == 1 || record[1] == ' ')) { steps.Add(record); continue; }
+            if (record.StartsWith("h ", StringComparison.Ordinal))
             {
-                var parts = line.Split(' ');
+                var parts = record.Split(' ');
                 if (parts.Length != 3 || !long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out long step)
                     || !ulong.TryParse(parts[2], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong hash))
                     throw new FormatException($"line {lineNo}: a hash line is 'h STEP HASH'");
                 hashes[step] = hash;
                 continue;
             }
-            throw new FormatException($"line {lineNo}: unknown record '{(line.Length > 20 ? line[..20] + "..." : line)}'");
+            throw new FormatException($"line {lineNo}: unknown record '{(record.Length > 20 ? record[..20] + "..." : record)}'");
         }
         // A recording cut short by a crash still replays as far as it goes.
-        _ = ended;
-        var replay = new ReplayInput(seed, scene, stepLength, steps, hashes);
+        var replay = new ReplayInput(seed, scene, stepLength, debug, prefs, steps, hashes);
         var probe = new RawInput();
         for (int i = 0; i < steps.Count; i++)
         {
             if (!replay.TryParseStep(steps[i], probe, out var error))
                 throw new FormatException($"step {i + 1}: {error}");
         }
+        if (hashes.Count == 0) throw new FormatException("the recording holds no state hashes, so there is nothing to check it against");
         return replay;
     }
 

@@ -14,7 +14,9 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     readonly char[] line = new char[8192];
     int length;
 
-    public ReplayRecorder(IInputSource inner, TextWriter writer, int seed, int scene, float stepLength)
+    /// <summary>Writes the header: what the run starts from, so a replay can start from the same.</summary>
+    public ReplayRecorder(IInputSource inner, TextWriter writer, int seed, int scene, float stepLength,
+        bool debug = false, PreferencesStore? prefs = null)
     {
         this.inner = inner;
         this.writer = writer;
@@ -22,6 +24,20 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         writer.Write("seed "); writer.Write(seed.ToString(CultureInfo.InvariantCulture)); writer.Write('\n');
         writer.Write("scene "); writer.Write(scene.ToString(CultureInfo.InvariantCulture)); writer.Write('\n');
         writer.Write("steplength "); writer.Write(stepLength.ToString("R", CultureInfo.InvariantCulture)); writer.Write('\n');
+        writer.Write(debug ? "flags " + ReplayFormat.DebugFlag + "\n" : "flags\n");
+        var lines = PrefLines(prefs);
+        writer.Write("prefs "); writer.Write(lines.Count.ToString(CultureInfo.InvariantCulture)); writer.Write('\n');
+        foreach (var l in lines) { writer.Write("p "); writer.Write(l); writer.Write('\n'); }
+    }
+
+    // The key lines of the store's own file text: everything but its first and last line.
+    static List<string> PrefLines(PreferencesStore? prefs)
+    {
+        var lines = new List<string>();
+        if (prefs == null) return lines;
+        var all = prefs.Serialize().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 1; i < all.Length - 1; i++) lines.Add(all[i]);
+        return lines;
     }
 
     public int StepsWritten { get; private set; }

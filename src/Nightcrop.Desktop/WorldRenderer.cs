@@ -78,7 +78,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         if (Capture != null) CapturedBoxesFrom = Capture.Count;
-        DrawBoxes(render);
+        DrawBoxes(render, translucent: false);
         Rlgl.DrawRenderBatchActive();
         if (Capture != null) CapturedSpritesFrom = Capture.Count;
 
@@ -87,6 +87,9 @@ public sealed class WorldRenderer : IDisposable
         DrawSprites(render);
         DrawParticles(render);
         DrawLines(render);
+        Rlgl.DrawRenderBatchActive();
+        // See-through boxes (the cabin's walls while the player is inside) go last, over what is behind them.
+        DrawBoxes(render, translucent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -143,13 +146,13 @@ public sealed class WorldRenderer : IDisposable
         Array.Clear(grounds, 0, n);
     }
 
-    void DrawBoxes(RenderSettings render)
+    void DrawBoxes(RenderSettings render, bool translucent)
     {
         var meshes = render.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.Shape != MeshShape.Box || !m.IsActiveAndEnabled) continue;
+            if (m.Shape != MeshShape.Box || !m.IsActiveAndEnabled || (m.Material.Color.A < 0.999f) != translucent) continue;
             var t = m.Transform;
             var half = m.Size * t.LossyScale * 0.5f;
             var rot = t.Rotation;

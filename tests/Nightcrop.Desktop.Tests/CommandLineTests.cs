@@ -59,6 +59,45 @@ public class CommandLineTests
         Assert.Contains(outcome.Errors, e => e.Contains(mentioned, StringComparison.Ordinal));
     }
 
+    static readonly string AFolder = Path.GetTempPath();
+    static readonly string AFile = Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll");
+
+    public static TheoryData<string[], string> BadFiles => new()
+    {
+        { ["--record", ""], "--record needs a file name" },
+        { ["--record", AFolder], "is a folder" },
+        { ["--screenshot", AFolder], "is a folder" },
+        { ["--replay", AFolder], "is a folder" },
+        { ["--gamepad-db", ""], "--gamepad-db needs a file name" },
+        { ["--config-dir", ""], "--config-dir needs a folder" },
+        { ["--config-dir", AFile], "is a file, not a folder" },
+        { ["@/dev/zero"], "@/dev/zero" },                       // no response files
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Files_and_folders_that_cannot_serve_are_refused_at_once(string[] args, string mentioned)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var outcome = DesktopCommandLine.Parse(args);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5));
+        Assert.Null(outcome.Options);
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains(outcome.Errors, e => e.Contains(mentioned, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--scene 1 --version --mute")]
+    public void Version_prints_the_version_and_exits_0_alone_or_with_others(string line)
+    {
+        var text = new StringWriter();
+        var outcome = DesktopCommandLine.Parse(line.Split(' '), text);
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Matches(@"^Nightcrop \d+(\.\d+)*", text.ToString());
+    }
+
     [Fact]
     public void Help_lists_the_options_and_exits_0()
     {

@@ -74,13 +74,105 @@ public class SmokeTests(ITestOutputHelper output)
     [Fact]
     public void Without_a_display_the_game_says_how_to_run_under_xvfb_and_exits_2()
     {
-        var (code, _, stderr) = RunGame("--mute", info =>
+        var (code, _, stderr) = RunGame($"--mute --config-dir \"{Path.GetTempPath()}\"", info =>
         {
             info.Environment["DISPLAY"] = "";
             info.Environment["WAYLAND_DISPLAY"] = "";
         });
         Assert.Equal(DesktopHost.ExitUsage, code);
         Assert.Contains("xvfb-run", stderr);
+    }
+
+    /// <summary>Runs a test in a folder of its own (the run's preferences go there), removed after.</summary>
+    static void InTempFolder(Action<string> test)
+    {
+        var dir = Directory.CreateTempSubdirectory("nightcrop-smoke");
+        try { test(dir.FullName); }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    bool NoDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        output.WriteLine("skipped: no DISPLAY");
+        return true;
+    }
+
+    [Theory]
+    [InlineData(":4321")]               // no such server
+    [InlineData("not a display at all")]
+    public void A_display_that_cannot_be_opened_gives_the_message_and_exits_2(string display) => InTempFolder(dir =>
+    {
+        var (code, _, stderr) = RunGame($"--mute --config-dir \"{dir}\"", info =>
+        {
+            info.Environment["DISPLAY"] = display;
+            info.Environment["WAYLAND_DISPLAY"] = "";
+        });
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        Assert.Contains("xvfb-run", stderr);
+    });
+
+    [Theory]
+    [InlineData("--replay {fifo}", null, "not a regular file")]
+    [InlineData("--gamepad-db {fifo}", null, "not a regular file")]
+    [InlineData("--replay /dev/zero", null, "larger than 64 MiB")]
+    [InlineData("--gamepad-db /dev/zero", null, "larger than 4 MiB")]
+    [InlineData("", "/dev/zero", "larger than 4 MiB")]
+    [InlineData("", "{fifo}", "not a regular file")]
+    [InlineData("--record /dev/full", null, "cannot record to '/dev/full'")]
+    public void A_file_that_cannot_be_read_or_written_is_refused_at_start_with_exit_2(string args, string? padVariable, string mentioned) => InTempFolder(dir =>
+    {
+        var fifo = Path.Combine(dir, "pipe");
+        Assert.Equal(0, mkfifo(fifo, 0x1b6));
+        var (code, _, stderr) = RunGame($"{args.Replace("{fifo}", fifo)} --mute --config-dir \"{dir}\"", info =>
+        {
+            if (padVariable != null) info.Environment[GamepadMappings.EnvironmentVariable] = padVariable.Replace("{fifo}", fifo);
+        });
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        Assert.Contains(mentioned, stderr);
+    });
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, int mode);
+
+    [Fact]
+    public void A_second_copy_on_the_same_preferences_is_refused_with_the_way_round_it() => InTempFolder(dir =>
+    {
+        using var first = Nightcrop.Engine.FileLock.TryTake(Path.Combine(dir, DesktopHost.RunningLockName), TimeSpan.Zero, out _);
+        Assert.NotNull(first);
+        var (code, _, stderr) = RunGame($"--mute --config-dir \"{dir}\"");
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        Assert.Contains("Another copy", stderr);
+        Assert.Contains("--config-dir", stderr);
+    });
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_with_exit_2()
+    {
+        if (NoDisplay()) return;
+        InTempFolder(dir =>
+        {
+            var (code, stdout, stderr) = RunGame($"--screenshot /dev/full --at 0.2 --mute --config-dir \"{dir}\"", dll: DemoDll);
+            Assert.Equal(DesktopHost.ExitUsage, code);
+            Assert.Contains("cannot write the screenshot", stderr);
+            Assert.DoesNotContain("screenshot saved", stdout);
+        });
+    }
+
+    [Fact]
+    public void A_recording_replays_in_the_game_at_the_step_length_it_was_made_with()
+    {
+        if (NoDisplay()) return;
+        InTempFolder(dir =>
+        {
+            var file = Path.Combine(dir, "walk.rec");
+            File.WriteAllText(file, ReplayTests.Record(seed: 5, stepLength: 1f / 30f));
+            var (code, stdout, stderr) = RunGame($"--replay \"{file}\" --mute --config-dir \"{dir}\"", dll: DemoDll);
+            output.WriteLine(stderr);
+            Assert.Equal(DesktopHost.ExitOk, code);
+            Assert.Contains("replay matched", stdout);
+            Assert.False(File.Exists(Path.Combine(dir, "prefs.txt")), "a replay saved over the player's preferences");
+        });
     }
 
     [Fact]

@@ -173,6 +173,245 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, p.GetInt("coins"));
     }
 
+    // A whole file of three keys, with one line swapped for another at line 3 (the second key).
+    static string StoreText(string? secondLine = null)
+    {
+        var p = new MemoryPreferences();
+        p.SetInt("coins", 12);
+        p.SetString("name", "my farm");
+        p.SetFloat("volume", 0.5f);
+        var lines = p.Serialize().Split('\n');
+        if (secondLine != null) lines[2] = secondLine;
+        return string.Join('\n', lines);
+    }
+
+    [Theory]
+    [InlineData("s name my\\0020farm ", 3)]          // a trailing space
+    [InlineData("i name 99999999999", 3)]            // an int that overflows
+    [InlineData("s name bad\\zzzz", 3)]              // a bad escape
+    [InlineData("s name my\nfarm", 4)]               // a raw newline inside a value: its second half is bad
+    [InlineData("s name \uFFFD", 3)]                 // bytes that were not UTF-8
+    public void A_bad_line_keeps_every_good_one_sets_a_copy_aside_and_names_the_line(string badLine, int lineNumber)
+    {
+        // U+FFFD stands for a byte that is not UTF-8 at all.
+        var bytes = System.Text.Encoding.UTF8.GetBytes(StoreText(badLine));
+        bytes = ReplaceBytes(bytes, [0xEF, 0xBF, 0xBD], [0xFF]);
+        File.WriteAllBytes(PrefsPath, bytes);
+        var loaded = new FilePreferences(PrefsPath, log);
+        Assert.Equal(12, loaded.GetInt("coins"));
+        Assert.Equal(0.5f, loaded.GetFloat("volume"));
+        Assert.False(loaded.HasKey("name") && loaded.GetString("name") == "my farm");
+        Assert.Contains(log.Lines, l => l.Contains($"line {lineNumber} cannot be read"));
+        var aside = Assert.Single(Directory.GetFiles(folder, "prefs.txt.unreadable-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+    }
+
+    static byte[] ReplaceBytes(byte[] bytes, byte[] what, byte[] with)
+    {
+        int at = bytes.AsSpan().IndexOf(what);
+        return at < 0 ? bytes : [.. bytes[..at], .. with, .. bytes[(at + what.Length)..]];
+    }
+
+    [Fact]
+    public void A_newer_version_keeps_the_lines_it_can_read_and_a_copy()
+    {
+        var text = StoreText().Replace("nightcrop-prefs 2", "nightcrop-prefs 9");
+        File.WriteAllText(PrefsPath, text);
+        var loaded = new FilePreferences(PrefsPath, log);
+        Assert.Equal(12, loaded.GetInt("coins"));
+        Assert.Equal("my farm", loaded.GetString("name"));
+        Assert.Contains(log.Lines, l => l.Contains("version 9"));
+        Assert.Single(Directory.GetFiles(folder, "prefs.txt.unreadable-*"));
+    }
+
+    [Fact]
+    public void A_file_cut_at_a_line_end_is_caught_by_its_last_line_and_never_replaces_the_backup()
+    {
+        var p = new FilePreferences(PrefsPath, log);
+        p.SetInt("coins", 1);
+        p.SetInt("seeds", 2);
+        p.Save();
+        p.SetInt("coins", 3);
+        p.Save();                                         // the backup now holds coins 1, seeds 2
+        var lines = File.ReadAllText(PrefsPath).Split('\n');
+        File.WriteAllText(PrefsPath, lines[0] + "\n" + lines[1] + "\n");   // coins 3, then the cut
+
+        var loaded = new FilePreferences(PrefsPath, log);
+        Assert.Equal(3, loaded.GetInt("coins"));          // the file's own line is newer
+        Assert.Equal(2, loaded.GetInt("seeds"));          // the backup fills in the rest
+        Assert.Contains(log.Lines, l => l.Contains("ends before its last line"));
+        loaded.Save();
+        var backup = PreferencesStore.Parse(File.ReadAllText(PrefsPath + ".bak"));
+        Assert.Equal(2, backup["seeds"].Int);
+        Assert.Equal(3, PreferencesStore.Parse(File.ReadAllText(PrefsPath))["coins"].Int);
+    }
+
+    [Fact]
+    public void A_version_1_file_without_a_last_line_still_loads_whole()
+    {
+        File.WriteAllText(PrefsPath, "nightcrop-prefs 1\ni FirstTime 0\nf volumeAudio 0.25\ns unlocked\\00206 yes\n");
+        var loaded = new FilePreferences(PrefsPath, log);
+        Assert.Equal(0, loaded.GetInt("FirstTime", 1));
+        Assert.Equal(0.25f, loaded.GetFloat("volumeAudio"));
+        Assert.Equal("yes", loaded.GetString("unlocked 6"));
+        Assert.Empty(log.Lines);
+    }
+
+    // Attribute strings cannot hold a lone surrogate, so the cases give the code unit to add.
+    [Theory]
+    [InlineData(0xD800, 0)]        // a lone high surrogate in the key
+    [InlineData(0, 0xDC00)]        // a lone low one in the value
+    [InlineData(0xDFFF, 0xD83E)]   // both, the wrong way round
+    public void A_lone_surrogate_is_written_escaped_and_comes_back(int inKey, int inValue)
+    {
+        var key = inKey > 0 ? "key" + (char)inKey : "key";
+        var value = inValue > 0 ? (char)inValue + " value" : "value";
+        var p = new FilePreferences(PrefsPath, log);
+        p.SetString(key, value);
+        p.SetInt("unlocked6", 1);
+        p.Save();
+        Assert.Empty(log.Lines);
+        var again = new FilePreferences(PrefsPath, log);
+        Assert.Equal(value, again.GetString(key));
+        Assert.Equal(1, again.GetInt("unlocked6"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_lone_surrogate_escape_in_a_file_loads_and_saves_again()
+    {
+        File.WriteAllText(PrefsPath, "nightcrop-prefs 1\ns odd \\d800\n");
+        var p = new FilePreferences(PrefsPath, log);
+        p.SetInt("unlocked12", 1);
+        p.Save();
+        var again = new FilePreferences(PrefsPath, log);
+        Assert.Equal("\uD800", again.GetString("odd"));
+        Assert.Equal(1, again.GetInt("unlocked12"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void The_backup_is_replaced_by_a_rename_never_written_in_place()
+    {
+        var p = new FilePreferences(PrefsPath, log);
+        p.SetInt("coins", 1);
+        p.Save();
+        p.SetInt("coins", 2);
+        p.Save();
+        // A second name for the old backup: writing the backup in place would change it too.
+        var witness = Path.Combine(folder, "witness");
+        var before = File.ReadAllText(PrefsPath + ".bak");
+        Assert.Equal(0, link(PrefsPath + ".bak", witness));
+        p.SetInt("coins", 3);
+        p.Save();
+        Assert.Equal(before, File.ReadAllText(witness));
+        Assert.Equal(2, PreferencesStore.Parse(File.ReadAllText(PrefsPath + ".bak"))["coins"].Int);
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int link(string from, string to);
+
+    [Fact]
+    public void A_folder_is_flushed_for_real_and_a_missing_one_is_an_error()
+    {
+        RegularFile.FlushFolder(folder);
+        Assert.Throws<IOException>(() => RegularFile.FlushFolder(Path.Combine(folder, "not there")));
+    }
+
+    [Fact]
+    public void Two_stores_saving_at_once_and_a_third_loading_never_lose_the_file()
+    {
+        var seed = new FilePreferences(PrefsPath, log);
+        for (int i = 0; i < 200; i++) seed.SetString("key" + i, new string('x', 40));
+        seed.Save();
+
+        var savers = Enumerable.Range(0, 2).Select(n => Task.Run(() =>
+        {
+            var mine = new FilePreferences(PrefsPath, log);
+            for (int i = 0; i < 150; i++) { mine.SetInt("saver" + n, i); mine.Save(); }
+        })).ToArray();
+        var loader = Task.Run(() =>
+        {
+            int loads = 0;
+            while (!savers.All(t => t.IsCompleted)) { Assert.InRange(new FilePreferences(PrefsPath, log).Count, 200, 202); loads++; }
+            return loads;
+        });
+        Task.WaitAll(savers);
+        Assert.True(loader.Result > 0);
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(folder, "prefs.txt.unreadable-*"));
+        var last = new FilePreferences(PrefsPath, log);
+        Assert.Equal(200, Enumerable.Range(0, 200).Count(i => last.HasKey("key" + i)));
+    }
+
+    [Fact]
+    public void A_file_another_copy_holds_locked_is_read_not_set_aside()
+    {
+        var p = new FilePreferences(PrefsPath, log);
+        p.SetInt("coins", 4);
+        p.Save();
+        using (new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Equal(4, new FilePreferences(PrefsPath, log).GetInt("coins"));
+        Assert.Empty(log.Lines);
+        Assert.Empty(Directory.GetFiles(folder, "prefs.txt.unreadable-*"));
+    }
+
+    public enum InTheWay { PipeAtTheFile, FolderAtTheFile, FolderAtTheBackup, FolderAtTheOldTemporary, HugeFile }
+
+    [Theory]
+    [InlineData(InTheWay.PipeAtTheFile)]
+    [InlineData(InTheWay.FolderAtTheFile)]
+    [InlineData(InTheWay.FolderAtTheBackup)]
+    [InlineData(InTheWay.FolderAtTheOldTemporary)]
+    [InlineData(InTheWay.HugeFile)]
+    public void Something_in_the_way_of_the_store_neither_hangs_nor_stops_saves(InTheWay what)
+    {
+        var first = new FilePreferences(PrefsPath, log);
+        first.SetInt("coins", 5);
+        first.Save();
+        first.Save();
+        switch (what)
+        {
+            case InTheWay.PipeAtTheFile: File.Delete(PrefsPath); Assert.Equal(0, mkfifo(PrefsPath, 0x1b6)); break;
+            case InTheWay.FolderAtTheFile: File.Delete(PrefsPath); Directory.CreateDirectory(PrefsPath); break;
+            case InTheWay.FolderAtTheBackup: File.Delete(PrefsPath + ".bak"); Directory.CreateDirectory(PrefsPath + ".bak"); break;
+            case InTheWay.FolderAtTheOldTemporary: Directory.CreateDirectory(PrefsPath + ".tmp"); break;
+            case InTheWay.HugeFile: File.WriteAllText(PrefsPath, StoreText() + new string('#', (int)FilePreferences.MaxFileBytes)); break;
+        }
+        var load = Task.Run(() => new FilePreferences(PrefsPath, log));
+        Assert.True(load.Wait(TimeSpan.FromSeconds(10)), "loading hung");
+        var p = load.Result;
+        Assert.Equal(5, p.GetInt("coins"));
+        p.SetInt("coins", 6);
+        p.Save();
+        Assert.DoesNotContain(log.Lines, l => l.Contains("could not be saved"));
+        Assert.Equal(6, new FilePreferences(PrefsPath, log).GetInt("coins"));
+        if (what == InTheWay.HugeFile) Assert.Contains(log.Lines, l => l.Contains("larger than 1 MiB"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, int mode);
+
+    [Fact]
+    public void A_symlinked_store_is_saved_through_to_its_target()
+    {
+        var elsewhere = Path.Combine(folder, "dotfiles");
+        Directory.CreateDirectory(elsewhere);
+        var target = Path.Combine(elsewhere, "nightcrop-prefs.txt");
+        var first = new FilePreferences(target, log);
+        first.SetInt("coins", 1);
+        first.Save();
+        File.CreateSymbolicLink(PrefsPath, target);
+
+        var p = new FilePreferences(PrefsPath, log);
+        Assert.Equal(1, p.GetInt("coins"));
+        p.SetInt("coins", 2);
+        p.Save();
+        Assert.NotNull(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(2, new FilePreferences(target, log).GetInt("coins"));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void The_default_path_follows_the_config_folder_variable_when_it_is_absolute()
     {

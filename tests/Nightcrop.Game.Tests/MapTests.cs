@@ -1,41 +1,84 @@
 using System.Numerics;
+using Nightcrop.Engine;
 using Nightcrop.Testing;
 
 namespace Nightcrop.Game.Tests;
 
 public class MapTests
 {
+    static readonly MapPoints Map = Play.Map;
+
+    /// <summary>
+    /// Walks the player outward from every few metres of one edge of the map, and along the road past the
+    /// edge to its barrier: nowhere does the player get beyond the map, nor beyond the road's barriers.
+    /// </summary>
     [Theory]
-    [InlineData(1f, 0f, true)]      // the road leaves the map at the east end
-    [InlineData(-1f, 0f, true)]     // and at the west end
-    [InlineData(0f, -1f, false)]    // the forest's southern edge is closed
-    public void The_road_leads_out_at_both_ends_and_the_forest_edge_holds(float h, float v, bool leaves)
+    [InlineData("north", -58f, 44f, 2f, 0f, 0f, 1f, 40)]
+    [InlineData("south", -58f, -44f, 2f, 0f, 0f, -1f, 40)]
+    [InlineData("west", -59f, -43f, 0f, 2f, -1f, 0f, 44)]
+    [InlineData("east", 59f, -43f, 0f, 2f, 1f, 0f, 44)]
+    [InlineData("corners", -59f, 44f, 118f, 0f, -1f, 1f, 2)]
+    [InlineData("south corners", -59f, -44f, 118f, 0f, -1f, -1f, 2)]
+    public void Every_edge_holds_the_player(string edge, float x, float z, float dx, float dz, float h, float v, int count)
     {
-        var g = Play.Game().Walking(new Vector3(0, 0, MapPoints.RoadZ));
+        var g = Play.Game();
+        var p = g.Player();
+        for (int i = 0; i < count; i++)
+        {
+            var start = new Vector3(x + dx * i, 0, z + dz * i);
+            // The corner rows push out both ways: left on the west side, right on the east side.
+            float push = edge.Contains("corners") && start.X > 0 ? -h : h;
+            g.Walking(start);
+            g.Axes.Set("Horizontal", push);
+            g.Axes.Set("Vertical", v);
+            g.Step(1.5);
+            var at = p.Transform.Position;
+            Assert.True(Inside(at), $"{edge} edge: from {start} the player walked out to {at}");
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void The_road_leads_out_of_the_forest_to_a_barrier_at_each_end(float h)
+    {
+        var g = Play.Game().Walking(new Vector3(50 * h, 0, Map.RoadZ));
         var p = g.Player();
         g.Axes.Set("Horizontal", h);
-        g.Axes.Set("Vertical", v);
-        g.Step(16);
-        var at = p.Transform.Position;
-        bool outside = at.X > MapPoints.MaxX || at.X < MapPoints.MinX || at.Z < MapPoints.MinZ || at.Z > MapPoints.MaxZ;
-        Assert.Equal(leaves, outside);
+        g.Step(8);
+        float x = MathF.Abs(p.Transform.Position.X);
+        Assert.InRange(x, Map.MaxX, Map.RoadEndX);
+        // Along the barrier, north and south, the road's stub is closed too.
+        foreach (var v in new[] { 1f, -1f })
+        {
+            g.Axes.Set("Vertical", v);
+            g.Step(2);
+            Assert.True(Inside(p.Transform.Position), $"the road's end let the player out at {p.Transform.Position}");
+        }
+    }
+
+    static bool Inside(Vector3 at)
+    {
+        bool onRoad = MathF.Abs(at.Z - Map.RoadZ) < 3f;
+        float maxX = onRoad ? Map.RoadEndX : Map.MaxX;
+        return MathF.Abs(at.X) <= maxX && at.Z >= Map.MinZ && at.Z <= Map.MaxZ;
     }
 
     [Fact]
     public void The_cabin_walls_hold_and_its_door_lets_the_player_out()
     {
-        var g = Play.Game().Walking(MapPoints.Cabin);
+        var g = Play.Game().Walking(Map.Cabin);
         var p = g.Player();
         g.Axes.Set("Horizontal", 1);
         g.Step(3);
-        Assert.InRange(p.Transform.Position.X, 4f, MapPoints.CabinSize.X / 2f);
+        Assert.InRange(p.Transform.Position.X, 4f, Map.CabinSize.X / 2f);
 
-        p.Transform.Position = MapPoints.CabinDoor + new Vector3(0, 0, 1.5f);
+        p.Transform.Position = Map.CabinDoor + new Vector3(0, 0, 1.5f);
         g.Axes.Set("Horizontal", 0);
         g.Axes.Set("Vertical", -1);
         foreach (var block in g.FindAll<Engine.BoxCollider>())
             if (block.Object.Name == "Cabin Doorway Block") block.Enabled = false;   // the first seeds are taken
         g.Step(2);
-        Assert.True(p.Transform.Position.Z < MapPoints.CabinDoor.Z - 2f);
+        Assert.True(p.Transform.Position.Z < Map.CabinDoor.Z - 2f);
     }
 }

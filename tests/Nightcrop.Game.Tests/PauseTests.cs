@@ -163,6 +163,60 @@ public class PauseTests
     }
 
     [Fact]
+    public void Pause_pressed_with_the_main_menu_button_still_leaves_a_menu_whose_play_starts_the_game()
+    {
+        var g = Play.Game();
+        g.Step(6);                                      // the fade-in's black screen has gone
+        g.TapPause();
+        g.Step(0.5);
+        // The click lands on its release: the button resumes, the pause action in that step pauses
+        // again, then the load takes effect.
+        g.Pointer.Click(g.FindObject("Main Menu Button").GetComponent<UIRect>()!.CanvasRect.Center);
+        g.StepFrames(1);
+        g.Buttons.Tap("Start");
+        g.StepFrames(1);
+        Assert.Equal(GameScenes.MainMenuIndex, g.ActiveSceneIndex);
+        Assert.Equal(1f, g.Time.TimeScale);
+        Assert.False(g.Audio.Listener.Paused);
+
+        g.Step(1);
+        g.FindObject("Play Button").GetComponent<Button>()!.Click();
+        g.StepUntil(() => g.ActiveSceneIndex == GameScenes.GameIndex, 5, "the game scene");
+    }
+
+    [Fact]
+    public void Retry_after_a_death_while_paused_plays_at_full_speed()
+    {
+        var g = Play.Game();
+        g.TapPause();
+        g.Kill();
+        g.StepFrames(2);
+        g.Find<mainMenu>().RetryGame();
+        g.StepFrames(1);
+        Assert.False(g.Player().isDead);
+        Assert.Equal(1f, g.Time.TimeScale);
+        Assert.False(g.Audio.Listener.Paused);
+    }
+
+    [Fact]
+    public void Dead_in_a_paused_scene_keeps_one_death_call_pending_and_it_lands_after_resume()
+    {
+        var g = Play.Game();
+        var p = g.Player();
+        g.TapPause();
+        g.Kill();
+        g.StepFrames(1);
+        int before = g.Scene.Sequences.Count;
+        g.Step(60);
+        Assert.InRange(g.Scene.Sequences.Count, 0, before + 1);
+
+        g.Game.Time.TimeScale = 1f;
+        g.Step(0.45);
+        Assert.False(p.canMove);
+        Assert.True(p.animate!.IsTriggerSet("dead"));
+    }
+
+    [Fact]
     public void Game_over_buttons_ignore_clicks_for_their_delay_then_retry_reloads_the_game()
     {
         var g = Play.Game();

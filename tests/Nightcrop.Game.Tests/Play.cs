@@ -7,6 +7,9 @@ namespace Nightcrop.Game.Tests;
 /// <summary>Recurring moves of the tests: start a run of the game scene, as a player sees it.</summary>
 static class Play
 {
+    /// <summary>The shipped map's named places, as the game scene reads them.</summary>
+    public static MapPoints Map => GameHarness.BuiltInAssets.Map;
+
     /// <summary>The game scene loaded and one step run, with the player in control as after the wake-up.</summary>
     public static GameHarness Game(bool debugTools = false, int seed = 1)
     {

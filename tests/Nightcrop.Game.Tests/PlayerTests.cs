@@ -30,6 +30,27 @@ public class PlayerTests
         Assert.Equal(p.speed * 10 * Dt * new Vector2(ex, ez).Length(), new Vector2(moved.X, moved.Z).Length(), 2);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, float.NaN)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(float.NegativeInfinity, float.PositiveInfinity)]
+    public void A_stick_reading_that_is_not_a_number_never_sends_the_player_off(float sx, float sy)
+    {
+        var g = Play.Game();
+        var p = g.Player();
+        g.Pad.Connect();
+        g.Pad.LeftStick = new Vector2(sx, sy);
+        g.StepFrames(10);
+        Assert.True(float.IsFinite(p.Transform.Position.X) && float.IsFinite(p.Transform.Position.Z), p.Transform.Position.ToString());
+        Assert.InRange(p.movementInput.Length(), 0f, 1.0001f);
+
+        g.Pad.LeftStick = new Vector2(1, 0);
+        var before = p.Transform.Position;
+        g.StepFrames(10);
+        Assert.True(p.Transform.Position.X > before.X);
+    }
+
     [Fact]
     public void Facing_follows_horizontal_movement_and_keeps_it_on_vertical_moves()
     {

@@ -111,17 +111,17 @@ public class WellAndSeedTests
         var player = h.Player();
         h.Axes.Set("Vertical", -1f);
         h.Step(3);
-        Assert.True(player.Transform.Position.Z > MapPoints.CabinDoor.Z, "the doorway holds the player in until the pack is taken");
+        Assert.True(player.Transform.Position.Z > Play.Map.CabinDoor.Z, "the doorway holds the player in until the pack is taken");
 
         h.Axes.Set("Vertical", 0f);
-        h.Walking(MapPoints.PlayerStart);
+        h.Walking(Play.Map.PlayerStart);
         h.Keys.Tap(KeyCode.F);
         h.StepFrames(2);
         Assert.Equal(5, h.Find<moneyCount>().numSeeds1);
-        h.Walking(new System.Numerics.Vector3(MapPoints.CabinDoor.X, 0, MapPoints.PlayerStart.Z));
+        h.Walking(new System.Numerics.Vector3(Play.Map.CabinDoor.X, 0, Play.Map.PlayerStart.Z));
         h.Axes.Set("Vertical", -1f);
         h.Step(4);
-        Assert.True(player.Transform.Position.Z < MapPoints.CabinDoor.Z - 1f, $"player stopped at z {player.Transform.Position.Z}");
+        Assert.True(player.Transform.Position.Z < Play.Map.CabinDoor.Z - 1f, $"player stopped at z {player.Transform.Position.Z}");
     }
 
     const int FirstSeedPackSeeds = firstSeed.Seeds;

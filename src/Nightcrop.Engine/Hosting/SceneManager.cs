@@ -50,6 +50,9 @@ public sealed class SceneManager
         pendingIndex = -1;
         var survivors = new List<SceneObject>();
         Active?.Unload(survivors);
+        // Nothing of a run outlives its scene: a load made while paused must not leave the next one frozen.
+        game.Time.TimeScale = 1f;
+        game.Audio.Listener.Paused = false;
         var def = buildList[index];
         var scene = new Scene(game, def.Name, index);
         def.Build(scene);

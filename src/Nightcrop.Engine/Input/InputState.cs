@@ -180,8 +180,8 @@ public sealed class Gamepad
     internal void Sample(RawInput raw)
     {
         Connected = raw.PadConnected;
-        LeftStick = Connected ? raw.LeftStick : Vector2.Zero;
-        RightStick = Connected ? raw.RightStick : Vector2.Zero;
+        LeftStick = Connected ? Sanitised(raw.LeftStick) : Vector2.Zero;
+        RightStick = Connected ? Sanitised(raw.RightStick) : Vector2.Zero;
         for (int i = 0; i < now.Length; i++)
         {
             bool n = Connected && raw.PadHeld[i], p = prev[i], tap = Connected && raw.PadTapped[i];
@@ -191,4 +191,9 @@ public sealed class Gamepad
             prev[i] = n;
         }
     }
+
+    // As named axes read: a device's NaN is 0, anything else held to -1..1, so no position turns NaN.
+    static Vector2 Sanitised(Vector2 v) => new(
+        float.IsNaN(v.X) ? 0f : Mathf.Clamp(v.X, -1f, 1f),
+        float.IsNaN(v.Y) ? 0f : Mathf.Clamp(v.Y, -1f, 1f));
 }

@@ -23,84 +23,129 @@ public abstract class PreferencesStore
     public void SetInt(string key, int value) => values[key] = PrefValue.Of(value);
     public void SetFloat(string key, float value) => values[key] = PrefValue.Of(value);
     public void SetString(string key, string value) => values[key] = PrefValue.Of(value ?? "");
+    public void Set(string key, PrefValue value) => values[key] = value.String == null && value.Kind == PrefKind.String ? PrefValue.Of("") : value;
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
     public void DeleteAll() => values.Clear();
     public int Count => values.Count;
 
+    /// <summary>A copy that lives in memory only: what the store holds now, saved nowhere.</summary>
+    public MemoryPreferences Snapshot()
+    {
+        var copy = new MemoryPreferences();
+        foreach (var kv in values) copy.Set(kv.Key, kv.Value);
+        return copy;
+    }
+
     /// <summary>Writes the store to where it lives; the in-memory store keeps it.</summary>
     public abstract void Save();
 
-    /// <summary>One line per key: kind letter, escaped key, value.</summary>
+    public const string Header = "nightcrop-prefs";
+    public const int Version = 2;
+
+    /// <summary>
+    /// A header line, one line per key (kind letter, escaped key, value), then a trailer with the
+    /// count of key lines and a checksum of them, so a file cut at a line end is caught.
+    /// </summary>
     public string Serialize()
     {
-        var sb = new StringBuilder("nightcrop-prefs 1\n");
+        var body = new StringBuilder();
         foreach (var (key, v) in values)
         {
-            sb.Append(v.Kind switch { PrefKind.Int => 'i', PrefKind.Float => 'f', _ => 's' }).Append(' ');
-            sb.Append(Escape(key)).Append(' ');
-            sb.Append(v.Kind switch
+            body.Append(v.Kind switch { PrefKind.Int => 'i', PrefKind.Float => 'f', _ => 's' }).Append(' ');
+            body.Append(Escape(key)).Append(' ');
+            body.Append(v.Kind switch
             {
                 PrefKind.Int => v.Int.ToString(CultureInfo.InvariantCulture),
                 PrefKind.Float => v.Float.ToString("R", CultureInfo.InvariantCulture),
                 _ => Escape(v.String!),
             });
-            sb.Append('\n');
+            body.Append('\n');
         }
-        return sb.ToString();
+        var text = body.ToString();
+        return $"{Header} {Version}\n{text}end {values.Count.ToString(CultureInfo.InvariantCulture)} {Checksum(text):x8}\n";
     }
 
     /// <summary>Reads what <see cref="Serialize"/> wrote; throws <see cref="FormatException"/> on anything else.</summary>
     public static SortedDictionary<string, PrefValue> Parse(string text)
     {
-        var result = new SortedDictionary<string, PrefValue>(StringComparer.Ordinal);
-        var lines = text.Split('\n');
-        if (lines.Length == 0 || lines[0].TrimEnd('\r') != "nightcrop-prefs 1") throw new FormatException("not a preferences file");
-        for (int n = 1; n < lines.Length; n++)
-        {
-            var line = lines[n].TrimEnd('\r');
-            if (line.Length == 0) continue;
-            var parts = line.Split(' ');
-            if (parts.Length != 3 || parts[0].Length != 1) throw new FormatException($"line {n + 1} is malformed");
-            var key = Unescape(parts[1]);
-            result[key] = parts[0][0] switch
-            {
-                'i' => PrefValue.Of(int.Parse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture)),
-                'f' => PrefValue.Of(float.Parse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture)),
-                's' => PrefValue.Of(Unescape(parts[2])),
-                _ => throw new FormatException($"line {n + 1} has an unknown kind"),
-            };
-        }
-        return result;
+        var read = PrefsReading.Of(text);
+        if (!read.Whole) throw new FormatException(read.Problem);
+        return read.Values;
     }
 
+    /// <summary>Reads a line of the file: a key and its value, or false for a line the store never writes.</summary>
+    internal static bool TryParseLine(string line, out string key, out PrefValue value)
+    {
+        key = "";
+        value = default;
+        var parts = line.Split(' ');
+        if (parts.Length != 3 || parts[0].Length != 1) return false;
+        if (!TryUnescape(parts[1], out key)) return false;
+        switch (parts[0][0])
+        {
+            case 'i':
+                if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i)) return false;
+                value = PrefValue.Of(i);
+                return true;
+            case 'f':
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) return false;
+                value = PrefValue.Of(f);
+                return true;
+            case 's':
+                if (!TryUnescape(parts[2], out var s)) return false;
+                value = PrefValue.Of(s);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>FNV-1a over the UTF-16 code units of the key lines.</summary>
+    internal static uint Checksum(ReadOnlySpan<char> text)
+    {
+        uint h = 2166136261;
+        foreach (var c in text) { h = (h ^ c) * 16777619; }
+        return h;
+    }
+
+    // Lone surrogates are escaped too: they cannot be written as UTF-8, and must still come back. U+FFFD
+    // is escaped so that a raw one in a file can only be a byte that was not UTF-8.
     static string Escape(string s)
     {
         if (s.Length == 0) return "%";
         var sb = new StringBuilder(s.Length);
-        foreach (var ch in s)
+        for (int i = 0; i < s.Length; i++)
         {
-            if (ch == '%' || ch == ' ' || ch == '\n' || ch == '\r' || ch == '\\') sb.Append('\\').Append(((int)ch).ToString("x4"));
+            char ch = s[i];
+            bool pair = char.IsHighSurrogate(ch) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+            if (pair) { sb.Append(ch).Append(s[++i]); continue; }
+            if (ch == '%' || ch == ' ' || ch == '\\' || ch == '\uFFFD' || char.IsControl(ch) || char.IsSurrogate(ch))
+                sb.Append('\\').Append(((int)ch).ToString("x4"));
             else sb.Append(ch);
         }
         return sb.ToString();
     }
 
-    static string Unescape(string s)
+    static bool TryUnescape(string s, out string result)
     {
-        if (s == "%") return "";
+        result = "";
+        if (s == "%") return true;
+        if (s.Length == 0) return false;
         var sb = new StringBuilder(s.Length);
         for (int i = 0; i < s.Length; i++)
         {
             if (s[i] == '\\')
             {
-                if (i + 4 >= s.Length) throw new FormatException("bad escape");
-                sb.Append((char)int.Parse(s.AsSpan(i + 1, 4), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+                if (i + 4 >= s.Length) return false;
+                if (!int.TryParse(s.AsSpan(i + 1, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int code)) return false;
+                sb.Append((char)code);
                 i += 4;
             }
             else sb.Append(s[i]);
         }
-        return sb.ToString();
+        result = sb.ToString();
+        return true;
     }
 }
 

@@ -3,24 +3,26 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The game's own pictures, sounds, font and prompt glyphs, made once by the host at start-up and
-/// handed to the scenes it builds; a problem met in any of them goes to the game's log.
+/// The game's own pictures, sounds, font, prompt glyphs and map, made once by the host at start-up and
+/// handed to the scenes it builds; a problem met in any of them goes to the game's log, except a map
+/// that does not fit, which stops the start with a <see cref="MapFormatException"/>.
 /// </summary>
 public sealed class GameAssets
 {
-    public GameAssets(GameArt art, GameSounds sounds, PixelFont font, GlyphSheet glyphs)
+    public GameAssets(GameArt art, GameSounds sounds, PixelFont font, GlyphSheet glyphs, MapPoints? map = null)
     {
         Art = art;
         Sounds = sounds;
         Font = font;
         Glyphs = glyphs;
+        this.map = map;
     }
 
     /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>.</summary>
     public static GameAssets Load(DebugLog log)
     {
         var font = PixelFont.Load();
-        var assets = new GameAssets(new GameArt(), new GameSounds(), font, new GlyphSheet(font));
+        var assets = new GameAssets(new GameArt(), new GameSounds(), font, new GlyphSheet(font), MapPoints.Load(MapFile.LoadShipped()));
         assets.AttachLog(log);
         return assets;
     }
@@ -29,6 +31,9 @@ public sealed class GameAssets
     public GameSounds Sounds { get; }
     public PixelFont Font { get; }
     public GlyphSheet Glyphs { get; }
+    /// <summary>The game scene's map, read whole at start; assets made for other scenes may have none.</summary>
+    public MapPoints Map => map ?? throw new InvalidOperationException("these assets hold no map");
+    readonly MapPoints? map;
 
     /// <summary>Sends the problems met so far, and any later ones, to this game's log.</summary>
     public void AttachLog(DebugLog log)

@@ -57,7 +57,8 @@ public sealed class playerController : Component
     [NotCopied] readonly NumberText moneyText = new();
     long shownSeconds = long.MinValue;
     Action? startRecharging, deathBlow, doShake, setStopShake;
-    SequenceHandle rechargeDelay;
+    SequenceHandle rechargeDelay, deathBlowPending;
+    double deathBlowQueuedAt = double.NaN;
 
     protected override void Start()
     {
@@ -172,7 +173,11 @@ public sealed class playerController : Component
     public void goingDead()
     {
         // Started every frame while dead, so it is a pooled delayed call rather than a new iterator.
-        Invoke(deathBlow!, 0.4f);
+        // While time stands still a call per frame would never land and pile up: one per moment of game time.
+        double now = Time.TimeAsDouble;
+        if (deathBlowQueuedAt == now && deathBlowPending.IsRunning) return;
+        deathBlowQueuedAt = now;
+        deathBlowPending = Invoke(deathBlow!, 0.4f);
     }
 
     void DeathBlow()

@@ -16,13 +16,13 @@ public static class CabinArea
     /// <summary>Furniture pictures are drawn at the player's pixel size.</summary>
     const float PropScale = 2f;
 
-    public static CabinHandles Build(SceneKit kit, SceneArt art)
+    public static CabinHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var cabin = kit.Group("Cabin");
         var wood = art.Texture("wood_planks");
 
-        var c = MapPoints.Cabin;
-        var size = MapPoints.CabinSize;
+        var c = map.Cabin;
+        var size = map.CabinSize;
         float hw = size.X / 2f, hd = size.Z / 2f;
         kit.GroundQuad("Cabin Floor", c, new Vector2(size.X, size.Z), Color.White, wood, 1.5f, 3, cabin, 0.04f);
 
@@ -31,33 +31,33 @@ public static class CabinArea
         kit.SolidBox("Wall West", c + new Vector3(-hw, 0, 0), new Vector3(WallThickness, WallHeight, size.Z), walls, wood, cabin, new Vector2(4, 1));
         kit.SolidBox("Wall East", c + new Vector3(hw, 0, 0), new Vector3(WallThickness, WallHeight, size.Z), walls, wood, cabin, new Vector2(4, 1));
         float side = (size.X - DoorWidth) / 2f;
-        float door = MapPoints.CabinDoor.X;
-        kit.SolidBox("Wall South West", new Vector3(door - DoorWidth / 2f - side / 2f, 0, MapPoints.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, wood, cabin, new Vector2(2, 1));
-        kit.SolidBox("Wall South East", new Vector3(door + DoorWidth / 2f + side / 2f, 0, MapPoints.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, wood, cabin, new Vector2(2, 1));
-        kit.GroundQuad("Doorstep", MapPoints.CabinDoor + new Vector3(0, 0, -0.8f), new Vector2(DoorWidth, 1.2f), Color.White, wood, 1f, 3, cabin, 0.045f);
+        float door = map.CabinDoor.X;
+        kit.SolidBox("Wall South West", new Vector3(door - DoorWidth / 2f - side / 2f, 0, map.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, wood, cabin, new Vector2(2, 1));
+        kit.SolidBox("Wall South East", new Vector3(door + DoorWidth / 2f + side / 2f, 0, map.CabinDoor.Z), new Vector3(side, FrontWallHeight, WallThickness), walls, wood, cabin, new Vector2(2, 1));
+        kit.GroundQuad("Doorstep", map.CabinDoor + new Vector3(0, 0, -0.8f), new Vector2(DoorWidth, 1.2f), Color.White, wood, 1f, 3, cabin, 0.045f);
 
         // The bed where the player wakes: a picture with a solid frame under it.
-        var bed = kit.SpriteObject("Bed", MapPoints.Bed, art.Sprite("bed"), SortingOrders.PropLow, cabin);
+        var bed = kit.SpriteObject("Bed", map.Bed, art.Sprite("bed"), SortingOrders.PropLow, cabin);
         InFrontWhenPassed(bed.Object, 0.3f);
         bed.Transform.LocalScale = Vector3.One * PropScale;
         var frame = bed.Object.AddComponent<BoxCollider>();
         frame.Size = new Vector3(1.4f, 0.6f, 0.9f);
         frame.Center = new Vector3(0, 0.3f, 0);
         // The closet itself comes with the wardrobe; here is only its place against the north wall.
-        kit.GroundQuad("Closet Spot", MapPoints.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
+        kit.GroundQuad("Closet Spot", map.Closet, new Vector2(1.8f, 1f), Color.Rgb(60, 40, 28), null, 1f, 4, cabin, 0.05f);
 
-        Fireplace(kit, art, cabin);
-        Candles(kit, art, cabin);
+        var fireplace = Fireplace(kit, art, map, cabin);
+        Candles(kit, art, map, cabin);
 
         // Until the first seeds are taken the doorway is shut; the seed pack opens it.
-        var doorway = kit.SolidBox("Cabin Doorway Block", MapPoints.CabinDoor, new Vector3(DoorWidth, 2.5f, 0.4f), new Color(0, 0, 0, 0));
+        var doorway = kit.SolidBox("Cabin Doorway Block", map.CabinDoorwayBlock.Center, map.CabinDoorwayBlock.Size, new Color(0, 0, 0, 0));
         doorway.GetComponent<MeshRenderer>()!.Enabled = false;
-        return new CabinHandles(doorway);
+        return new CabinHandles(doorway, fireplace);
     }
 
-    static void Fireplace(SceneKit kit, SceneArt art, SceneObject cabin)
+    static Animator Fireplace(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)
     {
-        var place = kit.SpriteObject("Fireplace", MapPoints.Fireplace, art.Sprite("fireplace_0"), SortingOrders.PropLow, cabin);
+        var place = kit.SpriteObject("Fireplace", map.Fireplace, art.Sprite("fireplace_0"), SortingOrders.PropLow, cabin);
         place.Transform.LocalScale = Vector3.One * PropScale;
         place.Lit = false;
         var hearth = place.Object.AddComponent<BoxCollider>();
@@ -67,15 +67,35 @@ public static class CabinArea
         var sound = kit.Sound(place.Object, art.Clip("fireplace"), 0.35f, loop: true);
         sound.PlayOnAwake = true;
         sound.Spatial = true;
+        var flames = place.Object.AddComponent<Animator>();
+        flames.Controller = FireplaceFlames(art);
+        return flames;
     }
 
-    static void Candles(SceneKit kit, SceneArt art, SceneObject cabin)
+    /// <summary>The fire flickers low, and burns up bright while the player is inside ("Inside").</summary>
+    static AnimatorController FireplaceFlames(SceneArt art)
+    {
+        var frames = art.FramesAt("fireplace", 32f);
+        var keys = new (float, Sprite?)[frames.Length + 1];
+        for (int i = 0; i < frames.Length; i++) keys[i] = (i * 0.15f, frames[i]);
+        keys[^1] = (frames.Length * 0.15f, frames[^1]);
+        return new AnimatorController("fireplace")
+            .Bool("Inside")
+            .State("low", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.1f), (0.3f, 1f), (0.45f, 1.1f)), loop: true)
+            .State("bright", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.6f), (0.2f, 1.45f), (0.45f, 1.6f)), loop: true)
+            .Transition("low", "bright", Cond.Bool("Inside", true))
+            .Transition("bright", "low", Cond.Bool("Inside", false));
+    }
+
+    static void Candles(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)
     {
         var candles = kit.Group("Candles", cabin);
         var sprite = art.Sprite("candle_0");
-        for (int i = 0; i < MapPoints.Candles.Length; i++)
+        // The candle timer's own are built with the shadow monster; the rest only burn.
+        for (int i = 0; i < map.Candles.Length; i++)
         {
-            var candle = kit.SpriteObject("Candle " + (i + 1), MapPoints.Candles[i], sprite, SortingOrders.PropLow, candles);
+            if (Array.IndexOf(map.TimerCandles, map.Candles[i]) >= 0) continue;
+            var candle = kit.SpriteObject("Candle " + (i + 1), map.Candles[i], sprite, SortingOrders.PropLow, candles);
             InFrontWhenPassed(candle.Object, 0.05f);
             candle.Transform.LocalScale = Vector3.One * PropScale;
             candle.Lit = false;

@@ -2,5 +2,5 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>What other areas need of the cabin: the block that keeps the doorway shut until the first seeds are taken.</summary>
-public sealed record CabinHandles(SceneObject DoorwayBlock);
+/// <summary>What other areas need of the cabin: the block that keeps the doorway shut until the first seeds are taken, and the fireplace's animation.</summary>
+public sealed record CabinHandles(SceneObject DoorwayBlock, Animator Fireplace);

@@ -15,14 +15,14 @@ public static class ClosetArea
     static readonly Color SlotColor = new(0.24f, 0.19f, 0.22f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
 
-    public static ClosetHandles Build(SceneKit kit, SceneArt art)
+    public static ClosetHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var furniture = kit.SolidBox("Closet Furniture", MapPoints.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), art.Texture("wood_planks"));
-        var outline = kit.GroundQuad("Closet Outline", MapPoints.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
+        var furniture = kit.SolidBox("Closet Furniture", map.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), art.Texture("wood_planks"));
+        var outline = kit.GroundQuad("Closet Outline", map.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
         outline.Material.Lit = false;
         outline.Object.SetActive(false);
 
-        var trigger = kit.TriggerVolume("Closet", MapPoints.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
+        var trigger = kit.TriggerVolume("Closet", map.Closet + new Vector3(0, 0, -1f), new Vector3(2.4f, 2f, 1.8f));
         // The closet's picture stands in front of its furniture; the doors swing by showing it open.
         var shut = art.SpriteAt("closet_0", StationArt.PixelsPerUnit);
         var wide = art.SpriteAt("closet_1", StationArt.PixelsPerUnit);

@@ -16,12 +16,12 @@ public static class CrowArea
 
     static readonly Color HighlightColor = new(1f, 0.95f, 0.6f, 0.5f);
 
-    public static CrowHandles Build(SceneKit kit, SceneArt art)
+    public static CrowHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Crow Drops");
-        root.Transform.Position = MapPoints.CrowSpot;
+        root.Transform.Position = map.CrowSpot;
 
-        var spot = kit.TriggerVolume("Crow Drop Spot", MapPoints.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
+        var spot = kit.TriggerVolume("Crow Drop Spot", map.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
         // The spot's collider is on only while an item lies there.
         spot.GetComponent<BoxCollider>()!.Enabled = false;
         kit.Sound(spot, art.Clip("harvest_pop"), 0.8f);
@@ -48,7 +48,7 @@ public static class CrowArea
         flight.Controller = EconomyAnimations.CrowGive(new Vector3(0, 2.6f, 0), wings, carry);
         crow.SetActive(false);
 
-        var stick = BuildStick(kit, art, root, MapPoints.CrowSpot + new Vector3(1.8f, 0, -1.2f));
+        var stick = BuildStick(kit, art, root, map.CrowSpot + new Vector3(1.8f, 0, -1.2f));
         return new CrowHandles(drops, stick);
     }
 

@@ -16,7 +16,7 @@ public static class FarmArea
     static readonly string[] PlotNames = { "", "Crop Plot 1", "Crop Plot 2", "Crop Plot 3", "Crop Plot 4", "Crop Plot 5" };
     static readonly Vector3 FruitOffset = new(0.25f, 0.9f, -0.05f);
 
-    public static FarmHandles Build(SceneKit kit, SceneArt art)
+    public static FarmHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var farm = kit.Group("Farm");
         var plots = new PlotKit(kit, art);
@@ -24,7 +24,7 @@ public static class FarmArea
         var all = new List<CropPlot>();
         var firstField = new List<plantCrop>();
         for (int kind = 1; kind <= 5; kind++)
-            foreach (var at in Spots(kind))
+            foreach (var at in Spots(map, kind))
             {
                 var plot = plots.Plot(kind, at, farm);
                 all.Add(plot);
@@ -38,15 +38,15 @@ public static class FarmArea
     }
 
     /// <summary>Where a kind's plots lie: two rows of three in the first field (the only kind plantable from the start), four in each gated field.</summary>
-    static Vector3[] Spots(int kind)
+    static Vector3[] Spots(MapPoints map, int kind)
     {
         if (kind == 1)
         {
             var spots = new Vector3[6];
-            for (int i = 0; i < 6; i++) spots[i] = MapPoints.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
+            for (int i = 0; i < 6; i++) spots[i] = map.FirstField + new Vector3((i % 3 - 1) * PlotSpacing, 0, (i / 3 - 0.5f) * PlotSpacing);
             return spots;
         }
-        var center = kind switch { 2 => MapPoints.Field2, 3 => MapPoints.Field3, 4 => MapPoints.Field4, _ => MapPoints.Field5 };
+        var center = kind switch { 2 => map.Field2, 3 => map.Field3, 4 => map.Field4, _ => map.Field5 };
         return new[]
         {
             center + new Vector3(-PlotSpacing / 2, 0, -PlotSpacing / 2), center + new Vector3(PlotSpacing / 2, 0, -PlotSpacing / 2),

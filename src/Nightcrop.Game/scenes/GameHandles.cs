@@ -1,3 +1,5 @@
+using Nightcrop.Engine;
+
 namespace Nightcrop.Game;
 
 /// <summary>The game scene's areas as built, each by the typed record of what the others need of it.</summary>
@@ -15,5 +17,11 @@ public sealed record GameHandles(
     RecyclerHandles Recycler,
     CrowHandles Crow,
     ClosetHandles Closet,
+    GhoulHandles Ghoul,
+    ClownHandles Clowns,
+    WendigoHandles Wendigo,
+    ShadowHandles Shadow,
+    ShelterHandles Shelter,
+    startGameEvent StartLine,
     IntroStandIn Intro,
     DebugOverlay? Debug);

@@ -13,21 +13,28 @@ public static class GameScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
+        var map = assets.Map;
         // The areas, in the order their objects are made (and so update each step).
         var game = new GameHandles(
             Manager: GameManagerArea.Build(kit),
-            Map: MapLayout.Build(kit, art),
-            Cabin: CabinArea.Build(kit, art),
-            Player: PlayerRig.Build(kit, art),
+            Map: MapLayout.Build(kit, art, map),
+            Cabin: CabinArea.Build(kit, art, map),
+            Player: PlayerRig.Build(kit, art, map),
             Hud: HudBuilder.Build(kit, art),
             Panels: PauseAndGameOver.Build(kit, art),
             DayNight: DayNight.Build(kit, art),
-            Farm: FarmArea.Build(kit, art),
-            Well: WellArea.Build(kit, art),
-            Shop: ShopArea.Build(kit, art),
-            Recycler: RecyclerArea.Build(kit, art),
-            Crow: CrowArea.Build(kit, art),
-            Closet: ClosetArea.Build(kit, art),
+            Farm: FarmArea.Build(kit, art, map),
+            Well: WellArea.Build(kit, art, map),
+            Shop: ShopArea.Build(kit, art, map),
+            Recycler: RecyclerArea.Build(kit, art, map),
+            Crow: CrowArea.Build(kit, art, map),
+            Closet: ClosetArea.Build(kit, art, map),
+            Ghoul: GhoulArea.Build(kit, art, map),
+            Clowns: ClownArea.Build(kit, art, map),
+            Wendigo: WendigoArea.Build(kit, art, map),
+            Shadow: ShadowArea.Build(kit, art, map),
+            Shelter: CabinShelter.Build(kit, art, map),
+            StartLine: StartLine.Build(kit, art, map),
             Intro: IntroArea.Build(kit),
             Debug: DebugOverlayArea.Build(kit));
         Connect(game);
@@ -83,6 +90,8 @@ public static class GameScene
         seed.gameManager = manager;
         seed.seed1Icon = hud.SeedIcons[0];
         seed.doorColl = g.Cabin.DoorwayBlock;
+        seed.doorTriggerExt = g.Shelter.Outside.Object;
+        seed.doorTriggerInt = g.Shelter.Interior.Object;
 
         shop.gameManager = manager;
         shop.getWaterScript = well.Object;
@@ -129,6 +138,8 @@ public static class GameScene
             skin.playerLeg1 = g.Player.Legs;
         }
 
+        ConnectThreats(g);
+
         g.Intro.player = player;
         g.Intro.cameraTilt = g.Player.CameraTilt;
         g.Intro.pause = pause;
@@ -141,5 +152,64 @@ public static class GameScene
             g.Debug.wallet = wallet;
             g.Debug.death = g.Panels.Death;
         }
+    }
+
+    /// <summary>The monsters, the cabin's shelter and the start line: to the player, the kill, the cycle and each other.</summary>
+    static void ConnectThreats(GameHandles g)
+    {
+        var player = g.Player.Controller;
+        var body = g.Player.Object.Transform;
+        var death = g.Panels.Death;
+        var ghoul = g.Ghoul;
+        var clowns = g.Clowns;
+        var wendigo = g.Wendigo.Wendigo;
+        var shadow = g.Shadow.Monster;
+
+        ghoul.Enemy.player = body;
+        ghoul.Enemy.death = death;
+        ghoul.Layering.player = body;
+        ghoul.Loop.clownController = clowns.Driver;
+
+        clowns.Driver.lightCycle = g.DayNight.Cycle;
+        clowns.Driver.loop1 = ghoul.Loop;
+        g.DayNight.Cycle.clownController = clowns.Driver;
+        clowns.Clownie.player = body;
+        clowns.Clownie.death = death;
+        clowns.Clownie.surface = g.Map.Surface;
+        clowns.Clownie.cabinDoorCollider = g.Shelter.DoorCollider;
+        foreach (var order in clowns.Layering) order.player = body;
+        // The carried balloon rides in the player's hand, its burst over the player's head.
+        var balloon = clowns.PlayerBalloon;
+        balloon.Transform.SetParent(body);
+        balloon.Transform.LocalPosition = new System.Numerics.Vector3(0.35f, 0.9f, -0.05f);
+        balloon.playerController = g.Player.Object.GetComponent<CharacterMover>();
+        balloon.playerControllerScript = player;
+        clowns.BalloonPop.Transform.SetParent(body);
+        clowns.BalloonPop.Transform.LocalPosition = new System.Numerics.Vector3(0, 2.4f, -0.1f);
+
+        wendigo.player = body;
+        wendigo.death = death;
+        wendigo.lightCycle = g.DayNight.Cycle;
+        foreach (var order in g.Wendigo.Layering) order.player = body;
+
+        shadow.playerController = player;
+        shadow.player = body;
+        shadow.death = death;
+        g.Shadow.Reach.playerController = player;
+        g.Shadow.Layering.player = body;
+
+        var zone = g.Shelter.Inside;
+        zone.fireplaceAnim = g.Cabin.Fireplace;
+        zone.enemy = ghoul.Ghoul;
+        zone.wendigo = g.Wendigo.Creature;
+
+        var start = g.StartLine;
+        start.monster = ghoul.Ghoul;
+        start.waypoint1 = ghoul.Waypoint1;
+        start.waypoint2 = ghoul.Waypoint2;
+        start.playerController = player;
+        start.lightCycle = g.DayNight.Cycle;
+        start.wendigo = g.Wendigo.Creature;
+        start.candleEvent = g.Shadow.CandleEvent;
     }
 }

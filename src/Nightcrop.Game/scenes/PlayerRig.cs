@@ -21,9 +21,9 @@ public static class PlayerRig
     const float LanternRange = 5.7f;
     const float OilBurnPerSecond = 0.3f;
 
-    public static PlayerHandles Build(SceneKit kit, SceneArt art)
+    public static PlayerHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var player = kit.Scene.CreateObject("Player", MapPoints.PlayerStart);
+        var player = kit.Scene.CreateObject("Player", map.PlayerStart);
         player.Tag = "Player";
         player.AddComponent<CharacterMover>();
 

@@ -21,11 +21,11 @@ public static class RecyclerArea
     static readonly Color CoverColor = new(0.08f, 0.07f, 0.06f, 0.85f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
 
-    public static RecyclerHandles Build(SceneKit kit, SceneArt art)
+    public static RecyclerHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Recycler");
-        root.Transform.Position = MapPoints.Recycler;
-        kit.SolidBox("Recycler Bench", MapPoints.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), art.Texture("wood_planks"), root);
+        root.Transform.Position = map.Recycler;
+        kit.SolidBox("Recycler Bench", map.Recycler, new Vector3(2.2f, 0.9f, 1.2f), new Color(0.4f, 0.36f, 0.32f), art.Texture("wood_planks"), root);
         kit.SpriteObject("Recycler Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("recycler", StationArt.PixelsPerUnit), 3, root);
         var sawFrames = art.FramesAt("recycler_saw", StationArt.PixelsPerUnit);
         var sawObj = kit.SpriteObject("Saw", new Vector3(0.5f, 1.0f, -0.7f), sawFrames[0], 4, root).Object;
@@ -39,11 +39,11 @@ public static class RecyclerArea
         sawdust.StartSpeed = 1.6f;
         sawdust.Gravity = new Vector3(0, -4f, 0);
         sawdust.MaxParticles = 48;
-        var highlight = kit.GroundQuad("Recycler Outline", MapPoints.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
+        var highlight = kit.GroundQuad("Recycler Outline", map.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
         highlight.Material.Lit = false;
         highlight.Object.SetActive(false);
 
-        var trigger = kit.TriggerVolume("Recycler Trigger", MapPoints.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
+        var trigger = kit.TriggerVolume("Recycler Trigger", map.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
         var bench = trigger.AddComponent<recycler>();
         bench.outline = highlight.Object;
         bench.openSfx = kit.Sound(trigger, art.Clip("ui_open"), 0.4f);

@@ -31,24 +31,24 @@ public static class ShopArea
         "Four waterings of 21 s, then the fruit regrows twice: three harvests of 30 coins.",
     };
 
-    public static ShopHandles Build(SceneKit kit, SceneArt art)
+    public static ShopHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var shop = BuildWorkbench(kit, art);
+        var shop = BuildWorkbench(kit, art, map);
         BuildPanel(kit, art, shop);
         shop.maxSeeds = StartingMaxSeeds;
         return new ShopHandles(shop);
     }
 
-    static shopManager BuildWorkbench(SceneKit kit, SceneArt art)
+    static shopManager BuildWorkbench(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Workbench");
-        root.Transform.Position = MapPoints.Workbench;
-        kit.SolidBox("Workbench Table", MapPoints.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), art.Texture("wood_planks"), root);
+        root.Transform.Position = map.Workbench;
+        kit.SolidBox("Workbench Table", map.Workbench, new Vector3(2.6f, 0.9f, 1.2f), new Color(0.5f, 0.34f, 0.2f), art.Texture("wood_planks"), root);
         var picture = kit.SpriteObject("Workbench Sprite", new Vector3(0, 0, -0.65f), art.SpriteAt("workbench", StationArt.PixelsPerUnit), 3, root).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
 
-        var trigger = kit.TriggerVolume("Workbench Trigger", MapPoints.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
+        var trigger = kit.TriggerVolume("Workbench Trigger", map.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
         var shop = trigger.AddComponent<shopManager>();
         shop.outline = picture;
         shop.source = kit.Sound(trigger, null);

@@ -9,13 +9,13 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class WellArea
 {
-    public static WellHandles Build(SceneKit kit, SceneArt art) => new(BuildWell(kit, art), BuildFirstSeedPack(kit, art));
+    public static WellHandles Build(SceneKit kit, SceneArt art, MapPoints map) => new(BuildWell(kit, art, map), BuildFirstSeedPack(kit, art, map));
 
-    static getWater BuildWell(SceneKit kit, SceneArt art)
+    static getWater BuildWell(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Well");
-        root.Transform.Position = MapPoints.Well;
-        kit.SolidBox("Well Stones", MapPoints.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), art.Texture("stone"), root);
+        root.Transform.Position = map.Well;
+        kit.SolidBox("Well Stones", map.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), art.Texture("stone"), root);
         float ppu = StationArt.PixelsPerUnit;
         var still = art.SpriteAt("well", ppu);
         // The crank turns by drawing the well with its handle in four positions.
@@ -42,7 +42,7 @@ public static class WellArea
         sfx.SetActive(false);
 
 
-        var trigger = kit.TriggerVolume("Well Trigger", MapPoints.Well + new Vector3(0, 0, -0.4f), new Vector3(3.6f, 2f, 3.8f), root);
+        var trigger = kit.TriggerVolume("Well Trigger", map.Well + new Vector3(0, 0, -0.4f), new Vector3(3.6f, 2f, 3.8f), root);
         var well = trigger.AddComponent<getWater>();
         well.sfx = sfx;
         well.handle = handle;
@@ -50,9 +50,9 @@ public static class WellArea
         return well;
     }
 
-    static firstSeed BuildFirstSeedPack(SceneKit kit, SceneArt art)
+    static firstSeed BuildFirstSeedPack(SceneKit kit, SceneArt art, MapPoints map)
     {
-        var pack = kit.TriggerVolume("First Seed Pack", MapPoints.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
+        var pack = kit.TriggerVolume("First Seed Pack", map.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
         kit.Sound(pack, art.Clip("harvest_pop"), 0.8f);
         var picture = kit.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), art.SpriteAt("seed_pack", StationArt.PixelsPerUnit), 6, pack).Object;
         var outline = picture.AddComponent<Outline>();

@@ -17,8 +17,8 @@ public sealed class lightCycle : Component
     public Color color2 = new(0.05f, 0.06f, 0.1f);
     public float transitionTime = 6f;
     public bool isNight;
-    // The clown's event driver joins here as `clownController` when the clown is built; the morning
-    // resets its `clownCalled` (see Morning).
+    /// <summary>The clown's night driver; each morning lets it call the next night's clown.</summary>
+    public clownController? clownController;
 
     Action? startFadeToNight, callGoDay, morning;
     SequenceHandle duskWait;
@@ -54,6 +54,7 @@ public sealed class lightCycle : Component
     void Morning()
     {
         isNight = false;
+        if (clownController != null) clownController.clownCalled = false;
         goNight();
     }
 

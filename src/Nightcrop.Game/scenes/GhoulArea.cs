@@ -1,0 +1,81 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The ghoul, its two moving patrol waypoints and its visit loop. It comes in along the road from the
+/// east, patrols the yard south of the cabin door, and leaves along the road to both ends.
+/// </summary>
+public static class GhoulArea
+{
+    // Slower than the player's walk (5): a player who hears the announcement reaches the cabin first,
+    // and one who is caught in the open can still walk away; one who stands still is reached in the
+    // 16 to 30 s of a visit from anywhere near the farm.
+    public const float Speed = 4.2f;
+    const float SpriteScale = 0.2f;
+    const float LeaveSeconds = 26f;
+
+    public static GhoulHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    {
+        var root = kit.Group("Ghoul");
+        // Each waypoint wanders a small round about its spot, the first passing by the cabin door, and
+        // leaves down to the road and along it off the map, the first west, the second east.
+        var door = map.CabinDoor;
+        Vector3[] round1 = { map.GhoulWaypoint1, door + new Vector3(-4, 0, -6), door + new Vector3(-12, 0, -8) };
+        Vector3[] round2 = { map.GhoulWaypoint2, door + new Vector3(4, 0, -5), door + new Vector3(14, 0, -8) };
+        Vector3[] leave1 = { map.GhoulWaypoint1, new(map.GhoulWaypoint1.X + 2, 0, map.RoadZ), map.GhoulLeaveWest };
+        Vector3[] leave2 = { map.GhoulWaypoint2, new(map.GhoulWaypoint2.X - 2, 0, map.RoadZ), map.GhoulLeaveEast };
+        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", "enemyWaypoint1", map.GhoulSpawn, round1, 24f, leave1);
+        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", "enemyWaypoint2", map.GhoulSpawn, round2, 20f, leave2);
+
+        var ghoul = kit.Scene.CreateObject("Ghoul Monster", map.GhoulSpawn, root);
+        // The door's banging answers to the tag "Enemy".
+        ghoul.Tag = "Enemy";
+        var agent = ghoul.AddComponent<NavAgent>();
+        agent.Speed = Speed;
+        ThreatLooks.Volume(ghoul, new Vector3(0.9f, 2f, 0.7f));
+        var breath = kit.Sound(ghoul, art.Clip("ghoul_breath"), 0.7f, loop: true);
+        breath.PlayOnAwake = true;
+        breath.Spatial = true;
+        breath.MaxDistance = 22f;
+
+        var sprite = ThreatLooks.MonsterSprite(kit, art, ghoul, "Ghoul Sprite", SpriteScale, "ghoul_walk_0", "ghoul_walk_0_glow", ThreatLooks.GhoulLight, out var body);
+        body.Controller = MonsterAnimations.Ghoul(art);
+
+        var enemy = ghoul.AddComponent<enemyController>();
+        enemy.agent = agent;
+        enemy.attackSource = kit.Sound(ghoul, art.Clip("ghoul_attack"), 1f);
+        enemy.waypoint1 = w1;
+        enemy.waypoint2 = w2;
+        enemy.waypoints = new[] { w1.Object, w2.Object };
+        enemy.monster = sprite.Transform;
+        enemy.body = body;
+        var layering = ThreatLooks.Layering(ghoul, sprite);
+        ghoul.SetActive(false);
+
+        var loopItem = kit.Scene.CreateObject("Ghoul Loop", root);
+        var loop = loopItem.AddComponent<loop1>();
+        loop.enemy = ghoul;
+        loop.monsterComing = kit.Sound(loopItem, art.Clip("ghoul_coming"), 1f);
+        loop.monsterLeave = kit.Sound(loopItem, art.Clip("ghoul_leave"), 0.8f);
+        loop.waypoint1 = w1;
+        loop.waypoint2 = w2;
+        // The ghoul is placed where the first waypoint stands, which "enemySpawnPoint" holds at the spawn.
+        loop.waypoint1Position = w1.Object;
+        enemy.loop1 = loop;
+        enemy.loop1Item = loopItem;
+        // Hidden until the first ghoul has left; the ghoul shows it again to start the next visit.
+        loopItem.SetActive(false);
+
+        return new GhoulHandles(ghoul, enemy, loop, w1, w2, layering);
+    }
+
+    static Animator Waypoint(SceneKit kit, SceneObject root, string name, string round, Vector3 spawn, Vector3[] loop, float loopSeconds, Vector3[] leave)
+    {
+        var point = kit.Scene.CreateObject(name, loop[0], root);
+        var anim = point.AddComponent<Animator>();
+        anim.Controller = MonsterAnimations.Waypoint(name, round, spawn, loop, loopSeconds, leave, LeaveSeconds);
+        return anim;
+    }
+}

@@ -1,0 +1,77 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The inside of the cabin: while the player is in it the ghoul and the wendigo do not chase, the front
+/// wall, roof and door turn see-through and the fire burns bright.
+/// </summary>
+public sealed class safeZone : Component
+{
+    public Animator? fireplaceAnim;
+    public SceneObject? enemy;
+    public SceneObject? wendigo;
+    public SceneObject? cabinFront;
+    public Animator? cabinFrontAnim;
+    public Material? cabinFrontOpaque, cabinFrontFade;
+    public SceneObject? cabinRoof;
+    public Animator? cabinRoofAnim;
+    public Material? cabinRoofOpaque, cabinRoofFade;
+    public SceneObject? cabinDoor;
+    public Animator? cabinDoorAnim;
+    public Material? cabinDoorOpaque, cabinDoorFade;
+    public Animator? clownNoteAnim;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        SetFollow(false);
+        cabinFrontAnim?.SetBool("inside", true);
+        SetMaterial(cabinFront, cabinFrontFade);
+        cabinRoofAnim?.SetBool("inside", true);
+        SetMaterial(cabinRoof, cabinRoofFade);
+        cabinDoorAnim?.SetBool("inside", true);
+        SetMaterial(cabinDoor, cabinDoorFade);
+        clownNoteAnim?.SetBool("outside", false);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Object.CompareTag("Player")) fireplaceAnim?.SetBool("Inside", true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        fireplaceAnim?.SetBool("Inside", false);
+        SetFollow(true);
+        cabinFrontAnim?.SetBool("inside", false);
+        cabinRoofAnim?.SetBool("inside", false);
+        cabinDoorAnim?.SetBool("inside", false);
+        StartSequence(leaveHouse());
+        clownNoteAnim?.SetBool("outside", true);
+    }
+
+    void SetFollow(bool follow)
+    {
+        var ghoul = enemy?.GetComponent<enemyController>();
+        if (ghoul != null) ghoul.followPlayer = follow;
+        var deer = wendigo?.GetComponent<wendigoController>();
+        if (deer != null) deer.followPlayer = follow;
+    }
+
+    static void SetMaterial(SceneObject? part, Material? material)
+    {
+        var mesh = part?.GetComponent<MeshRenderer>();
+        if (mesh != null && material != null) mesh.Material = material;
+    }
+
+    /// <summary>The solid walls come back 0.3 s after the player has stepped out.</summary>
+    IEnumerator<Wait> leaveHouse()
+    {
+        yield return Wait.Seconds(0.3f);
+        SetMaterial(cabinFront, cabinFrontOpaque);
+        SetMaterial(cabinRoof, cabinRoofOpaque);
+        SetMaterial(cabinDoor, cabinDoorOpaque);
+    }
+}

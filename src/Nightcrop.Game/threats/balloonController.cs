@@ -1,0 +1,27 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>The balloon the player carries: leans against the way the player walks.</summary>
+public sealed class balloonController : Component
+{
+    public CharacterMover? playerController;
+    public playerController? playerControllerScript;
+    public Animator? anim;
+
+    protected override void Update()
+    {
+        if (playerController == null || playerControllerScript == null || anim == null) return;
+        var v = playerController.Velocity;
+        if (MathF.Abs(v.X) > 0.25f && v.Length() > 0f)
+        {
+            anim.SetBool("movingLeft", !playerControllerScript.isMovingLeft);
+            anim.SetBool("movingRight", playerControllerScript.isMovingLeft);
+        }
+        else
+        {
+            anim.SetBool("movingLeft", false);
+            anim.SetBool("movingRight", false);
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The deer that walks and pauses by turns, towards the player while the player is outside the cabin.
+/// Within its sensing sphere it turns into the wendigo, runs at the player for 6 s and eats them on
+/// touch; then it is a deer again and senses nothing for 5 s more. The sphere shrinks at night.
+/// </summary>
+public sealed class wendigoController : Component
+{
+    public const float NightRadiusDivisor = 1.65f;
+
+    public Transform? player;
+    public NavAgent? agent;
+    public Animator? animDeer;
+    public Animator? animWendigo;
+    public bool followPlayer;
+    public SceneObject? waypoint2;
+    public SceneObject? wendigoEntity, deerEntity;
+    public Transform? deer, wendigo;
+    public float deerSpeed;
+    public float wendigoSpeed;
+    public bool canKill;
+    /// <summary>The one kill every monster makes: dead, the game-over panel with retry selected, the cursor.</summary>
+    public PlayerDeath? death;
+    public bool alreadyAttack;
+    public SceneObject? runStepsSound, roarSound, chaseSound, eatSound;
+    public AudioSource? biteSound;
+    public AudioSource? deerWalkSound;
+    public float timeToIdle;
+    public float timeToWalk;
+    public float originalTimeToIdle, originalTimeToWalk;
+    public lightCycle? lightCycle;
+    public float defaultRadius;
+
+    SphereCollider? sensing;
+    BoxCollider? bodyBox;
+    // The chain runs as pooled delayed calls: a player who lingers in a volume starts one every physics step.
+    Action? transformStep, startMovingStep, backToDeerStep, deerAgainStep, cooldownStep;
+
+    // Taken on waking, not at Start: the first physics step after the creature is shown comes before it.
+    protected override void Awake()
+    {
+        agent = GetComponent<NavAgent>();
+        sensing = GetComponent<SphereCollider>();
+        bodyBox = GetComponent<BoxCollider>();
+        defaultRadius = sensing?.Radius ?? 0f;
+        originalTimeToIdle = timeToIdle;
+        originalTimeToWalk = timeToWalk;
+        transformStep = transformWendigo;
+        startMovingStep = startMoving;
+        backToDeerStep = backToDeer;
+        deerAgainStep = deerAgain;
+        cooldownStep = cooldownToAttack;
+    }
+
+    protected override void Update()
+    {
+        if (agent == null) return;
+        float dt = Time.DeltaTime;
+
+        timeToIdle -= dt;
+        if (timeToIdle <= 0f && !canKill)
+        {
+            deerWalkSound?.Pause();
+            animDeer?.SetBool("idle", true);
+            agent.Speed = 0f;
+            timeToWalk -= dt;
+            if (timeToWalk <= 0f && !canKill)
+            {
+                deerWalkSound?.Play();
+                agent.Speed = deerSpeed;
+                animDeer?.SetBool("idle", false);
+                timeToIdle = originalTimeToIdle;
+                timeToWalk = originalTimeToWalk;
+            }
+        }
+
+        if (followPlayer)
+        {
+            if (player != null) agent.SetDestination(player.Position);
+        }
+        else if (agent.RemainingDistance < 0.1f && waypoint2 != null) agent.SetDestination(waypoint2.Transform.Position);
+
+        float vx = agent.Velocity.X;
+        if (vx > 0f) Face(-0.2f, -0.226f);
+        else if (vx < 0f) Face(0.2f, 0.226f);
+
+        if (followPlayer && !alreadyAttack && agent.RemainingDistance < 1.5f)
+        {
+            animWendigo?.SetBool("attack", true);
+            biteSound?.Play();
+        }
+
+        if (sensing != null)
+            sensing.Radius = lightCycle != null && lightCycle.isNight ? defaultRadius / NightRadiusDivisor : defaultRadius;
+    }
+
+    void Face(float deerX, float wendigoX)
+    {
+        if (deer != null) { var s = deer.LocalScale; deer.LocalScale = new Vector3(deerX, s.Y, s.Z); }
+        if (wendigo != null) { var s = wendigo.LocalScale; wendigo.LocalScale = new Vector3(wendigoX, s.Y, s.Z); }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.Object.CompareTag("Player")) return;
+        if (!canKill)
+        {
+            Invoke(transformStep!, 0.4f);
+            if (agent != null) agent.Speed = 0f;
+            animDeer?.SetTrigger("transform");
+            roarSound?.SetActive(true);
+            return;
+        }
+        Eat();
+    }
+
+    void Eat()
+    {
+        alreadyAttack = true;
+        animWendigo?.SetBool("eat", true);
+        death?.Kill();
+        // The wendigo stays a wendigo.
+        StopAllSequences();
+        CancelInvokes();
+        runStepsSound?.SetActive(false);
+        chaseSound?.SetActive(false);
+        eatSound?.SetActive(true);
+        if (!followPlayer && agent != null) agent.Speed = 0f;
+    }
+
+    void transformWendigo()
+    {
+        Invoke(startMovingStep!, 1f);
+        if (sensing != null) sensing.Enabled = false;
+        if (bodyBox != null) bodyBox.Enabled = true;
+        wendigoEntity?.SetActive(true);
+        deerEntity?.SetActive(false);
+    }
+
+    void startMoving()
+    {
+        if (agent != null) agent.Speed = wendigoSpeed;
+        canKill = true;
+        runStepsSound?.SetActive(true);
+        Invoke(backToDeerStep!, 6f);
+        chaseSound?.SetActive(true);
+    }
+
+    void backToDeer()
+    {
+        Invoke(deerAgainStep!, 0.4f);
+        if (agent != null) agent.Speed = 0.4f;
+        runStepsSound?.SetActive(false);
+        if (bodyBox != null) bodyBox.Enabled = false;
+        canKill = false;
+        animWendigo?.SetTrigger("untransform");
+        roarSound?.SetActive(false);
+    }
+
+    void deerAgain()
+    {
+        deerEntity?.SetActive(true);
+        wendigoEntity?.SetActive(false);
+        if (agent != null) agent.Speed = deerSpeed;
+        Invoke(cooldownStep!, 5f);
+    }
+
+    void cooldownToAttack()
+    {
+        if (sensing != null) sensing.Enabled = true;
+        chaseSound?.SetActive(false);
+    }
+}
