@@ -84,6 +84,7 @@ public class CabinDoorTests
         Assert.False(ext.closed);
         Assert.Equal("OpenedFromOutside", Door(t).CurrentStateName);
         Assert.Equal(ext.doorSmash, ext.source!.OneShotAt(ext.source.OneShotCount - 1).clip);
+        Assert.True(ext.splinters!.AliveCount > 0);
         int shots = ext.source.PlayId + ext.source.OneShotCount;
         clownie.Transform.Position = Play.Map.CabinDoor + new Vector3(0, 0, -6);
         t.H.StepFrames(2);

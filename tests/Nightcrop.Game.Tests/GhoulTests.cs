@@ -132,6 +132,14 @@ public class GhoulTests
         Assert.False(ghoul.followPlayer);
         Assert.True(t.H.Game.Cursor.Visible);
         Assert.True(ghoul.body!.GetBool("Move"));
+
+        // It does not attack again in this scene, whatever it walks into.
+        int attacks = attack.PlayId;
+        ghoul.agent!.Warp(t.Player.Transform.Position + new Vector3(5, 0, 0));
+        t.H.StepFrames(2);
+        ghoul.agent.Warp(t.Player.Transform.Position);
+        t.H.StepFrames(2);
+        Assert.Equal(attacks, attack.PlayId);
     }
 
     [Fact]

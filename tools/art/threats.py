@@ -8,7 +8,7 @@ slowing circle, and for every monster frame a glow layer (the eyes alone), drawn
 import os, sys, math
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 from px import *
-SPR = os.path.join(os.path.dirname(os.path.abspath(__file__)), '../../assets/sprites/')
+SPR = os.path.join(os.path.dirname(os.path.abspath(__file__)), '../../src/Nightcrop.Game/assets/sprites/')
 
 def read(name):
     pal, frames, cur = {}, {}, None
@@ -219,7 +219,7 @@ sglow = [(n + '_glow', only(f, 'eE')) for n, f in [('shadow_monster_idle_%d' % i
 section('The shadow monster: a lunge 2, the slowing circle it leaves around itself 2, and the glow of its eyes.', sp, sl + sglow)
 
 # ---- write ----
-lines = ['# The monsters\' attacks, kills, changes and glows; made by art/drawing/threats.py from their drawn walks.', '']
+lines = ['# The monsters\' attacks, kills, changes and glows; made by tools/art/threats.py from their drawn walks.', '']
 for comment, pal, frames in sections:
     used = set()
     for _, cv in frames:

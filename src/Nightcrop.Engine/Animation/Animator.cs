@@ -176,6 +176,15 @@ public sealed class Animator : Component
         Enter(i);
     }
 
+    /// <summary>Jumps into a state as if it had played <paramref name="time"/> seconds; the events before that are skipped.</summary>
+    public void PlayAt(string state, float time)
+    {
+        Play(state);
+        if (Controller == null || bound != Controller || current < 0 || CurrentStateName != state || !(time > 0f)) return;
+        StateTime = time;
+        ApplyFrame(Controller.StateAt(current), time, all: true);
+    }
+
     public bool IsInState(string state) => CurrentStateName == state;
 
     public void SetTrigger(string name) { var s = SlotFor(name, AnimatorParameterKind.Trigger); if (s != null) s.Flag = true; }

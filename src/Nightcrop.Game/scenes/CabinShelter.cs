@@ -64,6 +64,7 @@ public static class CabinShelter
         ext.openDoorSfx = openClip;
         ext.closeDoorSfx = closeClip;
         ext.doorSmash = art.Clip("door_burst");
+        ext.splinters = Splinters(kit, root, new Vector3(doorX, 1f, doorZ - 0.2f));
         var inn = interior.AddComponent<cabinDoorInterior>();
         inn.door = swing;
         inn.exteriorTrigger = outside;
@@ -97,6 +98,20 @@ public static class CabinShelter
         outside.SetActive(false);
         interior.SetActive(false);
         return new ShelterHandles(zone, ext, inn, collider);
+    }
+
+    static ParticleSystem Splinters(SceneKit kit, SceneObject root, Vector3 at)
+    {
+        var obj = kit.Scene.CreateObject("Cabin Door Splinters", at, root);
+        var bits = obj.AddComponent<ParticleSystem>();
+        bits.EmissionRate = 0f;
+        bits.Lifetime = 0.9f;
+        bits.StartSize = 0.09f;
+        bits.StartSpeed = 3.2f;
+        bits.StartColor = SceneColors.Wood;
+        bits.Spread = new Vector3(1f, 0.8f, 0.1f);
+        bits.Gravity = new Vector3(0, -9f, 0);
+        return bits;
     }
 
     static SceneObject Volume(SceneKit kit, string name, MapArea area, SceneObject root) => kit.TriggerVolume(name, area.Center, area.Size, root);

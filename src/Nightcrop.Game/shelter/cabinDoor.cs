@@ -14,6 +14,8 @@ public sealed class cabinDoor : Component
     public AudioClip? openDoorSfx, closeDoorSfx, doorSmash;
     public bool closed = true;
     public bool middle;
+    /// <summary>Splinters thrown off when the door is burst open.</summary>
+    public ParticleSystem? splinters;
 
     Action? resetTrigger;
 
@@ -34,6 +36,7 @@ public sealed class cabinDoor : Component
         {
             door?.SetTrigger("OpenFromOutside");
             Clip(doorSmash, 0.9f, 0.95f, 0.85f, 1.1f);
+            splinters?.Emit(28);
             SetClosed(false);
         }
     }

@@ -36,11 +36,12 @@ public sealed class lightCycle : Component
         duskWait = Invoke(startFadeToNight!, DayWait);
     }
 
-    /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now.</summary>
+    /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now, the sun where dusk finds it.</summary>
     public void DebugJumpToDusk()
     {
         if (!duskWait.IsRunning) return;
         StopSequence(duskWait);
+        sun?.PlayAt("sunGoNight", DayWait);
         startFadeToNight!();
     }
 
