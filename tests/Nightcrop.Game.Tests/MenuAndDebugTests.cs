@@ -112,3 +112,22 @@ public class PreferencesTests
         Assert.Equal("", g.Prefs.GetString(playerController.MoneyResultKey));
     }
 }
+
+public class DebugOverlayAfterStartLineTests
+{
+    [Fact]
+    public void Dusk_after_the_start_line_brings_one_night_and_then_a_full_day()
+    {
+        var t = new ThreatPlay(debugTools: true);
+        t.CrossStartLine();
+        var overlay = t.H.Find<DebugOverlay>();
+        overlay.JumpToDusk();
+        t.Wait(6.5);
+        Assert.True(t.Cycle.isNight);
+        // Night 240 s, fade 6 s and morning 10 s: at 470 s from the line it is day, not a second dusk.
+        t.Wait(470 - 6.5 - 1);
+        Assert.False(t.Cycle.isNight);
+        t.Wait(20);
+        Assert.False(t.Cycle.isNight);
+    }
+}

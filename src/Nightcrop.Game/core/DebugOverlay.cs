@@ -69,10 +69,11 @@ public sealed class DebugOverlay : Component
         else Game.Cursor.Visible = cursorBefore;
     }
 
-    /// <summary>What the start line does for the clock and the cycle; once per run.</summary>
+    /// <summary>What the start line does for the clock and the cycle; once per run, and not again after the start line.</summary>
     public void StartRun()
     {
-        if (runStarted) return;
+        // A second goNight would leave the first day's dusk pending and bring an extra night mid-day.
+        if (runStarted || (player != null && player.timeIsRunning)) return;
         runStarted = true;
         if (player != null) player.timeIsRunning = true;
         cycle?.goNight();
