@@ -116,7 +116,7 @@ public class PreferencesTests
 public class DebugOverlayAfterStartLineTests
 {
     [Fact]
-    public void Dusk_after_the_start_line_brings_one_night_and_then_a_full_day()
+    public void Dusk_after_the_start_line_sets_the_sun_and_brings_one_night_then_a_full_day()
     {
         var t = new ThreatPlay(debugTools: true);
         t.CrossStartLine();
@@ -124,6 +124,8 @@ public class DebugOverlayAfterStartLineTests
         overlay.JumpToDusk();
         t.Wait(6.5);
         Assert.True(t.Cycle.isNight);
+        // The sun went down with the jump: no daylight at night.
+        Assert.Equal(0f, t.Cycle.sun!.Object.FindChild(WorldAnimations.SunLight)!.GetComponent<PointLight>()!.Intensity);
         // Night 240 s, fade 6 s and morning 10 s: at 470 s from the line it is day, not a second dusk.
         t.Wait(470 - 6.5 - 1);
         Assert.False(t.Cycle.isNight);

@@ -176,6 +176,15 @@ public sealed class Animator : Component
         Enter(i);
     }
 
+    /// <summary>Jumps to a state as <see cref="Play"/> does, then on to <paramref name="seconds"/> into it; the events before that moment are not sent.</summary>
+    public void PlayFrom(string state, float seconds)
+    {
+        Play(state);
+        if (current < 0 || CurrentStateName != state || Controller == null || bound != Controller) return;
+        StateTime = seconds;
+        ApplyFrame(Controller.StateAt(current), seconds, all: true);
+    }
+
     public bool IsInState(string state) => CurrentStateName == state;
 
     public void SetTrigger(string name) { var s = SlotFor(name, AnimatorParameterKind.Trigger); if (s != null) s.Flag = true; }

@@ -41,6 +41,8 @@ public sealed class lightCycle : Component
     {
         if (!duskWait.IsRunning) return;
         StopSequence(duskWait);
+        // The sun skips ahead with the clock, or it would still stand at noon through the night.
+        sun?.PlayFrom("sunGoNight", DayWait);
         startFadeToNight!();
     }
 
