@@ -142,6 +142,24 @@ public class GhoulTests
         Assert.Equal(attacks, attack.PlayId);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Told_to_leave_the_ghoul_gives_up_the_chase_at_once(int seed)
+    {
+        var t = new ThreatPlay(seed);
+        t.CrossStartLine();
+        // Out in the far woods: the ghoul cannot reach the player within the visit.
+        t.StandAt(new Vector3(-46, 0, 20));
+        t.WaitForLog("Monster spawned!", 170);
+        Assert.True(t.Ghoul.followPlayer);
+        t.WaitForLog("Monster leaved at ", 30);
+        float left = Vector3.Distance(t.Ghoul.Transform.Position, t.Player.Transform.Position);
+        Assert.True(left > 10, $"the ghoul was {left} from the player when told to leave");
+        t.H.StepUntil(() => !t.Ghoul.Object.ActiveSelf || t.Player.isDead, 120, "the ghoul leaving the map");
+        Assert.False(t.Player.isDead);
+    }
+
     [Fact]
     public void The_ghoul_faces_the_way_it_walks_and_keeps_its_facing_when_it_stops()
     {
