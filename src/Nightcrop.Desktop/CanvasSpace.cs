@@ -3,14 +3,33 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Desktop;
 
-/// <summary>The 1920x1080 canvas scaled uniformly into the window and centred (letterboxed).</summary>
+/// <summary>The canvas over the whole window, scaled uniformly as the canvas's rule says.</summary>
 public readonly struct CanvasSpace
 {
     public CanvasSpace(int windowWidth, int windowHeight)
     {
-        var reference = Canvas.ReferenceResolution;
-        Scale = MathF.Min(windowWidth / reference.X, windowHeight / reference.Y);
-        Offset = new Vector2((windowWidth - reference.X * Scale) * 0.5f, (windowHeight - reference.Y * Scale) * 0.5f);
+        Scale = Canvas.ScaleFor(windowWidth, windowHeight);
+        Offset = Vector2.Zero;
+        Size = Canvas.SizeFor(windowWidth, windowHeight);
+    }
+
+    /// <summary>The canvas's size in canvas units: the window's shape.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>
+    /// A point laid out in the 1920x1080 reference, kept at the same distance from what it is nearest:
+    /// across, the left edge, the middle or the right edge; up and down, the top or the bottom edge. A
+    /// control at the bottom right stays at the bottom right of any window, one beside the bottom
+    /// centre stays beside it.
+    /// </summary>
+    public Vector2 FromNearestEdges(Vector2 reference)
+    {
+        var r = Canvas.ReferenceResolution;
+        float x = reference.X < r.X / 4 ? reference.X
+            : reference.X > r.X * 3 / 4 ? Size.X - (r.X - reference.X)
+            : Size.X / 2 + (reference.X - r.X / 2);
+        float y = reference.Y > r.Y / 2 ? Size.Y - (r.Y - reference.Y) : reference.Y;
+        return new Vector2(x, y);
     }
 
     public float Scale { get; }

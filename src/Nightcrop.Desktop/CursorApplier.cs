@@ -12,6 +12,7 @@ public sealed class CursorApplier
     public void Apply(CursorState cursor)
     {
         if (applied && cursor.Visible == visible && cursor.Lock == locked) return;
+        bool wasLocked = applied && locked == CursorLock.Locked;
         applied = true;
         visible = cursor.Visible;
         locked = cursor.Lock;
@@ -19,7 +20,8 @@ public sealed class CursorApplier
         if (locked == CursorLock.Locked) Raylib.DisableCursor();
         else
         {
-            if (Raylib.IsCursorHidden() || !visible) Raylib.EnableCursor();
+            // Releasing a capture moves the cursor to the window's centre: only do it after one.
+            if (wasLocked) Raylib.EnableCursor();
             if (visible) Raylib.ShowCursor(); else Raylib.HideCursor();
         }
     }

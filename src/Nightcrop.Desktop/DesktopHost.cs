@@ -148,6 +148,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         GamepadMappings.Apply(mappings, log);
+        if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
         GameAssets assets;
         try { assets = GameAssets.Load(log); }
         catch (MapFormatException e)
@@ -214,6 +215,7 @@ public sealed class DesktopHost
         bool shotDue = false;
         bool recordingFailed = false;
         Scene? lastScene = null;
+        long frameStart = Stopwatch.GetTimestamp();
 
         // Main loop
         while (!Raylib.WindowShouldClose())
@@ -228,10 +230,13 @@ public sealed class DesktopHost
 
             // Update
             bench?.BeginFrame();
+            long frameNow = Stopwatch.GetTimestamp();
+            game.Frames.Record((frameNow - frameStart) / (double)Stopwatch.Frequency);
+            frameStart = frameNow;
             float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             accumulator += frameTime;
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) screen.Toggle();
+            bool alt = RaylibInput.AltHeld();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
             if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
             if (Raylib.IsWindowResized()) screen.Refresh();
             var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -286,7 +291,8 @@ public sealed class DesktopHost
             }
             else Raylib.ClearBackground(Raylib_cs.Color.Black);
             touch.Draw(space);
-            if (o.Debug) Raylib.DrawFPS(10, 10);
+            // In the top right corner, clear of the coin counter.
+            if (o.Debug) Raylib.DrawFPS(Raylib.GetScreenWidth() - 100, 10);
             if (shotDue && o.Screenshot != null)
             {
                 exitCode = SaveScreenshot(o.Screenshot, log);

@@ -128,7 +128,10 @@ public sealed class FrameBench
     static void DrawBare(WorldRenderer world, List<CapturedQuad> quads, Action drawUi)
     {
         var lighting = world.Lighting;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        // The same low-resolution target as the game's world, scaled up the same way.
+        world.BeginTarget(w, h);
         Raylib.ClearBackground(Color.Black);
         Raylib.BeginMode3D(world.LastCamera);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -150,6 +153,7 @@ public sealed class FrameBench
         Rlgl.SetTexture(0);
         Raylib.EndMode3D();
         Rlgl.EnableBackfaceCulling();
+        world.EndTarget(w, h);
         drawUi();
         Raylib.EndDrawing();
     }
@@ -181,6 +185,7 @@ public sealed class FrameBench
         output.WriteLine($"bench: game {gameFps:0.0} fps ({1000 / gameFps:0.000} ms/frame), bare loop {bareFps:0.0} fps ({1000 / bareFps:0.000} ms/frame)");
         output.WriteLine($"bench: frame time game p50 {Percentile(gameTimes, gameFrames, 50):0.000} ms, p99 {Percentile(gameTimes, gameFrames, 99):0.000} ms; bare loop p50 {Percentile(bareTimes, bareFrames, 50):0.000} ms, p99 {Percentile(bareTimes, bareFrames, 99):0.000} ms");
         output.WriteLine($"bench: cost ratio game/bare {bareFps / gameFps:0.00}x");
+        output.WriteLine($"bench: world target {world.TargetWidth}x{world.TargetHeightNow}, scaled {WorldRenderer.Divisor(Raylib.GetScreenHeight())}x with nearest filtering");
         output.WriteLine($"bench: first frame {firstFrame.TotalMilliseconds:0} ms after Main, {processToFirstFrame:0} ms after the process started");
         output.WriteLine($"bench: managed allocation {(allocatedAtEnd - allocatedAtStart) / (double)Math.Max(1, gameFrames + bareFrames):0.0} bytes per frame on the main thread");
         output.WriteLine($"bench: peak memory (VmHWM) {PeakMemory()}");

@@ -5,7 +5,8 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// The one shader the world draws with: the ambient colour plus up to <see cref="MaxLights"/> point
-/// lights with a smooth falloff to nothing at their range. Each vertex's normal carries flags instead of
+/// lights with a smooth falloff to nothing at their range; a room's light stops at the room's floor
+/// rectangle; bright light rolls off keeping its hue. Each vertex's normal carries flags instead of
 /// a direction: x is how lit it is (0 full-bright), y draws a flat silhouette in the vertex colour.
 /// </summary>
 public sealed class LightingShader : IDisposable
@@ -45,6 +46,7 @@ public sealed class LightingShader : IDisposable
         uniform int lightCount;
         uniform vec4 lightPosRange[16];
         uniform vec4 lightColor[16];
+        uniform vec4 lightRoom[16];
         uniform vec2 screenSize;
         out vec4 finalColor;
         void main()
@@ -60,21 +62,30 @@ public sealed class LightingShader : IDisposable
                 // Height counts for less, so a lamp up on its pole still pools light on the ground.
                 d.y *= 0.6;
                 float t = clamp(1.0 - length(d) / lightPosRange[i].w, 0.0, 1.0);
-                light += lightColor[i].rgb * (t * t * (3.0 - 2.0 * t));
+                vec4 room = lightRoom[i];
+                // x > z marks a light of no room.
+                float inside = room.x > room.z ? 1.0
+                    : step(room.x, fragPosition.x) * step(fragPosition.x, room.z) * step(room.y, fragPosition.z) * step(fragPosition.z, room.w);
+                light += lightColor[i].rgb * (t * t * (3.0 - 2.0 * t)) * inside;
             }
             vec3 lit = base.rgb * light;
-            // Soft roll-off instead of a hard clip where lights overlap.
-            lit = lit / (1.0 + max(lit - 1.0, 0.0));
-            // A soft darkening toward the window's edges.
+            // Soft roll-off of the brightest channel, the others scaled with it: strong light (a sprite
+            // by its lantern) grows bright and keeps its colours instead of bleaching to white.
+            float m = max(max(lit.r, lit.g), lit.b);
+            if (m > 0.75) lit *= (0.75 + 0.25 * (1.0 - exp((0.75 - m) * 4.0))) / m;
+            // A soft darkening toward the window's edges: deep at night, faint by day.
             vec2 q = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             float edge = smoothstep(0.35, 1.0, length(q) * 0.7071);
-            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - 0.6 * edge), base.a);
+            float daylight = clamp(dot(ambient, vec3(0.3333)) / 0.8, 0.0, 1.0);
+            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - mix(0.6, 0.2, daylight) * edge), base.a);
         }
         """;
 
-    readonly int ambientLoc, countLoc, posLoc, colorLoc, screenLoc;
+    readonly int ambientLoc, countLoc, posLoc, colorLoc, roomLoc, screenLoc;
     readonly Vector4[] positions = new Vector4[MaxLights];
     readonly Vector4[] colors = new Vector4[MaxLights];
+    readonly Vector4[] rooms = new Vector4[MaxLights];
+    static readonly Vector4 NoRoom = new(1, 0, -1, 0);
     Vector3 lastAmbient;
     int lastCount;
 
@@ -85,16 +96,21 @@ public sealed class LightingShader : IDisposable
         countLoc = Raylib.GetShaderLocation(Shader, "lightCount");
         posLoc = Raylib.GetShaderLocation(Shader, "lightPosRange");
         colorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        roomLoc = Raylib.GetShaderLocation(Shader, "lightRoom");
         screenLoc = Raylib.GetShaderLocation(Shader, "screenSize");
     }
 
     public Shader Shader { get; }
+    /// <summary>The size of the render target the world is drawn into, when not the window.</summary>
+    public Vector2? TargetSize { get; set; }
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    public void SetLight(int index, Vector3 position, float range, Vector3 color)
+    /// <summary>One light; <paramref name="room"/> is its floor rectangle (min x, min z, max x, max z), or null.</summary>
+    public void SetLight(int index, Vector3 position, float range, Vector3 color, Vector4? room = null)
     {
         positions[index] = new Vector4(position, MathF.Max(range, 0.001f));
         colors[index] = new Vector4(color, 1f);
+        rooms[index] = room ?? NoRoom;
     }
 
     /// <summary>Sends the ambient colour and the first <paramref name="count"/> lights; once a frame.</summary>
@@ -102,7 +118,9 @@ public sealed class LightingShader : IDisposable
     {
         lastAmbient = ambient;
         lastCount = count;
+        // The target being drawn into, for the edge darkening.
         var screen = new Vector2(Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        if (TargetSize is { } t) screen = t;
         Raylib.SetShaderValue(Shader, screenLoc, screen, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, countLoc, count, ShaderUniformDataType.Int);
@@ -110,6 +128,7 @@ public sealed class LightingShader : IDisposable
         {
             Raylib.SetShaderValueV(Shader, posLoc, positions, ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(Shader, colorLoc, colors, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValueV(Shader, roomLoc, rooms, ShaderUniformDataType.Vec4, count);
         }
     }
 

@@ -40,14 +40,16 @@ public sealed class RaylibInput : IInputSource
     public void Poll()
     {
         var pairs = KeyMap.Pairs;
+        bool alt = AltHeld();
         for (int i = 0; i < pairs.Length; i++)
-            if (Raylib.IsKeyPressed(pairs[i].Device)) keysTapped[(int)pairs[i].Game] = true;
+            if (Raylib.IsKeyPressed(pairs[i].Device) && !TakenByWindow(pairs[i].Game, alt)) keysTapped[(int)pairs[i].Game] = true;
         // A key that went down and up within one batch of window events shows only in the press queue.
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
             for (int i = 0; i < pairs.Length; i++)
-                if ((int)pairs[i].Device == key) keysTapped[(int)pairs[i].Game] = true;
+                if ((int)pairs[i].Device == key && !TakenByWindow(pairs[i].Game, alt)) keysTapped[(int)pairs[i].Game] = true;
+        // A press and its release in one batch show only to the chained button callback.
         for (int b = 0; b < 3; b++)
-            if (Raylib.IsMouseButtonPressed((MouseButton)b)) pointerTapped[b] = true;
+            if (Raylib.IsMouseButtonPressed((MouseButton)b) | MouseButtonTaps.TakePress(b)) pointerTapped[b] = true;
         scroll += Raylib.GetMouseWheelMoveV();
 
         // Hot-plug: take the first connected pad, keep it while it stays.
@@ -65,9 +67,10 @@ public sealed class RaylibInput : IInputSource
     public void Sample(RawInput raw, Engine.Game game)
     {
         var pairs = KeyMap.Pairs;
+        bool alt = AltHeld();
         Array.Clear(raw.KeysHeld);
         for (int i = 0; i < pairs.Length; i++)
-            if (Raylib.IsKeyDown(pairs[i].Device)) raw.KeysHeld[(int)pairs[i].Game] = true;
+            if (Raylib.IsKeyDown(pairs[i].Device) && !TakenByWindow(pairs[i].Game, alt)) raw.KeysHeld[(int)pairs[i].Game] = true;
         touch.AddKeys(raw.KeysHeld, keysTapped);
         // A key that came and went since the last step counts as down for this one step, so reads of
         // held keys see the tap too; it is up again the next step.
@@ -109,6 +112,11 @@ public sealed class RaylibInput : IInputSource
         }
         Array.Clear(pointerTapped);
     }
+
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    // Return with Alt switches full screen; the game never sees it as a submit.
+    static bool TakenByWindow(KeyCode key, bool alt) => alt && key == KeyCode.Return;
 
     static Vector2 DeadZone(Vector2 v)
     {

@@ -60,7 +60,7 @@ public sealed class TouchControls
         {
             bool now = false;
             for (int p = 0; p < pointerCount; p++)
-                if (Vector2.Distance(pointers[p], Controls[c].Center) <= Controls[c].Radius) now = true;
+                if (Vector2.Distance(pointers[p], space.FromNearestEdges(Controls[c].Center)) <= Controls[c].Radius) now = true;
             if (now && !held[c]) pressed[c] = true;
             held[c] = now;
             any |= now;
@@ -68,9 +68,10 @@ public sealed class TouchControls
 
         // The stick keeps the finger that grabbed it, even when it slides off the pad.
         bool found = false;
+        var stickCenter = space.FromNearestEdges(StickCenter);
         for (int p = 0; p < pointerCount; p++)
         {
-            float d = Vector2.Distance(pointers[p], StickCenter);
+            float d = Vector2.Distance(pointers[p], stickCenter);
             if ((stickActive && Vector2.Distance(pointers[p], stickPointer) < StickRadius) || d <= StickRadius * 1.2f)
             {
                 stickPointer = pointers[p];
@@ -81,7 +82,7 @@ public sealed class TouchControls
         stickActive = found;
         if (found)
         {
-            var offset = (stickPointer - StickCenter) / StickRadius;
+            var offset = (stickPointer - stickCenter) / StickRadius;
             if (offset.LengthSquared() > 1f) offset = Vector2.Normalize(offset);
             Stick = new Vector2(offset.X, -offset.Y);
         }
@@ -109,7 +110,7 @@ public sealed class TouchControls
         if (!Visible) return;
         var font = Raylib.GetFontDefault();
         float s = space.Scale;
-        var pad = space.ToScreen(StickCenter);
+        var pad = space.ToScreen(space.FromNearestEdges(StickCenter));
         Raylib.DrawCircleV(pad, StickRadius * s, new Color(20, 18, 28, 110));
         Raylib.DrawRing(pad, StickRadius * s - 4 * s, StickRadius * s, 0, 360, 48, new Color(230, 220, 200, 120));
         var knob = pad + new Vector2(Stick.X, -Stick.Y) * StickRadius * 0.6f * s;
@@ -117,7 +118,7 @@ public sealed class TouchControls
         for (int c = 0; c < Controls.Length; c++)
         {
             var ctl = Controls[c];
-            var center = space.ToScreen(ctl.Center);
+            var center = space.ToScreen(space.FromNearestEdges(ctl.Center));
             byte alpha = held[c] ? (byte)200 : (byte)120;
             Raylib.DrawCircleV(center, ctl.Radius * s, new Color((byte)28, (byte)24, (byte)36, alpha));
             Raylib.DrawRing(center, ctl.Radius * s - 4 * s, ctl.Radius * s, 0, 360, 40, new Color((byte)240, (byte)214, (byte)150, alpha));

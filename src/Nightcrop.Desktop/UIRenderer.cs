@@ -8,7 +8,7 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// Draws the scene's canvases in sort order, each element's graphics in hierarchy order, scaled from
-/// the 1920x1080 reference into the window, then a frame around the UI selection.
+/// the 1920x1080 reference into the window, with a frame around the UI selection on its own canvas.
 /// </summary>
 public sealed class UIRenderer
 {
@@ -21,6 +21,8 @@ public sealed class UIRenderer
     int[] canvasKeys = new int[8];
     float time;
     Dropdown? openList;
+    // The scissor in force while a masked subtree draws, in window pixels.
+    Rectangle? clip;
 
     public UIRenderer(TextureCache textures, GlyphArt glyphs, Nightcrop.Game.PixelFont? pixelFont = null)
     {
@@ -53,21 +55,25 @@ public sealed class UIRenderer
                 (canvasKeys[j - 1], canvasKeys[j]) = (canvasKeys[j], canvasKeys[j - 1]);
                 (canvases[j - 1], canvases[j]) = (canvases[j], canvases[j - 1]);
             }
+        // The frame belongs to its control's canvas: canvases above it (a fade, a panel) cover it too.
+        var selected = scene.UI.Selected;
+        RectF? selectedRect = null;
+        Canvas? selectedCanvas = null;
+        if (selected != null && !selected.IsDestroyed && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas
+            && canvas.IsActiveAndEnabled && selected.GetComponent<UIRect>() is { } rect)
+        {
+            selectedCanvas = canvas;
+            selectedRect = rect.CanvasRect;
+        }
         for (int i = 0; i < n; i++)
         {
             openList = null;
             DrawTree(canvases[i].Object, space);
+            if (canvases[i] == selectedCanvas && selectedRect is { } r) DrawSelection(space.ToScreen(r), space.Scale);
             if (openList != null) DrawDropdownList(openList, space);
         }
         openList = null;
         Array.Clear(canvases, 0, n);
-
-        var selected = scene.UI.Selected;
-        if (selected != null && !selected.IsDestroyed && selected.ActiveInHierarchy && selected.GetComponentInParent<Canvas>() is { } canvas && canvas.IsActiveAndEnabled)
-        {
-            var rect = selected.GetComponent<UIRect>();
-            if (rect != null) DrawSelection(space.ToScreen(rect.CanvasRect), space.Scale);
-        }
     }
 
     /// <summary>Forgets layouts of labels that are gone (after a scene load).</summary>
@@ -77,6 +83,19 @@ public sealed class UIRenderer
     {
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
+        Rectangle? outer = clip;
+        bool masked = obj.GetComponent<RectMask>() is { Enabled: true } && obj.GetComponent<UIRect>() != null;
+        if (masked && obj.GetComponent<UIRect>() is { } maskRect)
+        {
+            var r = space.ToScreen(maskRect.CanvasRect);
+            if (outer is { } o)
+            {
+                var both = RectMask.Intersect(new RectF(o.X, o.Y, o.Width, o.Height), new RectF(r.X, r.Y, r.Width, r.Height));
+                r = new Rectangle(both.X, both.Y, both.Width, both.Height);
+            }
+            // The mask's own graphics draw clipped too; they lie inside it anyway.
+            SetClip(r);
+        }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -87,6 +106,17 @@ public sealed class UIRenderer
         }
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).Object, space);
+        if (masked)
+        {
+            if (outer is { } back) SetClip(back);
+            else { Raylib.EndScissorMode(); clip = null; }
+        }
+    }
+
+    void SetClip(Rectangle r)
+    {
+        clip = r;
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
     void DrawImage(Image image, CanvasSpace space)

@@ -8,7 +8,10 @@ namespace Nightcrop.Desktop;
 /// <summary>
 /// Draws a scene's world through its follow camera with the lighting shader: ground quads in sorting
 /// order, lit boxes, then sprites, particles and lines by sorting order and depth. Everything goes
-/// through the one rlgl batch; it breaks only where the texture or the depth state changes.
+/// through the one rlgl batch; it breaks only where the texture or the depth state changes. The world is
+/// drawn into a target a whole fraction of the window's size, about 360 pixels high, and scaled up
+/// with nearest filtering: the pixel art stays crisp and even, and a few times fewer pixels are shaded.
+/// The UI is drawn over it at the window's own resolution.
 /// </summary>
 public sealed class WorldRenderer : IDisposable
 {
@@ -26,6 +29,11 @@ public sealed class WorldRenderer : IDisposable
 
     Vector3 eye, forward;
     uint currentTexture;
+    RenderTexture2D target;
+    bool hasTarget;
+
+    /// <summary>The target's height the divisor aims at: one target pixel about one art pixel.</summary>
+    public const int TargetHeight = 360;
 
     /// <summary>When set, every quad of the next frames is copied here (for the bench's bare loop).</summary>
     public List<CapturedQuad>? Capture;
@@ -47,7 +55,53 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Quads sent last frame, for the figures.</summary>
     public int QuadCount { get; private set; }
 
+    /// <summary>How many window pixels a target pixel spans each way at this window height.</summary>
+    public static int Divisor(int windowHeight) => Math.Max(1, windowHeight / TargetHeight);
+
+    /// <summary>The size of the world's target for a window.</summary>
+    public static (int Width, int Height) TargetSize(int windowWidth, int windowHeight)
+    {
+        int k = Divisor(windowHeight);
+        return (Math.Max(1, (windowWidth + k - 1) / k), Math.Max(1, (windowHeight + k - 1) / k));
+    }
+
+    public int TargetWidth => hasTarget ? target.Texture.Width : 0;
+    public int TargetHeightNow => hasTarget ? target.Texture.Height : 0;
+
+    /// <summary>Starts drawing into the low-resolution target, made again when the window's size changes.</summary>
+    public void BeginTarget(int windowWidth, int windowHeight)
+    {
+        var (w, h) = TargetSize(windowWidth, windowHeight);
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+            hasTarget = true;
+            shader.TargetSize = new Vector2(w, h);
+        }
+        Raylib.BeginTextureMode(target);
+    }
+
+    /// <summary>Ends the target and draws it over the whole window, each target pixel a square block.</summary>
+    public void EndTarget(int windowWidth, int windowHeight)
+    {
+        Raylib.EndTextureMode();
+        int k = Divisor(windowHeight);
+        var tex = target.Texture;
+        // Render textures are stored bottom row first.
+        var src = new Rectangle(0, 0, tex.Width, -tex.Height);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(0, 0, tex.Width * k, tex.Height * k), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
     public void Draw(Scene scene, int width, int height)
+    {
+        BeginTarget(width, height);
+        DrawWorld(scene);
+        EndTarget(width, height);
+    }
+
+    void DrawWorld(Scene scene)
     {
         var render = scene.Render;
         Raylib.ClearBackground(ToRaylib(render.BackgroundColor));
@@ -119,7 +173,8 @@ public sealed class WorldRenderer : IDisposable
         {
             var l = lights[i];
             var c = l.Color;
-            shader.SetLight(i, l.Transform.Position, l.Range, new Vector3(c.R, c.G, c.B) * l.Intensity);
+            Vector4? room = l.InRoom ? new Vector4(l.RoomMin.X, l.RoomMin.Y, l.RoomMax.X, l.RoomMax.Y) : null;
+            shader.SetLight(i, l.Transform.Position, l.Range, new Vector3(c.R, c.G, c.B) * l.Intensity, room);
         }
         Array.Clear(lights, 0, n);
         var a = render.AmbientColor;
@@ -305,5 +360,9 @@ public sealed class WorldRenderer : IDisposable
 
     public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public void Dispose() => shader.Dispose();
+    public void Dispose()
+    {
+        if (hasTarget) Raylib.UnloadRenderTexture(target);
+        shader.Dispose();
+    }
 }

@@ -42,7 +42,10 @@ public class SmokeTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(dir.FullName, "shot.png");
-            var (code, stdout, stderr) = RunGame($"--scene {scene} --screenshot \"{shot}\" --at 1.5 --config-dir \"{dir.FullName}\" --mute", dll: dll);
+            var start = $"--scene {scene} --at 1.5";
+            // The game scene opens black in bed: a later run skips the wake-up with the pause action, and the room fades in.
+            if (dll == GameDll && scene == Game.GameScenes.GameIndex) start = "--replay \"" + SkipTheWakeUp(dir.FullName) + "\" --at 2.9";
+            var (code, stdout, stderr) = RunGame($"{start} --screenshot \"{shot}\" --config-dir \"{dir.FullName}\" --mute", dll: dll);
             output.WriteLine(stdout);
             output.WriteLine(stderr);
             Assert.Equal(0, code);
@@ -69,6 +72,35 @@ public class SmokeTests(ITestOutputHelper output)
             finally { Raylib.UnloadImage(image); }
         }
         finally { dir.Delete(recursive: true); }
+    }
+
+    /// <summary>A recording of a later run, its preferences saying the wake-up was finished, that presses pause two steps in.</summary>
+    static string SkipTheWakeUp(string folder)
+    {
+        var prefs = new Engine.MemoryPreferences();
+        prefs.SetInt(Game.wakeUpEvent.PlayerPrefKey, 1);
+        var script = new Testing.ScriptedInput();
+        var buttons = new Testing.ButtonScript(script);
+        var text = new StringWriter();
+        var recorder = new ReplayRecorder(script, text, 1, Game.GameScenes.GameIndex, Engine.GameClock.DefaultStep, prefs: prefs);
+        var host = new Engine.GameHost(new Engine.GameSetup
+        {
+            Seed = 1,
+            BuildList = Game.GameScenes.BuildList(Testing.GameHarness.BuiltInAssets),
+            Prefs = prefs,
+        }, recorder);
+        host.LoadScene(Game.GameScenes.GameIndex);
+        recorder.AfterStep(host.Game);
+        for (int i = 0; i < 180; i++)
+        {
+            if (i == 2) buttons.Tap("Start");
+            host.Step();
+            recorder.AfterStep(host.Game);
+        }
+        recorder.Dispose();
+        var path = Path.Combine(folder, "skip.replay");
+        File.WriteAllText(path, text.ToString());
+        return path;
     }
 
     [Fact]

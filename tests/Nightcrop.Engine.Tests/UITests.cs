@@ -73,25 +73,114 @@ public class UITests
     }
 
     [Fact]
-    public void Hover_follows_the_pointer_and_tints_the_target_graphic()
+    public void Hover_follows_the_pointer_selects_what_it_moves_onto_and_tints_the_target_graphic()
     {
-        Button b = null!;
-        var h = Load(s => b = Control<Button>(NewCanvas(s), "b", 100, 100));
+        Button a = null!, b = null!;
+        var h = Load(s => { var c = NewCanvas(s); a = Control<Button>(c, "a", 100, 100); b = Control<Button>(c, "b", 400, 100); });
         var image = (Image)b.TargetGraphic!;
+        h.StepFrames(1);
+        h.Game.ActiveScene!.UI.SetSelected(a.Object);
         h.StepFrames(1);
         Assert.Equal(b.NormalColor, image.Tint);
         h.Pointer.MoveTo(CentreOf(b)); h.StepFrames(1);
         Assert.True(b.IsHovered);
+        Assert.True(b.IsSelected);
         Assert.Equal(b.SelectedColor, image.Tint);
+        Assert.Equal(a.NormalColor, ((Image)a.TargetGraphic!).Tint);
+        // Leaving keeps the selection, as the keys would.
         h.Pointer.MoveTo(new Vector2(1500, 900)); h.StepFrames(1);
         Assert.False(b.IsHovered);
-        Assert.Equal(b.NormalColor, image.Tint);
+        Assert.True(b.IsSelected);
         b.Interactable = false; h.StepFrames(1);
         Assert.Equal(b.DisabledColor, image.Tint);
         // The tint leaves the colour the game set alone.
         image.Color = new Color(0, 0, 1);
         h.StepFrames(1);
         Assert.Equal(new Color(0, 0, 1) * b.DisabledColor, image.DrawnColor);
+    }
+
+    [Theory]
+    [InlineData("scene start")]
+    [InlineData("cursor shown again")]
+    public void A_resting_cursor_points_at_nothing_until_it_moves(string when)
+    {
+        Button a = null!, b = null!;
+        var h = Load(s => { var c = NewCanvas(s); a = Control<Button>(c, "a", 100, 100); b = Control<Button>(c, "b", 400, 100); });
+        if (when == "scene start") h.Pointer.MoveTo(CentreOf(b));
+        h.StepFrames(1);
+        if (when == "cursor shown again")
+        {
+            h.Pointer.MoveTo(new Vector2(1500, 900)); h.StepFrames(2);
+            h.Game.Cursor.Visible = false; h.StepFrames(2);
+            // Shown again, and the host puts it over b, as a window does at its centre.
+            h.Game.Cursor.Visible = true; h.StepFrames(1);
+            h.Pointer.MoveTo(CentreOf(b));
+        }
+        h.Game.ActiveScene!.UI.SetSelected(a.Object);
+        h.StepFrames(3);
+        Assert.False(b.IsHovered);
+        Assert.True(a.IsSelected);
+        h.Pointer.MoveTo(CentreOf(b) + new Vector2(5, 0)); h.StepFrames(1);
+        Assert.True(b.IsHovered);
+        Assert.True(b.IsSelected);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080)]    // 16:9: the reference itself
+    [InlineData(1920, 1200, 1728, 1080)]   // 16:10: 1080 along the shorter side
+    [InlineData(2520, 1080, 2520, 1080)]   // 21:9
+    [InlineData(800, 600, 1700, 1275)]     // 4:3: never narrower than the widest panel
+    [InlineData(600, 1000, 1700, 2833.33)] // a tall window
+    public void The_canvas_takes_the_windows_shape_and_anchored_elements_keep_to_its_corners(int w, int h, float cw, float ch)
+    {
+        Button corner = null!;
+        var game = Load(s =>
+        {
+            var c = NewCanvas(s);
+            corner = Control<Button>(c, "corner", -110, -60, 100, 50);
+            var r = corner.Object.GetComponent<UIRect>()!;
+            r.Anchor = Vector2.One;
+        });
+        game.Game.Screen.SetResolution(w, h, false);
+        var size = Canvas.SizeFor(w, h);
+        Assert.Equal(cw, size.X, 1);
+        Assert.Equal(ch, size.Y, 1);
+        // Scaled by one factor both ways, so nothing stretches.
+        Assert.Equal(size.X / size.Y, w / (float)h, 3);
+        var rect = corner.Object.GetComponent<UIRect>()!.CanvasRect;
+        Assert.Equal(size.X - 10, rect.X + rect.Width, 1);
+        Assert.Equal(size.Y - 10, rect.Y + rect.Height, 1);
+    }
+
+    [Fact]
+    public void A_mask_clips_its_contents_for_the_pointer_to_the_overlap_of_every_mask_above()
+    {
+        Button inside = null!, spilling = null!;
+        SceneObject outer = null!;
+        var h = Load(s =>
+        {
+            var c = NewCanvas(s);
+            outer = s.CreateObject("outer", c);
+            var r = outer.AddComponent<UIRect>();
+            r.Anchor = Vector2.Zero; r.Pivot = Vector2.Zero; r.Position = new Vector2(100, 100); r.Size = new Vector2(400, 300);
+            outer.AddComponent<RectMask>();
+            var inner = s.CreateObject("inner", outer);
+            var ir = inner.AddComponent<UIRect>();
+            ir.Anchor = Vector2.Zero; ir.Pivot = Vector2.Zero; ir.Position = new Vector2(200, 0); ir.Size = new Vector2(400, 100);
+            inner.AddComponent<RectMask>();
+            inside = Control<Button>(inner, "inside", 0, 0);
+            // Half of it lies past the outer mask's right edge (x 500).
+            spilling = Control<Button>(inner, "spilling", 150, 0, 100, 50);
+        });
+        Assert.Equal(new RectF(300, 100, 200, 100), RectMask.ClipOf(spilling.Object));
+        int clicks = 0;
+        spilling.OnClick.AddListener(() => clicks++);
+        h.Pointer.Click(new Vector2(530, 125)); h.StepFrames(2);
+        Assert.Equal(0, clicks);
+        h.Pointer.Click(new Vector2(470, 125)); h.StepFrames(2);
+        Assert.Equal(1, clicks);
+        outer.GetComponent<RectMask>()!.Enabled = false;
+        Assert.Equal(new RectF(300, 100, 400, 100), RectMask.ClipOf(inside.Object));
     }
 
     [Theory]

@@ -21,10 +21,11 @@ public class CameraAndSortingTests
     public void The_tilt_starts_from_a_level_45_degree_rotation_whatever_the_camera_had()
     {
         var h = new GameHarness();
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         h.LoadScene(GameScenes.GameIndex);
         var camera = h.FindObject("Main Camera").Transform;
         camera.LocalEulerAngles = new Vector3(20f, 30f, 10f);
-        h.StepFrames(3);
+        h.SkipIntro();
         var e = camera.LocalEulerAngles;
         Assert.Equal(45f, e.X, 2);
         Assert.Equal(0f, e.Y, 2);
@@ -191,5 +192,31 @@ public class CameraAndSortingTests
         sorter.delayed = delayed;
         g.StepFrames(2);
         return (monster, sorter);
+    }
+
+    [Theory]
+    [InlineData("behind", true)]
+    [InlineData("in front", false)]
+    [InlineData("beside", false)]
+    [InlineData("far behind", false)]
+    public void A_tree_fades_while_it_hides_the_player_and_comes_back_after(string where, bool fades)
+    {
+        var play = new FarmingPlay();
+        var tree = play.H.FindAll<coverFade>()[0];
+        var sprite = tree.GetComponent<SpriteRenderer>()!;
+        var at = tree.Transform.Position;
+        var offset = where switch
+        {
+            "behind" => new System.Numerics.Vector3(0, 0, 1.2f),
+            "in front" => new System.Numerics.Vector3(0, 0, -1.2f),
+            "beside" => new System.Numerics.Vector3(6f, 0, 1.2f),
+            _ => new System.Numerics.Vector3(0, 0, 30f),
+        };
+        play.StandAt(at + offset);
+        play.H.Step(0.5);
+        Assert.Equal(fades ? tree.fadedAlpha : 1f, sprite.Color.A, 3);
+        play.WalkAway();
+        play.H.Step(0.5);
+        Assert.Equal(1f, sprite.Color.A, 3);
     }
 }

@@ -258,4 +258,23 @@ public class CropPlotTests
         Assert.True(plot.cropable);
         Assert.Equal(1, play.Wallet.numSeeds1);
     }
+
+    [Theory]
+    [InlineData(0f, true)]       // in the middle
+    [InlineData(0.9f, true)]     // feet on the dirt, by its edge
+    [InlineData(1.2f, false)]    // beside it, on the grass
+    [InlineData(1.35f, false)]   // in the gap between two plots
+    public void A_plot_highlights_while_the_player_stands_on_its_dirt_and_not_from_beside_it(float offset, bool highlighted)
+    {
+        var play = new FarmingPlay();
+        var plots = play.H.FindAll<plantCrop>();
+        var plot = plots[0];
+        play.StandAt(plot.Transform.Position + new System.Numerics.Vector3(offset, 0, 0));
+        Assert.Equal(highlighted, plot.squareOutline!.ActiveSelf);
+        foreach (var other in plots) if (other != plot) Assert.False(other.squareOutline!.ActiveSelf);
+        // The plot's prompt shows with it: the plant key while the plot is empty and seeds are in the bag.
+        play.Wallet.numSeeds1 = 1;
+        play.H.StepFrames(2);
+        Assert.Equal(highlighted, plot.Object.FindChild("Plant Prompt")!.ActiveSelf);
+    }
 }

@@ -24,9 +24,13 @@ public class DayNightTests
         var g = Play.Game().WithoutScenery();
         var cycle = g.Find<lightCycle>();
         var ambient = g.Scene.Render.AmbientColor;
+        var sun = cycle.sun!.Object.FindChild("Sun Light")!.GetComponent<PointLight>()!;
         g.Step(480);
         Assert.False(cycle.isNight);
         Assert.Equal(ambient, g.Scene.Render.AmbientColor);
+        // Full daylight, as the day after the start: the day's ambient and the sun at full strength.
+        Assert.Equal(cycle.color1, g.Scene.Render.AmbientColor);
+        Assert.Equal(1f, sun.Intensity);
     }
 
     [Theory]
@@ -80,6 +84,27 @@ public class DayNightTimelineTests
         g.Step(3.9);                                    // 726.2 s: morning over, next day begins
         Assert.False(cycle.isNight);
         Assert.Equal("sunGoNight", cycle.sun.CurrentStateName);
+    }
+}
+
+public class DayNightDuskJumpTests
+{
+    [Fact]
+    public void The_jump_to_dusk_lands_in_the_night_the_real_cycle_reaches()
+    {
+        var (real, realCycle, _) = Cycle.Started();
+        var (jumped, jumpedCycle, _) = Cycle.Started();
+        real.Step(lightCycle.DayWait + 7f);
+        jumped.Step(30);
+        jumpedCycle.DebugJumpToDusk();
+        jumped.Step(7f);
+        Assert.True(jumpedCycle.isNight);
+        Assert.Equal(real.Scene.Render.AmbientColor, jumped.Scene.Render.AmbientColor);
+        var realSun = realCycle.sun!.Object.FindChild("Sun Light")!;
+        var jumpedSun = jumpedCycle.sun!.Object.FindChild("Sun Light")!;
+        Assert.Equal(realSun.GetComponent<PointLight>()!.Intensity, jumpedSun.GetComponent<PointLight>()!.Intensity, 3);
+        Assert.Equal(0f, jumpedSun.GetComponent<PointLight>()!.Intensity, 3);
+        Assert.Equal(realSun.Transform.LocalPosition, jumpedSun.Transform.LocalPosition);
     }
 }
 

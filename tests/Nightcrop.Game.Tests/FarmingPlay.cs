@@ -12,10 +12,10 @@ public sealed class FarmingPlay
     public FarmingPlay(int seed = 1, Action<PreferencesStore>? prefs = null)
     {
         H = new GameHarness(seed);
+        H.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         prefs?.Invoke(H.Prefs);
         H.LoadScene(1);
-        Player.Enabled = true;
-        H.StepFrames(2);
+        H.SkipIntro();
     }
 
     public playerController Player => H.Find<playerController>();

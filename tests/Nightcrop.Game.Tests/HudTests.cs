@@ -123,4 +123,23 @@ public class HudTests
         g.Step(0.5);
         Assert.InRange(p.staminaBar.FillAmount, 0.49f, 0.52f);
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    [InlineData(1080, 1920)]
+    public void The_hud_keeps_to_the_windows_edges_in_any_shape(int w, int h)
+    {
+        var g = Play.Game();
+        g.Game.Screen.SetResolution(w, h, false);
+        var canvas = Canvas.SizeFor(w, h);
+        var coins = g.FindObject("Coins").GetComponent<UIRect>()!.CanvasRect;
+        var hotbar = g.FindObject("Hotbar").GetComponent<UIRect>()!.CanvasRect;
+        // The counter in the top left corner, the hotbar on the bottom edge, centred.
+        Assert.InRange(coins.X, 0f, 60f);
+        Assert.InRange(coins.Y, 0f, 40f);
+        Assert.InRange(canvas.Y - (hotbar.Y + hotbar.Height), 0f, 60f);
+        Assert.Equal(canvas.X / 2f, hotbar.X + hotbar.Width / 2f, 1);
+    }
 }

@@ -12,6 +12,26 @@ public class LanternTests
     }
 
     [Fact]
+    public void The_lantern_hangs_in_the_hand_beside_the_body_and_its_glow_sits_behind_the_player()
+    {
+        var (g, lamp, _) = Ready();
+        g.Keys.Tap(KeyCode.R);
+        g.Step(0.6);
+        var player = lamp.player!.Object.Transform.Parent!.Position;
+        var sprite = lamp.lanternImg!.GetComponent<SpriteRenderer>()!;
+        var at = sprite.Transform.Position;
+        float height = sprite.Sprite!.Height / sprite.Sprite.PixelsPerUnit * MathF.Abs(sprite.Transform.LossyScale.Y);
+        float bottom = at.Y - sprite.Sprite.Pivot.Y * height;
+        // Within a hand's reach of the body's middle, and off the ground: held, not standing by the feet.
+        Assert.InRange(MathF.Abs(at.X - player.X), 0.1f, 0.32f);
+        Assert.InRange(bottom - player.Y, 0.15f, 0.6f);
+        var glow = lamp.lanternImg.FindChild("Lantern Glow")!.GetComponent<SpriteRenderer>()!;
+        var layers = g.FindAll<SpriteRenderer>().FindAll(r => r.Transform.Parent == lamp.player.Transform);
+        Assert.NotEmpty(layers);
+        foreach (var layer in layers) Assert.True(glow.SortingOrder < layer.SortingOrder, $"the glow is drawn over '{layer.Object.Name}'");
+    }
+
+    [Fact]
     public void The_lantern_toggles_on_release_not_on_press()
     {
         var (g, lamp, _) = Ready();

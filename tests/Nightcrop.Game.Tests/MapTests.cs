@@ -1,3 +1,4 @@
+using Nightcrop.Engine;
 using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Testing;
@@ -80,5 +81,35 @@ public class MapTests
             if (block.Object.Name == "Cabin Doorway Block") block.Enabled = false;   // the first seeds are taken
         g.Step(2);
         Assert.True(p.Transform.Position.Z < Map.CabinDoor.Z - 2f);
+    }
+
+    [Fact]
+    public void The_cabins_lights_light_its_floor_and_walls_inside_never_the_grass_beyond()
+    {
+        var g = Play.Game();
+        // Every light under the cabin, lit or not yet (the candles burn from the start line on).
+        var lights = new List<PointLight>();
+        void Collect(SceneObject o)
+        {
+            if (o.GetComponent<PointLight>() is { } l) lights.Add(l);
+            for (int i = 0; i < o.Transform.ChildCount; i++) Collect(o.Transform.GetChild(i).Object);
+        }
+        Collect(g.FindObject("Cabin"));
+        // The candle timer's three stand with the shadow monster.
+        foreach (var name in new[] { "Candle 1 Light", "Candle 2 Light", "Candle 3 Light" }) lights.Add(g.FindObject(name).GetComponent<PointLight>()!);
+        Assert.Equal(1 + Play.Map.Candles.Length, lights.Count);
+        var c = Play.Map.Cabin;
+        float hw = Play.Map.CabinSize.X / 2f, hd = Play.Map.CabinSize.Z / 2f;
+        foreach (var light in lights)
+        {
+            Assert.True(light.RoomHolds(light.Transform.Position));
+            Assert.True(light.RoomHolds(c + new System.Numerics.Vector3(hw - 0.2f, 1f, hd - 0.2f)), "the inner corner stays lit");
+            // Just past each wall's outer face.
+            Assert.False(light.RoomHolds(c + new System.Numerics.Vector3(-hw - 0.25f, 0, 0)));
+            Assert.False(light.RoomHolds(c + new System.Numerics.Vector3(hw + 0.25f, 0, 0)));
+            Assert.False(light.RoomHolds(c + new System.Numerics.Vector3(0, 0, hd + 0.25f)));
+            Assert.False(light.RoomHolds(Play.Map.CabinDoor + new System.Numerics.Vector3(0, 0, -0.4f)), "the grass before the door stays dark");
+        }
+        Assert.False(g.FindObject("Lantern Light").GetComponent<PointLight>()!.InRoom);
     }
 }

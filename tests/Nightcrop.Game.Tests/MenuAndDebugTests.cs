@@ -85,8 +85,14 @@ public class DebugOverlayTests
         g.Keys.Tap(KeyCode.F7);
         g.StepFrames(2);
         Assert.Equal(DebugOverlay.CoinGift, g.Find<moneyCount>().count);
+        g.Keys.Tap(KeyCode.F9);
+        g.StepFrames(2);
+        Assert.Equal((fishingSite.SticksNeeded, fishingSite.FiberNeeded), (g.Find<moneyCount>().numStick, g.Find<moneyCount>().numFiber));
+        // The host's drawn frames, not the steps: 20 frames of 40 ms and one of 90 ms.
+        for (int i = 0; i < 20; i++) g.Game.Frames.Record(0.040);
+        g.Game.Frames.Record(0.090);
         g.Step(0.6);
-        Assert.Contains("frame", overlay.frameTimeText!.Text);
+        Assert.StartsWith("24 fps  frame 42.4 ms (worst 90.0)", overlay.frameTimeText!.Text);
 
         g.Keys.Tap(KeyCode.F8);
         g.StepFrames(2);

@@ -5,6 +5,20 @@ namespace Nightcrop.Game.Tests;
 
 public class PauseTests
 {
+    [Theory]
+    [InlineData("Pause Box")]
+    [InlineData("Options Panel")]
+    [InlineData("Game Over Box")]
+    [InlineData("Shop Panel")]
+    [InlineData("Recycler Panel")]
+    [InlineData("Closet Panel")]
+    public void Panels_are_opaque_so_nothing_behind_shows_through(string panel)
+    {
+        var g = Play.Game();
+        var back = g.FindObject(panel).GetComponent<Image>()!;
+        Assert.Equal(1f, back.Color.A);
+    }
+
     [Fact]
     public void Pause_freezes_time_and_sound_and_resume_brings_them_back()
     {

@@ -10,14 +10,23 @@ static class Play
     /// <summary>The shipped map's named places, as the game scene reads them.</summary>
     public static MapPoints Map => GameHarness.BuiltInAssets.Map;
 
-    /// <summary>The game scene loaded and one step run, with the player in control as after the wake-up.</summary>
+    /// <summary>The game scene of a later run, its wake-up skipped: the player in control and pause working.</summary>
     public static GameHarness Game(bool debugTools = false, int seed = 1)
     {
         var h = new GameHarness(seed, debugTools: debugTools);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        return h;
+    }
+
+    /// <summary>Skips the wake-up with the pause action, as a player who finished it once may, and waits until pause works.</summary>
+    public static GameHarness SkipIntro(this GameHarness h, bool untilPauseWorks = true)
+    {
         h.StepFrames(1);
-        h.Find<playerController>().Enabled = true;
-        h.StepFrames(1);
+        h.Buttons.Tap("Start");
+        h.StepFrames(2);
+        if (untilPauseWorks) h.Step(0.85);
         return h;
     }
 

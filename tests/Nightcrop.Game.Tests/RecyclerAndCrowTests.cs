@@ -183,6 +183,8 @@ public class RecyclerAndCrowTests
         play.H.Step(3.1);
         int kind = -drops.randomSelectItem;
         play.StandOn(drops, 1);
+        var shown = play.H.FindAll<StationPrompt>().Find(p => p.Object.ActiveInHierarchy && p.Object.Name.EndsWith("Item Prompt", StringComparison.Ordinal));
+        Assert.NotNull(shown);
         play.H.Keys.Hold(KeyCode.F);
         play.H.Pad.Connect();
         play.H.Pad.Hold(PadButton.South);
@@ -208,8 +210,14 @@ public class RecyclerAndCrowTests
         var play = new FarmingPlay();
         var stick = play.H.Find<takeStick>();
         var bench = play.H.Find<recycler>();
+        // It lies there once the crow has flown off after its lessons.
+        stick.Object.SetActive(true);
         play.StandOn(stick);
         Assert.True(stick.outlineStick!.ActiveSelf);
+        // The pick-up key shows over it with its highlight.
+        var prompt = stick.outlineStick.GetComponentInChildren<StationPrompt>(includeInactive: true)!;
+        Assert.True(prompt.Object.ActiveInHierarchy);
+        Assert.Equal(4, prompt.Glyph);
         play.H.Keys.Hold(KeyCode.F);
         play.H.StepFrames(10);
         Assert.Equal(1, play.Wallet.numStick);

@@ -333,6 +333,65 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_oil_line_on_show_follows_the_oil_bought_without_the_pointer_moving()
+    {
+        var play = AtOpenShop(coins: 1000);
+        var shop = play.Shop;
+        var oil = play.H.Find<oilBar>();
+        oil.oilAmount = 70;
+        var tip = shop.buttonOil!.GetComponent<mouseOver>()!;
+        shop.buttonOil.Object.SetActive(true);
+        play.H.Scene.UI.SetSelected(shop.buttonOil.Object);
+        play.H.StepFrames(2);
+        Assert.Contains("70", tip.itemAmount!.Text);
+        Buy(play, "Oil");
+        play.H.StepFrames(3);
+        Assert.Contains("100", tip.itemAmount.Text);
+    }
+
+    [Fact]
+    public void The_first_opening_describes_the_first_item_though_the_cursor_rests_over_another()
+    {
+        var play = new FarmingPlay();
+        // Where a cursor shown again appears, over an item other than the first.
+        play.H.Pointer.MoveTo(new System.Numerics.Vector2(960, 540));
+        play.H.StepFrames(2);
+        play.StandOn(play.Shop);
+        play.Tap(KeyCode.F);
+        play.H.Step(0.5);
+        var shop = play.Shop;
+        var first = shop.buttonU1!.GetComponent<mouseOver>()!;
+        Assert.True(shop.buttonU1.IsSelected);
+        Assert.Equal(first.textBoxItemName, first.itemName!.Text);
+    }
+
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("wardrobe")]
+    public void Selecting_or_pointing_at_an_item_tints_its_slot_and_leaves_the_picture_alone(string station)
+    {
+        var play = new FarmingPlay();
+        play.StandOn(station == "shop" ? play.Shop : play.H.Find<closet>());
+        play.Tap(KeyCode.F);
+        play.H.Step(0.5);
+        var buttons = station == "shop"
+            ? new[] { play.Shop.buttonU1!, play.Shop.buttonU2! }
+            : new[] { play.H.FindAll<closetMouseOver>()[0].GetComponent<Button>()!, play.H.FindAll<closetMouseOver>()[1].GetComponent<Button>()! };
+        var picture = buttons[1].GetComponent<Image>()!;
+        var slot = (Image)buttons[1].TargetGraphic!;
+        Assert.NotSame(picture, slot);
+        var plain = slot.DrawnColor;
+        var pictureColour = picture.DrawnColor;
+        play.H.Pointer.MoveTo(buttons[1].GetComponent<UIRect>()!.CanvasRect.Center);
+        play.H.StepFrames(2);
+        Assert.True(buttons[1].IsSelected);
+        Assert.Equal(pictureColour, picture.DrawnColor);
+        Assert.NotEqual(plain, slot.DrawnColor);
+        // Clearly lighter, not a shade of a few levels.
+        Assert.True(slot.DrawnColor.R - plain.R > 0.1f);
+    }
+
+    [Fact]
     public void Lamp_range_widens_the_farm_lamps_and_the_players_light_three_times()
     {
         var play = AtOpenShop(coins: 1000);

@@ -15,10 +15,9 @@ public sealed class ThreatPlay
     public ThreatPlay(int seed = 1, bool debugTools = false)
     {
         H = new GameHarness(seed, debugTools: debugTools);
+        H.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         H.LoadScene(GameScenes.GameIndex);
-        H.StepFrames(1);
-        Player.Enabled = true;
-        H.StepFrames(1);
+        H.SkipIntro(untilPauseWorks: false);
     }
 
     public playerController Player => H.Find<playerController>();

@@ -35,6 +35,48 @@ public class WardrobeTests
         Assert.False(Skin(play, 7).check!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, "top")]
+    [InlineData(6, "body")]
+    [InlineData(11, "trousers")]
+    [InlineData(11, "legs")]
+    [InlineData(11, "trousers2")]
+    [InlineData(11, "legs2")]
+    public void The_player_starts_in_the_ticked_skins_and_the_preview_shows_them(int id, string part)
+    {
+        var play = AtOpenCloset();
+        var skin = Skin(play, id);
+        var layer = (part switch
+        {
+            "top" => skin.playerTop, "body" => skin.playerBody, "trousers" => skin.playerPant1, "legs" => skin.playerLeg1,
+            "trousers2" => skin.playerPant2, _ => skin.playerLeg2,
+        })!
+            .GetComponent<SpriteRenderer>()!;
+        Assert.True(skin.check!.ActiveSelf);
+        Assert.StartsWith("skin" + id + "_" + part + "_", layer.Sprite!.Name);
+        var preview = (part switch
+        {
+            "top" => skin.topImg, "body" => skin.bodyImg, "trousers" => skin.pant1Img, "legs" => skin.leg1Img,
+            "trousers2" => skin.pant2Img, _ => skin.leg2Img,
+        })!;
+        var shown = part switch
+        {
+            "top" or "body" => skin.newSprite, "trousers" => skin.newSpritePant1, "legs" => skin.newSpriteLeg1,
+            "trousers2" => skin.newSpritePant2, _ => skin.newSpriteLeg2,
+        };
+        Assert.Same(shown, preview.Sprite);
+
+        // Wearing what is worn already changes nothing the player sees.
+        var before = layer.Sprite;
+        skin.GetComponent<Button>()!.Click();
+        play.H.StepFrames(1);
+        var after = layer.Sprite!;
+        Assert.Equal(before.Name, after.Name);
+        Assert.Same(before.Image, after.Image);
+        Assert.Equal((before.X, before.Y, before.Width, before.Height), (after.X, after.Y, after.Width, after.Height));
+        Assert.True(skin.check.ActiveSelf);
+    }
+
     [Fact]
     public void Buying_takes_one_iris_coin_and_a_second_click_wears_the_skin()
     {
@@ -67,6 +109,8 @@ public class WardrobeTests
             play.H.StepFrames(1);
             Assert.StartsWith("skin13_legs_", leg.Sprite!.Name);
             Assert.StartsWith("skin13_trousers_", trousers.playerPant1.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.StartsWith("skin13_trousers2_", trousers.playerPant2!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+            Assert.StartsWith("skin13_legs2_", trousers.playerLeg2!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
         }
     }
 

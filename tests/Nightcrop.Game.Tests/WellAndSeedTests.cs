@@ -105,23 +105,30 @@ public class WellAndSeedTests
     }
 
     [Fact]
-    public void Once_the_seeds_are_taken_the_player_walks_out_of_the_cabin_door()
+    public void Walking_straight_down_from_the_start_meets_the_shut_doorway_with_its_reason_then_leads_out_once_the_seeds_are_taken()
     {
         var h = Play.Game();
         var player = h.Player();
+        Assert.Equal(Play.Map.CabinDoor.X, Play.Map.PlayerStart.X);
+        var hint = h.FindObject("Doorway Hint");
+        Assert.False(hint.ActiveSelf);
         h.Axes.Set("Vertical", -1f);
         h.Step(3);
         Assert.True(player.Transform.Position.Z > Play.Map.CabinDoor.Z, "the doorway holds the player in until the pack is taken");
+        Assert.True(hint.ActiveSelf, "the shut doorway says why");
+        Assert.StartsWith(doorwayHint.Text, hint.GetComponent<Label>()!.Text);
+        Assert.Contains("<sprite=4>", hint.GetComponent<Label>()!.Text);
 
         h.Axes.Set("Vertical", 0f);
         h.Walking(Play.Map.PlayerStart);
+        Assert.False(hint.ActiveSelf);
         h.Keys.Tap(KeyCode.F);
         h.StepFrames(2);
         Assert.Equal(5, h.Find<moneyCount>().numSeeds1);
-        h.Walking(new System.Numerics.Vector3(Play.Map.CabinDoor.X, 0, Play.Map.PlayerStart.Z));
         h.Axes.Set("Vertical", -1f);
         h.Step(4);
         Assert.True(player.Transform.Position.Z < Play.Map.CabinDoor.Z - 1f, $"player stopped at z {player.Transform.Position.Z}");
+        Assert.False(hint.ActiveSelf);
     }
 
     const int FirstSeedPackSeeds = firstSeed.Seeds;

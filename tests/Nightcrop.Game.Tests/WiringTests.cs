@@ -17,23 +17,7 @@ public class WiringTests
         ["game/playerController.adController"] = "the ad placements",
         ["mainMenu/mainMenu.optionsPanel"] = "the options screen",
         ["mainMenu/mainMenu.optionsFirstButton"] = "the options screen",
-        ["game/startGameEvent.tutorialEvent"] = "the crow's tutorial",
         ["game/startGameEvent.randomSound1"] = "the ambient random sounds",
-        ["game/loop1.clownNote"] = "the notes",
-        ["game/safeZone.clownNoteAnim"] = "the notes",
-        ["game/shopManager.lock1_1"] = "the field gates",
-        ["game/shopManager.lock1_2"] = "the field gates",
-        ["game/shopManager.lock2_1"] = "the field gates",
-        ["game/shopManager.lock2_2"] = "the field gates",
-        ["game/shopManager.lock3_1"] = "the field gates",
-        ["game/shopManager.lock3_2"] = "the field gates",
-        ["game/shopManager.lock4_1"] = "the field gates",
-        ["game/shopManager.lock4_2"] = "the field gates",
-        ["game/shopManager.boatLight"] = "the boat at the dock",
-        ["game/shopManager.boatOffLight1"] = "the boat at the dock",
-        ["game/shopManager.boatOffLight2"] = "the boat at the dock",
-        ["game/shopManager.boatOnLight1"] = "the boat at the dock",
-        ["game/shopManager.boatOnLight2"] = "the boat at the dock",
     };
 
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>
@@ -52,11 +36,6 @@ public class WiringTests
         ["game/mainMenu.blackScreenObj"] = "the pause menu does not start a run",
         ["game/mainMenu.playGame"] = "the pause menu does not start a run",
         ["game/mainMenu.playSFX"] = "the pause menu does not start a run",
-        // The rig draws trousers and legs as one layer each, so their second pictures have no layer.
-        ["game/closetMouseOver.pant2Img"] = "one trousers layer",
-        ["game/closetMouseOver.leg2Img"] = "one legs layer",
-        ["game/closetMouseOver.playerPant2"] = "one trousers layer",
-        ["game/closetMouseOver.playerLeg2"] = "one legs layer",
     };
 
     /// <summary>The skins' pictures: empty only where the skin's part has none.</summary>

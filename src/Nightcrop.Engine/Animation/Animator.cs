@@ -176,13 +176,13 @@ public sealed class Animator : Component
         Enter(i);
     }
 
-    /// <summary>Jumps to a state as <see cref="Play"/> does, then on to <paramref name="seconds"/> into it; the events before that moment are not sent.</summary>
-    public void PlayFrom(string state, float seconds)
+    /// <summary>Jumps into a state as if it had played <paramref name="time"/> seconds; the events before that are skipped.</summary>
+    public void PlayAt(string state, float time)
     {
         Play(state);
-        if (current < 0 || CurrentStateName != state || Controller == null || bound != Controller) return;
-        StateTime = seconds;
-        ApplyFrame(Controller.StateAt(current), seconds, all: true);
+        if (Controller == null || bound != Controller || current < 0 || CurrentStateName != state || !(time > 0f)) return;
+        StateTime = time;
+        ApplyFrame(Controller.StateAt(current), time, all: true);
     }
 
     public bool IsInState(string state) => CurrentStateName == state;

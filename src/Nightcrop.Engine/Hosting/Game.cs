@@ -32,6 +32,8 @@ public sealed class Game
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
     public CursorState Cursor { get; } = new();
+    /// <summary>The frames the host drew, for the developer overlay.</summary>
+    public FrameStats Frames { get; } = new();
     public SceneManager Scenes { get; }
     public Scene? ActiveScene => Scenes.Active;
     public bool QuitRequested { get; private set; }

@@ -42,7 +42,9 @@ public sealed class UIRect : Component
             if (p.Object.GetComponent<Canvas>() != null) break;
             p = p.Parent;
         }
-        return new RectF(0, 0, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
+        var screen = Game.Screen;
+        var size = Canvas.SizeFor(screen.Width, screen.Height);
+        return new RectF(0, 0, size.X, size.Y);
     }
 }
 

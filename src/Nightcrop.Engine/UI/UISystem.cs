@@ -13,7 +13,10 @@ namespace Nightcrop.Engine;
 /// A click is a press and a release over the same control: it selects the control and submits it.
 /// A slider takes its value from the pointer's x while pressed. A press outside an open dropdown list
 /// closes it and does nothing else. Pressing on empty space keeps the selection. A locked cursor
-/// (as opposed to a confined or hidden one) does not drive the UI.
+/// (as opposed to a confined or hidden one) does not drive the UI. The pointer points at nothing until
+/// it really moves or presses after the scene starts or the cursor is shown, hidden or locked again, so
+/// a resting or re-centred cursor hovers nothing. Moving onto a control selects it (as keys would),
+/// except while a dropdown list is open.
 ///
 /// Navigation: arrow keys, the d-pad and the left stick (past 0.5, up positive) move the selection to
 /// the nearest usable selectable in that direction; holding repeats after 0.4 s, then every 0.12 s.
@@ -42,6 +45,12 @@ public sealed class UISystem
 
     Selectable? hovered;
     Selectable? pressed;
+    bool pointerLive;
+    Vector2 lastPointer;
+    bool cursorVisible = true;
+    CursorLock cursorLock;
+    // Steps left during which a pointer jump is the host placing the cursor, not the player moving it.
+    int rebaseSteps = 1;
     int pressedOption = -1;
     NavDirection repeatDirection;
     float repeatTimer;
@@ -192,7 +201,8 @@ public sealed class UISystem
             for (int i = span.End - 1; i >= span.Start; i--)
             {
                 var s = selectables[i];
-                if (s.IsUsable && s.Rect is { } r && r.CanvasRect.Contains(point)) return s;
+                if (s.IsUsable && s.Rect is { } r && r.CanvasRect.Contains(point)
+                    && (RectMask.ClipOf(s.Object) is not { } clip || clip.Contains(point))) return s;
             }
             if (span.ShieldsBelow) return null;
         }
@@ -210,17 +220,20 @@ public sealed class UISystem
 
     void StepPointer(InputState input)
     {
+        var point = input.PointerPosition;
+        bool moved = TrackPointer(input, point);
         // A locked cursor points nowhere.
-        if (!input.PointerPresent || scene.Game.Cursor.Lock == CursorLock.Locked)
+        if (!input.PointerPresent || scene.Game.Cursor.Lock == CursorLock.Locked || !pointerLive)
         {
             SetHovered(null);
             pressed = null;
             return;
         }
-        var point = input.PointerPosition;
         var hit = HitTest(point, out int option);
+        var before = hovered;
         SetHovered(hit);
         if (hit is Dropdown hitList && option >= 0) hitList.HighlightRow(option);
+        if (moved && hit != null && hit != before && TopmostOpenDropdown() == null) SetSelected(hit.Object);
 
         if (input.GetPointerDown(PointerButton.Left))
         {
@@ -260,6 +273,26 @@ public sealed class UISystem
                 else was.Submit();
             }
         }
+    }
+
+    /// <summary>Whether the player moved the pointer this step; wakes the pointer on a move or a press.</summary>
+    bool TrackPointer(InputState input, Vector2 point)
+    {
+        var cursor = scene.Game.Cursor;
+        if (cursor.Visible != cursorVisible || cursor.Lock != cursorLock)
+        {
+            cursorVisible = cursor.Visible;
+            cursorLock = cursor.Lock;
+            pointerLive = false;
+            // The host may warp the cursor when it applies the change, before the next step.
+            rebaseSteps = 2;
+        }
+        bool moved = false;
+        if (rebaseSteps > 0) rebaseSteps--;
+        else moved = point != lastPointer;
+        lastPointer = point;
+        if (moved || input.GetPointerDown(PointerButton.Left)) pointerLive = true;
+        return moved;
     }
 
     void SetHovered(Selectable? s)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Nightcrop.Engine;
 
@@ -6,8 +5,9 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The developer overlay (only with --debug), toggled with F1: start the run's clock and the cycle as
-/// the start line will, jump to dusk, give coins, die into the game-over panel, and read the frame time.
-/// While shown, F5..F8 do the same as its buttons (F2 and F11 belong to the desktop window).
+/// the start line will, jump to dusk, give coins, die into the game-over panel, give the fishing rod's
+/// materials, and read the frame time. While shown, F5..F9 do the same as its buttons (F2 and F11
+/// belong to the desktop window).
 /// </summary>
 public sealed class DebugOverlay : Component
 {
@@ -22,27 +22,13 @@ public sealed class DebugOverlay : Component
     public PlayerDeath? death;
     public bool runStarted;
 
-    long lastTimestamp;
-    double worstMs, sumMs;
-    int samples;
     float sinceRefresh;
     bool cursorBefore;
 
-    protected override void Start()
-    {
-        panel?.SetActive(false);
-        lastTimestamp = Stopwatch.GetTimestamp();
-    }
+    protected override void Start() => panel?.SetActive(false);
 
     protected override void Update()
     {
-        long now = Stopwatch.GetTimestamp();
-        double ms = (now - lastTimestamp) * 1000.0 / Stopwatch.Frequency;
-        lastTimestamp = now;
-        sumMs += ms;
-        samples++;
-        if (ms > worstMs) worstMs = ms;
-
         if (Input.GetKeyDown(KeyCode.F1)) Toggle();
         if (panel == null || !panel.ActiveSelf) return;
 
@@ -50,6 +36,7 @@ public sealed class DebugOverlay : Component
         if (Input.GetKeyDown(KeyCode.F6)) JumpToDusk();
         if (Input.GetKeyDown(KeyCode.F7)) GiveCoins();
         if (Input.GetKeyDown(KeyCode.F8)) KillPlayer();
+        if (Input.GetKeyDown(KeyCode.F9)) GiveMaterials();
 
         // Texts are rebuilt twice a second, not every step.
         sinceRefresh += Time.UnscaledDeltaTime;
@@ -91,6 +78,14 @@ public sealed class DebugOverlay : Component
         if (wallet != null) wallet.count += CoinGift;
     }
 
+    /// <summary>What the fishing site's rod takes, which the crow's drops bring only slowly.</summary>
+    public void GiveMaterials()
+    {
+        if (wallet == null) return;
+        wallet.numStick += fishingSite.SticksNeeded;
+        wallet.numFiber += fishingSite.FiberNeeded;
+    }
+
     /// <summary>Dies the way every monster kills; the cursor stays up for the game-over panel when the overlay hides.</summary>
     public void KillPlayer()
     {
@@ -101,13 +96,13 @@ public sealed class DebugOverlay : Component
 
     void Refresh()
     {
-        if (frameTimeText != null && samples > 0)
-        {
-            frameTimeText.Text = string.Format(CultureInfo.InvariantCulture,
-                "frame {0:0.00} ms (worst {1:0.00})  step {2:0.0} ms x{3:0.##}",
-                sumMs / samples, worstMs, Time.StepLength * 1000f, Time.TimeScale);
-            sumMs = 0; worstMs = 0; samples = 0;
-        }
+        // The frames as drawn, measured by the host: steps run several to a frame when drawing lags.
+        var frames = Game.Frames;
+        if (frameTimeText != null)
+            frameTimeText.Text = frames.FramesInWindow == 0
+                ? string.Format(CultureInfo.InvariantCulture, "no frames drawn  step {0:0.0} ms x{1:0.##}", Time.StepLength * 1000f, Time.TimeScale)
+                : string.Format(CultureInfo.InvariantCulture, "{0:0} fps  frame {1:0.0} ms (worst {2:0.0})  step {3:0.0} ms x{4:0.##}",
+                    frames.PerSecond, frames.MeanMs, frames.WorstMs, Time.StepLength * 1000f, Time.TimeScale);
         if (stateText != null)
         {
             stateText.Text = string.Format(CultureInfo.InvariantCulture,

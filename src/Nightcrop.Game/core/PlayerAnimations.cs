@@ -13,6 +13,8 @@ public static class PlayerAnimations
     /// <summary>The four sprite layers, back to front, and the art each one draws.</summary>
     public static readonly (string child, string art)[] Layers =
     {
+        // Each leg's boot and trouser leg is a layer of its own, the second pair drawn first.
+        ("Legs 2", "player_legs2"), ("Trousers 2", "player_trousers2"),
         ("Legs", "player_legs"), ("Trousers", "player_trousers"), ("Shirt", "player_body"), ("Hair", "player_top"),
     };
     public const string LanternHand = "Lantern Hand";

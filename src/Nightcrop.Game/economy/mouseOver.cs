@@ -22,6 +22,7 @@ public sealed class mouseOver : Component
 
     Button? button;
     bool wasSelected, wasHovered;
+    float writtenLevel = float.NaN;
 
     protected override void Start()
     {
@@ -37,6 +38,8 @@ public sealed class mouseOver : Component
         // item the pointer comes back to is described again.
         bool selected = button.IsSelected, hovered = button.IsHovered;
         if ((selected && !wasSelected) || (hovered && !wasHovered)) Selected();
+        // The line of the item on show follows its number (oil bought, a level gained) as it changes.
+        else if ((selected || hovered) && numberLevel != writtenLevel) WriteAmount();
         wasSelected = selected;
         wasHovered = hovered;
     }
@@ -62,6 +65,7 @@ public sealed class mouseOver : Component
 
     void WriteAmount()
     {
+        writtenLevel = numberLevel;
         if (itemAmount != null)
             itemAmount.Text = upgradeOrAmount + numberLevel.ToString(CultureInfo.InvariantCulture) + textBoxItemAmount;
     }

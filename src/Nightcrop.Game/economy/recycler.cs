@@ -12,6 +12,8 @@ public sealed class recycler : Component
     public SceneObject? panelUI;
     public Animator? panel;
     public bool onRange;
+    /// <summary>The interact glyph shown with the outline.</summary>
+    public SceneObject? prompt;
     public bool open;
     public AudioSource? openSfx;
     public AudioSource? closeSfx;
@@ -30,7 +32,7 @@ public sealed class recycler : Component
     public bool PanelShown => panelState != null && panelState.Shown;
 
     // Made on first use: the trigger may report the player before the first Start.
-    StationRange Range => range ??= new StationRange(outline);
+    StationRange Range => range ??= new StationRange(outline) { Prompt = prompt };
     StationPanel PanelState => panelState ??= new StationPanel(this, 0.2f, 0.28f, PanelUsable, PanelTakenDown);
 
     protected override void OnTriggerEnter(Collider other)

@@ -36,6 +36,8 @@ public sealed class shopManager : Component
     public AudioClip? buyUpgradeSound, buyKeySound, buySeedSound, buyMotorSound;
     public AudioClip? closeShopSound, openShopSound;
     public bool atWorkbenchRange;
+    /// <summary>The interact glyph shown with the outline.</summary>
+    public SceneObject? prompt;
     public bool showShop;
     public pauseGame? pauseGame;
     public SceneObject? coinIcon1, coinIcon2, coinIcon3, coinIcon4;
@@ -85,7 +87,7 @@ public sealed class shopManager : Component
     public bool PanelShown => panel != null && panel.Shown;
 
     // Made on first use: the trigger may report the player before the first Start.
-    StationRange Range => range ??= new StationRange(outline, outlineIsEffect: true);
+    StationRange Range => range ??= new StationRange(outline, outlineIsEffect: true) { Prompt = prompt };
     StationPanel Panel => panel ??= new StationPanel(this, 0.2f, 0.3f, PanelUsable, PanelTakenDown);
 
     protected override void Start()

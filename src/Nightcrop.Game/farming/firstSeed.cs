@@ -17,6 +17,8 @@ public sealed class firstSeed : Component
     public SceneObject? doorTriggerExt;
     public SceneObject? doorTriggerInt;
     public SceneObject? doorColl;
+    /// <summary>The interact glyph shown with the outline until the pack is taken.</summary>
+    public SceneObject? prompt;
 
     public const int Seeds = 5;
 
@@ -56,6 +58,7 @@ public sealed class firstSeed : Component
     {
         var outline = outlineObj?.GetComponent<Outline>();
         if (outline != null) outline.Enabled = on;
+        if (prompt != null && prompt.ActiveSelf != (on && !taken)) prompt.SetActive(on && !taken);
     }
 
     IEnumerator<Wait> deleteTime()

@@ -52,7 +52,22 @@ public static class CabinArea
         // Until the first seeds are taken the doorway is shut; the seed pack opens it.
         var doorway = kit.SolidBox("Cabin Doorway Block", map.CabinDoorwayBlock.Center, map.CabinDoorwayBlock.Size, new Color(0, 0, 0, 0));
         doorway.GetComponent<MeshRenderer>()!.Enabled = false;
-        return new CabinHandles(doorway, fireplace);
+        // Just inside the block: pressing against it tells the player why.
+        var reason = kit.TriggerVolume("Cabin Doorway Hint", map.CabinDoor + new Vector3(0, 0, 0.7f), new Vector3(DoorWidth, 2f, 1f), cabin);
+        var hint = reason.AddComponent<doorwayHint>();
+        hint.block = doorway;
+        return new CabinHandles(doorway, fireplace, hint);
+    }
+
+    /// <summary>The cabin's own lights light the floor and the walls' inner faces, never the grass outside.</summary>
+    public static void KeepInside(MapPoints map, PointLight light)
+    {
+        var size = map.CabinSize;
+        // Past the inner faces by a hair, short of the outer ones.
+        float hw = size.X / 2f - WallThickness * 0.4f, hd = size.Z / 2f - WallThickness * 0.4f;
+        light.InRoom = true;
+        light.RoomMin = new Vector2(map.Cabin.X - hw, map.Cabin.Z - hd);
+        light.RoomMax = new Vector2(map.Cabin.X + hw, map.Cabin.Z + hd);
     }
 
     static Animator Fireplace(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)
@@ -63,7 +78,7 @@ public static class CabinArea
         var hearth = place.Object.AddComponent<BoxCollider>();
         hearth.Size = new Vector3(1.2f, 0.8f, 0.4f);
         hearth.Center = new Vector3(0, 0.4f, 0);
-        kit.Light("Fire Light", new Vector3(0, 0.3f, -0.6f), SceneColors.Fire, 1.4f, 7f, place.Object);
+        KeepInside(map, kit.Light("Fire Light", new Vector3(0, 0.3f, -0.6f), SceneColors.Fire, 1.4f, 7f, place.Object));
         var sound = kit.Sound(place.Object, art.Clip("fireplace"), 0.35f, loop: true);
         sound.PlayOnAwake = true;
         sound.Spatial = true;
@@ -99,7 +114,7 @@ public static class CabinArea
             InFrontWhenPassed(candle.Object, 0.05f);
             candle.Transform.LocalScale = Vector3.One * PropScale;
             candle.Lit = false;
-            kit.Light("Candle Light", new Vector3(0, 0.45f, 0), SceneColors.LampGlow, 0.8f, 3f, candle.Object);
+            KeepInside(map, kit.Light("Candle Light", new Vector3(0, 0.45f, 0), SceneColors.LampGlow, 0.8f, 3f, candle.Object));
         }
     }
 

@@ -11,7 +11,7 @@ public static class ClosetArea
 {
     public const int SkinsPerPart = 5;
 
-    static readonly Color PanelColor = new(0.13f, 0.1f, 0.12f, 0.96f);
+    static readonly Color PanelColor = new(0.13f, 0.1f, 0.12f, 1f);
     static readonly Color SlotColor = new(0.24f, 0.19f, 0.22f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
 
@@ -32,6 +32,7 @@ public static class ClosetArea
         kit.Sound(trigger, null, 0.6f);
         var box = trigger.AddComponent<closet>();
         box.outline = outline.Object;
+        box.prompt = kit.Prompt("Closet Prompt", trigger, new Vector3(0, 2.7f, 0.6f), PromptAction.Interact, art.Glyphs());
         box.open = art.Clip("door_creak");
         box.close = art.Clip("step_wood");
 
@@ -40,14 +41,17 @@ public static class ClosetArea
         var panel = kit.Panel("Closet Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1640, 860), PanelColor);
         var ui = panel.Object;
         box.closetUI = ui;
+        ui.AddComponent<RectMask>();
         box.closetUIAnim = ui.AddComponent<Animator>();
         box.closetUIAnim.Controller = EconomyAnimations.Panel("closetPanel");
         kit.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
         kit.Text("Closet Hint", ui, "[F] / [Esc] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        // The preview: the player drawn in its current clothes, the four layers stacked as on the player.
+        // The preview: the player drawn in its current clothes, the six layers stacked as on the player.
         var preview = kit.Panel("Closet Preview", ui, Vector2.Zero, new Vector2(40, 110), new Vector2(380, 700), SlotColor);
         preview.RaycastTarget = false;
+        var leg2Img = Layer(kit, preview.Object, "Preview Legs 2");
+        var pant2Img = Layer(kit, preview.Object, "Preview Trousers 2");
         var leg1Img = Layer(kit, preview.Object, "Preview Legs");
         var pant1Img = Layer(kit, preview.Object, "Preview Trousers");
         var bodyImg = Layer(kit, preview.Object, "Preview Body");
@@ -67,11 +71,13 @@ public static class ClosetArea
             var slot = kit.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
             slot.RaycastTarget = false;
             var skinSprite = Frame(art, id, part == 0 ? "top" : part == 1 ? "body" : "trousers", 0, ppu);
-            var icon = kit.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(130, 130), Trimmed(skinSprite), Color.White, new Vector2(0.5f, 0));
+            // The trousers' slot shows both legs.
+            var shown = part < 2 ? skinSprite : Stacked(skinSprite, Frame(art, id, "trousers2", 0, ppu));
+            var icon = kit.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(130, 130), Trimmed(shown), Color.White, new Vector2(0.5f, 0));
             icon.PreserveAspect = true;
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();
-            button.TargetGraphic = icon;
+            kit.TintSlot(button, slot, SlotColor);
             var voice = kit.Sound(icon.Object, null);
 
             var price = kit.Group("Skin Price " + id, slot.Object);
@@ -93,12 +99,13 @@ public static class ClosetArea
             else
             {
                 skin.newSpritePant1 = skinSprite;
-                skin.newSpritePant2 = Frame(art, id, "trousers", 1, ppu);
+                skin.newSpritePant2 = Frame(art, id, "trousers2", 0, ppu);
                 skin.newSpriteLeg1 = Frame(art, id, "legs", 0, ppu);
-                skin.newSpriteLeg2 = Frame(art, id, "legs", 1, ppu);
+                skin.newSpriteLeg2 = Frame(art, id, "legs2", 0, ppu);
             }
             skin.topImg = topImg; skin.bodyImg = bodyImg;
             skin.pant1Img = pant1Img; skin.leg1Img = leg1Img;
+            skin.pant2Img = pant2Img; skin.leg2Img = leg2Img;
             skin.price = price;
             skin.check = tick;
             skin.buy = source;
@@ -121,6 +128,8 @@ public static class ClosetArea
         bodyImg.Sprite = skins[SkinsPerPart].newSprite;
         pant1Img.Sprite = skins[2 * SkinsPerPart].newSpritePant1;
         leg1Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg1;
+        pant2Img.Sprite = skins[2 * SkinsPerPart].newSpritePant2;
+        leg2Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg2;
 
         box.uiFirstButton = skins[0].Object;
         ui.SetActive(false);
@@ -144,6 +153,25 @@ public static class ClosetArea
             }
         if (maxX < 0) return frame;
         return new Sprite(frame.Name + "_icon", image, minX, minY, maxX - minX + 1, maxY - minY + 1, frame.PixelsPerUnit, new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>Two layer frames of one size drawn into one picture, the second over the first.</summary>
+    static Sprite Stacked(Sprite under, Sprite over)
+    {
+        int w = under.Width, h = under.Height;
+        var pixels = new byte[w * h * 4];
+        foreach (var layer in new[] { under, over })
+        {
+            var image = layer.Image;
+            for (int y = 0; y < Math.Min(h, layer.Height); y++)
+                for (int x = 0; x < Math.Min(w, layer.Width); x++)
+                {
+                    int from = ((layer.Y + y) * image.Width + layer.X + x) * 4;
+                    if (image.Pixels[from + 3] == 0) continue;
+                    Array.Copy(image.Pixels, from, pixels, (y * w + x) * 4, 4);
+                }
+        }
+        return new Sprite(under.Name + "_both", new ImageData(under.Name + "_both", w, h, pixels), 0, 0, w, h, under.PixelsPerUnit, under.Pivot);
     }
 
     /// <summary>A skin's picture of one layer: frame <paramref name="index"/> of its idle animation.</summary>

@@ -49,6 +49,8 @@ public static class CrowArea
         crow.SetActive(false);
 
         var stick = BuildStick(kit, art, root, map.CrowSpot + new Vector3(1.8f, 0, -1.2f));
+        // The crow leaves it when it flies off after its lessons.
+        stick.Object.SetActive(false);
         return new CrowHandles(drops, stick);
     }
 
@@ -70,6 +72,8 @@ public static class CrowArea
         var ring = kit.GroundQuad(name + " Outline", Vector3.Zero, new Vector2(1.2f, 1.2f), HighlightColor, null, 1.2f, 2, item);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, 0.01f, 0);
+        // The pick-up glyph rides on the highlight, shown and hidden with it.
+        kit.Prompt(name + " Prompt", ring.Object, new Vector3(0, 1.2f, 0), PromptAction.Interact, art.Glyphs()).SetActive(true);
         ring.Object.SetActive(false);
         outline = ring.Object;
         item.SetActive(false);

@@ -80,11 +80,13 @@ public static class FarmArea
         readonly SceneArt art;
         public readonly Material Dirt, Dry, Wet;
         public readonly AudioClip WaterClip, PlantClip, HarvestClip, PopClip;
+        readonly Sprite[] glyphs;
 
         public PlotKit(SceneKit kit, SceneArt art)
         {
             this.kit = kit;
             this.art = art;
+            glyphs = art.Glyphs();
             Dirt = new Material { Texture = art.Texture("dirt_path"), Color = Color.White };
             Dry = new Material { Texture = art.Texture("crop_dirt_dry"), Color = Color.White };
             Wet = new Material { Texture = art.Texture("crop_dirt_wet"), Color = Color.White };
@@ -97,8 +99,16 @@ public static class FarmArea
         /// <summary>A plot of a kind: a trigger volume over its dirt, with the plant's pictures, bursts and sounds.</summary>
         public CropPlot Plot(int kind, Vector3 at, SceneObject parent)
         {
-            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(PlotSize, 2f, PlotSize), parent);
+            // Narrower than the dirt by the player's radius each side: the player's capsule touches it
+            // exactly while the player's feet stand on the dirt, never from the path beside it.
+            float reach = PlotSize - 2f * PlayerRig.PlayerRadius;
+            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(reach, 2f, reach), parent);
             var c = AddPlot(root, kind);
+            // What can be done here now, as the glyph of its key.
+            var prompt = root.AddComponent<plotPrompt>();
+            prompt.plot = c;
+            prompt.plantPrompt = kit.Prompt("Plant Prompt", root, new Vector3(0, 1.4f, 0), PromptAction.Plant, glyphs);
+            prompt.waterPrompt = kit.Prompt("Water Prompt", root, new Vector3(0, 1.4f, 0), PromptAction.WaterOrHarvest, glyphs);
             // The trigger sits 1 unit up (its centre); the dirt lies on the ground below it.
             var ground = new Vector3(0, -1f, 0);
             var dirtQuad = kit.GroundQuad("Dirt", Vector3.Zero, new Vector2(PlotSize, PlotSize), Color.White, null, PlotSize, 1, root);

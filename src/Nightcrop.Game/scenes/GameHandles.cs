@@ -23,5 +23,9 @@ public sealed record GameHandles(
     ShadowHandles Shadow,
     ShelterHandles Shelter,
     startGameEvent StartLine,
-    IntroStandIn Intro,
+    StoryHandles Story,
+    GateHandles Gates,
+    FishingHandles Fishing,
+    ScreamerHandles Screamers,
+    BoatHandles Boat,
     DebugOverlay? Debug);

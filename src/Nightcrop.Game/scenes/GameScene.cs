@@ -35,7 +35,11 @@ public static class GameScene
             Shadow: ShadowArea.Build(kit, art, map),
             Shelter: CabinShelter.Build(kit, art, map),
             StartLine: StartLine.Build(kit, art, map),
-            Intro: IntroArea.Build(kit),
+            Story: StoryArea.Build(kit, art, map),
+            Gates: GateArea.Build(kit, art, map),
+            Fishing: FishingArea.Build(kit, art, map),
+            Screamers: ScreamerArea.Build(kit, art, map),
+            Boat: BoatArea.Build(kit, art, map),
             Debug: DebugOverlayArea.Build(kit));
         Connect(game);
     }
@@ -77,6 +81,7 @@ public static class GameScene
             plot.shopManager = shop;
             plot.gameManager = manager;
             plot.coinUI = hud.CoinCounter;
+            plot.GetComponent<plotPrompt>()!.wallet = wallet;
         }
         // The bonus seed's sign appears over the player.
         foreach (var plot in g.Farm.FirstField) plot.playerTransform = g.Player.Object.Transform;
@@ -90,6 +95,7 @@ public static class GameScene
         seed.gameManager = manager;
         seed.seed1Icon = hud.SeedIcons[0];
         seed.doorColl = g.Cabin.DoorwayBlock;
+        g.Cabin.DoorwayHint.hint = hud.DoorwayHint;
         seed.doorTriggerExt = g.Shelter.Outside.Object;
         seed.doorTriggerInt = g.Shelter.Interior.Object;
 
@@ -136,14 +142,16 @@ public static class GameScene
             skin.playerBody = g.Player.Shirt;
             skin.playerPant1 = g.Player.Trousers;
             skin.playerLeg1 = g.Player.Legs;
+            skin.playerPant2 = g.Player.Trousers2;
+            skin.playerLeg2 = g.Player.Legs2;
         }
 
         ConnectThreats(g);
-
-        g.Intro.player = player;
-        g.Intro.cameraTilt = g.Player.CameraTilt;
-        g.Intro.pause = pause;
-        g.Intro.hud = hud.Root;
+        ConnectStory(g);
+        ConnectGates(g);
+        ConnectFishing(g);
+        ConnectScreamers(g);
+        ConnectBoat(g);
 
         if (g.Debug != null)
         {
@@ -211,5 +219,85 @@ public static class GameScene
         start.lightCycle = g.DayNight.Cycle;
         start.wendigo = g.Wendigo.Creature;
         start.candleEvent = g.Shadow.CandleEvent;
+    }
+
+    static void ConnectStory(GameHandles g)
+    {
+        var camera = g.Player.Camera;
+        // Switched on only when the wake-up hands over, so their own starts come late.
+        g.Player.CameraTilt.virtualCamera = camera;
+        g.Player.Controller.characterController = g.Player.Object.GetComponent<CharacterMover>();
+        var intro = g.Story.Intro;
+        intro.pauseGame = g.Panels.Pause;
+        intro.vcamRotationScript = g.Player.CameraTilt.Object;
+        intro.player = g.Player.Object;
+        intro.vCam = camera;
+        intro.firstSeeds = g.Well.SeedPack.Object;
+        intro.firstSeedsAnim = g.Well.SeedPackDrop;
+        intro.uiBars = g.Hud.Bars;
+        intro.uiCoins = g.Hud.Coins;
+        intro.uiHotBar = g.Hud.Hotbar.Object;
+        intro.moveTuto = g.Story.WalkingHint.Object;
+        g.Story.Sleeper.playerSprite = g.Player.Controller.playerSprite;
+
+        var lessons = g.Story.Tutorial;
+        lessons.vCam = camera;
+        lessons.defaultFollow = g.Player.Object.Transform;
+        lessons.getableStick = g.Crow.Stick.Object;
+        // The start line wakes the lessons; the ghoul's first visit lays the clown note by the door.
+        g.StartLine.tutorialEvent = lessons.Object;
+        g.Ghoul.Loop.clownNote = g.Story.ClownNote.Object;
+        g.Shelter.Inside.clownNoteAnim = g.Story.ClownNoteAnim;
+        g.Story.WalkingHint.playerController = g.Player.Object.GetComponent<CharacterMover>();
+        g.Story.WalkingHint.crowAnim = lessons.crowAnim;
+    }
+
+    static void ConnectGates(GameHandles g)
+    {
+        var shop = g.Shop.Shop;
+        var locks = g.Gates.Locks;
+        shop.lock1_1 = locks[0].Object;
+        shop.lock1_2 = locks[1].Object;
+        shop.lock2_1 = locks[2].Object;
+        shop.lock2_2 = locks[3].Object;
+        shop.lock3_1 = locks[4].Object;
+        shop.lock3_2 = locks[5].Object;
+        shop.lock4_1 = locks[6].Object;
+        shop.lock4_2 = locks[7].Object;
+        foreach (var l in locks) l.surface = g.Map.Surface;
+    }
+
+    static void ConnectFishing(GameHandles g)
+    {
+        var site = g.Fishing.Site;
+        site.moneyCount = g.Manager.Wallet;
+        site.coinUI = g.Hud.CoinCounter;
+    }
+
+    static void ConnectScreamers(GameHandles g)
+    {
+        var camera = g.Player.Camera;
+        foreach (var s in g.Screamers.Timed) { s.lightCycle = g.DayNight.Cycle; s.virtualCamera = camera; }
+        foreach (var s in g.Screamers.OnEntry) { s.lightCycle = g.DayNight.Cycle; s.virtualCamera = camera; }
+        var fish = g.Screamers.FishScare;
+        fish.shopManager = g.Shop.Shop;
+        fish.closet = g.Closet.Closet;
+        fish.fishingSite = g.Fishing.Site;
+        fish.cam = camera;
+    }
+
+    static void ConnectBoat(GameHandles g)
+    {
+        var boat = g.Boat;
+        boat.Engine.shopManager = g.Shop.Shop.Object;
+        boat.Engine.characterController = g.Player.Object.GetComponent<CharacterMover>();
+        boat.Deck.objectToModify = g.Player.Controller.playerSprite!.Transform;
+        boat.Boarding.playerController = g.Player.Controller;
+        var shop = g.Shop.Shop;
+        shop.boatOffLight1 = boat.OffLight1;
+        shop.boatOffLight2 = boat.OffLight2;
+        shop.boatOnLight1 = boat.OnLight1;
+        shop.boatOnLight2 = boat.OnLight2;
+        shop.boatLight = boat.Light;
     }
 }

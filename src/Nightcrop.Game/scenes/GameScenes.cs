@@ -15,6 +15,6 @@ public static class GameScenes
     {
         new SceneDefinition("mainMenu", scene => MainMenuScene.Build(scene, assets)),
         new SceneDefinition("game", scene => GameScene.Build(scene, assets)),
-        new SceneDefinition("finalCinematic", FinalCinematicScene.Build),
+        new SceneDefinition("finalCinematic", scene => FinalCinematicScene.Build(scene, assets)),
     };
 }

@@ -5,7 +5,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The HUD: coins, the water bar, the stamina bar and the oil bar at the top left, and the two-page
-/// hotbar (five seed counts, then three material counts) at the bottom. Off until the intro ends.
+/// hotbar (five seed counts, then three material counts) at the bottom. The three groups are off until the intro ends.
 /// </summary>
 public static class HudBuilder
 {
@@ -20,17 +20,23 @@ public static class HudBuilder
         hider.canvas = hud;
 
         var (coinCount, coinCounter) = Coins(kit, art, hudRoot);
-        var (waterBar, waterEdge) = WaterBar(kit, art, hudRoot);
-        var staminaFill = StaminaBar(kit, art, hudRoot);
-        var (oilBar, oilEdge) = OilBar(kit, art, hudRoot);
+        var bars = kit.Group("Bars", hudRoot);
+        var (waterBar, waterEdge) = WaterBar(kit, art, bars);
+        var staminaFill = StaminaBar(kit, art, bars);
+        var (oilBar, oilEdge) = OilBar(kit, art, bars);
         var (icons, seedIcons, materialIcons) = Hotbar(kit, art, hudRoot);
         var wellPrompt = kit.Text("Hold F Prompt", hudRoot, "Hold F to draw water", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
         wellPrompt.Object.SetActive(false);
+        var doorway = kit.Text("Doorway Hint", hudRoot, doorwayHint.Text, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), 34f);
+        doorway.Object.SetActive(false);
 
-        // The wake-up intro shows the HUD when it hands control over.
-        hudRoot.SetActive(false);
-        return new HudHandles(hud, hudRoot, coinCount, coinCounter, waterBar, waterEdge, staminaFill, oilBar, oilEdge, icons,
-            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object);
+        // The wake-up intro shows the coins, the bars and the hotbar when it hands control over.
+        var coins = coinCount.Object.Transform.Parent!.Object;
+        coins.SetActive(false);
+        bars.SetActive(false);
+        icons.Object.SetActive(false);
+        return new HudHandles(hud, hudRoot, coins, bars, coinCount, coinCounter, waterBar, waterEdge, staminaFill, oilBar, oilEdge, icons,
+            seedIcons, materialIcons[0], materialIcons[1], materialIcons[2], wellPrompt.Object, doorway);
     }
 
     static (Label, Animator) Coins(SceneKit kit, SceneArt art, SceneObject hud)

@@ -38,9 +38,7 @@ public static class MainMenuScene
         menu.menuFirstButton = play.Object;
 
         var fade = kit.Canvas("Fade", 100, out _);
-        var black = kit.FullPanel("Black Screen", fade, Color.Black);
-        black.RaycastTarget = false;
-        black.Object.SetActive(false);
+        var black = kit.BlackScreen("Black Screen", fade, shown: false);
         menu.blackScreen = black;
         menu.blackScreenObj = black.Object;
 

@@ -119,6 +119,7 @@ public static class MapLayout
             tree.SortingOrder = at.Z < map.RoadZ ? SortingOrders.PropHigh : SortingOrders.PropLow;
             return;
         }
+        tree.Object.AddComponent<coverFade>();
         var order = tree.Object.AddComponent<ChangeOrderInLayer>();
         order.offset = 0.2f;
         order.lowLayer = SortingOrders.PropLow;

@@ -146,7 +146,7 @@ public sealed class MapPoints
     public Vector3[] Candles { get; }
     /// <summary>The three candles of the candle timer, the first to go out last.</summary>
     public Vector3[] TimerCandles { get; }
-    /// <summary>Where the player wakes: beside the bed.</summary>
+    /// <summary>Where the player wakes: beside the bed and the first seed pack, in line with the door.</summary>
     public Vector3 PlayerStart { get; }
     /// <summary>The player lies in bed at the start; the crow talks to them from beside the pillow.</summary>
     public Vector3 PlayerInBed { get; }

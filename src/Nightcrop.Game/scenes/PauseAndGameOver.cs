@@ -123,8 +123,7 @@ public static class PauseAndGameOver
     static void BlackScreen(SceneKit kit)
     {
         var fade = kit.Canvas("Fade", FadeOrder, out _);
-        var black = kit.FullPanel("Black Screen", fade, Color.Black);
-        black.RaycastTarget = false;
+        var black = kit.BlackScreen("Black Screen", fade, shown: true);
         var enter = fade.AddComponent<blackScreenFadeEnter>();
         enter.blackScreen = black;
         enter.blackScreenObj = black.Object;

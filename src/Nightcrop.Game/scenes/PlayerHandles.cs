@@ -2,7 +2,7 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>What other areas need of the player: its object and controller, lantern, oil, own light, camera, and the four clothed layers.</summary>
+/// <summary>What other areas need of the player: its object and controller, lantern, oil, own light, camera, and the six clothed layers.</summary>
 public sealed record PlayerHandles(
     SceneObject Object,
     playerController Controller,
@@ -14,4 +14,6 @@ public sealed record PlayerHandles(
     SceneObject Hair,
     SceneObject Shirt,
     SceneObject Trousers,
-    SceneObject Legs);
+    SceneObject Legs,
+    SceneObject Trousers2,
+    SceneObject Legs2);

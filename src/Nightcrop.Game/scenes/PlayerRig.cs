@@ -11,6 +11,8 @@ public static class PlayerRig
 {
     // Tuning: a walk of 5 u/s, a dash of 8.2 u/s for 5 s, full again 1.2 s + 4 s after it ends.
     const float WalkSpeed = 5f;
+    /// <summary>The player's capsule: the plots' trigger volumes are cut to it.</summary>
+    public const float PlayerRadius = 0.35f;
     const float MaxStamina = 100f;
     const float StaminaRecharge = 25f;
     const float SpriteScale = 0.192f;
@@ -25,7 +27,7 @@ public static class PlayerRig
     {
         var player = kit.Scene.CreateObject("Player", map.PlayerStart);
         player.Tag = "Player";
-        player.AddComponent<CharacterMover>();
+        player.AddComponent<CharacterMover>().Radius = PlayerRadius;
 
         var spriteRoot = kit.Scene.CreateObject("Player Sprite", player);
         spriteRoot.Transform.LocalScale = new Vector3(-SpriteScale, SpriteScale, SpriteScale);
@@ -35,11 +37,13 @@ public static class PlayerRig
 
         // The lantern hangs from the hand; the animator shows the hand while "lanternEquipped" is set.
         var hand = kit.Scene.CreateObject(PlayerAnimations.LanternHand, spriteRoot);
-        hand.Transform.LocalPosition = new Vector3(-2.4f, 1.1f, -0.2f);
+        // At the end of the arm: the handle in the hand, the lantern hanging by the hip.
+        hand.Transform.LocalPosition = new Vector3(-1.3f, 1.6f, -0.2f);
         const float lanternPpu = 6.5f;
         var lanternImg = kit.SpriteObject("Lantern", Vector3.Zero, art.SpriteAt("lantern", lanternPpu), SortingOrders.Lantern, hand);
         var lanternOffSprite = art.SpriteAt("lantern_off", lanternPpu);
         var glow = kit.SpriteObject("Lantern Glow", new Vector3(0, 1.2f, -0.1f), art.SpriteAt("lantern_glow", 6f), SortingOrders.LanternGlow, lanternImg.Object);
+        // Behind the player: a halo round the figure, never a haze over it.
         glow.Lit = false;
         hand.SetActive(false);
 
@@ -104,16 +108,18 @@ public static class PlayerRig
 
         var (follow, tilt) = Camera(kit, player, pc);
         // The wardrobe's skins, frame for frame, dress the layers over the animation.
-        Dresser(art, layers[3], "top", 1);
-        Dresser(art, layers[2], "body", 6);
-        Dresser(art, layers[1], "trousers", 11);
-        Dresser(art, layers[0], "legs", 11);
-        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[3], layers[2], layers[1], layers[0]);
+        Dresser(art, layers[5], "top", 1);
+        Dresser(art, layers[4], "body", 6);
+        Dresser(art, layers[3], "trousers", 11);
+        Dresser(art, layers[2], "legs", 11);
+        Dresser(art, layers[1], "trousers2", 11);
+        Dresser(art, layers[0], "legs2", 11);
+        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[5], layers[4], layers[3], layers[2], layers[1], layers[0]);
     }
 
     static SceneObject[] Layers(SceneKit kit, SceneArt art, SceneObject spriteRoot)
     {
-        // Back to front: legs, trousers, coat, hair; the wardrobe swaps the clothes.
+        // Back to front: the second leg's boot and trouser leg, the first's, coat, hair; the wardrobe swaps the clothes.
         var layers = new SceneObject[PlayerAnimations.Layers.Length];
         for (int i = 0; i < layers.Length; i++)
         {
@@ -142,6 +148,8 @@ public static class PlayerRig
                 for (int f = 0; f < plain.Length && f < dressed.Length; f++) frames[plain[f].Name] = dressed[f];
             }
         }
+        // The player starts in the first skin of each part, the one the wardrobe shows ticked.
+        dresser.Wear(art.FramesAt("skin" + firstSkin + "_" + part + "_idle", PlayerPixelsPerUnit)[0]);
     }
 
     static (FollowCamera, CameraRotationScript) Camera(SceneKit kit, SceneObject player, playerController pc)

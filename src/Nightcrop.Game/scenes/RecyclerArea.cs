@@ -15,7 +15,7 @@ public static class RecyclerArea
     public const int FiberPrice = 4;
     public const int IrisCoinPrice = 20;
 
-    static readonly Color PanelColor = new(0.14f, 0.12f, 0.1f, 0.96f);
+    static readonly Color PanelColor = new(0.14f, 0.12f, 0.1f, 1f);
     static readonly Color SlotColor = new(0.3f, 0.26f, 0.2f, 1f);
     static readonly Color SoldColor = new(0.75f, 0.7f, 0.6f, 1f);
     static readonly Color CoverColor = new(0.08f, 0.07f, 0.06f, 0.85f);
@@ -46,6 +46,7 @@ public static class RecyclerArea
         var trigger = kit.TriggerVolume("Recycler Trigger", map.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
         var bench = trigger.AddComponent<recycler>();
         bench.outline = highlight.Object;
+        bench.prompt = kit.Prompt("Recycler Prompt", root, new Vector3(0, 2.1f, -0.6f), PromptAction.Interact, art.Glyphs());
         bench.openSfx = kit.Sound(trigger, art.Clip("ui_open"), 0.4f);
         bench.closeSfx = kit.Sound(trigger, art.Clip("ui_close"), 0.4f);
 
@@ -53,6 +54,7 @@ public static class RecyclerArea
         var canvasObj = kit.Canvas("Recycler Canvas", 21, out _);
         var panel = kit.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
         bench.panelUI = panel.Object;
+        panel.Object.AddComponent<RectMask>();
         bench.panel = panel.Object.AddComponent<Animator>();
         bench.panel.Controller = EconomyAnimations.RecyclerPanel();
         kit.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);

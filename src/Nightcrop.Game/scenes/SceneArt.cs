@@ -21,6 +21,15 @@ public sealed class SceneArt
         this.log = log;
     }
 
+    /// <summary>Every glyph of the prompt glyph sheet, by index.</summary>
+    public Sprite[] Glyphs()
+    {
+        var sheet = assets.Glyphs;
+        var all = new Sprite[sheet.GlyphCount];
+        for (int i = 0; i < all.Length; i++) all[i] = sheet.Glyph(i);
+        return all;
+    }
+
     public Sprite Sprite(string name)
     {
         if (assets.Art.Has(name)) return assets.Art.Sprite(name);

@@ -23,7 +23,7 @@ public static class SceneColors
     public static readonly Color Cloth = Color.Rgb(140, 46, 40);
 
     public static readonly Color Ink = Color.Rgb(242, 230, 200);
-    public static readonly Color PanelBack = new(0.08f, 0.06f, 0.05f, 0.94f);
+    public static readonly Color PanelBack = new(0.08f, 0.06f, 0.05f, 1f);
     public static readonly Color Dim = new(0, 0, 0, 0.6f);
     public static readonly Color Coin = Color.Rgb(240, 196, 64);
     public static readonly Color WaterBar = Color.Rgb(72, 150, 230);

@@ -65,6 +65,34 @@ public sealed class SceneKit
         return renderer;
     }
 
+    /// <summary>
+    /// A station's prompt: the glyph of <paramref name="action"/> floating at <paramref name="offset"/> over
+    /// <paramref name="parent"/>'s spot, unlit and over the world's sprites, hidden until the station shows it.
+    /// </summary>
+    public SceneObject Prompt(string name, SceneObject parent, Vector3 offset, PromptAction action, Sprite[] glyphs)
+    {
+        var obj = Scene.CreateObject(name, parent);
+        obj.Transform.Position = parent.Transform.Position + offset;
+        var lossy = parent.Transform.LossyScale;
+        // The glyph keeps its own size whatever the station's scale.
+        obj.Transform.LocalScale = new Vector3(PromptSize / NonZero(lossy.X), PromptSize / NonZero(lossy.Y), PromptSize / NonZero(lossy.Z));
+        var picture = obj.AddComponent<SpriteRenderer>();
+        picture.Sprite = glyphs.Length > 0 ? glyphs[0] : null;
+        picture.SortingOrder = SortingOrders.Prompt;
+        picture.Lit = false;
+        var prompt = obj.AddComponent<StationPrompt>();
+        prompt.action = action;
+        prompt.picture = picture;
+        prompt.sheet = glyphs;
+        obj.SetActive(false);
+        return obj;
+
+        static float NonZero(float v) => MathF.Abs(v) < 1e-4f ? 1f : MathF.Abs(v);
+    }
+
+    /// <summary>A prompt glyph's height in world units.</summary>
+    const float PromptSize = 1.1f;
+
     public PointLight Light(string name, Vector3 position, Color color, float intensity, float range, SceneObject? parent = null)
     {
         var obj = Scene.CreateObject(name, parent);
@@ -126,6 +154,15 @@ public sealed class SceneKit
         return image;
     }
 
+    /// <summary>A black panel over its whole canvas that lets the pointer through, for the fades in and out of scenes.</summary>
+    public Image BlackScreen(string name, SceneObject canvas, bool shown)
+    {
+        var black = FullPanel(name, canvas, Color.Black);
+        black.RaycastTarget = false;
+        black.Object.SetActive(shown);
+        return black;
+    }
+
     public Image Picture(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? sprite, Color color, Vector2? pivot = null)
     {
         var image = Panel(name, parent, anchor, position, size, color, pivot);
@@ -150,13 +187,26 @@ public sealed class SceneKit
     /// <summary>A button with a caption; <paramref name="onClick"/> is bound to its click.</summary>
     public Button TextButton(string name, SceneObject parent, string caption, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick, float fontSize = 40f)
     {
-        var background = Panel(name, parent, anchor, position, size, new Color(0.12f, 0.1f, 0.09f, 0.92f));
+        var background = Panel(name, parent, anchor, position, size, Color.White);
         var button = background.Object.AddComponent<Button>();
-        button.TargetGraphic = background;
+        TintSlot(button, background, new Color(0.12f, 0.1f, 0.09f, 0.92f));
         if (onClick != null) button.OnClick.AddListener(onClick);
         var label = Text(name + " Text", background.Object, caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
         label.Color = new Color(0.95f, 0.9f, 0.78f);
         return button;
+    }
+
+    /// <summary>
+    /// The button's state shows on its slot, never on its picture: the slot lightens towards a warm
+    /// highlight when selected or pointed at, and greys when unusable.
+    /// </summary>
+    public void TintSlot(Button button, Image slot, Color slotColor)
+    {
+        slot.Color = Color.White;
+        button.TargetGraphic = slot;
+        button.NormalColor = slotColor;
+        button.SelectedColor = Color.Lerp(slotColor, new Color(0.85f, 0.62f, 0.3f, slotColor.A), 0.45f);
+        button.DisabledColor = Color.Lerp(slotColor, new Color(0.2f, 0.2f, 0.2f, slotColor.A * 0.7f), 0.5f);
     }
 
     /// <summary>A bar shown by a slider 0..1: a dark back and a coloured fill.</summary>

@@ -24,9 +24,9 @@ public static class ShadowArea
         candles.timeWorking = true;
         // The start line switches the candles on.
         candles.Enabled = false;
-        (candles.candleLight1, candles.smokePart1) = Candle(kit, art, root, "Candle 1", map.TimerCandles[0]);
-        (candles.candleLight2, candles.smokePart2) = Candle(kit, art, root, "Candle 2", map.TimerCandles[1]);
-        (candles.candleLight3, candles.smokePart3) = Candle(kit, art, root, "Candle 3", map.TimerCandles[2]);
+        (candles.candleLight1, candles.smokePart1) = Candle(kit, art, map, root, "Candle 1", map.TimerCandles[0]);
+        (candles.candleLight2, candles.smokePart2) = Candle(kit, art, map, root, "Candle 2", map.TimerCandles[1]);
+        (candles.candleLight3, candles.smokePart3) = Candle(kit, art, map, root, "Candle 3", map.TimerCandles[2]);
 
         var bedShadow = kit.SpriteObject("Bed Shadow", map.BedShadow + new Vector3(0, 0.03f, 0), art.SpriteAt("shadow_under_bed", 10f), SortingOrders.PropLow, root);
         bedShadow.Billboard = false;
@@ -83,7 +83,7 @@ public static class ShadowArea
         return new ShadowHandles(candles, eventObj, m, slow, layering);
     }
 
-    static (SceneObject flame, SceneObject smoke) Candle(SceneKit kit, SceneArt art, SceneObject root, string name, Vector3 at)
+    static (SceneObject flame, SceneObject smoke) Candle(SceneKit kit, SceneArt art, MapPoints map, SceneObject root, string name, Vector3 at)
     {
         var candle = kit.SpriteObject(name, at, art.Sprite("candle_out"), SortingOrders.PropLow, root);
         candle.Transform.LocalScale = Vector3.One * 2f;
@@ -91,7 +91,8 @@ public static class ShadowArea
         flame.Lit = false;
         var flicker = flame.Object.AddComponent<Animator>();
         flicker.Controller = CandleFlicker(art);
-        kit.Light(name + " Light", new Vector3(0, 0.45f, 0), ThreatLooks.CandleFlame, 0.9f, 3.2f, flame.Object);
+        // A cabin candle lights the cabin only.
+        CabinArea.KeepInside(map, kit.Light(name + " Light", new Vector3(0, 0.45f, 0), ThreatLooks.CandleFlame, 0.9f, 3.2f, flame.Object));
         var smoke = kit.Scene.CreateObject(name + " Smoke", candle.Object);
         smoke.Transform.LocalPosition = new Vector3(0, 0.45f, 0);
         var puffs = smoke.AddComponent<ParticleSystem>();

@@ -15,7 +15,7 @@ public static class ShopArea
     public const string StartingSeedSuffix = "/5";
 
     static readonly Vector2 TopLeft = new(0, 0);
-    static readonly Color PanelColor = new(0.16f, 0.11f, 0.08f, 0.96f);
+    static readonly Color PanelColor = new(0.16f, 0.11f, 0.08f, 1f);
     static readonly Color SlotColor = new(0.26f, 0.19f, 0.13f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color CoinColor = new(1f, 0.82f, 0.2f);
@@ -51,6 +51,7 @@ public static class ShopArea
         var trigger = kit.TriggerVolume("Workbench Trigger", map.Workbench + new Vector3(0, 0, -0.6f), new Vector3(4f, 2f, 3.4f), root);
         var shop = trigger.AddComponent<shopManager>();
         shop.outline = picture;
+        shop.prompt = kit.Prompt("Workbench Prompt", root, new Vector3(0, 2.3f, -0.7f), PromptAction.Interact, art.Glyphs());
         shop.source = kit.Sound(trigger, null);
         shop.buyUpgradeSound = art.Clip("shop_buy");
         shop.buyKeySound = art.Clip("lantern_click");
@@ -67,6 +68,7 @@ public static class ShopArea
         var panel = kit.Panel("Shop Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 860), PanelColor);
         var ui = panel.Object;
         shop.ShopUI = ui;
+        ui.AddComponent<RectMask>();
         shop.shopUIanimator = ui.AddComponent<Animator>();
         shop.shopUIanimator.Controller = EconomyAnimations.Panel("shopPanel");
         kit.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
@@ -80,12 +82,12 @@ public static class ShopArea
         {
             var at = new Vector2(40 + column * 250, 110 + row * 240);
             var slot = sharedSlot ?? kit.Panel(name + " Slot", ui, TopLeft, at, new Vector2(230, 220), SlotColor).Object;
-            var background = slot.GetComponent<Image>();
-            if (background != null) background.RaycastTarget = false;
+            var background = slot.GetComponent<Image>()!;
+            background.RaycastTarget = false;
             var image = kit.Picture(name, slot, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(150, 150), art.Sprite(icon), Color.White, new Vector2(0.5f, 0));
             image.RaycastTarget = true;
             var button = image.Object.AddComponent<Button>();
-            button.TargetGraphic = image;
+            kit.TintSlot(button, background, SlotColor);
             button.OnClick.AddListener(buy);
             // The price line hangs under the icon, so hiding a button hides its price too.
             var line = kit.Group(name + " Price", image.Object);
@@ -159,6 +161,7 @@ public static class ShopArea
     {
         var tray = kit.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;
+        tray.Object.AddComponent<RectMask>();
         var animator = tray.Object.AddComponent<Animator>();
         animator.Controller = EconomyAnimations.Tray();
         var bigIcon = kit.Picture("Big Icon", tray.Object, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(220, 220), null, Color.White, new Vector2(0.5f, 0)).Object;

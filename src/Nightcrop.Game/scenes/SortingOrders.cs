@@ -7,9 +7,11 @@ namespace Nightcrop.Game;
 public static class SortingOrders
 {
     public const int PropLow = 0;
-    /// <summary>The player's four layers take this and the next three; the lantern and its glow sit on top.</summary>
+    /// <summary>The player's six layers take this and the next five; the lantern sits on top, its glow just behind.</summary>
     public const int Player = 20;
-    public const int Lantern = Player + 4;
-    public const int LanternGlow = Player + 5;
+    public const int Lantern = Player + 6;
+    public const int LanternGlow = Player - 1;
     public const int PropHigh = 40;
+    /// <summary>Station prompts float over everything in the world.</summary>
+    public const int Prompt = 60;
 }

@@ -9,7 +9,11 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class WellArea
 {
-    public static WellHandles Build(SceneKit kit, SceneArt art, MapPoints map) => new(BuildWell(kit, art, map), BuildFirstSeedPack(kit, art, map));
+    public static WellHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    {
+        var seeds = BuildFirstSeedPack(kit, art, map, out var drop);
+        return new WellHandles(BuildWell(kit, art, map), seeds, drop);
+    }
 
     static getWater BuildWell(SceneKit kit, SceneArt art, MapPoints map)
     {
@@ -50,21 +54,26 @@ public static class WellArea
         return well;
     }
 
-    static firstSeed BuildFirstSeedPack(SceneKit kit, SceneArt art, MapPoints map)
+    static firstSeed BuildFirstSeedPack(SceneKit kit, SceneArt art, MapPoints map, out Animator drop)
     {
         var pack = kit.TriggerVolume("First Seed Pack", map.FirstSeedPack, new Vector3(1.4f, 2f, 1.4f));
         kit.Sound(pack, art.Clip("harvest_pop"), 0.8f);
         var picture = kit.SpriteObject("Seed Pack Sprite", new Vector3(0, -0.9f, 0), art.SpriteAt("seed_pack", StationArt.PixelsPerUnit), 6, pack).Object;
         var outline = picture.AddComponent<Outline>();
         outline.Enabled = false;
+        // The crow drops the pack from its beak during the wake-up; until then it is not there.
+        drop = picture.AddComponent<Animator>();
+        drop.Controller = StoryAnimations.SeedsDrop(new Vector3(0, 0.7f, 0), new Vector3(0, -0.9f, 0));
         var shadow = kit.GroundQuad("Seed Pack Shadow", Vector3.Zero, new Vector2(0.7f, 0.35f), new Color(0, 0, 0, 0.35f), null, 1f, 2, pack).Object;
         shadow.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
 
         var seed = pack.AddComponent<firstSeed>();
         seed.outlineObj = picture;
+        seed.prompt = kit.Prompt("Seed Pack Prompt", pack, new Vector3(0, 0.4f, 0), PromptAction.Interact, art.Glyphs());
         seed.thisOne = pack;
         seed.sprite = picture;
         seed.shadow = shadow;
+        pack.SetActive(false);
         return seed;
     }
 }

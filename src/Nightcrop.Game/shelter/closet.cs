@@ -20,6 +20,8 @@ public sealed class closet : Component
     public bool newCD;
     public bool closetOpen;
     public SceneObject? uiFirstButton;
+    /// <summary>The interact glyph shown with the outline.</summary>
+    public SceneObject? prompt;
     public playerController? playerController;
 
     StationRange? range;
@@ -29,7 +31,7 @@ public sealed class closet : Component
     public bool PanelShown => panel != null && panel.Shown;
 
     // Made on first use: the trigger may report the player before the first Start.
-    StationRange Range => range ??= new StationRange(outline);
+    StationRange Range => range ??= new StationRange(outline) { Prompt = prompt };
     StationPanel Panel => panel ??= new StationPanel(this, 0.2f, 0.3f, PanelUsable, PanelTakenDown);
 
     protected override void Start()

@@ -2,8 +2,123 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>A gate's lock. Only the key flag the shop arms lives here so far; the gate itself comes later.</summary>
+/// <summary>
+/// One of a gate's two locks. Without its key a try only rattles the chains and the padlock, once a
+/// second at most; with it the padlock springs, the chains fall, the wings swing open, sparks spin and
+/// burst, and 2.8 s later the blocking colliders go and the walkable surface is rebuilt.
+/// </summary>
 public sealed class openDoor : Component
 {
+    public SceneObject? lock1;
+    public SceneObject? lock2;
+    public SceneObject? collider1, collider2;
+    public SceneObject? outlineDoor;
+    public SceneObject? otherChains;
+    public Animator? locker;
+    public Animator? door1, door2;
+    public Animator? chains1, chains2;
     public bool haveKey;
+    public ParticleSystem? spinParcicle;
+    public ParticleSystem? explotionParticule;
+    public NavSurface? surface;
+    public AudioClip? openSound;
+    public bool canInteract = true;
+    public Animator? needs;
+
+    public const float OpenedOutlineWidth = 3.5f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != "Player") return;
+        SetOutline(true);
+        needs?.SetBool("popUp", true);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Tag != "Player") return;
+        SetOutline(false);
+        needs?.SetBool("popUp", false);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.Tag != "Player" || !canInteract) return;
+        if (!(Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false))) return;
+        var sound = GetComponent<AudioSource>();
+        if (!haveKey)
+        {
+            canInteract = false;
+            sound?.Play();
+            chains1?.Play("chainTryOpen");
+            chains2?.Play("chainTryOpen");
+            locker?.Play("lockerTryOpen");
+            StartSequence(startCooldown());
+            return;
+        }
+
+        if (sound != null) sound.Clip = openSound;
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
+        needs?.SetBool("popUp", false);
+        locker?.Play("LockOpen");
+        door1?.Play("GateOpen");
+        door2?.Play("GateOpen");
+        chains1?.Play("ChainOpen");
+        chains2?.Play("ChainOpen");
+        lock2?.SetActive(false);
+        otherChains?.SetActive(false);
+        sound?.Play();
+        var outline = outlineDoor?.GetComponent<Outline>();
+        if (outline != null) outline.Width = OpenedOutlineWidth;
+        StartSequence(borraOutline());
+        StartSequence(spinParticle());
+        StartSequence(explotionParticle());
+        StartSequence(borrarColliders());
+        StartSequence(selfDestroy());
+    }
+
+    void SetOutline(bool on)
+    {
+        var outline = outlineDoor?.GetComponent<Outline>();
+        if (outline != null) outline.Enabled = on;
+    }
+
+    IEnumerator<Wait> startCooldown()
+    {
+        yield return Wait.Seconds(1f);
+        canInteract = true;
+    }
+
+    IEnumerator<Wait> borraOutline()
+    {
+        yield return Wait.Seconds(0.11f);
+        outlineDoor?.SetActive(false);
+    }
+
+    IEnumerator<Wait> spinParticle()
+    {
+        yield return Wait.Seconds(1.73f);
+        spinParcicle?.Play();
+    }
+
+    IEnumerator<Wait> explotionParticle()
+    {
+        yield return Wait.Seconds(2.5f);
+        explotionParticule?.Play();
+    }
+
+    IEnumerator<Wait> borrarColliders()
+    {
+        yield return Wait.Seconds(2.8f);
+        collider1?.SetActive(false);
+        collider2?.SetActive(false);
+        surface?.Rebuild();
+    }
+
+    IEnumerator<Wait> selfDestroy()
+    {
+        yield return Wait.Seconds(5f);
+        lock1?.SetActive(false);
+    }
 }

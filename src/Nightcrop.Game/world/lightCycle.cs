@@ -36,13 +36,12 @@ public sealed class lightCycle : Component
         duskWait = Invoke(startFadeToNight!, DayWait);
     }
 
-    /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now.</summary>
+    /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now, the sun where dusk finds it.</summary>
     public void DebugJumpToDusk()
     {
         if (!duskWait.IsRunning) return;
         StopSequence(duskWait);
-        // The sun skips ahead with the clock, or it would still stand at noon through the night.
-        sun?.PlayFrom("sunGoNight", DayWait);
+        sun?.PlayAt("sunGoNight", DayWait);
         startFadeToNight!();
     }
 

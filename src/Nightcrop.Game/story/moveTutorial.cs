@@ -1,0 +1,82 @@
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The walking hint: a player still standing where the intro left them after <see cref="timeToActive"/>
+/// seconds hears the crow ask whether they know how to walk; the first step clears it for good.
+/// </summary>
+public sealed class moveTutorial : Component
+{
+    public CharacterMover? playerController;
+    public float timeToActive;
+    public float stopSpeakingTime;
+    public SceneObject? textTuto;
+    public SceneObject? textBox;
+    public SceneObject? crowImg;
+    public Animator? crowFrameAnim, crowAnim;
+    public bool activated;
+    public bool speaking;
+
+    bool leaving;
+
+    protected override void Update()
+    {
+        timeToActive -= Time.DeltaTime;
+        if (timeToActive <= 0f && !activated)
+        {
+            activated = true;
+            speaking = true;
+            Show(true);
+            Speaking(true);
+            StartSequence(stopSpeak());
+        }
+
+        if (playerController != null && playerController.Velocity.Length() > 0f)
+        {
+            if (speaking)
+            {
+                // One pending take-down is enough; the player keeps moving every frame.
+                if (!leaving)
+                {
+                    leaving = true;
+                    StartSequence(stopSpeakText());
+                }
+            }
+            else
+            {
+                Show(false);
+                Speaking(false);
+                Destroy(Object);
+            }
+        }
+    }
+
+    void Show(bool on)
+    {
+        crowImg?.SetActive(on);
+        textBox?.SetActive(on);
+        textTuto?.SetActive(on);
+    }
+
+    void Speaking(bool on)
+    {
+        crowFrameAnim?.SetBool("speaking", on);
+        crowAnim?.SetBool("speaking", on);
+    }
+
+    IEnumerator<Wait> stopSpeak()
+    {
+        yield return Wait.Seconds(stopSpeakingTime);
+        Speaking(false);
+        speaking = false;
+    }
+
+    IEnumerator<Wait> stopSpeakText()
+    {
+        yield return Wait.Seconds(3.5f);
+        Show(false);
+        Speaking(false);
+        Destroy(Object);
+    }
+}

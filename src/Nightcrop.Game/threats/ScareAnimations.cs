@@ -1,0 +1,39 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The jump scares' pictures: the lunge at the camera and the fish bursting out of the floor.
+/// </summary>
+public static class ScareAnimations
+{
+    static readonly Vector3 One = Vector3.One;
+
+    /// <summary>A jump scare's picture: it lunges at the camera, its frames played fast, then it holds.</summary>
+    public static AnimatorController Scare(Sprite[] frames, Vector3 at, Vector3 lunge) => new AnimatorController("scare")
+        .State("scareLunge", s => s
+            .Sprite("", SpriteKeys.Hold(frames, 0.07f))
+            .Position("", (0f, at), (0.25f, at + lunge), (0.3f, at + lunge * 0.95f))
+            .Scale("", (0f, One * 0.6f), (0.25f, One * 1.25f), (0.35f, One * 1.15f)))
+        .State("scareHold", s => s.Sprite("", (0f, frames[^1]), (0.08f, frames[^2]), (0.16f, frames[^1])).Position("", (0f, at + lunge * 0.95f)), loop: true)
+        .Transition("scareLunge", "scareHold", exitTime: 1f)
+        .Default("scareLunge");
+
+    /// <summary>The fish scare: out of sight until "active", then it leaps up jaws first and sinks back.</summary>
+    public static AnimatorController FishScare(Sprite[] frames, Vector3 at) => new AnimatorController("fishScare")
+        .Bool("active")
+        .State("fishScareIdle", s => s.Active("Fish Picture", (0f, false)).Position("Fish Picture", (0f, at - new Vector3(0, 1.6f, 0))))
+        .State("fishScareJump", s => s
+            .Active("Fish Picture", (0f, true))
+            .Position("Fish Picture", (0f, at - new Vector3(0, 1.6f, 0)), (0.35f, at + new Vector3(0, 0.3f, 0)), (0.6f, at))
+            .Sprite("Fish Picture", SpriteKeys.Hold(frames, 0.12f)))
+        .State("fishScareGnash", s => s.Position("Fish Picture", (0f, at), (0.4f, at + new Vector3(0, 0.1f, 0)), (0.8f, at)).Sprite("Fish Picture", (0f, frames[^1]), (0.15f, frames[^2]), (0.3f, frames[^1])), loop: true)
+        .State("fishScareSink", s => s.Position("Fish Picture", (0f, at), (0.6f, at - new Vector3(0, 1.6f, 0))).Active("Fish Picture", (0f, true), (0.6f, false)))
+        .Transition("fishScareIdle", "fishScareJump", Cond.Bool("active", true))
+        .Transition("fishScareJump", "fishScareGnash", exitTime: 1f)
+        .Transition("fishScareGnash", "fishScareSink", Cond.Bool("active", false))
+        .Transition("fishScareJump", "fishScareSink", Cond.Bool("active", false))
+        .Transition("fishScareSink", "fishScareIdle", exitTime: 1f)
+        .Default("fishScareIdle");
+}

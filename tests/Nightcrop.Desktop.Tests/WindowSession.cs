@@ -1,0 +1,75 @@
+using System.Diagnostics;
+
+namespace Nightcrop.Desktop.Tests;
+
+/// <summary>
+/// The built game in a window on a virtual screen of its own, driven by synthetic mouse and keyboard
+/// events, so other windows of a parallel test run cannot take its focus or its clicks.
+/// </summary>
+sealed class WindowSession : IDisposable
+{
+    readonly Process server;
+    readonly string display;
+    public Process Game { get; }
+
+    WindowSession(Process server, string display, Process game)
+    {
+        this.server = server;
+        this.display = display;
+        Game = game;
+    }
+
+    /// <summary>Null when no virtual screen or no event tool is installed.</summary>
+    public static WindowSession? Start(string args)
+    {
+        if (!File.Exists("/usr/bin/Xvfb") || !File.Exists("/usr/bin/xdotool")) return null;
+        var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        // The server writes the display number it took once it is ready for clients.
+        var number = server.StandardOutput.ReadLine();
+        if (string.IsNullOrWhiteSpace(number)) { server.Kill(); return null; }
+        var display = ":" + number.Trim();
+        var dll = Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll");
+        var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = display;
+        var game = Process.Start(info)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var session = new WindowSession(server, display, game);
+        session.Tool("search --sync --pid " + game.Id);
+        return session;
+    }
+
+    /// <summary>Runs the event tool on this session's screen, e.g. "mousemove 10 10 click 1".</summary>
+    public void Tool(string args)
+    {
+        var info = new ProcessStartInfo("/usr/bin/xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000)) p.Kill();
+    }
+
+    public bool ExitsWithin(TimeSpan time) => Game.WaitForExit(time);
+
+    public void Dispose()
+    {
+        if (!Game.HasExited) Game.Kill(true);
+        Game.Dispose();
+        if (!server.HasExited) server.Kill();
+        server.Dispose();
+    }
+}

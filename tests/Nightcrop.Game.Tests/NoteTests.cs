@@ -1,0 +1,68 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Game.Tests;
+
+public class NoteTests
+{
+    static readonly Vector3 NoteSpot = new(4, 0, 0);
+
+    static GameHarness Clearing() => Fixture.Scene(s =>
+    {
+        Fixture.Player(s, Vector3.Zero);
+        var volume = Fixture.Volume(s, "Note", NoteSpot, new Vector3(1.4f, 2f, 1.4f));
+        var note = volume.AddComponent<takeNote>();
+        note.note = s.CreateObject("Note Paper", volume);
+        note.outline = Fixture.Hidden(s, "Note Outline", volume);
+        note.noteUI = Fixture.Hidden(s, "Note Full Screen");
+        note.fButton = Fixture.Hidden(s, "Put Away Prompt");
+        note.noteAnim = note.noteUI.AddComponent<Animator>();
+        note.source = volume.AddComponent<AudioSource>();
+        note.take = new AudioClip("take", new float[4410]);
+        note.hide = new AudioClip("hide", new float[4410]);
+    });
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_note_is_read_full_screen_put_away_after_its_prompt_and_gone_for_good(bool pad)
+    {
+        var h = Clearing();
+        var n = h.Find<takeNote>();
+        if (pad) h.Pad.Connect();
+        void Press() { if (pad) h.Pad.Tap(PadButton.South); else h.Keys.Tap(KeyCode.F); h.StepFrames(2); }
+
+        Press();
+        Assert.False(n.noteUI!.ActiveSelf);
+        h.MoveTo(NoteSpot);
+        Assert.True(n.outline!.ActiveSelf);
+        Press();
+        Assert.True(n.noteUI.ActiveSelf);
+        Assert.False(n.note!.ActiveSelf);
+        Assert.False(n.outline.ActiveSelf);
+        Assert.False(n.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(1, n.source!.OneShotCount);
+        double picked = h.Time.TimeAsDouble;
+
+        // Presses while reading do nothing until the prompt, and walking off leaves the note up.
+        Press();
+        h.MoveTo(Vector3.Zero);
+        h.Step(2.4);
+        Press();
+        Assert.False(n.taken);
+        Assert.True(n.noteUI.ActiveSelf);
+        double prompt = h.TimeWhen(() => n.fButton!.ActiveSelf, 1) - picked;
+        Assert.InRange(prompt, 2.58, 2.63);
+        Assert.True(n.waitingToPress);
+
+        Press();
+        Assert.True(n.taken);
+        Assert.False(n.fButton!.ActiveSelf);
+        Assert.Equal("noteUIExit", n.noteAnim!.CurrentStateName);
+        h.Step(2.9);
+        Assert.False(n.Object.IsDestroyed);
+        h.Step(0.15);
+        Assert.True(n.Object.IsDestroyed);
+    }
+}
