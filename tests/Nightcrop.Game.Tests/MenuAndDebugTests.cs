@@ -122,11 +122,14 @@ public class PreferencesTests
 public class DebugOverlayAfterStartLineTests
 {
     [Fact]
-    public void Dusk_after_the_start_line_sets_the_sun_and_brings_one_night_then_a_full_day()
+    public void After_the_start_line_the_run_shows_on_and_dusk_brings_one_night_then_a_full_day()
     {
         var t = new ThreatPlay(debugTools: true);
         t.CrossStartLine();
         var overlay = t.H.Find<DebugOverlay>();
+        overlay.Toggle();
+        t.Wait(0.6);
+        Assert.StartsWith("run on", overlay.stateText!.Text);
         overlay.JumpToDusk();
         t.Wait(6.5);
         Assert.True(t.Cycle.isNight);

@@ -107,7 +107,7 @@ public sealed class DebugOverlay : Component
         {
             stateText.Text = string.Format(CultureInfo.InvariantCulture,
                 "run {0}  night {1}  alive {2}  stamina {3:0}",
-                runStarted ? "on" : "off", cycle != null && cycle.isNight ? "yes" : "no",
+                runStarted || (player != null && player.timeIsRunning) ? "on" : "off", cycle != null && cycle.isNight ? "yes" : "no",
                 player == null ? "-" : playerController.FormatTime(player.timeAlive), player?.stamina ?? 0f);
         }
     }
