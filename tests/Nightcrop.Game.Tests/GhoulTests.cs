@@ -144,6 +144,30 @@ public class GhoulTests
 
     [Theory]
     [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_hiding_in_the_cabin_sees_the_ghoul_patrol_before_the_door(int seed)
+    {
+        var t = new ThreatPlay(seed);
+        t.Candles.timeWorking = false;
+        t.CrossStartLine();
+        t.StandAt(ThreatPlay.InCabin);
+        t.WaitForLog("Monster spawned!", 170);
+        var ghoul = t.Ghoul;
+        var door = Play.Map.CabinDoor;
+        double nearest = double.MaxValue;
+        while (ghoul.Object.ActiveSelf && t.Now < t.CrossedAt + 159 + 26 + 30)
+        {
+            t.H.StepFrames(1);
+            nearest = Math.Min(nearest, Vector3.Distance(ghoul.Transform.Position, door));
+            Assert.True(ghoul.Transform.Position.Z < door.Z);
+        }
+        Assert.False(t.Player.isDead);
+        Assert.True(nearest < 6, $"the ghoul came no nearer than {nearest} to the door");
+    }
+
+    [Theory]
+    [InlineData(1)]
     [InlineData(4)]
     public void Told_to_leave_the_ghoul_gives_up_the_chase_at_once(int seed)
     {
