@@ -140,5 +140,10 @@ public class DebugOverlayAfterStartLineTests
         Assert.False(t.Cycle.isNight);
         t.Wait(20);
         Assert.False(t.Cycle.isNight);
+
+        // F10 lets the deer out long before its 714 s.
+        Assert.False(t.Wendigo.Object.ActiveSelf);
+        t.Tap(KeyCode.F10);
+        Assert.True(t.Wendigo.Object.ActiveSelf);
     }
 }

@@ -20,6 +20,7 @@ public sealed class DebugOverlay : Component
     public lightCycle? cycle;
     public moneyCount? wallet;
     public PlayerDeath? death;
+    public SceneObject? wendigo;
     public bool runStarted;
 
     float sinceRefresh;
@@ -37,6 +38,7 @@ public sealed class DebugOverlay : Component
         if (Input.GetKeyDown(KeyCode.F7)) GiveCoins();
         if (Input.GetKeyDown(KeyCode.F8)) KillPlayer();
         if (Input.GetKeyDown(KeyCode.F9)) GiveMaterials();
+        if (Input.GetKeyDown(KeyCode.F10)) ReleaseWendigo();
 
         // Texts are rebuilt twice a second, not every step.
         sinceRefresh += Time.UnscaledDeltaTime;
@@ -85,6 +87,9 @@ public sealed class DebugOverlay : Component
         wallet.numStick += fishingSite.SticksNeeded;
         wallet.numFiber += fishingSite.FiberNeeded;
     }
+
+    /// <summary>Lets the deer out now, as the start line does 714 s after it is crossed.</summary>
+    public void ReleaseWendigo() => wendigo?.SetActive(true);
 
     /// <summary>Dies the way every monster kills; the cursor stays up for the game-over panel when the overlay hides.</summary>
     public void KillPlayer()
