@@ -142,6 +142,48 @@ public class GhoulTests
         Assert.Equal(attacks, attack.PlayId);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_hiding_in_the_cabin_sees_the_ghoul_patrol_before_the_door(int seed)
+    {
+        var t = new ThreatPlay(seed);
+        t.Candles.timeWorking = false;
+        t.CrossStartLine();
+        t.StandAt(ThreatPlay.InCabin);
+        t.WaitForLog("Monster spawned!", 170);
+        var ghoul = t.Ghoul;
+        var door = Play.Map.CabinDoor;
+        double nearest = double.MaxValue;
+        while (ghoul.Object.ActiveSelf && t.Now < t.CrossedAt + 159 + 26 + 30)
+        {
+            t.H.StepFrames(1);
+            nearest = Math.Min(nearest, Vector3.Distance(ghoul.Transform.Position, door));
+            Assert.True(ghoul.Transform.Position.Z < door.Z);
+        }
+        Assert.False(t.Player.isDead);
+        Assert.True(nearest < 6, $"the ghoul came no nearer than {nearest} to the door");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Told_to_leave_the_ghoul_gives_up_the_chase_at_once(int seed)
+    {
+        var t = new ThreatPlay(seed);
+        t.CrossStartLine();
+        // Out in the far woods: the ghoul cannot reach the player within the visit.
+        t.StandAt(new Vector3(-46, 0, 20));
+        t.WaitForLog("Monster spawned!", 170);
+        Assert.True(t.Ghoul.followPlayer);
+        t.WaitForLog("Monster leaved at ", 30);
+        float left = Vector3.Distance(t.Ghoul.Transform.Position, t.Player.Transform.Position);
+        Assert.True(left > 10, $"the ghoul was {left} from the player when told to leave");
+        t.H.StepUntil(() => !t.Ghoul.Object.ActiveSelf || t.Player.isDead, 120, "the ghoul leaving the map");
+        Assert.False(t.Player.isDead);
+    }
+
     [Fact]
     public void The_ghoul_faces_the_way_it_walks_and_keeps_its_facing_when_it_stops()
     {

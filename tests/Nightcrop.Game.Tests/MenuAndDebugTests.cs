@@ -118,3 +118,32 @@ public class PreferencesTests
         Assert.Equal("", g.Prefs.GetString(playerController.MoneyResultKey));
     }
 }
+
+public class DebugOverlayAfterStartLineTests
+{
+    [Fact]
+    public void After_the_start_line_the_run_shows_on_and_dusk_brings_one_night_then_a_full_day()
+    {
+        var t = new ThreatPlay(debugTools: true);
+        t.CrossStartLine();
+        var overlay = t.H.Find<DebugOverlay>();
+        overlay.Toggle();
+        t.Wait(0.6);
+        Assert.StartsWith("run on", overlay.stateText!.Text);
+        overlay.JumpToDusk();
+        t.Wait(6.5);
+        Assert.True(t.Cycle.isNight);
+        // The sun went down with the jump: no daylight at night.
+        Assert.Equal(0f, t.Cycle.sun!.Object.FindChild(WorldAnimations.SunLight)!.GetComponent<PointLight>()!.Intensity);
+        // Night 240 s, fade 6 s and morning 10 s: at 470 s from the line it is day, not a second dusk.
+        t.Wait(470 - 6.5 - 1);
+        Assert.False(t.Cycle.isNight);
+        t.Wait(20);
+        Assert.False(t.Cycle.isNight);
+
+        // F10 lets the deer out long before its 714 s.
+        Assert.False(t.Wendigo.Object.ActiveSelf);
+        t.Tap(KeyCode.F10);
+        Assert.True(t.Wendigo.Object.ActiveSelf);
+    }
+}

@@ -12,9 +12,9 @@ public sealed class ThreatPlay
 {
     public readonly GameHarness H;
 
-    public ThreatPlay(int seed = 1)
+    public ThreatPlay(int seed = 1, bool debugTools = false)
     {
-        H = new GameHarness(seed);
+        H = new GameHarness(seed, debugTools: debugTools);
         H.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         H.LoadScene(GameScenes.GameIndex);
         H.SkipIntro(untilPauseWorks: false);

@@ -177,8 +177,11 @@ dp = dict(dp, y='#e8f0c0', t='#1a1414')
 dwalk = [df['deer_walk_%d' % i] for i in range(4)]
 didle = df['deer_idle_0']
 def eyeshine(cv):
+    """Its eye caught by the lantern: a glint of two by two, so the deer shows in the dark before it is near."""
     pts = find(cv, 'e')
-    return dots(cv, pts[:1], 'y') if pts else cv
+    if not pts: return cv
+    x, y = pts[0]
+    return dots(cv, [(x, y), (x + 1, y), (x, y + 1), (x + 1, y + 1)], 'y')
 dl = [('deer_walk_%d_shine' % i, only(eyeshine(f), 'y')) for i, f in enumerate(dwalk)] + [('deer_idle_0_shine', only(eyeshine(didle), 'y'))]
 change = [recolour(didle, {'b': 't', 'B': 'h', 'd': 'B'}).shifted(-1, 0), recolour(didle, {'b': 'B', 'd': 'b'}).shifted(1, 0)]
 dl += [('deer_change_%d' % i, f) for i, f in enumerate(change)]

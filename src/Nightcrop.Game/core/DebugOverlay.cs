@@ -20,6 +20,7 @@ public sealed class DebugOverlay : Component
     public lightCycle? cycle;
     public moneyCount? wallet;
     public PlayerDeath? death;
+    public SceneObject? wendigo;
     public bool runStarted;
 
     float sinceRefresh;
@@ -37,6 +38,7 @@ public sealed class DebugOverlay : Component
         if (Input.GetKeyDown(KeyCode.F7)) GiveCoins();
         if (Input.GetKeyDown(KeyCode.F8)) KillPlayer();
         if (Input.GetKeyDown(KeyCode.F9)) GiveMaterials();
+        if (Input.GetKeyDown(KeyCode.F10)) ReleaseWendigo();
 
         // Texts are rebuilt twice a second, not every step.
         sinceRefresh += Time.UnscaledDeltaTime;
@@ -56,10 +58,11 @@ public sealed class DebugOverlay : Component
         else Game.Cursor.Visible = cursorBefore;
     }
 
-    /// <summary>What the start line does for the clock and the cycle; once per run.</summary>
+    /// <summary>What the start line does for the clock and the cycle; once per run, and not again after the start line.</summary>
     public void StartRun()
     {
-        if (runStarted) return;
+        // A second goNight would leave the first day's dusk pending and bring an extra night mid-day.
+        if (runStarted || (player != null && player.timeIsRunning)) return;
         runStarted = true;
         if (player != null) player.timeIsRunning = true;
         cycle?.goNight();
@@ -85,6 +88,9 @@ public sealed class DebugOverlay : Component
         wallet.numFiber += fishingSite.FiberNeeded;
     }
 
+    /// <summary>Lets the deer out now, as the start line does 714 s after it is crossed.</summary>
+    public void ReleaseWendigo() => wendigo?.SetActive(true);
+
     /// <summary>Dies the way every monster kills; the cursor stays up for the game-over panel when the overlay hides.</summary>
     public void KillPlayer()
     {
@@ -106,7 +112,7 @@ public sealed class DebugOverlay : Component
         {
             stateText.Text = string.Format(CultureInfo.InvariantCulture,
                 "run {0}  night {1}  alive {2}  stamina {3:0}",
-                runStarted ? "on" : "off", cycle != null && cycle.isNight ? "yes" : "no",
+                runStarted || (player != null && player.timeIsRunning) ? "on" : "off", cycle != null && cycle.isNight ? "yes" : "no",
                 player == null ? "-" : playerController.FormatTime(player.timeAlive), player?.stamina ?? 0f);
         }
     }

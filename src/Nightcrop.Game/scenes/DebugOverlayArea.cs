@@ -13,7 +13,7 @@ public static class DebugOverlayArea
         var root = kit.Canvas("Debug Overlay", 90, out _);
         var overlay = root.AddComponent<DebugOverlay>();
 
-        var panel = kit.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 640), new Color(0, 0, 0, 0.75f));
+        var panel = kit.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 720), new Color(0, 0, 0, 0.75f));
         overlay.panel = panel.Object;
         kit.Text("Debug Title", panel.Object, "DEBUG  (F1)", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(520, 50), 34, TextAlign.Center, Color.Rgb(140, 230, 140));
         var fps = kit.Text("FPS", panel.Object, "", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(160, 40), 26, TextAlign.Right, Color.Rgb(140, 230, 140), new Vector2(1, 0));
@@ -26,6 +26,7 @@ public static class DebugOverlayArea
         kit.TextButton("Debug Coins", panel.Object, "F7  +" + DebugOverlay.CoinGift + " COINS", new Vector2(0.5f, 0), new Vector2(0, 370), size, overlay.GiveCoins, 30);
         kit.TextButton("Debug Kill", panel.Object, "F8  KILL PLAYER", new Vector2(0.5f, 0), new Vector2(0, 450), size, overlay.KillPlayer, 30);
         kit.TextButton("Debug Materials", panel.Object, "F9  STICKS + FIBRE FOR THE ROD", new Vector2(0.5f, 0), new Vector2(0, 530), size, overlay.GiveMaterials, 30);
+        kit.TextButton("Debug Wendigo", panel.Object, "F10  LET THE DEER OUT", new Vector2(0.5f, 0), new Vector2(0, 610), size, overlay.ReleaseWendigo, 30);
         return overlay;
     }
 }

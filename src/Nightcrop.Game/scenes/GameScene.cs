@@ -174,6 +174,7 @@ public static class GameScene
             g.Debug.cycle = g.DayNight.Cycle;
             g.Debug.wallet = wallet;
             g.Debug.death = g.Panels.Death;
+            g.Debug.wendigo = g.Wendigo.Creature;
         }
     }
 

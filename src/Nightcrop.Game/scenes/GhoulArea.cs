@@ -19,15 +19,16 @@ public static class GhoulArea
     public static GhoulHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var root = kit.Group("Ghoul");
-        // Each waypoint wanders a small round about its spot, the first passing by the cabin door, and
-        // leaves down to the road and along it off the map, the first west, the second east.
+        // Each waypoint wanders a small round in the yard before the door, in sight of a player hiding
+        // inside and through the door-banging volume, and on "leave" goes from its spot down to the road
+        // and along it off the map, the first west, the second east.
         var door = map.CabinDoor;
-        Vector3[] round1 = { map.GhoulWaypoint1, door + new Vector3(-4, 0, -6), door + new Vector3(-12, 0, -8) };
-        Vector3[] round2 = { map.GhoulWaypoint2, door + new Vector3(4, 0, -5), door + new Vector3(14, 0, -8) };
+        Vector3[] round1 = { door + new Vector3(-1.5f, 0, -4), door + new Vector3(-7, 0, -3), door + new Vector3(-5, 0, -7) };
+        Vector3[] round2 = { door + new Vector3(1.5f, 0, -3.5f), door + new Vector3(7, 0, -3), door + new Vector3(5, 0, -7) };
         Vector3[] leave1 = { map.GhoulWaypoint1, new(map.GhoulWaypoint1.X + 2, 0, map.RoadZ), map.GhoulLeaveWest };
         Vector3[] leave2 = { map.GhoulWaypoint2, new(map.GhoulWaypoint2.X - 2, 0, map.RoadZ), map.GhoulLeaveEast };
-        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", "enemyWaypoint1", map.GhoulSpawn, round1, 24f, leave1);
-        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", "enemyWaypoint2", map.GhoulSpawn, round2, 20f, leave2);
+        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", "enemyWaypoint1", map.GhoulSpawn, round1, 12f, leave1);
+        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", "enemyWaypoint2", map.GhoulSpawn, round2, 10f, leave2);
 
         var ghoul = kit.Scene.CreateObject("Ghoul Monster", map.GhoulSpawn, root);
         // The door's banging answers to the tag "Enemy".

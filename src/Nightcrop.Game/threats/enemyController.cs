@@ -29,6 +29,8 @@ public sealed class enemyController : Component
     public PlayerDeath? death;
     public bool soundedAlready;
 
+    bool wasLeaving;
+
     protected override void Start()
     {
         agent = GetComponent<NavAgent>();
@@ -40,6 +42,9 @@ public sealed class enemyController : Component
     protected override void Update()
     {
         if (agent == null) return;
+        // Told to leave, it drops the chase's last target (the player's place) and turns to its waypoints now.
+        if (goHome && !wasLeaving) agent.ResetPath();
+        wasLeaving = goHome;
         if (followPlayer && !goHome)
         {
             if (player != null) agent.SetDestination(player.Position);
