@@ -188,6 +188,7 @@ public sealed class DesktopHost
             DebugTools = debug,
         }, source);
         var game = host.Game;
+        devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
         host.LoadScene(sceneIndex);
         if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
         if (o.BenchNight && !FrameBench.HoldNight(host)) log.Error("--bench-night: this scene has no day and night; the bench runs as it is");
