@@ -132,6 +132,13 @@ public class WholeRunTests(ITestOutputHelper output)
         var run = new Runner(h);
         h.LoadScene(GameScenes.MainMenuIndex);
         h.StepFrames(2);
+        // A first start may ask how the player will play: the keyboard.
+        var keyboard = h.Scene.FindObject("Scheme Button 1");
+        if (keyboard != null && keyboard.ActiveInHierarchy)
+        {
+            h.Step(0.6);
+            run.ClickButton(keyboard.GetComponent<Button>()!);
+        }
         run.ClickButton(h.FindObject("Play Button").GetComponent<Button>()!);
         h.StepUntil(() => h.ActiveSceneIndex == GameScenes.GameIndex, 10, "the game scene");
 
