@@ -99,6 +99,13 @@ public class OneDeviceRunTests(ITestOutputHelper output)
         var d = On(device, h);
         h.LoadScene(GameScenes.MainMenuIndex);
         h.StepFrames(2);
+        // A first start may ask how the player will play: the answer the device reaches first.
+        var scheme = h.Scene.FindObject("Scheme Button 1");
+        if (scheme != null && scheme.ActiveInHierarchy)
+        {
+            h.Step(0.6);
+            d.Choose(h.Scene.UI.Selected ?? scheme);
+        }
         d.Choose(h.FindObject("Play Button"));
         h.StepUntil(() => h.ActiveSceneIndex == GameScenes.GameIndex, 10, "the game scene");
         d = On(device, h);
