@@ -63,7 +63,7 @@ public sealed class RaylibInput : IInputSource
         if (pad >= 0)
             for (int i = 0; i < PadPairs.Length; i++)
                 if (Raylib.IsGamepadButtonPressed(pad, PadPairs[i].Device)) padTapped[(int)PadPairs[i].Game] = true;
-        touch.Poll(Space, PanelControlAt);
+        touch.Poll(Space, PanelControlAt, pointerTapped[0]);
     }
 
     public void Sample(RawInput raw, Engine.Game game)

@@ -50,7 +50,9 @@ public sealed class TouchControls
     /// (<paramref name="onPanelControl"/>) is the panel's: the shop's and the wardrobe's buttons reach
     /// under the stick and the buttons, and would otherwise never take a touch.
     /// </summary>
-    public void Poll(CanvasSpace space, Func<Vector2, bool>? onPanelControl = null)
+    /// <param name="mouseTapped">The left button went down since the last frame, even if it is up again:
+    /// a quick click whose press and release came in one batch still presses the control under it.</param>
+    public void Poll(CanvasSpace space, Func<Vector2, bool>? onPanelControl = null, bool mouseTapped = false)
     {
         Span<Vector2> down = stackalloc Vector2[10];
         int count = 0;
@@ -58,7 +60,7 @@ public sealed class TouchControls
         {
             int touches = Math.Min(Raylib.GetTouchPointCount(), down.Length);
             for (int i = 0; i < touches; i++) down[count++] = space.ToCanvas(Raylib.GetTouchPosition(i));
-            if (count == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) down[count++] = space.ToCanvas(Raylib.GetMousePosition());
+            if (count == 0 && (Raylib.IsMouseButtonDown(MouseButton.Left) || mouseTapped)) down[count++] = space.ToCanvas(Raylib.GetMousePosition());
         }
         Track(space, down[..count], onPanelControl);
     }
