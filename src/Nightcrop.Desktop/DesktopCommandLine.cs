@@ -50,13 +50,15 @@ public static class DesktopCommandLine
         var debug = new Option<bool>("--debug") { Description = "Allow the developer overlay." };
         var gamepadDb = new Option<string>("--gamepad-db") { Description = "Extra gamepad mappings, one per line.", HelpName = "FILE" };
         var touch = new Option<bool>("--touch-controls") { Description = "Show the on-screen touch controls from the start (F2 toggles)." };
+        var noAds = new Option<bool>("--no-ads") { Description = "No ads for this run (the options can also switch them off)." };
+        var adFailures = new Option<int>("--ad-load-failures") { Description = "The house ads fail this many loads first, to watch the retries.", HelpName = "N" };
         var bench = new Option<int>("--bench-frames") { Hidden = true };
         var benchSprites = new Option<int>("--bench-sprites") { Hidden = true };
         var benchNight = new Option<bool>("--bench-night") { Hidden = true };
 
         var root = new RootCommand("Nightcrop: farm by day, survive the night.")
         {
-            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, bench, benchSprites, benchNight,
+            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, noAds, adFailures, bench, benchSprites, benchNight,
         };
         // No @FILE response files: every file the game reads goes through its own checks.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -104,6 +106,8 @@ public static class DesktopCommandLine
         if (benchFrames < 0) errors.Add("--bench-frames must be 0 or more");
         int extraSprites = result.GetValue(benchSprites);
         if (extraSprites < 0 || extraSprites > 100_000) errors.Add("--bench-sprites must be 0 .. 100000");
+        int failures = result.GetValue(adFailures);
+        if (failures < 0) errors.Add("--ad-load-failures must be 0 or more");
         if (result.GetValue(benchNight) && benchFrames == 0) errors.Add("--bench-night is only meaningful with --bench-frames");
         if (errors.Count > 0) return new Outcome(null, errors, false);
 
@@ -114,6 +118,7 @@ public static class DesktopCommandLine
             Windowed = result.GetValue(windowed),
             FullScreen = result.GetValue(fullScreen),
             Width = width,
+            SizeGiven = sizeText != null,
             Height = height,
             Mute = result.GetValue(mute),
             Screenshot = result.GetValue(screenshot),
@@ -127,6 +132,8 @@ public static class DesktopCommandLine
             TouchControls = result.GetValue(touch),
             BenchFrames = benchFrames,
             BenchSprites = extraSprites,
+            NoAds = result.GetValue(noAds),
+            AdLoadFailures = failures,
             BenchNight = result.GetValue(benchNight),
         }, errors, false);
     }

@@ -174,7 +174,25 @@ public sealed class DesktopHost
         }
 
         var screen = new RaylibScreen(o.Width, o.Height);
-        if (o.FullScreen) screen.Toggle();
+        // The window comes back as the player left it, unless the command line says otherwise; a replay
+        // opens as asked and keeps the player's window settings out of it.
+        bool restoreWindow = replay == null && !o.SizeGiven && !o.Windowed && !o.FullScreen;
+        if (restoreWindow && prefs.HasKey(WindowWidthKey))
+        {
+            int w = prefs.GetInt(WindowWidthKey), h = prefs.GetInt(WindowHeightKey);
+            if (w >= 640 && h >= 360 && w <= 16384 && h <= 16384) screen.SetResolution(w, h, false);
+        }
+        if (o.FullScreen || (restoreWindow && prefs.GetInt(FullScreenKey, 0) == 1)) screen.Toggle();
+
+        // House ads only, drawn in the window. A recording, a replay or a bench runs on no ad service at
+        // all, as any other host does, so no card can hold the game still at a moment the input did not
+        // choose and a run replays the same wherever it was recorded.
+        bool plainRun = replay != null || recorder != null || o.BenchFrames > 0;
+        bool adsOff = o.NoAds && !plainRun;
+        var adConfigPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", AdConfigFile);
+        var adConfig = plainRun ? null : ReadAdConfig(adConfigPath, log, ref adsOff);
+        var houseAds = new HouseAds(assets.Art, o.AdLoadFailures);
+        IAdSdk adService = plainRun ? new NoAdSdk() : houseAds;
 
         var host = new GameHost(new GameSetup
         {
@@ -186,6 +204,10 @@ public sealed class DesktopHost
             AudioDevice = audioDevice,
             Screen = screen,
             DebugTools = debug,
+            Ads = adService,
+            AdsSwitchedOff = adsOff,
+            AdConfigText = adConfig,
+            AdConfigName = adConfigPath,
         }, source);
         var game = host.Game;
         devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
@@ -196,6 +218,9 @@ public sealed class DesktopHost
         replay?.AfterStep(game);
 
         var textures = new TextureCache();
+        var adText = new PixelTextDrawer(assets.Font, textures);
+        var adCursor = new CursorState { Visible = true };
+        double heldSeconds = 0;
         var world = new WorldRenderer(textures);
         if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
         var ui = new UIRenderer(textures, DesktopArt.Glyphs(assets.Glyphs), assets.Font);
@@ -236,13 +261,31 @@ public sealed class DesktopHost
             frameStart = frameNow;
             float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
             accumulator += frameTime;
+            if (Raylib.GetFrameTime() > 0f) game.Time.DrawnFrameTime = Raylib.GetFrameTime();
             bool alt = RaylibInput.AltHeld();
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
             if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
             if (Raylib.IsWindowResized()) screen.Refresh();
             var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             devices.Space = space;
-            devices.Poll();
+            // Behind a full-window house ad the game stands still and hears nothing, as on a phone.
+            bool covered = houseAds.Covering;
+            if (covered)
+            {
+                houseAds.Update(frameTime, space);
+                // What the card has to say (displayed, paid) reaches the game now, not after it closes.
+                houseAds.Pump(0f);
+                accumulator = 0;
+                heldSeconds += frameTime;
+                double shown = game.Time.UnscaledTime + heldSeconds;
+                if (o.Screenshot != null && shown >= o.ScreenshotAt - 1e-9) shotDue = true;
+                if (o.QuitAfter is { } held && shown >= held - 1e-9) break;
+            }
+            else
+            {
+                houseAds.ClickViews(space);
+                devices.Poll();
+            }
 
             int steps = 0;
             bool stop = false;
@@ -272,15 +315,15 @@ public sealed class DesktopHost
                         stop = true; break;
                     }
                 }
-                if (o.Screenshot != null && game.Time.UnscaledTime >= o.ScreenshotAt - 1e-9) shotDue = true;
-                if (o.QuitAfter is { } q && game.Time.UnscaledTime >= q - 1e-9) stop = true;
+                if (o.Screenshot != null && game.Time.UnscaledTime + heldSeconds >= o.ScreenshotAt - 1e-9) shotDue = true;
+                if (o.QuitAfter is { } q && game.Time.UnscaledTime + heldSeconds >= q - 1e-9) stop = true;
                 if (game.QuitRequested) stop = true;
             }
             if (steps == MaxStepsPerFrame) accumulator = Math.Min(accumulator, step);
             if (o.Screenshot != null && o.ScreenshotAt <= 0) shotDue = true;
             var scene = game.ActiveScene;
             if (scene != lastScene) { ui.Forget(); lastScene = scene; }
-            cursor.Apply(game.Cursor);
+            cursor.Apply(covered ? adCursor : game.Cursor);
 
             // Draw
             bench?.BeforeDraw(world);
@@ -292,6 +335,7 @@ public sealed class DesktopHost
             }
             else Raylib.ClearBackground(Raylib_cs.Color.Black);
             touch.Draw(space);
+            houseAds.Draw(space, adText, textures);
             // In the top right corner, clear of the coin counter.
             if (o.Debug) Raylib.DrawFPS(Raylib.GetScreenWidth() - 100, 10);
             if (shotDue && o.Screenshot != null)
@@ -311,6 +355,7 @@ public sealed class DesktopHost
         }
 
         // De-Initialization
+        if (replay == null) screen.Remember(prefs);
         host.Shutdown();
         if (bench != null && bench.Done) bench.Report(world);
         recorder?.Dispose();
@@ -329,6 +374,25 @@ public sealed class DesktopHost
     }
 
     public const string RunningLockName = "running.lock";
+    public const string AdConfigFile = "ads.cfg";
+    public const string WindowWidthKey = "windowWidth", WindowHeightKey = "windowHeight", FullScreenKey = "fullScreen";
+    const long MaxAdConfigBytes = 64 * 1024;
+
+    /// <summary>The player's ad configuration beside the preferences, or null for the house defaults; unreadable, ads go off for the run.</summary>
+    static string? ReadAdConfig(string path, DebugLog log, ref bool adsOff)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            return RegularFile.ReadText(path, MaxAdConfigBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"ads: cannot read {path} ({e.Message}); the game runs without ads");
+            adsOff = true;
+            return null;
+        }
+    }
 
     /// <summary>
     /// Two copies on one set of preferences would each save what it loaded, and the last to quit would

@@ -9,6 +9,8 @@ public sealed record DesktopOptions
     public bool FullScreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    /// <summary>--size was given: it wins over the size the window had when the game last quit.</summary>
+    public bool SizeGiven { get; init; }
     public bool Mute { get; init; }
     public string? Screenshot { get; init; }
     /// <summary>Game time in seconds at which the screenshot is taken.</summary>
@@ -27,4 +29,8 @@ public sealed record DesktopOptions
     public int BenchSprites { get; init; }
     /// <summary>The bench holds the game scene at night, every lamp lit, for all its frames.</summary>
     public bool BenchNight { get; init; }
+    /// <summary>No ads for this run, whatever the options say.</summary>
+    public bool NoAds { get; init; }
+    /// <summary>The house ads fail this many loads first, so the back-off can be watched.</summary>
+    public int AdLoadFailures { get; init; }
 }

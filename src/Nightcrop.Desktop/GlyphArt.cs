@@ -12,7 +12,7 @@ public sealed class GlyphArt
     {
         "A", "W", "S", "D", "F", "R", "SPACE", "SHIFT",
         "A", "B", "X", "Y", "LS",
-        "X", "O", "[]", "/\\", "L3",
+        "S", "E", "W", "N", "LS",
     };
 
     readonly IReadOnlyList<Sprite?>? sheet;

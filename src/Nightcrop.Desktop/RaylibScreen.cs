@@ -5,7 +5,8 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// The window as the game's screen: its size, full screen at the desktop's resolution, and the modes
-/// the options may offer (the common sizes that fit the current monitor, plus the monitor's own).
+/// the options may offer: the monitor's own video modes where the system lists them (X11), else the
+/// common sizes that fit the current monitor plus the monitor's own.
 /// </summary>
 public sealed class RaylibScreen : ScreenState
 {
@@ -38,6 +39,15 @@ public sealed class RaylibScreen : ScreenState
     {
         modesMonitor = monitor;
         modes.Clear();
+        int rate = Raylib.GetMonitorRefreshRate(monitor);
+        if (rate > 0) RefreshRate = rate;
+        if (XRandrModes.TryRead(modes))
+        {
+            // A server that gives no timings (a virtual one) runs at the monitor's rate.
+            for (int i = 0; i < modes.Count; i++)
+                if (modes[i].RefreshRate <= 0) modes[i] = modes[i] with { RefreshRate = RefreshRate };
+            return;
+        }
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         int hz = Raylib.GetMonitorRefreshRate(monitor);
         if (hz <= 0) hz = 60;
@@ -60,6 +70,21 @@ public sealed class RaylibScreen : ScreenState
         Refresh();
     }
 
+    /// <summary>
+    /// Full screen here is the desktop's own mode without a border, so a size chosen while in it is kept
+    /// for the window and taken on when full screen is left.
+    /// </summary>
+    public override void SetResolution(int width, int height, bool fullScreen, int refreshRate)
+    {
+        if (FullScreen && fullScreen && width >= 320 && height >= 200)
+        {
+            windowedWidth = width;
+            windowedHeight = height;
+            return;
+        }
+        SetResolution(width, height, fullScreen);
+    }
+
     public override void SetFullScreen(bool fullScreen)
     {
         if (fullScreen != FullScreen) Toggle();
@@ -74,6 +99,18 @@ public sealed class RaylibScreen : ScreenState
         FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (!FullScreen && windowedWidth > 0) Raylib.SetWindowSize(windowedWidth, windowedHeight);
         Refresh();
+    }
+
+    /// <summary>Stores the window's size (its windowed one while full screen) and the full-screen flag for the next start.</summary>
+    public void Remember(PreferencesStore prefs)
+    {
+        int w = FullScreen ? windowedWidth : Width, h = FullScreen ? windowedHeight : Height;
+        if (w > 0 && h > 0)
+        {
+            prefs.SetInt(DesktopHost.WindowWidthKey, w);
+            prefs.SetInt(DesktopHost.WindowHeightKey, h);
+        }
+        prefs.SetInt(DesktopHost.FullScreenKey, FullScreen ? 1 : 0);
     }
 
     /// <summary>Keeps the reported size in step with the window (the player may resize it).</summary>

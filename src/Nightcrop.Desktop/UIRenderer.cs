@@ -101,6 +101,7 @@ public sealed class UIRenderer
             var c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c is Image image) DrawImage(image, space);
+            else if (c is RawImage raw) DrawRaw(raw, space);
             else if (c is Label label) DrawLabel(label, space);
             else if (c is Dropdown dropdown && dropdown.IsExpanded) openList = dropdown;
         }
@@ -159,6 +160,19 @@ public sealed class UIRenderer
         if (r.Width <= 0 || r.Height <= 0) return;
         if (sprite != null) Raylib.DrawTexturePro(tex, src, r, Vector2.Zero, 0f, tint);
         else Raylib.DrawRectangleRec(r, tint);
+    }
+
+    void DrawRaw(RawImage raw, CanvasSpace space)
+    {
+        var rectComp = raw.GetComponent<UIRect>();
+        if (rectComp == null || raw.Texture == null) return;
+        var color = raw.DrawnColor;
+        if (color.A <= 0f) return;
+        var tex = textures.Get(raw.Texture);
+        var uv = raw.UVRect;
+        // The texture repeats, so a rect beyond 0..1 scrolls it.
+        var src = new Rectangle(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        Raylib.DrawTexturePro(tex, src, space.ToScreen(rectComp.CanvasRect), Vector2.Zero, 0f, WorldRenderer.ToRaylib(color));
     }
 
     // A clock-wise pie from twelve o'clock, as a fan of thin triangles.

@@ -307,13 +307,21 @@ public sealed class WorldRenderer : IDisposable
         {
             var ps = list[i];
             if (!ps.IsActiveAndEnabled || ps.AliveCount == 0) continue;
-            SetTexture(ps.Texture);
+            float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+            if (ps.Sprite is { } sprite)
+            {
+                var img = sprite.Image;
+                u0 = sprite.X / (float)img.Width; u1 = (sprite.X + sprite.Width) / (float)img.Width;
+                v0 = sprite.Y / (float)img.Height; v1 = (sprite.Y + sprite.Height) / (float)img.Height;
+                SetTexture(img);
+            }
+            else SetTexture(ps.Texture);
             var alive = ps.Alive;
             for (int k = 0; k < alive.Length; k++)
             {
                 ref readonly var p = ref alive[k];
                 float s = p.Size;
-                Quad(p.Position - new Vector3(s * 0.5f, s * 0.5f, 0), new Vector3(s, 0, 0), new Vector3(0, s, 0), 0, 0, 1, 1, p.Color, 1f, 0f);
+                Quad(p.Position - new Vector3(s * 0.5f, s * 0.5f, 0), new Vector3(s, 0, 0), new Vector3(0, s, 0), u0, v0, u1, v1, p.Color, 1f, 0f);
             }
         }
     }

@@ -19,7 +19,8 @@ public sealed class GameHarness
     /// <summary>The game's assets as the desktop host makes them, read once for every harness.</summary>
     public static GameAssets BuiltInAssets => builtIn.Value;
 
-    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false, GameAssets? assets = null)
+    public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false, GameAssets? assets = null,
+        ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
@@ -33,6 +34,10 @@ public sealed class GameHarness
             Prefs = Prefs,
             FaultsFailLoudly = true,
             DebugTools = debugTools,
+            Screen = screen,
+            Ads = Ads,
+            AdConfigText = adConfig,
+            AdsSwitchedOff = adsSwitchedOff,
         }, input);
         Keys = new KeyScript(input);
         Buttons = new ButtonScript(input);
@@ -43,6 +48,8 @@ public sealed class GameHarness
 
     public GameHost Host { get; }
     public GameAssets Assets { get; }
+    /// <summary>The advertising service of the run: loads fill at the next step unless told to fail.</summary>
+    public HeadlessAdSdk Ads { get; } = new();
     public Engine.Game Game => Host.Game;
     public MemoryPreferences Prefs { get; }
     public KeyScript Keys { get; }

@@ -22,7 +22,7 @@ public class CommandLineTests
         var o = DesktopCommandLine.Parse([
             "--seed", "42", "--scene", "1", "--fullscreen", "--size", "1600x900", "--mute",
             "--screenshot", "/tmp/a b.png", "--at", "2.5", "--quit-after", "10", "--config-dir", "/tmp/cfg",
-            "--record", "/tmp/run.rec", "--debug", "--touch-controls",
+            "--record", "/tmp/run.rec", "--debug", "--touch-controls", "--no-ads", "--ad-load-failures", "6",
         ]).Options!;
         Assert.Equal(42, o.Seed);
         Assert.Equal(1, o.Scene);
@@ -33,6 +33,8 @@ public class CommandLineTests
         Assert.Equal(10.0, o.QuitAfter);
         Assert.Equal("/tmp/cfg", o.ConfigDir);
         Assert.Equal("/tmp/run.rec", o.Record);
+        Assert.True(o.NoAds);
+        Assert.Equal(6, o.AdLoadFailures);
     }
 
     [Theory]
@@ -51,6 +53,7 @@ public class CommandLineTests
     [InlineData("--record a.rec --replay a.rec", "cannot both")]
     [InlineData("--bench-night", "--bench-frames")]
     [InlineData("--frobnicate", "--frobnicate")]
+    [InlineData("--ad-load-failures -2", "--ad-load-failures")]
     public void Bad_arguments_are_refused_with_a_message_and_code_2(string line, string mentioned)
     {
         var outcome = DesktopCommandLine.Parse(line.Split(' '));
@@ -105,7 +108,7 @@ public class CommandLineTests
         var outcome = DesktopCommandLine.Parse(["--help"], text);
         Assert.True(outcome.HelpShown);
         Assert.Equal(0, outcome.ExitCode);
-        foreach (var name in new[] { "--seed", "--scene", "--screenshot", "--replay", "--gamepad-db", "--config-dir" })
+        foreach (var name in new[] { "--seed", "--scene", "--screenshot", "--replay", "--gamepad-db", "--config-dir", "--no-ads", "--ad-load-failures" })
             Assert.Contains(name, text.ToString());
         Assert.DoesNotContain("--bench-frames", text.ToString());
     }

@@ -5,13 +5,17 @@ namespace Nightcrop.Desktop.Tests;
 /// <summary>The main menu in a real window, used the way players do: taps, keys, Alt+Enter.</summary>
 public class MenuInputTests(ITestOutputHelper output)
 {
-    // The Quit button's centre at 1280x720: canvas (960, 778) at two thirds.
-    const string QuitButton = "640 519";
+    // The Quit button's centre at 1280x720: canvas (960, 845) at two thirds.
+    const string QuitButton = "640 563";
     static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
 
     static WindowSession? Menu(ITestOutputHelper output)
     {
         var dir = Directory.CreateTempSubdirectory("nightcrop-menu").FullName;
+        // A later start: the control scheme was chosen, so the title's buttons are not behind the first-start panel.
+        var prefs = new Engine.FilePreferences(Engine.FilePreferences.DefaultPath(dir), new Engine.DebugLog());
+        prefs.SetInt(Game.MainMenuSelectScheme.FirstTimeKey, 0);
+        prefs.Save();
         var session = WindowSession.Start($"--scene 0 --size 1280x720 --mute --quit-after 40 --config-dir \"{dir}\"");
         if (session == null) output.WriteLine("skipped: no Xvfb or xdotool");
         else Thread.Sleep(Settle);
@@ -37,6 +41,8 @@ public class MenuInputTests(ITestOutputHelper output)
         using var menu = Menu(output);
         if (menu == null) return;
         // Quit is the selection, so a submit would end the process.
+        menu.Tool("key Down");
+        Thread.Sleep(300);
         menu.Tool("key Down");
         Thread.Sleep(300);
         menu.Tool("keydown alt");

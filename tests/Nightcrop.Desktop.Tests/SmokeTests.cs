@@ -74,6 +74,33 @@ public class SmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
+    [Theory]
+    [InlineData("", null, true)]
+    [InlineData("--no-ads", null, false)]
+    [InlineData("", "bannerAdUnitId = NOT-HEX", false)]
+    public void House_ads_come_up_in_the_window_unless_switched_off_or_badly_configured(string flags, string? config, bool shown)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Directory.CreateTempSubdirectory("nightcrop-ads");
+        try
+        {
+            if (config != null) File.WriteAllText(Path.Combine(dir.FullName, DesktopHost.AdConfigFile), config + "\n");
+            var shot = Path.Combine(dir.FullName, "shot.png");
+            // The first interstitial comes 5 s into the game; the card holds the game still until closed.
+            var (code, stdout, stderr) = RunGame($"--scene 1 {flags} --screenshot \"{shot}\" --at 7 --config-dir \"{dir.FullName}\" --mute");
+            output.WriteLine(stdout);
+            output.WriteLine(stderr);
+            Assert.Equal(0, code);
+            Assert.Equal(shown, stdout.Contains("Interstitial revenue paid"));
+            if (config != null)
+            {
+                Assert.Contains("bannerAdUnitId must be 16 lowercase hexadecimal digits", stderr);
+                Assert.DoesNotContain("NOT-HEX", stderr + stdout);
+            }
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
     /// <summary>A recording of a later run, its preferences saying the wake-up was finished, that presses pause two steps in.</summary>
     static string SkipTheWakeUp(string folder)
     {

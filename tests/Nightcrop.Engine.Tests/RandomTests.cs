@@ -82,3 +82,37 @@ public class RandomTests
         Assert.Equal(Draws(42)[0], again.Range(0f, 100f));
     }
 }
+
+public class NoiseTests
+{
+    [Fact]
+    public void Perlin_noise_stays_in_0_to_1_is_smooth_and_the_same_every_time()
+    {
+        float last = Mathf.PerlinNoise(0f, 0.37f);
+        float lo = 1, hi = 0;
+        for (int i = 1; i < 4000; i++)
+        {
+            float v = Mathf.PerlinNoise(i * 0.01f, 0.37f);
+            Assert.InRange(v, 0f, 1f);
+            Assert.True(MathF.Abs(v - last) < 0.05f, $"jump at {i}");
+            lo = MathF.Min(lo, v); hi = MathF.Max(hi, v);
+            last = v;
+        }
+        Assert.True(hi - lo > 0.4f);
+        Assert.Equal(Mathf.PerlinNoise(3.3f, -7.1f), Mathf.PerlinNoise(3.3f, -7.1f));
+    }
+}
+
+public class CosmeticRandomTests
+{
+    [Fact]
+    public void Cosmetic_draws_are_seeded_and_never_shift_the_gameplay_draws()
+    {
+        var a = new Game(new GameSetup { Seed = 7 });
+        var b = new Game(new GameSetup { Seed = 7 });
+        for (int i = 0; i < 50; i++) b.CosmeticRandom.NextUInt();
+        Assert.Equal(a.Random.NextUInt(), b.Random.NextUInt());
+        Assert.Equal(new Game(new GameSetup { Seed = 7 }).CosmeticRandom.NextUInt(), new Game(new GameSetup { Seed = 7 }).CosmeticRandom.NextUInt());
+        Assert.NotEqual(new Game(new GameSetup { Seed = 7 }).Random.NextUInt(), new Game(new GameSetup { Seed = 7 }).CosmeticRandom.NextUInt());
+    }
+}

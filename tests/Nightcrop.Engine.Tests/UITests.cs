@@ -388,6 +388,32 @@ public class UITests
     }
 
     [Fact]
+    public void Inside_a_navigation_scope_the_arrows_reach_only_its_own_controls()
+    {
+        Button behind = null!, top = null!, bottom = null!, outside = null!;
+        var h = Load(s =>
+        {
+            var c = NewCanvas(s);
+            behind = Control<Button>(c, "behind", 100, 150);
+            outside = Control<Button>(c, "outside", 100, 400);
+            var panel = s.CreateObject("panel", c);
+            panel.AddComponent<NavigationScope>();
+            top = Control<Button>(panel, "top", 100, 100);
+            bottom = Control<Button>(panel, "bottom", 100, 300);
+        });
+        h.Scene.UI.SetSelected(top.Object);
+        h.Keys.Tap(KeyCode.DownArrow); h.StepFrames(2);
+        Assert.Equal(bottom.Object, h.Scene.UI.Selected);
+        h.Keys.Tap(KeyCode.DownArrow); h.StepFrames(2);
+        Assert.Equal(bottom.Object, h.Scene.UI.Selected);
+        // From outside any scope, every control is a neighbour.
+        h.Scene.UI.SetSelected(outside.Object);
+        h.Keys.Tap(KeyCode.UpArrow); h.StepFrames(2);
+        Assert.Equal(bottom.Object, h.Scene.UI.Selected);
+        Assert.NotNull(behind);
+    }
+
+    [Fact]
     public void Holding_a_direction_repeats_after_a_delay_then_steadily()
     {
         var row = new List<Button>();

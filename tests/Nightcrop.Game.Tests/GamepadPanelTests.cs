@@ -25,7 +25,13 @@ public class GamepadPanelTests
         Assert.Equal("Options Button", g.Scene.UI.Selected?.Name);
         Press(g, PadButton.South);
         Assert.True(g.FindObject("Options Panel").ActiveSelf);
-        Assert.Equal("Options Back Button", g.Scene.UI.Selected?.Name);
+        Assert.Equal("FULL SCREEN Toggle", g.Scene.UI.Selected?.Name);
+        // Down through every setting to the back button.
+        foreach (var next in new[] { "RESOLUTION Dropdown", "VOLUME Slider", "CONTROLS Dropdown", "CAPTIONS Toggle", "REDUCE SCREEN SHAKE Toggle", "ADS Toggle", "Options Back Button" })
+        {
+            Press(g, PadButton.DpadDown);
+            Assert.Equal(next, g.Scene.UI.Selected?.Name);
+        }
         Press(g, PadButton.South);
         Assert.False(g.FindObject("Options Panel").ActiveSelf);
         Assert.Equal("Resume Button", g.Scene.UI.Selected?.Name);

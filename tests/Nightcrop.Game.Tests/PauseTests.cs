@@ -137,7 +137,7 @@ public class PauseTests
         g.StepFrames(1);
         Assert.True(menu.optionsPanel!.GetBool("openMenu"));
         Assert.True(g.FindObject("Options Panel").ActiveSelf);
-        Assert.Equal("Options Back Button", g.Scene.UI.Selected?.Name);
+        Assert.Equal("FULL SCREEN Toggle", g.Scene.UI.Selected?.Name);
         menu.OptionsBack();
         g.StepFrames(1);
         Assert.False(menu.optionsPanel.GetBool("openMenu"));

@@ -46,6 +46,24 @@ static class Play
         return h;
     }
 
+    /// <summary>Clicks the middle of a UI control with the pointer and lets the click land.</summary>
+    public static void ClickOn(this GameHarness h, string name)
+    {
+        var rect = h.FindObject(name).GetComponent<UIRect>() ?? throw new InvalidOperationException($"'{name}' has no rect");
+        h.Pointer.Click(rect.CanvasRect.Center);
+        h.StepFrames(2);
+    }
+
+    /// <summary>The main menu after a first start's scheme was chosen, so the title's buttons are free.</summary>
+    public static GameHarness Menu(ScreenState? screen = null)
+    {
+        var h = new GameHarness(screen: screen);
+        h.Prefs.SetInt(MainMenuSelectScheme.FirstTimeKey, 0);
+        h.LoadScene(GameScenes.MainMenuIndex);
+        h.StepFrames(2);
+        return h;
+    }
+
     public static playerController Player(this GameHarness h) => h.Find<playerController>();
 
     /// <summary>Kills the player the way every monster does.</summary>

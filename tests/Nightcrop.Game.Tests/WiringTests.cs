@@ -13,16 +13,22 @@ public class WiringTests
     /// </summary>
     static readonly Dictionary<string, string> WaitList = new(StringComparer.Ordinal)
     {
-        ["game/AudioManager.adController"] = "the ad placements",
-        ["game/playerController.adController"] = "the ad placements",
-        ["mainMenu/mainMenu.optionsPanel"] = "the options screen",
-        ["mainMenu/mainMenu.optionsFirstButton"] = "the options screen",
-        ["game/startGameEvent.randomSound1"] = "the ambient random sounds",
     };
 
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>
     static readonly Dictionary<string, string> EmptyByDesign = new(StringComparer.Ordinal)
     {
+        ["mainMenu/dropdownControls.textoOpcion0"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion1"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion2"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion3"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion4"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion5"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion6"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion7"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion8"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion9"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textoOpcion10"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
         // A top or body skin has one picture; a trousers skin its trousers and legs pictures instead (checked per skin below).
         ["game/closetMouseOver.newSprite"] = "trousers skins",
         ["game/closetMouseOver.newSpritePant1"] = "top and body skins",

@@ -10,6 +10,7 @@ public sealed class Game
     {
         Time = new GameClock(setup.StepLength);
         Random = new GameRandom(setup.Seed);
+        CosmeticRandom = new GameRandom(unchecked(setup.Seed ^ CosmeticSeedSalt));
         Input = new InputState();
         Log = setup.Log ?? new DebugLog();
         Prefs = setup.Prefs ?? new MemoryPreferences();
@@ -19,6 +20,10 @@ public sealed class Game
         FaultsFailLoudly = setup.FaultsFailLoudly;
         Seed = setup.Seed;
         DebugTools = setup.DebugTools;
+        Ads = setup.Ads ?? new NoAdSdk();
+        AdsSwitchedOff = setup.AdsSwitchedOff;
+        AdConfigText = setup.AdConfigText;
+        AdConfigName = setup.AdConfigName;
     }
 
     public int Seed { get; }
@@ -26,11 +31,25 @@ public sealed class Game
     public bool DebugTools { get; }
     public GameClock Time { get; }
     public GameRandom Random { get; }
+    /// <summary>
+    /// A second generator from the same seed, for draws that make no difference to play (a footstep's
+    /// pitch, which leaf falls when, when an ad is due), so that they never shift the gameplay's draws.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
+    const int CosmeticSeedSalt = 0x5A17C0DE;
     public InputState Input { get; }
     public DebugLog Log { get; }
     public PreferencesStore Prefs { get; }
     public AudioSystem Audio { get; }
     public ScreenState Screen { get; }
+    /// <summary>The advertising service; the ad placements are its only users.</summary>
+    public IAdSdk Ads { get; }
+    /// <summary>Ads switched off for this run from the command line, whatever the options say.</summary>
+    public bool AdsSwitchedOff { get; }
+    /// <summary>The text of the ad configuration file, or null when there is none; never logged.</summary>
+    public string? AdConfigText { get; }
+    /// <summary>Where that text came from, for messages about it.</summary>
+    public string AdConfigName { get; }
     public CursorState Cursor { get; } = new();
     /// <summary>The frames the host drew, for the developer overlay.</summary>
     public FrameStats Frames { get; } = new();
@@ -66,4 +85,8 @@ public sealed class GameSetup
     public ScreenState? Screen;
     public bool FaultsFailLoudly;
     public bool DebugTools;
+    public IAdSdk? Ads;
+    public bool AdsSwitchedOff;
+    public string? AdConfigText;
+    public string AdConfigName = "ads.cfg";
 }

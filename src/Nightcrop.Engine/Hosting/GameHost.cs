@@ -3,7 +3,7 @@ namespace Nightcrop.Engine;
 /// <summary>
 /// Runs the game one fixed step at a time. One step:
 ///   1. input is sampled from the input source;
-///   2. the clock advances; UI pointer and navigation events are handled;
+///   2. the clock advances; the ad service delivers its events; UI pointer and navigation events are handled;
 ///   3. physics (skipped while the time scale is 0): trigger enter, stay and exit;
 ///   4. Start of newly enabled components, then Update of every enabled one, in creation order;
 ///   5. timed sequences whose wait has elapsed resume;
@@ -36,6 +36,7 @@ public sealed class GameHost
         inputSource.Sample(game.Input.Raw, game);
         game.Input.EndSample();
         game.Time.Advance();
+        game.Ads.Pump(game.Time.UnscaledDeltaTime);
         var scene = game.Scenes.Active;
         if (scene != null)
         {

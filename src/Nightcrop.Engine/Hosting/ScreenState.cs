@@ -5,6 +5,17 @@ public class ScreenState
 {
     readonly List<ScreenMode> modes = new() { new(1280, 720, 60), new(1600, 900, 60), new(1920, 1080, 60) };
 
+    public ScreenState() { }
+
+    /// <summary>A headless screen offering <paramref name="modes"/>, in the platform's order.</summary>
+    public ScreenState(IEnumerable<ScreenMode> modes, int width, int height, bool fullScreen)
+    {
+        this.modes = new List<ScreenMode>(modes);
+        Width = width;
+        Height = height;
+        FullScreen = fullScreen;
+    }
+
     public int Width { get; protected set; } = 1280;
     public int Height { get; protected set; } = 720;
     public bool FullScreen { get; protected set; }
@@ -18,9 +29,18 @@ public class ScreenState
         FullScreen = fullScreen;
     }
 
+    /// <summary>Asks for a resolution at a refresh rate, as a full-screen mode change does.</summary>
+    public virtual void SetResolution(int width, int height, bool fullScreen, int refreshRate)
+    {
+        SetResolution(width, height, fullScreen);
+        RefreshRate = refreshRate;
+    }
+
     public virtual void SetFullScreen(bool fullScreen) => SetResolution(Width, Height, fullScreen);
 
-    public ScreenMode Current => new(Width, Height, 60);
+    public int RefreshRate { get; protected set; } = 60;
+
+    public ScreenMode Current => new(Width, Height, RefreshRate);
 }
 
 public readonly record struct ScreenMode(int Width, int Height, int RefreshRate)

@@ -17,6 +17,10 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly the camera catches up with its target (per second); 0 snaps.</summary>
     public float FollowSharpness = 8f;
     public float ShakeDecay = 6f;
+    /// <summary>Scales every shake impulse, and every pull of the camera from <see cref="Home"/> to another target, for players who want less motion.</summary>
+    public float ShakeScale = 1f;
+    /// <summary>What the camera follows when nothing pulls it away; a pull to another target goes <see cref="ShakeScale"/> of the way.</summary>
+    public Transform? Home;
 
     public Vector3 FocusPoint { get; private set; }
     public Vector3 ShakeOffset { get; private set; }
@@ -48,7 +52,7 @@ public sealed class FollowCamera : Component
     }
 
     /// <summary>A jolt of the given force (0.5 is a hard hit).</summary>
-    public void Shake(float force) => shakeStrength = MathF.Max(shakeStrength, force);
+    public void Shake(float force) => shakeStrength = MathF.Max(shakeStrength, force * ShakeScale);
 
     /// <summary>Jumps to the target at once (after a teleport or scene start).</summary>
     public void SnapToTarget() { if (Target != null) FocusPoint = Target.Position; }
@@ -58,6 +62,7 @@ public sealed class FollowCamera : Component
         if (Target != null)
         {
             var goal = Target.Position;
+            if (Home != null && Target != Home && ShakeScale < 1f) goal = Vector3.Lerp(Home.Position, goal, ShakeScale);
             float dt = Time.UnscaledDeltaTime;
             FocusPoint = FollowSharpness <= 0 ? goal : Vector3.Lerp(FocusPoint, goal, 1f - MathF.Exp(-FollowSharpness * dt));
         }

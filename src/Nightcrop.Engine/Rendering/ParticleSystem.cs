@@ -20,6 +20,8 @@ public sealed class ParticleSystem : Component
     public bool PlayOnAwake;
     public int MaxParticles = 64;
     public ImageData? Texture;
+    /// <summary>A sprite each particle shows (a leaf, a puff); wins over <see cref="Texture"/>.</summary>
+    public Sprite? Sprite;
 
     public struct Particle
     {

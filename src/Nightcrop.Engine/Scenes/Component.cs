@@ -38,6 +38,8 @@ public abstract class Component
     public GameClock Time => Object.Scene.Game.Time;
     public InputState Input => Object.Scene.Game.Input;
     public GameRandom Random => Object.Scene.Game.Random;
+    /// <summary>The generator for looks and sounds, whose draws never shift the gameplay's.</summary>
+    public GameRandom CosmeticRandom => Object.Scene.Game.CosmeticRandom;
     public DebugLog Log => Object.Scene.Game.Log;
     public bool IsDestroyed { get; internal set; }
     public string Tag => Object.Tag;

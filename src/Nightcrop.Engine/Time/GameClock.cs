@@ -20,6 +20,8 @@ public sealed class GameClock
     public double TimeAsDouble { get; private set; }
     public double UnscaledTime { get; private set; }
     public long StepCount { get; private set; }
+    /// <summary>Real seconds between the last two drawn frames, told by a host that draws; the step length headless.</summary>
+    public float DrawnFrameTime { get; set; } = DefaultStep;
 
     internal void Advance()
     {

@@ -385,10 +385,12 @@ public sealed class UISystem
         };
         Selectable? best = null;
         float bestScore = float.MaxValue;
+        var scope = NavigationScope.Of(selected);
         for (int i = 0; i < selectables.Count; i++)
         {
             var s = selectables[i];
             if (s == current || !s.IsUsable || s.Rect is not { } r) continue;
+            if (scope != null && NavigationScope.Of(s.Object) != scope) continue;
             var d = r.CanvasRect.Center - origin;
             float along = Vector2.Dot(d, axis);
             float off = MathF.Abs(d.X * axis.Y - d.Y * axis.X);

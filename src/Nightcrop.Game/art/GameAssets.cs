@@ -3,27 +3,33 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The game's own pictures, sounds, font, prompt glyphs and map, made once by the host at start-up and
+/// The game's own pictures, sounds, font, prompt glyphs, map and caption table, made once by the host at start-up and
 /// handed to the scenes it builds; a problem met in any of them goes to the game's log, except a map
 /// that does not fit, which stops the start with a <see cref="MapFormatException"/>.
 /// </summary>
 public sealed class GameAssets
 {
-    public GameAssets(GameArt art, GameSounds sounds, PixelFont font, GlyphSheet glyphs, MapPoints? map = null)
+    public GameAssets(GameArt art, GameSounds sounds, PixelFont font, GlyphSheet glyphs, MapPoints? map = null, CaptionTable? captions = null)
     {
         Art = art;
         Sounds = sounds;
         Font = font;
         Glyphs = glyphs;
         this.map = map;
+        Captions = captions ?? CaptionTable.None;
     }
 
     /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>.</summary>
     public static GameAssets Load(DebugLog log)
     {
         var font = PixelFont.Load();
-        var assets = new GameAssets(new GameArt(), new GameSounds(), font, new GlyphSheet(font), MapPoints.Load(MapFile.LoadShipped()));
+        CaptionTable? captions = null;
+        string? captionProblem = null;
+        try { captions = CaptionTable.Load(); }
+        catch (AssetFormatException e) { captionProblem = e.Message + "; no sound is captioned"; }
+        var assets = new GameAssets(new GameArt(), new GameSounds(), font, new GlyphSheet(font), MapPoints.Load(MapFile.LoadShipped()), captions);
         assets.AttachLog(log);
+        if (captionProblem != null) log.Error(captionProblem);
         return assets;
     }
 
@@ -31,6 +37,8 @@ public sealed class GameAssets
     public GameSounds Sounds { get; }
     public PixelFont Font { get; }
     public GlyphSheet Glyphs { get; }
+    /// <summary>Which sounds carry meaning, and their captions.</summary>
+    public CaptionTable Captions { get; }
     /// <summary>The game scene's map, read whole at start; assets made for other scenes may have none.</summary>
     public MapPoints Map => map ?? throw new InvalidOperationException("these assets hold no map");
     readonly MapPoints? map;

@@ -5,7 +5,7 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The prompt glyphs drawn inline in rich text, 24x24 each in one row. Index order: 0 A, 1 W, 2 S, 3 D,
 /// 4 F, 5 R, 6 Space, 7 LeftShift as key caps; then two gamepad sets of South, East, West, North and the
-/// left stick: 8-12 as lettered faces, 13-17 as shape faces.
+/// left stick: 8-12 as lettered faces, 13-17 as a diamond of four faces with the one to press lit.
 /// </summary>
 public sealed class GlyphSheet
 {
@@ -23,7 +23,10 @@ public sealed class GlyphSheet
     static readonly Color padRim = Hex(0x454955);
     static readonly Color padShade = Hex(0x1a1c22);
     static readonly Color shapeFace = Hex(0xcfd3da);
-    static readonly Color shapeShade = Hex(0x8e939c);
+    static readonly Color letterInk = Hex(0xf0d890);
+    static readonly Color litFace = Hex(0xf0d890);
+
+    enum Face { South, East, West, North }
 
     public GlyphSheet(PixelFont font)
     {
@@ -36,16 +39,16 @@ public sealed class GlyphSheet
         KeyCap(font, 7, null);
         ShiftArrow(7);
 
-        LetterButton(font, 8, "A", Hex(0x74c365));
-        LetterButton(font, 9, "B", Hex(0xe05a50));
-        LetterButton(font, 10, "X", Hex(0x5b98e3));
-        LetterButton(font, 11, "Y", Hex(0xe8c44f));
+        LetterButton(font, 8, "A", letterInk);
+        LetterButton(font, 9, "B", letterInk);
+        LetterButton(font, 10, "X", letterInk);
+        LetterButton(font, 11, "Y", letterInk);
         Stick(font, 12, padFace, padRim, Hex(0xb8bcc6));
 
-        ShapeButton(13, Hex(0x6f9de0), 0);
-        ShapeButton(14, Hex(0xe07a78), 1);
-        ShapeButton(15, Hex(0xd88cc6), 2);
-        ShapeButton(16, Hex(0x5ecb9e), 3);
+        PositionButton(13, Face.South);
+        PositionButton(14, Face.East);
+        PositionButton(15, Face.West);
+        PositionButton(16, Face.North);
         Stick(font, 17, shapeFace, Hex(0xeef0f4), Hex(0x3b3f48));
 
         for (int i = 0; i < Count; i++) glyphs[i] = new Sprite("glyph_" + i, Image, i * Size, 0, Size, Size, Size, new System.Numerics.Vector2(0.5f, 0.5f));
@@ -107,44 +110,24 @@ public sealed class GlyphSheet
         Lettered(font, ox + 12, 8, letter, colour, padShade);
     }
 
-    void ShapeButton(int index, Color colour, int shape)
+    /// <summary>The four face buttons as a diamond, the one to press lit and the others dark: it reads on any pad.</summary>
+    void PositionButton(int index, Face lit)
     {
         int ox = index * Size;
-        Disc(ox, 11f, outline);
-        Disc(ox, 10f, shapeShade);
-        DiscAt(ox, 11.5f, 11f, 9f, shapeFace);
-        switch (shape)
+        // On a dark round base like the other pad glyphs, so the lit face stands out on any ground.
+        Disc(ox, 11.5f, outline);
+        Disc(ox, 10.5f, padFace);
+        (Face face, float x, float y)[] faces =
         {
-            case 0: // cross
-                for (int k = -4; k <= 4; k++)
-                {
-                    Plot2(ox + 12 + k, 11 + k, colour);
-                    Plot2(ox + 12 + k, 11 - k, colour);
-                }
-                break;
-            case 1: // ring
-                for (int y = 0; y < Size; y++)
-                    for (int x = 0; x < Size; x++)
-                    {
-                        float d = MathF.Sqrt((x - 11.5f) * (x - 11.5f) + (y - 11f) * (y - 11f));
-                        if (d >= 3.3f && d <= 5.4f) Image.SetPixel(ox + x, y, colour);
-                    }
-                break;
-            case 2: // square
-                for (int k = 0; k < 7; k++)
-                {
-                    Plot2(ox + 8 + k, 7, colour); Plot2(ox + 8 + k, 13, colour);
-                    Plot2(ox + 8, 7 + k, colour); Plot2(ox + 14, 7 + k, colour);
-                }
-                break;
-            default: // triangle
-                for (int r = 0; r <= 8; r++)
-                {
-                    Plot2(ox + 11 - r / 2, 6 + r, colour);
-                    Plot2(ox + 12 + r / 2, 6 + r, colour);
-                }
-                for (int x = 7; x <= 16; x++) Plot2(ox + x, 14, colour);
-                break;
+            (Face.North, 11.5f, 5.5f), (Face.West, 5.5f, 11.5f), (Face.East, 17.5f, 11.5f), (Face.South, 11.5f, 17.5f),
+        };
+        foreach (var (face, x, y) in faces)
+        {
+            // The lit face large and bright, the others small and dim, so it still reads a few pixels tall.
+            bool on = face == lit;
+            DiscAt(ox, x, y, on ? 4.4f : 2.6f, outline);
+            DiscAt(ox, x, y, on ? 3.6f : 1.8f, on ? litFace : padRim);
+            if (on) { Image.SetPixel(ox + (int)x - 1, (int)y - 2, Hex(0xfff6d8)); Image.SetPixel(ox + (int)x, (int)y - 2, Hex(0xfff6d8)); }
         }
     }
 

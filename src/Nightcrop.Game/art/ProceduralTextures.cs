@@ -11,7 +11,7 @@ public static class ProceduralTextures
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "grass", "dirt_path", "crop_dirt_dry", "crop_dirt_wet", "stone", "wood_planks", "roof", "sand", "log_wall",
-        "water_0", "water_1", "water_2", "water_3",
+        "water_0", "water_1", "water_2", "water_3", "mist",
     };
 
     const int Size = 32;
@@ -31,6 +31,7 @@ public static class ProceduralTextures
         "water_1" => Water(name, 1),
         "water_2" => Water(name, 2),
         "water_3" => Water(name, 3),
+        "mist" => Mist(),
         _ => null,
     };
 
@@ -46,6 +47,20 @@ public static class ProceduralTextures
 
     // A 4x4 ordered dither, so blends between tones read as pixels rather than smears.
     static readonly float[] bayer = { 0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5 };
+
+    /// <summary>Soft white wisps on clear, wrapping both ways, for fog that scrolls over the menu.</summary>
+    static ImageData Mist()
+    {
+        var img = new ImageData("mist", Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float n = Fbm(x, y, 29, 16, 3);
+                float a = Mathf.Clamp01((n - 0.42f) * 2.2f);
+                img.SetPixel(x, y, new Color(0.78f, 0.82f, 0.9f, a * a * 0.8f));
+            }
+        return img;
+    }
 
     static ImageData Grass()
     {

@@ -20,6 +20,8 @@ public static class PlayerAnimations
     public const string LanternHand = "Lantern Hand";
 
     static readonly string[] Gaits = { "idle", "walk", "run" };
+    /// <summary>The event the walk and run send at each footfall, heard by the player's footsteps.</summary>
+    public const string FootfallEvent = nameof(footSteps.stepSound);
 
     public static AnimatorController Controller(SceneArt art, float pixelsPerUnit)
     {
@@ -36,9 +38,20 @@ public static class PlayerAnimations
                 float frameTime = gait switch { "idle" => 0.5f, "walk" => 0.15f, _ => 0.1f };
                 c.State(StateName(gait, lantern), 0f, s =>
                 {
+                    int frames = 0;
                     foreach (var (child, layerArt) in Layers)
-                        s.Sprite(child, Keys(art.FramesAt(layerArt + "_" + gait, pixelsPerUnit), frameTime, loop: true));
+                    {
+                        var sprites = art.FramesAt(layerArt + "_" + gait, pixelsPerUnit);
+                        frames = Math.Max(frames, sprites.Length);
+                        s.Sprite(child, Keys(sprites, frameTime, loop: true));
+                    }
                     s.Active(LanternHand, (0f, lantern));
+                    // A footfall as each foot comes down: the first frame and the middle one.
+                    if (gait != "idle")
+                    {
+                        s.Event(0f, FootfallEvent);
+                        s.Event(frames / 2 * frameTime, FootfallEvent);
+                    }
                 }, loop: true, speedParameter: gait == "idle" ? null : WalkSpeedParameter);
             }
         c.State("death", 0f, s =>

@@ -12,7 +12,7 @@ public static class EconomyAnimations
     public static AnimatorController Saw(Sprite[] blade) => new AnimatorController("saw")
         .Trigger("spin")
         .State("Idle", s => s.Sprite("", (0f, blade[0])))
-        .State("Spin", 1.2f, s => s.Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(blade, 12), 0.1f)))
+        .State("Spin", 1.2f, s => s.Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(blade, 12), 0.1f)).Event(0.45f, nameof(sawSound.sawerSound)).Event(0.9f, nameof(sawSound.sawerSound)))
         .Transition("Idle", "Spin", Cond.Trigger("spin"))
         .Transition("Spin", "Idle", exitTime: 1f);
 

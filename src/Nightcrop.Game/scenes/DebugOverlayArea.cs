@@ -16,6 +16,8 @@ public static class DebugOverlayArea
         var panel = kit.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 640), new Color(0, 0, 0, 0.75f));
         overlay.panel = panel.Object;
         kit.Text("Debug Title", panel.Object, "DEBUG  (F1)", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(520, 50), 34, TextAlign.Center, Color.Rgb(140, 230, 140));
+        var fps = kit.Text("FPS", panel.Object, "", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(160, 40), 26, TextAlign.Right, Color.Rgb(140, 230, 140), new Vector2(1, 0));
+        panel.Object.AddComponent<fpsCounter>().fpsText = fps;
         overlay.frameTimeText = kit.Text("Frame Time", panel.Object, "", new Vector2(0, 0), new Vector2(20, 66), new Vector2(520, 64), 24, TextAlign.Left, SceneColors.Ink);
         overlay.stateText = kit.Text("Run State", panel.Object, "", new Vector2(0, 0), new Vector2(20, 134), new Vector2(520, 64), 24, TextAlign.Left, SceneColors.Ink);
         var size = new Vector2(500, 64);

@@ -28,4 +28,7 @@ public sealed record GameHandles(
     FishingHandles Fishing,
     ScreamerHandles Screamers,
     BoatHandles Boat,
-    DebugOverlay? Debug);
+    DebugOverlay? Debug,
+    AmbientHandles Ambient,
+    CaptionsHandles Captions,
+    AdController? Ads);

@@ -40,7 +40,10 @@ public static class GameScene
             Fishing: FishingArea.Build(kit, art, map),
             Screamers: ScreamerArea.Build(kit, art, map),
             Boat: BoatArea.Build(kit, art, map),
-            Debug: DebugOverlayArea.Build(kit));
+            Debug: DebugOverlayArea.Build(kit),
+            Ambient: AmbientArea.Build(kit, art, map),
+            Captions: CaptionsAndShake.Build(kit, assets.Captions),
+            Ads: AdsArea.Build(kit));
         Connect(game);
     }
 
@@ -153,6 +156,18 @@ public static class GameScene
         ConnectScreamers(g);
         ConnectBoat(g);
 
+        foreach (var surface in g.Ambient.Surfaces) surface.footSteps = g.Player.Steps;
+        foreach (var zone in g.Ambient.SoundZones) zone.lightCycle = g.DayNight.Cycle;
+        foreach (var tuft in g.Ambient.Grass) tuft.player = g.Player.Object.Transform;
+        AmbientArea.HangLeaves(g.Ambient.Leaves, g.Map.Trees);
+        g.Captions.Captions.player = g.Player.Object.Transform;
+        g.Captions.Shake.followCamera = g.Player.Camera;
+        g.Captions.Shake.player = g.Player.Object.Transform;
+
+        // Without a usable ad configuration there are no ads, and the callers hold nothing.
+        player.adController = g.Ads;
+        g.DayNight.Ambience.adController = g.Ads;
+
         if (g.Debug != null)
         {
             g.Debug.player = player;
@@ -219,6 +234,7 @@ public static class GameScene
         start.lightCycle = g.DayNight.Cycle;
         start.wendigo = g.Wendigo.Creature;
         start.candleEvent = g.Shadow.CandleEvent;
+        start.randomSound1 = g.Ambient.StartSounds;
     }
 
     static void ConnectStory(GameHandles g)
@@ -250,6 +266,21 @@ public static class GameScene
         g.Shelter.Inside.clownNoteAnim = g.Story.ClownNoteAnim;
         g.Story.WalkingHint.playerController = g.Player.Object.GetComponent<CharacterMover>();
         g.Story.WalkingHint.crowAnim = lessons.crowAnim;
+
+        // The eleven prompt texts follow the control scheme: the story's, and the engine's hold prompt.
+        var slots = g.Story.Prompts;
+        var prompts = g.Panels.Prompts;
+        prompts.textoOpcion0 = slots[PromptTexts.Skip];
+        prompts.textoOpcion1 = slots[PromptTexts.GetUp];
+        prompts.textoOpcion2 = slots[PromptTexts.TakeSeeds];
+        prompts.textoOpcion3 = slots[PromptTexts.WalkHint];
+        prompts.textoOpcion4 = slots[PromptTexts.PlantLesson];
+        prompts.textoOpcion5 = slots[PromptTexts.WellLesson];
+        prompts.textoOpcion6 = slots[PromptTexts.LanternLesson];
+        prompts.textoOpcion7 = slots[PromptTexts.SprintLesson];
+        prompts.textoOpcion8 = slots[PromptTexts.Interact];
+        prompts.textoOpcion9 = g.Boat.HoldPrompt;
+        prompts.textoOpcion10 = slots[PromptTexts.InteractAlt];
     }
 
     static void ConnectGates(GameHandles g)

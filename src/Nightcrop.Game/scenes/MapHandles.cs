@@ -4,6 +4,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// What other areas need of the map: the farm lamps' lights and their lit glows, which the shop's lamp
-/// upgrade widens and shows, and the walkable surface the monsters walk and the gates rebuild.
+/// upgrade widens and shows, the walkable surface the monsters walk and the gates rebuild, and the
+/// trees, which drop leaves.
 /// </summary>
-public sealed record MapHandles(PointLight[] FarmLights, SceneObject[] LampGlows, NavSurface Surface);
+public sealed record MapHandles(PointLight[] FarmLights, SceneObject[] LampGlows, NavSurface Surface, SpriteRenderer[] Trees);

@@ -15,6 +15,8 @@ public static class MapLayout
     /// <summary>The shop's lantern-range upgrade raises this to 5.6, 6.5 and 7.4.</summary>
     const float LampRange = 5f;
     const float LampScale = 1.4f;
+    /// <summary>Texture units a second that water drifts.</summary>
+    const float WaterDrift = 0.02f;
     /// <summary>The surface reaches past the map's edges this far, so walkers can follow the road out to its barriers.</summary>
     const float SurfaceMargin = 8f;
     /// <summary>How far outside the map a tree's picture can no longer reach over the player's (about half a tree's width).</summary>
@@ -32,26 +34,28 @@ public static class MapLayout
             {
                 var center = new Vector3(file.West + x + w / 2f, 0, file.North - row - d / 2f);
                 string name = GroundName(texture) + (count++ == 0 ? "" : " " + count);
-                kit.GroundQuad(name, center, new Vector2(w, d), Color.White, art.Texture(KnownTexture(file, $"layer '{layer.Name}'", texture)), tile, 0, root);
+                var quad = kit.GroundQuad(name, center, new Vector2(w, d), Color.White, art.Texture(KnownTexture(file, $"layer '{layer.Name}'", texture)), tile, 0, root);
+                Drift(quad, texture);
             }
         }
         SceneObject? trees = null, lamps = null;
         var lights = new List<PointLight>();
         var glows = new List<SceneObject>();
+        var treeList = new List<SpriteRenderer>();
         foreach (var o in file.Objects)
         {
             switch (o.Type)
             {
                 case "ground":
                     var (area, texture, tile, order, lift) = RegionOf(file, o);
-                    kit.GroundQuad(o.Name, area.Center, new Vector2(area.Size.X, area.Size.Z), Color.White, art.Texture(texture), tile, order, root, lift);
+                    Drift(kit.GroundQuad(o.Name, area.Center, new Vector2(area.Size.X, area.Size.Z), Color.White, art.Texture(texture), tile, order, root, lift), texture);
                     break;
                 case "solid": Solid(kit, art, root, o); break;
-                case "tree": Tree(kit, art, map, trees ??= kit.Group("Trees", root), o); break;
+                case "tree": treeList.Add(Tree(kit, art, map, trees ??= kit.Group("Trees", root), o)); break;
                 case "lamp": Lamp(kit, art, lamps ??= kit.Group("Farm Lamps", root), o, lights, glows); break;
             }
         }
-        return new MapHandles(lights.ToArray(), glows.ToArray(), Surface(kit, map));
+        return new MapHandles(lights.ToArray(), glows.ToArray(), Surface(kit, map), treeList.ToArray());
     }
 
     /// <summary>Reads every placed object as <see cref="Build"/> will, so that a map that does not fit fails when it is loaded.</summary>
@@ -105,7 +109,13 @@ public static class MapLayout
         kit.SolidBox(o.Name, area.Center, area.Size, SceneColors.Wood, art.Texture("wood_planks"), root);
     }
 
-    static void Tree(SceneKit kit, SceneArt art, MapPoints map, SceneObject trees, MapObject o)
+    /// <summary>Water drifts slowly along its surface.</summary>
+    static void Drift(MeshRenderer quad, string texture)
+    {
+        if (texture.StartsWith("water", StringComparison.Ordinal)) quad.Object.AddComponent<matScroll>().ScrollY = WaterDrift;
+    }
+
+    static SpriteRenderer Tree(SceneKit kit, SceneArt art, MapPoints map, SceneObject trees, MapObject o)
     {
         var (at, kind, scale) = TreeOf(o);
         var tree = kit.SpriteObject(o.Name, at, art.Sprite(kind), 0, trees);
@@ -117,18 +127,19 @@ public static class MapLayout
         if (outside > FarOut)
         {
             tree.SortingOrder = at.Z < map.RoadZ ? SortingOrders.PropHigh : SortingOrders.PropLow;
-            return;
+            return tree;
         }
         tree.Object.AddComponent<coverFade>();
         var order = tree.Object.AddComponent<ChangeOrderInLayer>();
         order.offset = 0.2f;
         order.lowLayer = SortingOrders.PropLow;
         order.highLayer = SortingOrders.PropHigh;
-        if (outside > 0f) return;
+        if (outside > 0f) return tree;
         var trunk = tree.Object.AddComponent<CapsuleCollider>();
         trunk.Radius = 0.18f;
         trunk.Height = 0.8f;
         trunk.Center = new Vector3(0, 0.4f, 0);
+        return tree;
     }
 
     static void Lamp(SceneKit kit, SceneArt art, SceneObject lamps, MapObject o, List<PointLight> lights, List<SceneObject> glows)

@@ -14,6 +14,7 @@ public sealed class MapPoints
     {
         var map = new MapPoints(file);
         MapLayout.Check(file);
+        AmbientArea.Check(file);
         file.CheckAllUsed();
         return map;
     }

@@ -33,7 +33,11 @@ public static class MenuBackdrop
         for (int i = 0; i < 4; i++)
             Prop(kit, art, root, "Crop", i % 2 == 0 ? "crop1_stage2" : "crop1_stage3", new Vector3(-3.4f + i * 0.55f, 0, -2.2f + (i % 2) * 0.35f));
         var lamp = Prop(kit, art, root, "Lamp Post", "lamp_post", new Vector3(0.9f, 0, 0.6f));
-        kit.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), LampGlow, 2.6f, 8f, lamp.Object);
+        var flame = kit.Light("Lamp Light", new Vector3(0, 1.85f, -0.2f), LampGlow, 2.6f, 8f, lamp.Object);
+        // The flame stirs, and its light with it.
+        var stir = flame.Object.AddComponent<vibrate>();
+        stir.speed = 1.6f;
+        stir.magnitude = 0.08f;
         kit.Light("Cabin Window", new Vector3(-1.4f, 1.1f, 2.2f), new Color(1f, 0.55f, 0.25f), 0.8f, 3.5f, root);
 
         (string sprite, Vector3 at)[] trees =
@@ -45,6 +49,26 @@ public static class MenuBackdrop
             ("tree_dead", new(3.6f, 0, -2.4f)), ("tree_pine", new(-10f, 0, 6.5f)),
         };
         foreach (var (sprite, at) in trees) Prop(kit, art, root, "Tree", sprite, at);
+
+        // Fog banks drift west through the trees, and a crow crosses the sky now and then.
+        (Vector3 at, float scale, float speed)[] banks = { (new(9f, 0.6f, 3.2f), 9f, 0.35f), (new(3f, 0.4f, 6.2f), 12f, 0.22f), (new(-4f, 0.5f, -1.5f), 7f, 0.45f) };
+        foreach (var (at, scale, speed) in banks)
+        {
+            var bank = Prop(kit, art, root, "Fog Bank", "smoke_puff", at, scale, order: 3);
+            bank.Color = new Color(0.75f, 0.78f, 0.88f, 0.16f);
+            bank.Lit = false;
+            var drift = bank.Object.AddComponent<MoveBackground>();
+            drift.speed = speed;
+            drift.repeatWidth = 22f;
+        }
+        var wings = art.FramesAt("crow_fly", art.Sprite("crow_fly_0").PixelsPerUnit);
+        var crow = kit.SpriteObject("Flying Crow", new Vector3(14f, 5.5f, 6f), wings[0], 4, root);
+        crow.FlipX = true;
+        crow.Object.AddComponent<Animator>().Controller = AmbientAnimations.Crow(wings);
+        crow.Object.AddComponent<crowFlying>();
+        var flight = crow.Object.AddComponent<MoveBackground>();
+        flight.speed = 1.6f;
+        flight.repeatWidth = 40f;
 
         // The camera looks at a point that sways slowly, so the menu breathes.
         var focus = scene.CreateObject("Camera Focus", new Vector3(-3.4f, 0, 4.0f));

@@ -47,8 +47,9 @@ public static class PauseAndGameOver
         menu.optionsButton.IgnoreListenerPause = true;
         menu.backButton.IgnoreListenerPause = true;
 
-        PausePanel(kit, panels, pause, menu);
+        var options = PausePanel(kit, panels, pause, menu);
         var (gameOver, retry, money, time) = GameOverPanel(kit, panels, pause, menu);
+        ButtonHoverSounds.Add(kit, art, panels);
         var death = owner.AddComponent<PlayerDeath>();
         death.gameOverPanel = gameOver;
         death.retryButton = retry;
@@ -56,10 +57,10 @@ public static class PauseAndGameOver
 
         // The wake-up intro switches pausing on when it hands control over.
         pause.Enabled = false;
-        return new PanelHandles(pause, menu, death, gameOver, retry, money, time);
+        return new PanelHandles(pause, menu, death, gameOver, retry, money, time, options.Prompts, options.Options);
     }
 
-    static void PausePanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
+    static OptionsHandles PausePanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
     {
         var root = pause.pauseMenu!;
         var box = kit.Panel("Pause Box", root, Centre, Vector2.Zero, new Vector2(620, 560), SceneColors.PanelBack);
@@ -68,32 +69,32 @@ public static class PauseAndGameOver
         var resume = kit.TextButton("Resume Button", box.Object, "RESUME", new Vector2(0.5f, 0), new Vector2(0, 170), ButtonSize, null);
         resume.OnClick.AddListener(() => pause.button1!.Play());
         resume.OnClick.AddListener(menu.Resume);
-        var options = kit.TextButton("Options Button", box.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 280), ButtonSize, null);
-        options.OnClick.AddListener(() => pause.button2!.Play());
-        options.OnClick.AddListener(menu.OptionsMenu);
+        var optionsButton = kit.TextButton("Options Button", box.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 280), ButtonSize, null);
+        optionsButton.OnClick.AddListener(() => pause.button2!.Play());
+        optionsButton.OnClick.AddListener(menu.OptionsMenu);
         var toMenu = kit.TextButton("Main Menu Button", box.Object, "MAIN MENU", new Vector2(0.5f, 0), new Vector2(0, 390), ButtonSize, null);
         toMenu.OnClick.AddListener(() => pause.button3!.Play());
         toMenu.OnClick.AddListener(menu.MainMenu);
         pause.menuFirstButton = resume.Object;
         menu.menuFirstButton = resume.Object;
 
-        // The options sub-panel slides over the pause box; its settings come with the options screen.
-        var optionsPanel = kit.Panel(PanelAnimations.OptionsPanel, root, Centre, Vector2.Zero, new Vector2(700, 600), SceneColors.PanelBack);
+        // The options sub-panel fades in over the pause box, with the same settings as the main menu's.
+        // Opaque, so the pause buttons behind do not read through the settings.
+        var options = OptionsPanel.Build(kit, root, pause.Object, SceneColors.PanelBack.WithAlpha(1f));
         // The options animator sits on the pause panel itself so that it can show and hide the sub-panel.
         var animator = root.AddComponent<Animator>();
         animator.UnscaledTime = true;
-        animator.Controller = PanelAnimations.OptionsController(SceneColors.PanelBack.A);
-        kit.Text("Options Title", optionsPanel.Object, "OPTIONS", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 90), 64, TextAlign.Center, SceneColors.Ink);
-        kit.Text("Options Note", optionsPanel.Object, "Sound, screen and controls", new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 120), 36, TextAlign.Center, SceneColors.Ink);
-        var back = kit.TextButton("Options Back Button", optionsPanel.Object, "BACK", new Vector2(0.5f, 1), new Vector2(0, -40), ButtonSize, null);
+        animator.Controller = PanelAnimations.OptionsController(1f);
+        var back = options.Back;
         back.OnClick.AddListener(() => pause.button4!.Play());
         back.OnClick.AddListener(menu.OptionsBack);
         pause.optionsMenu = animator;
         menu.optionsPanel = animator;
-        menu.optionsFirstButton = back.Object;
-        optionsPanel.Object.SetActive(false);
+        menu.optionsFirstButton = options.FullScreen.Object;
+        options.Panel.Object.SetActive(false);
 
         root.SetActive(false);
+        return options;
     }
 
     static (SceneObject, SceneObject, Label, Label) GameOverPanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)

@@ -2,7 +2,7 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>What other areas need of the player: its object and controller, lantern, oil, own light, camera, and the six clothed layers.</summary>
+/// <summary>What other areas need of the player: its object and controller, lantern, oil, own light, camera, the six clothed layers, and its footsteps that the ground's surfaces set.</summary>
 public sealed record PlayerHandles(
     SceneObject Object,
     playerController Controller,
@@ -16,4 +16,5 @@ public sealed record PlayerHandles(
     SceneObject Trousers,
     SceneObject Legs,
     SceneObject Trousers2,
-    SceneObject Legs2);
+    SceneObject Legs2,
+    footSteps Steps);

@@ -58,6 +58,8 @@ public static class PlayerRig
         particles.Spread = new Vector3(0.3f, 0.05f, 0.2f);
         particles.Gravity = new Vector3(0, 0.4f, 0);
 
+        var steps = FootSteps(kit, art, player, spriteRoot);
+
         var lanternLight = kit.Light("Lantern Light", new Vector3(0, 1.3f, 0), Color.Rgb(255, 196, 120), 0f, LanternRange, player);
         // A faint halo so the player can make out their own feet in the dark.
         kit.Light("Player Halo", new Vector3(0, 1f, 0), Color.Rgb(150, 160, 200), 0.25f, 1.6f, player);
@@ -114,7 +116,40 @@ public static class PlayerRig
         Dresser(art, layers[2], "legs", 11);
         Dresser(art, layers[1], "trousers2", 11);
         Dresser(art, layers[0], "legs2", 11);
-        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[5], layers[4], layers[3], layers[2], layers[1], layers[0]);
+        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[5], layers[4], layers[3], layers[2], layers[1], layers[0], steps);
+    }
+
+    /// <summary>The footfalls: on the animated sprite, so the walk's events reach them, with a puff of dust at the feet.</summary>
+    static footSteps FootSteps(SceneKit kit, SceneArt art, SceneObject player, SceneObject spriteRoot)
+    {
+        var steps = spriteRoot.AddComponent<footSteps>();
+        steps.source = kit.Sound(spriteRoot, null, 0.4f);
+        steps.dirtStep = art.Clip("step_dirt");
+        steps.woodStep = art.Clip("step_wood");
+        var dust = kit.Scene.CreateObject("Step Dust", player);
+        dust.Transform.LocalPosition = new Vector3(0, 0.05f, -0.1f);
+        var puff = dust.AddComponent<ParticleSystem>();
+        puff.Loop = false;
+        puff.EmissionRate = 300f;
+        puff.Lifetime = 0.4f;
+        puff.StartSize = 0.14f;
+        puff.StartSpeed = 0.35f;
+        puff.Spread = new Vector3(0.15f, 0.02f, 0.05f);
+        puff.Gravity = new Vector3(0, 0.3f, 0);
+        puff.MaxParticles = 24;
+        puff.Sprite = art.Sprite("dust_puff");
+        steps.stepSmoke = puff;
+        steps.grass = StepDust.Grass;
+        steps.wood = StepDust.Wood;
+        steps.cropDirt = StepDust.CropDirt;
+        return steps;
+    }
+
+    static class StepDust
+    {
+        public static readonly Color Grass = Color.Rgb(120, 140, 90, 170);
+        public static readonly Color Wood = Color.Rgb(150, 120, 90, 150);
+        public static readonly Color CropDirt = Color.Rgb(110, 80, 55, 190);
     }
 
     static SceneObject[] Layers(SceneKit kit, SceneArt art, SceneObject spriteRoot)

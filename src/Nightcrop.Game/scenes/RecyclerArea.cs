@@ -39,6 +39,11 @@ public static class RecyclerArea
         sawdust.StartSpeed = 1.6f;
         sawdust.Gravity = new Vector3(0, -4f, 0);
         sawdust.MaxParticles = 48;
+        // Each stroke of the spinning blade rasps and throws a little more dust.
+        var strokes = sawObj.AddComponent<sawSound>();
+        strokes.source = kit.Sound(sawObj, art.Clip("saw_grind"), 0.25f);
+        strokes.source.Pitch = 1.4f;
+        strokes.parts = sawdust;
         var highlight = kit.GroundQuad("Recycler Outline", map.Recycler + new Vector3(0, 0, -0.2f), new Vector2(3f, 2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 3f, 2, root, 0.02f);
         highlight.Material.Lit = false;
         highlight.Object.SetActive(false);

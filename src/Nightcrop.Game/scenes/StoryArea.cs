@@ -115,6 +115,7 @@ public static class StoryArea
         crowAnim.Controller = StoryAnimations.BedroomCrow(art.FramesAt("crow_idle", CrowPixelsPerUnit), art.FramesAt("crow_talk", CrowPixelsPerUnit),
             art.FramesAt("crow_fly", CrowPixelsPerUnit), map.CrowAtBed + new Vector3(0, 0.55f, 0), map.CrowAtBed + new Vector3(-6, 2.5f, 1));
         crow.Transform.Position = map.CrowAtBed + new Vector3(0, 0.55f, 0);
+        CrowVoice(kit, art, crow.Object);
         intro.crowObj = crow.Object;
         intro.crowAnim = crowAnim;
 
@@ -163,6 +164,7 @@ public static class StoryArea
         var flight = new Vector3[map.CrowFlightPath.Length];
         for (int i = 0; i < flight.Length; i++) flight[i] = map.CrowFlightPath[i];
         crowAnim.Controller = StoryAnimations.OutsideCrow(art.FramesAt("crow_idle", CrowPixelsPerUnit), art.FramesAt("crow_talk", CrowPixelsPerUnit), art.FramesAt("crow_fly", CrowPixelsPerUnit), flight);
+        CrowVoice(kit, art, crow);
         var stick = kit.SpriteObject("Held Stick", new Vector3(-0.45f, 0.35f, -0.05f), art.SpriteAt("stick", 28f), SortingOrders.PropHigh + 1, crow);
         var stickAnim = stick.Object.AddComponent<Animator>();
         stickAnim.Controller = StoryAnimations.HeldStick(new Vector3(-0.45f, 0.35f, -0.05f));
@@ -256,5 +258,13 @@ public static class StoryArea
         ui.SetActive(false);
         note.noteUI = ui;
         return note;
+    }
+
+    /// <summary>The crow's voice on the animated crow, so its speaking animation reaches it.</summary>
+    static void CrowVoice(SceneKit kit, SceneArt art, SceneObject crow)
+    {
+        var voice = crow.AddComponent<crowSpeakVoice>();
+        voice.source = kit.Sound(crow, null);
+        voice.voice = art.Clip("crow_speak");
     }
 }

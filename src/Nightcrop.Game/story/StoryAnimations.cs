@@ -11,11 +11,14 @@ public static class StoryAnimations
 {
     static readonly Vector3 One = Vector3.One;
 
+    /// <summary>Sent once a round of the beak's three openings, about as long as the voice's chatter.</summary>
+    public const string CrowVoiceEvent = nameof(crowSpeakVoice.speakSound);
+
     /// <summary>The crow in the bedroom: idle, beak moving while "speaking", and on "drop" it flies out of the window.</summary>
     public static AnimatorController BedroomCrow(Sprite[] idle, Sprite[] talk, Sprite[] fly, Vector3 perch, Vector3 window) => new AnimatorController("bedroomCrow")
         .Bool("speaking").Bool("drop")
         .State("crowIdle", s => s.Sprite("", SpriteKeys.Hold(idle, 0.6f)), loop: true)
-        .State("crowSpeak", s => s.Sprite("", SpriteKeys.Hold(talk, 0.14f)), loop: true)
+        .State("crowSpeak", s => s.Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(talk, talk.Length * 3), 0.14f)).Event(0f, CrowVoiceEvent), loop: true)
         .State("crowDrop", s => s
             .Position("", (0f, perch), (0.4f, perch + new Vector3(0, 0.6f, 0)), (2.4f, window))
             .Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(fly, fly.Length * 8), 0.08f)))
@@ -34,7 +37,7 @@ public static class StoryAnimations
         return new AnimatorController("tutorialCrow")
             .Bool("speaking").Bool("destroy")
             .State("crowIdle", s => s.Sprite("Crow Picture", SpriteKeys.Hold(idle, 0.6f)), loop: true)
-            .State("crowSpeak", s => s.Sprite("Crow Picture", SpriteKeys.Hold(talk, 0.14f)), loop: true)
+            .State("crowSpeak", s => s.Sprite("Crow Picture", SpriteKeys.Hold(SpriteKeys.Repeat(talk, talk.Length * 3), 0.14f)).Event(0f, CrowVoiceEvent), loop: true)
             .State("crowLeave", s => s.Position("", keys).Sprite("Crow Picture", SpriteKeys.Hold(SpriteKeys.Repeat(fly, fly.Length * 28), 0.08f)))
             .State("crowGone", s => s.Position("", (0f, path[^1])).Active("Crow Picture", (0f, false)))
             .Transition("crowIdle", "crowSpeak", Cond.Bool("speaking", true))

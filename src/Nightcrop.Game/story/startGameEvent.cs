@@ -41,13 +41,10 @@ public sealed class startGameEvent : Component
         randomSound1?.SetActive(true);
     }
 
-    // The crow's tutorial component is named by the tutorial itself; whatever component it is, it is the disabled one there.
     void EnableTutorial()
     {
-        if (tutorialEvent == null) return;
-        var parts = tutorialEvent.Components;
-        for (int i = 0; i < parts.Count; i++)
-            if (parts[i].GetType().Name == "tutorialEvent") parts[i].Enabled = true;
+        var lessons = tutorialEvent?.GetComponent<tutorialEvent>();
+        if (lessons != null) lessons.Enabled = true;
     }
 
     IEnumerator<Wait> startEvent()

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// Short captions at the bottom of the screen for the sounds that carry meaning, while the option is
+/// on. It listens to every sound source of the scene: a clip or one-shot that starts and has a line in
+/// the caption table is captioned, with left or right of the player for a sound that has a place.
+/// Cues without a clip of their own call <see cref="Say"/>.
+/// </summary>
+public sealed class captions : Component
+{
+    public const string CaptionsKey = "captions";
+    public const int Lines = 3;
+    public const float ShowSeconds = 3.5f;
+    /// <summary>Sideways distance from the player under which a sound counts as in front, not left or right.</summary>
+    const float SideDeadZone = 1.5f;
+    public const float LineHeight = 46f, LinePadding = 20f;
+
+    public Label? text;
+    public Image? back;
+    public Transform? player;
+    public CaptionTable? table;
+
+    // What each source has played so far, so that only a new start is captioned.
+    readonly Dictionary<AudioSource, (int playId, int lastShot)> seen = new();
+    readonly string[] shown = new string[Lines];
+    readonly float[] until = new float[Lines];
+    int count;
+    bool dirty;
+
+    public static bool On(Engine.Game game) => game.Prefs.GetInt(CaptionsKey, 0) == 1;
+
+    /// <summary>The caption lines on screen now, oldest first.</summary>
+    public IEnumerable<string> Shown
+    {
+        get { for (int i = 0; i < count; i++) yield return shown[i]; }
+    }
+
+    protected override void Start() => Redraw();
+
+    protected override void Update()
+    {
+        bool on = On(Game);
+        var sources = Game.Audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            seen.TryGetValue(s, out var was);
+            int playId = s.PlayId, lastShot = was.lastShot;
+            if (on && playId != was.playId && s.IsPlaying && s.Clip != null) Heard(s.Clip.Name, s.Transform.Position);
+            for (int k = 0; k < s.OneShotCount; k++)
+            {
+                var (clip, _, _, id) = s.OneShotAt(k);
+                if (id <= was.lastShot) continue;
+                if (on) Heard(clip.Name, s.Transform.Position);
+                if (id > lastShot) lastShot = id;
+            }
+            if (playId != was.playId || lastShot != was.lastShot) seen[s] = (playId, lastShot);
+        }
+        Expire();
+        if (!on && count > 0) { count = 0; dirty = true; }
+        if (dirty) Redraw();
+    }
+
+    /// <summary>Captions a cue; <paramref name="from"/> places it left or right of the player.</summary>
+    public void Say(string caption, Vector3? from = null)
+    {
+        if (!On(Game)) return;
+        Add(from is { } at ? WithSide(caption, at) : caption);
+    }
+
+    void Heard(string clip, Vector3 at)
+    {
+        if (table == null || !table.TryGet(clip, out var entry)) return;
+        Add(entry.Placed ? WithSide(entry.Text, at) : entry.Text);
+    }
+
+    string WithSide(string caption, Vector3 at)
+    {
+        if (player == null) return caption;
+        float dx = at.X - player.Position.X;
+        // Arrows point where the sound came from; the label draws them as they are, not as tags.
+        if (dx < -SideDeadZone) return "<  " + caption;
+        if (dx > SideDeadZone) return caption + "  >";
+        return caption;
+    }
+
+    void Add(string line)
+    {
+        float end = (float)Time.UnscaledTime + ShowSeconds;
+        // A repeated caption stays up longer instead of filling the lines.
+        for (int i = 0; i < count; i++)
+            if (shown[i] == line) { until[i] = end; return; }
+        if (count == Lines) Remove(0);
+        shown[count] = line;
+        until[count] = end;
+        count++;
+        dirty = true;
+    }
+
+    void Expire()
+    {
+        float now = (float)Time.UnscaledTime;
+        for (int i = count - 1; i >= 0; i--)
+            if (until[i] <= now) Remove(i);
+    }
+
+    void Remove(int index)
+    {
+        for (int i = index; i < count - 1; i++) { shown[i] = shown[i + 1]; until[i] = until[i + 1]; }
+        count--;
+        shown[count] = null!;
+        dirty = true;
+    }
+
+    void Redraw()
+    {
+        dirty = false;
+        if (text != null)
+        {
+            text.Text = count switch
+            {
+                0 => "",
+                1 => shown[0],
+                2 => shown[0] + "\n" + shown[1],
+                _ => shown[0] + "\n" + shown[1] + "\n" + shown[2],
+            };
+        }
+        if (back == null) return;
+        back.Object.SetActive(count > 0);
+        var rect = back.GetComponent<UIRect>();
+        if (rect != null) rect.Size = new Vector2(rect.Size.X, LinePadding + LineHeight * count);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Nightcrop.Engine;
+
+namespace Nightcrop.Game;
+
+/// <summary>
+/// The captions line above the hotbar, on a canvas drawn under every other one so that it never covers
+/// a prompt or a panel; and the camera's "reduce screen shake" option.
+/// </summary>
+public static class CaptionsAndShake
+{
+    const float Width = 1180;
+    /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar and the prompts over it.</summary>
+    const float AboveBottom = 250;
+
+    public static CaptionsHandles Build(SceneKit kit, CaptionTable table)
+    {
+        var canvas = kit.Canvas("Captions", 5, out _);
+        var back = kit.Panel("Captions Back", canvas, new Vector2(0.5f, 1), new Vector2(0, -AboveBottom), new Vector2(Width, captions.LinePadding + captions.LineHeight), new Color(0, 0, 0, 0.62f), new Vector2(0.5f, 1));
+        back.RaycastTarget = false;
+        var text = kit.Text("Captions Text", back.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 40, captions.LineHeight * captions.Lines), 36, TextAlign.Center, Color.Rgb(250, 244, 226));
+        text.RichText = false;
+        text.GetComponent<UIRect>()!.Stretch = true;
+        text.GetComponent<UIRect>()!.Position = new Vector2(20, 10);
+        var lines = canvas.AddComponent<captions>();
+        lines.text = text;
+        lines.back = back;
+        lines.table = table;
+        back.Object.SetActive(false);
+
+        var shake = kit.Scene.CreateObject("Screen Shake Option").AddComponent<cameraShakeOption>();
+        return new CaptionsHandles(lines, shake);
+    }
+}
