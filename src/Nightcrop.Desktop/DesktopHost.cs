@@ -272,7 +272,8 @@ public sealed class DesktopHost
             bool covered = houseAds.Covering;
             if (covered)
             {
-                houseAds.Update(frameTime, space);
+                // The card takes the held clicks too, so none is left over for the game when it closes.
+                houseAds.Update(frameTime, space, MouseButtonTaps.TakePress(0), Math.Max(devices.GamepadIndex, 0));
                 // What the card has to say (displayed, paid) reaches the game now, not after it closes.
                 houseAds.Pump(0f);
                 accumulator = 0;
