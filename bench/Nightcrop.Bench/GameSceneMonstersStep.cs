@@ -11,9 +11,10 @@ namespace Nightcrop.Bench;
 /// killer clownie hunting through the opened door, the deer turning into the wendigo and back as it
 /// reaches the player, the shadow monster hunting and slowing. The player walks a circle in the yard
 /// and cannot die (catches play their kill, but the kill finds no player), so the chase goes on for as
-/// long as the benchmark runs.
+/// long as the benchmark runs. The day/night cycle is held at night, so every measured step is a night step.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(LongJobConfig))]
 public class GameSceneMonstersStep
 {
     GameHarness harness = null!;
@@ -40,6 +41,10 @@ public class GameSceneMonstersStep
         cycle.goNight();
         cycle.DebugJumpToDusk();
         harness.StepUntil(() => cycle.isNight, 30);
+        // The fade is over; without its timers the night never turns to day.
+        cycle.StopAllSequences();
+        cycle.CancelInvokes();
+        this.cycle = cycle;
 
         var ghoul = harness.Scene.FindAll<enemyController>()[0];
         ghoul.soundedAlready = true;
@@ -70,6 +75,14 @@ public class GameSceneMonstersStep
         harness.Axes.Set("Vertical", 0.5f);
         harness.Step(2);
         harness.Game.Log.KeepLines = false;
+    }
+
+    lightCycle cycle = null!;
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (!cycle.isNight) throw new InvalidOperationException("the night ended while it was measured");
     }
 
     [Benchmark(Description = "game scene step, night, every monster out")]

@@ -25,7 +25,7 @@ public class PathBenchmark
         {
             // Raw percentiles: the slow queries are what an agent waits for, so none is dropped as an outlier.
             // The long warm-up lets the search code reach its final compiled form before anything is measured.
-            AddJob(Job.Default.WithId("OneQuery").WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(2000).WithIterationCount(2000)
+            AddJob(Job.Default.WithId("OneQuery").WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(5000).WithIterationCount(5000)
                 .WithOutlierMode(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove));
             AddColumn(new PercentileColumn(50), new PercentileColumn(99), StatisticColumn.Max);
         }

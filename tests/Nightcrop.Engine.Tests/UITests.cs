@@ -268,6 +268,21 @@ public class UITests
         Assert.Equal("under", clicked);
     }
 
+    sealed class Flicker : Graphic
+    {
+        public int steps;
+        protected internal override void Update() { steps++; base.Update(); }
+    }
+
+    [Fact]
+    public void A_kind_of_graphic_with_its_own_update_is_stepped_though_it_never_fades()
+    {
+        Flicker f = null!;
+        var h = Load(s => f = NewCanvas(s).AddComponent<Flicker>());
+        h.StepFrames(5);
+        Assert.Equal(5, f.steps);
+    }
+
     [Fact]
     public void A_toggle_flips_on_click_and_on_submit()
     {

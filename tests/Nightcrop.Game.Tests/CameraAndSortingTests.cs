@@ -219,4 +219,24 @@ public class CameraAndSortingTests
         play.H.Step(0.5);
         Assert.Equal(1f, sprite.Color.A, 3);
     }
+
+    [Fact]
+    public void Trees_still_fade_after_the_first_is_hidden_and_where_one_was_carried()
+    {
+        var play = new FarmingPlay();
+        var trees = play.H.FindAll<coverFade>();
+        trees[0].Object.SetActive(false);
+        var tree = trees[1];
+        var sprite = tree.GetComponent<SpriteRenderer>()!;
+        play.StandAt(tree.Transform.Position + new System.Numerics.Vector3(0, 0, 1.2f));
+        play.H.Step(0.5);
+        Assert.Equal(tree.fadedAlpha, sprite.Color.A, 3);
+        play.WalkAway();
+        play.H.Step(0.5);
+        Assert.Equal(1f, sprite.Color.A, 3);
+        tree.Transform.Position += new System.Numerics.Vector3(3, 0, 0);
+        play.StandAt(tree.Transform.Position + new System.Numerics.Vector3(0, 0, 1.2f));
+        play.H.Step(0.5);
+        Assert.Equal(tree.fadedAlpha, sprite.Color.A, 3);
+    }
 }

@@ -46,3 +46,21 @@ public class StationPromptTests
         Assert.False(prompt.ActiveInHierarchy);
     }
 }
+
+public class WellPromptTests
+{
+    [Theory]
+    [InlineData(0, "Hold <sprite=4> to draw water")]
+    [InlineData(1, "Hold <sprite=8> to draw water")]
+    [InlineData(2, "Hold <sprite=13> to draw water")]
+    public void The_wells_hold_prompt_names_the_button_of_the_chosen_scheme(int scheme, string text)
+    {
+        var play = new FarmingPlay(prefs: p => p.SetInt(StationPrompt.SchemeKey, scheme));
+        var prompt = play.H.FindObject("Hold F Prompt");
+        // An empty can, so the well has something to offer.
+        play.H.Find<moneyCount>().water = 0;
+        play.StandOn(play.H.Find<getWater>(), frames: 3);
+        Assert.True(prompt.ActiveInHierarchy);
+        Assert.Equal(text, prompt.GetComponent<Label>()!.Text);
+    }
+}

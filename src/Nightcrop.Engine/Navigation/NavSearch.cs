@@ -50,9 +50,12 @@ internal sealed class NavSearch
         nodes = new Node[n];
         heap = new HeapEntry[n];
         cells = new int[n];
+        grid = surface.blocked;
     }
 
-    byte[] Blocked => surface.blocked;
+    // The grid's own array: a rebuild of another size makes a new search.
+    readonly byte[] grid;
+    byte[] Blocked => grid;
 
     // The search in progress, kept between steps when it outgrows one step's budget.
     NavAgent? waiting;
@@ -378,7 +381,7 @@ internal sealed class NavSearch
     /// </summary>
     int Straight(ref int x, ref int z, int dx, int dz)
     {
-        if (remaining <= 0) return OutOfBudget;
+        if (remaining <= 0 || !LineReady(x, z, dx != 0) || remaining <= 0) return OutOfBudget;
         int dir = dx > 0 ? 0 : dx < 0 ? 1 : dz > 0 ? 2 : 3;
         int run = runs[dir][z * width + x];
         int reach = run > 0 ? run : -run;
@@ -403,7 +406,7 @@ internal sealed class NavSearch
     }
 
     // Per straight way, per free cell: k > 0 when the k-th cell on is a jump point for that way, or -m
-    // when m free cells lead to a wall first. Made again after each rebuild of the grid.
+    // when m free cells lead to a wall first.
     readonly int[][] runs = new int[4][];
     int runsVersion = -1;
 
@@ -412,22 +415,46 @@ internal sealed class NavSearch
         if (runsVersion == surface.Version) return;
         runsVersion = surface.Version;
         for (int d = 0; d < 4; d++) runs[d] ??= new int[width * depth];
-        for (int z = 0; z < depth; z++)
-        {
-            for (int x = width - 1; x >= 0; x--) runs[0][z * width + x] = RunFrom(x, z, 1, 0, x + 1 < width ? runs[0][z * width + x + 1] : 0);
-            for (int x = 0; x < width; x++) runs[1][z * width + x] = RunFrom(x, z, -1, 0, x > 0 ? runs[1][z * width + x - 1] : 0);
-        }
-        for (int x = 0; x < width; x++)
-        {
-            for (int z = depth - 1; z >= 0; z--) runs[2][z * width + x] = RunFrom(x, z, 0, 1, z + 1 < depth ? runs[2][(z + 1) * width + x] : 0);
-            for (int z = 0; z < depth; z++) runs[3][z * width + x] = RunFrom(x, z, 0, -1, z > 0 ? runs[3][(z - 1) * width + x] : 0);
-        }
+        if (rowMade.Length != depth) rowMade = new int[depth];
+        if (columnMade.Length != width) columnMade = new int[width];
     }
 
-    // The run from (x, z), given the run from the next cell on.
-    int RunFrom(int x, int z, int dx, int dz, int next)
+    // The rebuild each row's and each column's runs were made for: they are made when a search first
+    // runs along them, so a rebuild costs nothing here and a query pays only for the lines it uses.
+    int[] rowMade = Array.Empty<int>(), columnMade = Array.Empty<int>();
+
+    /// <summary>Makes the runs of the line through (x, z) along x or along z unless made; false when the budget cannot pay for it now.</summary>
+    bool LineReady(int x, int z, bool alongX)
     {
-        int nx = x + dx, nz = z + dz;
+        int version = runsVersion;
+        ref int made = ref alongX ? ref rowMade[z] : ref columnMade[x];
+        if (made == version) return true;
+        int cost = alongX ? width : depth;
+        if (cost > remaining && remaining < fullBudget) return false;
+        made = version;
+        remaining -= cost;
+        if (alongX)
+        {
+            int[] east = runs[0], west = runs[1];
+            int row = z * width, next = 0;
+            for (int cx = width - 1; cx >= 0; cx--) east[row + cx] = next = RunTo(cx + 1, z, 1, 0, next);
+            next = 0;
+            for (int cx = 0; cx < width; cx++) west[row + cx] = next = RunTo(cx - 1, z, -1, 0, next);
+        }
+        else
+        {
+            int[] north = runs[2], south = runs[3];
+            int next = 0;
+            for (int cz = depth - 1; cz >= 0; cz--) north[cz * width + x] = next = RunTo(x, cz + 1, 0, 1, next);
+            next = 0;
+            for (int cz = 0; cz < depth; cz++) south[cz * width + x] = next = RunTo(x, cz - 1, 0, -1, next);
+        }
+        return true;
+    }
+
+    // The run into (nx, nz) going (dx, dz), given the run from there on.
+    int RunTo(int nx, int nz, int dx, int dz, int next)
+    {
         if (!Free(nx, nz)) return 0;
         if (IsJumpPoint(nx, nz, dx, dz)) return 1;
         return next > 0 ? next + 1 : next - 1;
@@ -469,7 +496,7 @@ internal sealed class NavSearch
         }
     }
 
-    bool Free(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && Blocked[z * width + x] == 0;
+    bool Free(int x, int z) => (uint)x < (uint)width && (uint)z < (uint)depth && grid[z * width + x] == 0;
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     void Relax(int from, int to, int x, int z, float cost)

@@ -34,7 +34,7 @@ public sealed class NavSurface : Component
     internal int[] region = Array.Empty<int>();
     internal Vector2 origin;
     internal float cell = 1f;
-    int[] queue = Array.Empty<int>();
+    int[] queue = Array.Empty<int>(), renumber = Array.Empty<int>();
     // Which regions have cells in each square block of cells, so the nearest cell of a region is found
     // by looking only into blocks that hold it.
     internal const int BlockSize = 8;
@@ -59,11 +59,12 @@ public sealed class NavSurface : Component
         origin = AreaMin;
         int w = Math.Max(1, (int)MathF.Ceiling((AreaMax.X - AreaMin.X) / cell));
         int d = Math.Max(1, (int)MathF.Ceiling((AreaMax.Y - AreaMin.Y) / cell));
-        if (w * d != blocked.Length)
+        if (w * d != blocked.Length || w != Width)
         {
             blocked = new byte[w * d];
             region = new int[w * d];
             queue = new int[w * d];
+            renumber = new int[w * d];
             search = null;
         }
         else Array.Clear(blocked);
@@ -106,38 +107,46 @@ public sealed class NavSurface : Component
         }
     }
 
-    // Four-way flood fill: with no corner cutting, every diagonal step also has a four-way way round.
+    // Four-way connected parts (with no corner cutting, every diagonal step also has a four-way way
+    // round), found in one pass over the rows by joining each free cell to its free neighbours left and
+    // below, then numbered in the order of their first cell.
     void LabelRegions()
     {
-        Array.Fill(region, -1);
+        var parent = queue;
+        int labels = 0;
+        for (int z = 0, i = 0; z < Depth; z++)
+            for (int x = 0; x < Width; x++, i++)
+            {
+                if (blocked[i] != 0) { region[i] = -1; continue; }
+                int left = x > 0 ? region[i - 1] : -1, down = z > 0 ? region[i - Width] : -1;
+                if (left < 0 && down < 0) { parent[labels] = labels; region[i] = labels++; continue; }
+                if (left < 0 || down < 0) { region[i] = left >= 0 ? left : down; continue; }
+                int a = Root(parent, left), b = Root(parent, down);
+                if (a != b) parent[Math.Max(a, b)] = Math.Min(a, b);
+                region[i] = Math.Min(a, b);
+            }
+        var number = renumber;
+        Array.Fill(number, -1, 0, labels);
         int next = 0;
-        regionCount = 0;
-        for (int start = 0; start < region.Length; start++)
+        for (int i = 0; i < region.Length; i++)
         {
-            if (blocked[start] != 0 || region[start] >= 0) continue;
-            int label = next++;
-            regionCount = next;
-            int head = 0, tail = 0;
-            queue[tail++] = start;
-            region[start] = label;
-            while (head < tail)
-            {
-                int i = queue[head++];
-                int x = i % Width, z = i / Width;
-                if (x > 0) Visit(i - 1);
-                if (x < Width - 1) Visit(i + 1);
-                if (z > 0) Visit(i - Width);
-                if (z < Depth - 1) Visit(i + Width);
-            }
-
-            void Visit(int n)
-            {
-                if (blocked[n] != 0 || region[n] >= 0) return;
-                region[n] = label;
-                queue[tail++] = n;
-            }
+            if (region[i] < 0) continue;
+            int r = Root(parent, region[i]);
+            if (number[r] < 0) number[r] = next++;
+            region[i] = number[r];
         }
+        regionCount = next;
         IndexBlocks();
+    }
+
+    static int Root(int[] parent, int label)
+    {
+        while (parent[label] != label)
+        {
+            parent[label] = parent[parent[label]];
+            label = parent[label];
+        }
+        return label;
     }
 
     void IndexBlocks()
@@ -147,6 +156,10 @@ public sealed class NavSurface : Component
         int count = blocksWide * blocksDeep;
         if (blockFirst.Length != count + 1) blockFirst = new int[count + 1];
         int used = 0;
+        // The last block each region was met in, so each block lists a region once.
+        if (regionFirst.Length < regionCount + 1) regionFirst = new int[regionCount + 1];
+        var metIn = regionFirst;
+        Array.Fill(metIn, -1, 0, regionCount);
         for (int b = 0; b < count; b++)
         {
             blockFirst[b] = used;
@@ -156,17 +169,14 @@ public sealed class NavSurface : Component
                 for (int x = bx * BlockSize; x < x1; x++)
                 {
                     int r = region[z * Width + x];
-                    if (r < 0) continue;
-                    bool known = false;
-                    for (int k = blockFirst[b]; k < used && !known; k++) known = blockRegions[k] == r;
-                    if (known) continue;
+                    if (r < 0 || metIn[r] == b) continue;
+                    metIn[r] = b;
                     if (used == blockRegions.Length) Array.Resize(ref blockRegions, Math.Max(64, used * 2));
                     blockRegions[used++] = r;
                 }
         }
         blockFirst[count] = used;
 
-        if (regionFirst.Length < regionCount + 1) regionFirst = new int[regionCount + 1];
         Array.Clear(regionFirst, 0, regionCount + 1);
         for (int k = 0; k < used; k++) regionFirst[blockRegions[k] + 1]++;
         for (int r = 0; r < regionCount; r++) regionFirst[r + 1] += regionFirst[r];

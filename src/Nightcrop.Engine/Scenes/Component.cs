@@ -140,4 +140,10 @@ public abstract class Component
     }
 
     static readonly Type[] ColliderArg = { typeof(Collider) };
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type?> updateOwner = new();
+
+    /// <summary>The class whose Update a component of this type runs.</summary>
+    internal static Type? UpdateDeclaredBy(Type t) => updateOwner.GetOrAdd(t, static type =>
+        type.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType);
 }

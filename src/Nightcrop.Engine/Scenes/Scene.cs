@@ -173,7 +173,6 @@ public sealed class Scene
             i = updateAt;
         }
         updateAt = -1;
-        updateAt = -1;
     }
 
     // Where the update pass stands, so a component turning its updates on or off mid-pass neither

@@ -13,8 +13,8 @@ public abstract class Graphic : Component
     float fadeFrom, fadeTo, fadeDuration, fadeElapsed;
     bool fadeIgnoresTimeScale, fading;
 
-    // Only a fade needs the step, and most graphics never fade.
-    protected Graphic() { updatesOff = true; }
+    // Only a fade needs the step, and most graphics never fade; a kind of graphic with an Update of its own keeps it.
+    protected Graphic() { updatesOff = UpdateDeclaredBy(GetType()) == typeof(Graphic); }
 
     /// <summary>The alpha the cross-fade multiplies into <see cref="Color"/>.</summary>
     public float FadeAlpha { get; private set; } = 1f;

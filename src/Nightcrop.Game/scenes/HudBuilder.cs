@@ -9,6 +9,9 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>The well's prompt after its hold glyph.</summary>
+    public const string WellPromptRest = " to draw water";
+
     static readonly Vector2 TopLeft = new(0, 0);
     static readonly Vector2 BarSize = new(380, 30);
     const float Left = 48;
@@ -25,7 +28,10 @@ public static class HudBuilder
         var staminaFill = StaminaBar(kit, art, bars);
         var (oilBar, oilEdge) = OilBar(kit, art, bars);
         var (icons, seedIcons, materialIcons) = Hotbar(kit, art, hudRoot);
-        var wellPrompt = kit.Text("Hold F Prompt", hudRoot, "Hold F to draw water", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
+        var wellPrompt = kit.Text("Hold F Prompt", hudRoot, PromptTexts.Get(0, PromptTexts.HoldInteract) + WellPromptRest, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
+        var wellScheme = wellPrompt.Object.AddComponent<SchemeLabel>();
+        wellScheme.label = wellPrompt;
+        wellScheme.rest = WellPromptRest;
         wellPrompt.Object.SetActive(false);
         var doorway = kit.Text("Doorway Hint", hudRoot, doorwayHint.Text, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), 34f);
         doorway.Object.SetActive(false);
