@@ -210,6 +210,7 @@ public sealed class DesktopHost
             AdConfigName = adConfigPath,
         }, source);
         var game = host.Game;
+        devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
         host.LoadScene(sceneIndex);
         if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
         if (o.BenchNight && !FrameBench.HoldNight(host)) log.Error("--bench-night: this scene has no day and night; the bench runs as it is");
@@ -271,7 +272,8 @@ public sealed class DesktopHost
             bool covered = houseAds.Covering;
             if (covered)
             {
-                houseAds.Update(frameTime, space);
+                // The card takes the held clicks too, so none is left over for the game when it closes.
+                houseAds.Update(frameTime, space, MouseButtonTaps.TakePress(0), Math.Max(devices.GamepadIndex, 0));
                 // What the card has to say (displayed, paid) reaches the game now, not after it closes.
                 houseAds.Pump(0f);
                 accumulator = 0;

@@ -63,15 +63,19 @@ public sealed class HouseAds : IAdSdk
             if (view.Visible && view.Loaded && ViewRect(view).Contains(at)) service.Click(view.AdUnitId);
     }
 
-    /// <summary>The card's input, with the game held: Escape, the pad's East or Start, or a click on the close button once it shows.</summary>
-    public void Update(float realSeconds, CanvasSpace space)
+    /// <summary>
+    /// The card's input, with the game held: Escape, the East or Start of the pad in use
+    /// (<paramref name="pad"/>, -1 for none), or a click on the close button once it shows; a quick
+    /// click whose press and release came in one batch (<paramref name="mouseTapped"/>) counts.
+    /// </summary>
+    public void Update(float realSeconds, CanvasSpace space, bool mouseTapped = false, int pad = 0)
     {
         if (!Covering) return;
         shownFor += realSeconds;
         bool closeAsked = Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
-            || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            || (pad >= 0 && (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)
+                || Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight)));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) | mouseTapped)
         {
             var at = space.ToCanvas(Raylib.GetMousePosition());
             if (CloseButton().Contains(at)) closeAsked = true;

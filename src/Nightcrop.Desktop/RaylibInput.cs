@@ -35,6 +35,8 @@ public sealed class RaylibInput : IInputSource
     /// <summary>Where the canvas sits in the window, for the pointer.</summary>
     public CanvasSpace Space { get; set; }
     public int GamepadIndex => pad;
+    /// <summary>Whether a usable panel control lies under a canvas point; the on-screen controls leave those touches to the panel.</summary>
+    public Func<Vector2, bool>? PanelControlAt { get; set; }
 
     /// <summary>Once per drawn frame, after the window's events came in.</summary>
     public void Poll()
@@ -61,7 +63,7 @@ public sealed class RaylibInput : IInputSource
         if (pad >= 0)
             for (int i = 0; i < PadPairs.Length; i++)
                 if (Raylib.IsGamepadButtonPressed(pad, PadPairs[i].Device)) padTapped[(int)PadPairs[i].Game] = true;
-        touch.Poll(Space);
+        touch.Poll(Space, PanelControlAt, pointerTapped[0]);
     }
 
     public void Sample(RawInput raw, Engine.Game game)

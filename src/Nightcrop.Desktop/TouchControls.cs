@@ -45,15 +45,39 @@ public sealed class TouchControls
 
     public bool IsHeld(int control) => Visible && held[control];
 
-    public void Poll(CanvasSpace space)
+    /// <summary>
+    /// Reads the fingers (or the held mouse). A finger that comes down on a usable control of a panel
+    /// (<paramref name="onPanelControl"/>) is the panel's: the shop's and the wardrobe's buttons reach
+    /// under the stick and the buttons, and would otherwise never take a touch.
+    /// </summary>
+    /// <param name="mouseTapped">The left button went down since the last frame, even if it is up again:
+    /// a quick click whose press and release came in one batch still presses the control under it.</param>
+    public void Poll(CanvasSpace space, Func<Vector2, bool>? onPanelControl = null, bool mouseTapped = false)
+    {
+        Span<Vector2> down = stackalloc Vector2[10];
+        int count = 0;
+        if (Visible)
+        {
+            int touches = Math.Min(Raylib.GetTouchPointCount(), down.Length);
+            for (int i = 0; i < touches; i++) down[count++] = space.ToCanvas(Raylib.GetTouchPosition(i));
+            if (count == 0 && (Raylib.IsMouseButtonDown(MouseButton.Left) || mouseTapped)) down[count++] = space.ToCanvas(Raylib.GetMousePosition());
+        }
+        Track(space, down[..count], onPanelControl);
+    }
+
+    /// <summary>The controls' state from the canvas points held down this frame.</summary>
+    public void Track(CanvasSpace space, ReadOnlySpan<Vector2> down, Func<Vector2, bool>? onPanelControl = null)
     {
         pointerCount = 0;
         if (Visible)
-        {
-            int touches = Math.Min(Raylib.GetTouchPointCount(), pointers.Length);
-            for (int i = 0; i < touches; i++) pointers[pointerCount++] = space.ToCanvas(Raylib.GetTouchPosition(i));
-            if (pointerCount == 0 && Raylib.IsMouseButtonDown(MouseButton.Left)) pointers[pointerCount++] = space.ToCanvas(Raylib.GetMousePosition());
-        }
+            foreach (var p in down)
+            {
+                if (pointerCount == pointers.Length) break;
+                // The stick keeps a finger it already holds, even over a panel.
+                bool held = stickActive && Vector2.Distance(p, stickPointer) < StickRadius;
+                if (!held && onPanelControl != null && onPanelControl(p)) continue;
+                pointers[pointerCount++] = p;
+            }
 
         bool any = false;
         for (int c = 0; c < Controls.Length; c++)

@@ -184,6 +184,9 @@ public sealed class UISystem
         for (int i = 0; i < t.ChildCount; i++) WalkTree(t.GetChild(i).Object, isRoot: false);
     }
 
+    /// <summary>Whether a usable control lies under a canvas point, as the last step laid the controls out.</summary>
+    public bool HasControlAt(Vector2 point) => HitTest(point, out _) != null;
+
     /// <summary>The control under <paramref name="point"/>, with the row of an open dropdown list (-1 for the control itself).</summary>
     Selectable? HitTest(Vector2 point, out int option)
     {
