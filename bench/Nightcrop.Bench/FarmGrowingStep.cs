@@ -19,11 +19,7 @@ public class FarmGrowingStep
     [GlobalSetup]
     public void Setup()
     {
-        harness = new GameHarness(seed: 11);
-        harness.LoadScene(GameScenes.GameIndex);
-        harness.StepFrames(2);
-        var player = harness.Find<playerController>();
-        player.Enabled = true;
+        harness = BenchScene.Load(seed: 11, out var player);
         var wallet = harness.Find<moneyCount>();
         wallet.maxWater = 10000;
         wallet.water = 10000;

@@ -23,11 +23,7 @@ public class GameSceneMonstersStep
     [GlobalSetup]
     public void Setup()
     {
-        harness = new GameHarness(seed: 7);
-        harness.LoadScene(GameScenes.GameIndex);
-        harness.StepFrames(2);
-        var pc = harness.Find<playerController>();
-        pc.Enabled = true;
+        harness = BenchScene.Load(seed: 7, out var pc);
         player = pc.Transform;
         // Catches still play their kill, but nobody dies of them.
         harness.Find<PlayerDeath>().player = null;
@@ -37,14 +33,7 @@ public class GameSceneMonstersStep
         pc.Transform.Position = new Vector3(12, 0, -12);
         harness.StepFrames(2);
         harness.Find<clownController>().Enabled = false;
-        var cycle = harness.Find<lightCycle>();
-        cycle.goNight();
-        cycle.DebugJumpToDusk();
-        harness.StepUntil(() => cycle.isNight, 30);
-        // The fade is over; without its timers the night never turns to day.
-        cycle.StopAllSequences();
-        cycle.CancelInvokes();
-        this.cycle = cycle;
+        cycle = BenchScene.HoldNight(harness);
 
         var ghoul = harness.Scene.FindAll<enemyController>()[0];
         ghoul.soundedAlready = true;
@@ -82,7 +71,7 @@ public class GameSceneMonstersStep
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (!cycle.isNight) throw new InvalidOperationException("the night ended while it was measured");
+        BenchScene.CheckStillNight(cycle);
     }
 
     [Benchmark(Description = "game scene step, night, every monster out")]

@@ -20,18 +20,9 @@ public class GameSceneNightStep
     [GlobalSetup]
     public void Setup()
     {
-        harness = new GameHarness(seed: 7);
-        harness.LoadScene(GameScenes.GameIndex);
-        harness.StepFrames(2);
-        harness.Find<playerController>().Enabled = true;
-        player = harness.Find<playerController>().Transform;
-        var cycle = harness.Find<lightCycle>();
-        cycle.goNight();
-        cycle.DebugJumpToDusk();
-        harness.StepUntil(() => cycle.isNight, 30);
-        // The fade is over; without its timers the night never turns to day.
-        cycle.StopAllSequences();
-        cycle.CancelInvokes();
+        harness = BenchScene.Load(seed: 7, out var pc);
+        player = pc.Transform;
+        var cycle = BenchScene.HoldNight(harness);
         harness.Keys.Tap(KeyCode.R);
         harness.Step(1);
         foreach (var light in harness.FindAll<PointLight>()) if (light.Intensity <= 0) light.Intensity = 1f;
@@ -47,7 +38,7 @@ public class GameSceneNightStep
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (!cycle.isNight) throw new InvalidOperationException("the night ended while it was measured");
+        BenchScene.CheckStillNight(cycle);
     }
 
     [Benchmark(Description = "game scene step, night, all lights")]
