@@ -71,7 +71,10 @@ public sealed class HouseAds : IAdSdk
         bool closeAsked = Raylib.IsKeyPressed(KeyboardKey.Escape)
             || Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight)
             || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // A quick tap of the key or the button shows only in the press queue and the chained callback.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) closeAsked = true;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) | MouseButtonTaps.TakePress((int)MouseButton.Left))
         {
             var at = space.ToCanvas(Raylib.GetMousePosition());
             if (CloseButton().Contains(at)) closeAsked = true;
