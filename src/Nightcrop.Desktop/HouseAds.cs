@@ -167,8 +167,12 @@ public sealed class HouseAds : IAdSdk
             Centred(text, space, "NIGHTCROP", rect, rect.Y + rect.Height - 70, 30, new Raylib_cs.Color(200, 160, 90, 255));
         }
         // Marked as an ad, at the corner away from the close button.
-        var label = small ? new Vector2(rect.X + rect.Width - 120, rect.Y + 8) : new Vector2(rect.X + 20, rect.Y + 16);
-        text.Draw("HOUSE AD", space.ToScreen(label), (small ? 16 : 22) * space.Scale, soft);
+        // Never below one screen pixel per font pixel, or a small window turns the mark to smudges.
+        float em = text.Font.GlyphHeight + 1;
+        float labelSize = MathF.Max((small ? 16 : 22) * space.Scale, em);
+        var label = space.ToScreen(small ? new Vector2(rect.X + rect.Width - 12, rect.Y + 8) : new Vector2(rect.X + 20, rect.Y + 16));
+        if (small) label.X -= text.Font.MeasureWidth("HOUSE AD") * labelSize / em;
+        text.Draw("HOUSE AD", label, labelSize, soft);
     }
 
     static void Centred(PixelTextDrawer text, CanvasSpace space, string s, RectF rect, float y, float size, Raylib_cs.Color color)
