@@ -60,7 +60,7 @@ public sealed class HouseAds : IAdSdk
         if (Covering || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
         var at = space.ToCanvas(Raylib.GetMousePosition());
         foreach (var view in service.Views)
-            if (view.Visible && view.Loaded && ViewRect(view).Contains(at)) service.Click(view.AdUnitId);
+            if (view.Visible && view.Loaded && ViewRect(view, space.Size).Contains(at)) service.Click(view.AdUnitId);
     }
 
     /// <summary>
@@ -75,10 +75,13 @@ public sealed class HouseAds : IAdSdk
         bool closeAsked = Raylib.IsKeyPressed(KeyboardKey.Escape)
             || (pad >= 0 && (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)
                 || Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight)));
+        // A quick tap of the key shows only in the press queue.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) closeAsked = true;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) | mouseTapped)
         {
             var at = space.ToCanvas(Raylib.GetMousePosition());
-            if (CloseButton().Contains(at)) closeAsked = true;
+            if (CloseButton(space.Size).Contains(at)) closeAsked = true;
             else service.Click();
         }
         if (closeAsked && shownFor >= CloseDelay) Close();
@@ -95,15 +98,15 @@ public sealed class HouseAds : IAdSdk
         foreach (var view in service.Views)
         {
             if (!view.Visible || !view.Loaded) continue;
-            DrawCard(space, text, textures, ViewRect(view), CardOf(view.AdUnitId), view.Background, small: view.Placement == AdPlacement.Banner);
+            DrawCard(space, text, textures, ViewRect(view, space.Size), CardOf(view.AdUnitId), view.Background, small: view.Placement == AdPlacement.Banner);
         }
         if (service.Showing is { } showing)
         {
-            var full = new RectF(0, 0, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
+            var full = new RectF(0, 0, space.Size.X, space.Size.Y);
             Raylib.DrawRectangleRec(space.ToScreen(full), new Raylib_cs.Color(4, 4, 8, 250));
-            var card = new RectF(360, 200, 1200, 680);
+            var card = Card(space.Size);
             DrawCard(space, text, textures, card, CardOf(showing.unit), Color.Rgb(20, 16, 14), small: false);
-            var close = space.ToScreen(CloseButton());
+            var close = space.ToScreen(CloseButton(space.Size));
             if (shownFor >= CloseDelay)
             {
                 Raylib.DrawRectangleRec(close, new Raylib_cs.Color(60, 50, 44, 255));
@@ -117,18 +120,25 @@ public sealed class HouseAds : IAdSdk
         }
     }
 
-    static RectF CloseButton() => new(1480, 216, 64, 64);
+    /// <summary>The interstitial's card, in the middle of a canvas of <paramref name="canvas"/> units (the window's shape).</summary>
+    internal static RectF Card(Vector2 canvas) => new((canvas.X - 1200) / 2, (canvas.Y - 680) / 2, 1200, 680);
 
-    static RectF ViewRect(HeadlessAdSdk.View view)
+    internal static RectF CloseButton(Vector2 canvas)
+    {
+        var card = Card(canvas);
+        return new RectF(card.X + card.Width - 80, card.Y + 16, 64, 64);
+    }
+
+    internal static RectF ViewRect(HeadlessAdSdk.View view, Vector2 canvas)
     {
         var size = view.Placement == AdPlacement.Banner ? BannerSize : MRecSize;
         float y = view.Position switch
         {
             AdPosition.TopCenter => 0,
-            AdPosition.BottomCenter => Canvas.ReferenceResolution.Y - size.Y,
-            _ => (Canvas.ReferenceResolution.Y - size.Y) / 2,
+            AdPosition.BottomCenter => canvas.Y - size.Y,
+            _ => (canvas.Y - size.Y) / 2,
         };
-        return new RectF((Canvas.ReferenceResolution.X - size.X) / 2, y, size.X, size.Y);
+        return new RectF((canvas.X - size.X) / 2, y, size.X, size.Y);
     }
 
     static int CardOf(string unit)
@@ -168,8 +178,12 @@ public sealed class HouseAds : IAdSdk
             Centred(text, space, "NIGHTCROP", rect, rect.Y + rect.Height - 70, 30, new Raylib_cs.Color(200, 160, 90, 255));
         }
         // Marked as an ad, at the corner away from the close button.
-        var label = small ? new Vector2(rect.X + rect.Width - 120, rect.Y + 8) : new Vector2(rect.X + 20, rect.Y + 16);
-        text.Draw("HOUSE AD", space.ToScreen(label), (small ? 16 : 22) * space.Scale, soft);
+        // Never below one screen pixel per font pixel, or a small window turns the mark to smudges.
+        float em = text.Font.GlyphHeight + 1;
+        float labelSize = MathF.Max((small ? 16 : 22) * space.Scale, em);
+        var label = space.ToScreen(small ? new Vector2(rect.X + rect.Width - 12, rect.Y + 8) : new Vector2(rect.X + 20, rect.Y + 16));
+        if (small) label.X -= text.Font.MeasureWidth("HOUSE AD") * labelSize / em;
+        text.Draw("HOUSE AD", label, labelSize, soft);
     }
 
     static void Centred(PixelTextDrawer text, CanvasSpace space, string s, RectF rect, float y, float size, Raylib_cs.Color color)

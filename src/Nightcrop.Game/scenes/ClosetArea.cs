@@ -18,6 +18,11 @@ public static class ClosetArea
     public static ClosetHandles Build(SceneKit kit, SceneArt art, MapPoints map)
     {
         var furniture = kit.SolidBox("Closet Furniture", map.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), art.Texture("wood_planks"));
+        // Its body reaches back to the north wall, so nobody slips behind it and vanishes from view.
+        var body = furniture.GetComponent<BoxCollider>()!;
+        float toWall = MathF.Max(0.3f, map.Cabin.Z + map.CabinSize.Z / 2f - map.Closet.Z);
+        body.Size = new Vector3(1.6f, 2.2f, toWall + 0.3f);
+        body.Center = new Vector3(0, 0, (toWall - 0.3f) / 2f);
         var outline = kit.GroundQuad("Closet Outline", map.Closet + new Vector3(0, 0, -0.6f), new Vector2(2.2f, 1.2f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 2f, 5, furniture, 0.06f);
         outline.Material.Lit = false;
         outline.Object.SetActive(false);
