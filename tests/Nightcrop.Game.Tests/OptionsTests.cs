@@ -271,3 +271,29 @@ public class SchemeTests
         return h;
     }
 }
+
+public class OptionsBackTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_action_closes_the_main_menus_options_as_its_back_button_does(bool pad)
+    {
+        var h = new GameHarness();
+        h.Prefs.SetInt(MainMenuSelectScheme.FirstTimeKey, 0);
+        if (pad) h.Pad.Connect();
+        h.LoadScene(GameScenes.MainMenuIndex);
+        h.Step(3);
+        h.ClickOn("Options Button");
+        h.Step(1);
+        var panel = h.Find<optionsBackKey>().optionsPanel!;
+        Assert.True(panel.GetBool("openMenu"));
+
+        if (pad) { h.Pad.Hold(PadButton.East); h.StepFrames(1); h.Pad.Release(PadButton.East); }
+        else h.Keys.Tap(KeyCode.Escape);
+        h.StepFrames(2);
+
+        Assert.False(panel.GetBool("openMenu"));
+        Assert.Same(h.Find<mainMenu>().menuFirstButton, h.Scene.UI.Selected);
+    }
+}

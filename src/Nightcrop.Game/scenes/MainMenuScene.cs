@@ -85,6 +85,9 @@ public static class MainMenuScene
         handles.Back.OnClick.AddListener(menu.OptionsBack);
         menu.optionsPanel = animator;
         menu.optionsFirstButton = handles.FullScreen.Object;
+        var backKey = owner.AddComponent<optionsBackKey>();
+        backKey.menu = menu;
+        backKey.optionsPanel = animator;
         handles.Panel.Object.SetActive(false);
         return handles;
     }
