@@ -9,10 +9,11 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class CabinArea
 {
-    const float WallHeight = 2.4f;
-    const float FrontWallHeight = 0.7f;
+    // The shelter builds the upper front wall, the roof and the door on these walls.
+    internal const float WallHeight = 2.4f;
+    internal const float FrontWallHeight = 0.7f;
     const float WallThickness = 0.3f;
-    const float DoorWidth = 2.4f;
+    internal const float DoorWidth = 2.4f;
     /// <summary>Furniture pictures are drawn at the player's pixel size.</summary>
     const float PropScale = 2f;
 

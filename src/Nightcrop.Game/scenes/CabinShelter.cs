@@ -10,9 +10,9 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class CabinShelter
 {
-    const float WallHeight = 2.4f;
-    const float LowFront = 0.7f;
-    const float DoorWidth = 2.4f;
+    const float WallHeight = CabinArea.WallHeight;
+    const float LowFront = CabinArea.FrontWallHeight;
+    const float DoorWidth = CabinArea.DoorWidth;
     const float DoorHeight = 2.1f;
     const float FadedAlpha = 0.18f;
     /// <summary>

@@ -34,6 +34,11 @@ public static class HudBuilder
         wellScheme.rest = WellPromptRest;
         wellPrompt.Object.SetActive(false);
         var doorway = kit.Text("Doorway Hint", hudRoot, doorwayHint.Text, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 60), 34f);
+        // The key as the chosen control scheme shows it, picked each time the hint shows.
+        var doorwayScheme = doorway.Object.AddComponent<SchemeLabel>();
+        doorwayScheme.label = doorway;
+        doorwayScheme.lead = doorwayHint.Text;
+        doorwayScheme.slot = PromptTexts.Interact;
         doorway.Object.SetActive(false);
 
         // The wake-up intro shows the coins, the bars and the hotbar when it hands control over.

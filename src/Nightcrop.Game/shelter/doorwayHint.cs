@@ -14,11 +14,7 @@ public sealed class doorwayHint : Component
 
     protected override void Start()
     {
-        if (hint == null) return;
-        // The key as the chosen control scheme shows it.
-        int scheme = Game.Prefs.GetInt(StationPrompt.SchemeKey, 0);
-        hint.Text = Text + PromptTexts.Get(scheme, PromptTexts.Interact);
-        hint.Object.SetActive(false);
+        hint?.Object.SetActive(false);
     }
 
     protected override void OnTriggerStay(Collider other)
