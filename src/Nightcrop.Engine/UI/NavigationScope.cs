@@ -1,11 +1,17 @@
 namespace Nightcrop.Engine;
 
 /// <summary>
-/// Marks a panel whose controls keep keyboard and gamepad navigation to themselves: from a control
+/// Marks a panel. Its controls keep keyboard and gamepad navigation to themselves: from a control
 /// inside it, up, down, left and right only reach controls inside the same panel.
 /// </summary>
 public sealed class NavigationScope : Component
 {
+    /// <summary>While shown, no control outside the panel takes the selection (the game-over panel).</summary>
+    public bool HoldsSelection;
+
+    protected internal override void OnEnable() => Scene.UI.PanelShown(this);
+    protected internal override void OnDisable() => Scene.UI.PanelHidden(this);
+
     /// <summary>The nearest scope over <paramref name="obj"/>, or null.</summary>
     public static NavigationScope? Of(SceneObject obj)
     {
@@ -15,5 +21,13 @@ public sealed class NavigationScope : Component
             if (scope != null) return scope;
         }
         return null;
+    }
+
+    /// <summary>Whether <paramref name="obj"/> lies inside this panel (at any depth).</summary>
+    public bool Holds(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.Object == Object) return true;
+        return false;
     }
 }

@@ -22,6 +22,9 @@ namespace Nightcrop.Engine;
 /// the nearest usable selectable in that direction; holding repeats after 0.4 s, then every 0.12 s.
 /// Left and right step a selected slider or dropdown instead. Return or the gamepad's South button
 /// submits the selection. Nothing happens without a selection, or while the selected object is hidden.
+///
+/// A panel (<see cref="NavigationScope"/>) that holds the selection keeps it inside itself while shown,
+/// whoever asks for it.
 /// </summary>
 public sealed class UISystem
 {
@@ -70,6 +73,12 @@ public sealed class UISystem
     public void SetSelected(SceneObject? obj)
     {
         if (Selected == obj) return;
+        if (HeldAgainst(obj)) return;
+        Select(obj);
+    }
+
+    void Select(SceneObject? obj)
+    {
         // A dropdown list closes once its dropdown loses the selection.
         if (Selected != null && !Selected.IsDestroyed && Selected.GetComponent<Dropdown>() is { IsExpanded: true } open)
             open.IsExpanded = false;
@@ -77,6 +86,22 @@ public sealed class UISystem
     }
 
     public void ClearSelection() => SetSelected(null);
+
+    // The panels shown now, in the order they came up.
+    readonly List<NavigationScope> shownPanels = new();
+
+    internal void PanelShown(NavigationScope panel) { if (!shownPanels.Contains(panel)) shownPanels.Add(panel); }
+    internal void PanelHidden(NavigationScope panel) => shownPanels.Remove(panel);
+
+    /// <summary>The shown panel that holds the selection (the latest, if several), or null.</summary>
+    NavigationScope? Holder()
+    {
+        for (int i = shownPanels.Count - 1; i >= 0; i--)
+            if (shownPanels[i].HoldsSelection && shownPanels[i].IsActiveAndEnabled) return shownPanels[i];
+        return null;
+    }
+
+    bool HeldAgainst(SceneObject? obj) => Holder() is { } holder && (obj == null || !holder.Holds(obj));
 
     internal void Step()
     {

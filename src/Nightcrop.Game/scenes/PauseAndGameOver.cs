@@ -117,6 +117,8 @@ public static class PauseAndGameOver
         buttons.menu = toMenu;
         buttons.retryButton = retry.Object;
         buttons.time = GameOverButtonDelay;
+        // Nothing behind the panel takes the keys and the pad from it: retry or the menu are the only ways on.
+        root.AddComponent<NavigationScope>().HoldsSelection = true;
         root.SetActive(false);
         return (root, retry.Object, money, time);
     }
