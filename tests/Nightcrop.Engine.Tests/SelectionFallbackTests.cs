@@ -3,7 +3,7 @@ using Nightcrop.Testing;
 
 namespace Nightcrop.Engine.Tests;
 
-/// <summary>A panel that holds the selection keeps it.</summary>
+/// <summary>The selection always sits on a shown control of the topmost panel, and a panel that holds it keeps it.</summary>
 public class SelectionFallbackTests
 {
     sealed class Scene2
@@ -49,6 +49,66 @@ public class SelectionFallbackTests
     }
 
     static SceneObject? Selected(Scene2 t) => t.H.Scene.UI.Selected;
+
+    [Theory]
+    [InlineData("hidden")]
+    [InlineData("disabled")]
+    [InlineData("not interactable")]
+    [InlineData("destroyed")]
+    [InlineData("cleared")]
+    public void A_selection_that_can_no_longer_be_used_falls_back_to_the_topmost_panels_first_control(string how)
+    {
+        var t = Load();
+        t.Upper.SetActive(true);
+        t.H.Scene.UI.SetSelected(t.UpperSecond.Object);
+        t.H.StepFrames(1);
+        switch (how)
+        {
+            case "hidden": t.UpperSecond.Object.SetActive(false); break;
+            case "disabled": t.UpperSecond.Enabled = false; break;
+            case "not interactable": t.UpperSecond.Interactable = false; break;
+            case "destroyed": t.H.Scene.Destroy(t.UpperSecond.Object); break;
+            default: t.H.Scene.UI.ClearSelection(); break;
+        }
+        t.H.StepFrames(2);
+        Assert.Equal(t.UpperFirst.Object, Selected(t));
+
+        // The keys work from there at once.
+        t.H.Scene.UI.SetSelected(t.UpperFirst.Object);
+        t.Upper.SetActive(false);
+        t.H.Keys.Tap(KeyCode.DownArrow);
+        t.H.StepFrames(2);
+        Assert.Equal(t.LowerSecond.Object, Selected(t));
+    }
+
+    [Fact]
+    public void A_panel_may_name_its_first_control_and_keep_it_while_it_is_not_yet_usable()
+    {
+        var t = Load();
+        t.Upper.GetComponent<NavigationScope>()!.FirstControl = t.UpperSecond.Object;
+        t.UpperSecond.Interactable = false;
+        t.Upper.SetActive(true);
+        t.H.Scene.UI.ClearSelection();
+        t.H.StepFrames(2);
+        Assert.Equal(t.UpperSecond.Object, Selected(t));
+        t.H.Step(1);
+        Assert.Equal(t.UpperSecond.Object, Selected(t));
+    }
+
+    [Fact]
+    public void Without_a_panel_shown_a_hidden_selection_is_let_go()
+    {
+        var t = Load();
+        t.Lower.SetActive(false);
+        t.H.Scene.UI.SetSelected(t.Loose.Object);
+        t.Loose.Object.SetActive(false);
+        t.H.StepFrames(1);
+        Assert.Null(Selected(t));
+        // Nothing shown in a panel: no selection is made up.
+        t.Loose.Object.SetActive(true);
+        t.H.StepFrames(2);
+        Assert.Null(Selected(t));
+    }
 
     [Fact]
     public void While_a_panel_that_holds_the_selection_is_shown_no_other_control_takes_it()

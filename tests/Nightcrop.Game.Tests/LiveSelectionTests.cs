@@ -90,4 +90,47 @@ public class LiveSelectionTests
         play.H.Step(0.6);
         Assert.Equal("Retry Button", play.H.Scene.UI.Selected?.Name);
     }
+
+    [Theory]
+    [InlineData("menu", "FULL SCREEN Toggle")]
+    [InlineData("menu", "VOLUME Slider")]
+    [InlineData("pause", "FULL SCREEN Toggle")]
+    [InlineData("pause", "CONTROLS Dropdown")]
+    public void Escape_then_a_click_on_the_closing_options_leaves_the_keys_a_shown_control(string where, string control)
+    {
+        GameHarness h;
+        if (where == "menu")
+        {
+            h = Play.Menu();
+            h.Step(3);
+            h.ClickOn("Options Button");
+        }
+        else
+        {
+            h = Play.Game();
+            h.TapPause();
+            h.ClickOn("Options Button");
+        }
+        h.Step(1);
+        var target = h.FindObject(control).GetComponent<UIRect>()!.CanvasRect.Center;
+        h.Keys.Tap(KeyCode.Escape);
+        h.Buttons.Tap("Start");
+        h.StepFrames(1);
+        h.Pointer.Click(target);
+        h.Step(1);
+
+        var selected = h.Scene.UI.Selected;
+        // Escape may leave the pause altogether, and then nothing needs the keys.
+        if (where == "pause" && !h.FindObject("Pause Menu").ActiveSelf)
+        {
+            Assert.True(selected == null || selected.ActiveInHierarchy, $"{selected?.Name} is hidden");
+            return;
+        }
+        Assert.NotNull(selected);
+        Assert.True(selected!.ActiveInHierarchy, $"{selected.Name} is hidden");
+        h.Keys.Tap(KeyCode.DownArrow);
+        h.StepFrames(2);
+        Assert.NotSame(selected, h.Scene.UI.Selected);
+        Assert.True(h.Scene.UI.Selected!.ActiveInHierarchy);
+    }
 }

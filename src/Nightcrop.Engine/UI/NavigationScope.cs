@@ -2,10 +2,13 @@ namespace Nightcrop.Engine;
 
 /// <summary>
 /// Marks a panel. Its controls keep keyboard and gamepad navigation to themselves: from a control
-/// inside it, up, down, left and right only reach controls inside the same panel.
+/// inside it, up, down, left and right only reach controls inside the same panel. While it is the
+/// topmost panel shown, a selection that is gone, hidden or unusable comes back to its first control.
 /// </summary>
 public sealed class NavigationScope : Component
 {
+    /// <summary>The control the selection falls back to; when empty, the panel's first usable control.</summary>
+    public SceneObject? FirstControl;
     /// <summary>While shown, no control outside the panel takes the selection (the game-over panel).</summary>
     public bool HoldsSelection;
 
