@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Game;
@@ -55,35 +56,17 @@ public sealed class DesktopHost
         // Initialization
         var started = Stopwatch.StartNew();
         var o = options;
-        ReplayInput? replay = null;
-        if (o.Replay != null && !TryLoadReplay(o.Replay, out replay)) return ExitUsage;
-        var plan = RunPlan.Make(o, replay, scenes.Count, out var planError);
-        if (plan == null) { errors.WriteLine(planError); return ExitUsage; }
-        List<(string Text, string From)> mappings;
-        try { mappings = GamepadMappings.Read(o.GamepadDb); }
-        catch (IOException e) { errors.WriteLine($"cannot read the gamepad mappings: {e.Message}"); return ExitUsage; }
+        if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
         using var running = plan.TakesRunningLock ? TakeRunningLock(prefsPath, out otherCopy) : null;
         if (otherCopy != null) { errors.WriteLine(otherCopy); return ExitUsage; }
-
-        var log = new DebugLog();
-        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
+        var log = RunLog();
         using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
-        PreferencesStore prefs = plan.Prefs switch
-        {
-            PrefsSource.Recorded => replay!.Prefs!,
-            PrefsSource.CopyOfPlayerFile => new FilePreferences(prefsPath, log).Snapshot(),
-            _ => new FilePreferences(prefsPath, log),
-        };
+        var prefs = OpenPrefs(plan, replay, prefsPath, log);
         var touch = new TouchControls { Visible = o.TouchControls };
         var devices = new RaylibInput(touch);
-        ReplayRecorder? recorder = null;
-        if (o.Record != null && (recorder = ReplayRecorder.Create(o.Record, devices, plan.Seed, plan.Scene, plan.StepLength, plan.Debug, prefs, out var recordError)) == null)
-        {
-            errors.WriteLine(recordError);
-            return ExitUsage;
-        }
+        if (!TryRecord(plan, devices, prefs, out var recorder)) return ExitUsage;
         using var recording = recorder;
 
         using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
@@ -143,15 +126,54 @@ public sealed class DesktopHost
         return recordWatch?.Finish(loop.ExitCode, errors) ?? loop.ExitCode;
     }
 
-    bool TryLoadReplay(string path, out ReplayInput? replay)
+    /// <summary>The recording to replay, the plan and the extra gamepad mappings; false, with the reason written, when one cannot be had.</summary>
+    bool TryPlan([NotNullWhen(true)] out RunPlan? plan, out ReplayInput? replay, out List<(string Text, string From)> mappings)
     {
+        plan = null;
         replay = null;
-        try { replay = ReplayInput.Load(path, scenes.Count); return true; }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        mappings = new();
+        if (options.Replay != null)
         {
-            errors.WriteLine($"cannot replay '{path}': {e.Message}");
+            try { replay = ReplayInput.Load(options.Replay, scenes.Count); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"cannot replay '{options.Replay}': {e.Message}");
+                return false;
+            }
+        }
+        plan = RunPlan.Make(options, replay, scenes.Count, out var planError);
+        if (plan == null) { errors.WriteLine(planError); return false; }
+        try { mappings = GamepadMappings.Read(options.GamepadDb); }
+        catch (IOException e)
+        {
+            errors.WriteLine($"cannot read the gamepad mappings: {e.Message}");
             return false;
         }
+        return true;
+    }
+
+    DebugLog RunLog()
+    {
+        var log = new DebugLog();
+        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
+        return log;
+    }
+
+    /// <summary>A replay never saves over the player's preferences; an old recording without its own starts from a copy.</summary>
+    static PreferencesStore OpenPrefs(RunPlan plan, ReplayInput? replay, string prefsPath, DebugLog log) => plan.Prefs switch
+    {
+        PrefsSource.Recorded => replay!.Prefs!,
+        PrefsSource.CopyOfPlayerFile => new FilePreferences(prefsPath, log).Snapshot(),
+        _ => new FilePreferences(prefsPath, log),
+    };
+
+    bool TryRecord(RunPlan plan, RaylibInput devices, PreferencesStore prefs, out ReplayRecorder? recorder)
+    {
+        recorder = null;
+        if (options.Record == null) return true;
+        recorder = ReplayRecorder.Create(options.Record, devices, plan.Seed, plan.Scene, plan.StepLength, plan.Debug, prefs, out var error);
+        if (recorder == null) errors.WriteLine(error);
+        return recorder != null;
     }
 
     /// <summary>The window comes back as the player left it.</summary>
