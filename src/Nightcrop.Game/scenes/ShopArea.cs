@@ -20,11 +20,25 @@ public static class ShopArea
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color CoinColor = new(1f, 0.82f, 0.2f);
 
-    public static ShopHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static ShopHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var shop = BuildWorkbench(kit, art, map);
         BuildPanel(kit, art, shop);
         shop.maxSeeds = StartingMaxSeeds;
+        shop.gameManager = core.GameManager;
+        shop.lantern = core.Player.Lantern;
+        shop.oilBar = core.Player.Oil;
+        shop.lanterns = core.Map.FarmLights;
+        shop.lanternsOn = core.Map.LampGlows;
+        shop.playerControllerScript = core.PlayerObject;
+        shop.pauseGame = core.Pause;
+        shop.playerLight = core.Player.Light;
+        shop.playerController = core.Controller;
+        shop.oilEdge = core.Hud.OilEdge;
+        // The HUD's seed icons of the kinds sold, shown by each kind's first purchase.
+        for (int i = 0; i < shopManager.KindsSold; i++) shop.Seed(i).hudIcon = core.Hud.SeedIcons[i + 1];
+        core.Pause.shopManager = shop;
+        core.Pause.stationPanels.Add(shop.Panel);
         return new ShopHandles(shop);
     }
 
