@@ -26,8 +26,10 @@ public class TouchControlWindowTests(ITestOutputHelper output)
             game.Tool("click 1");
         }
         game.Tool($"mousemove --sync {FButton}");
-        // Press and release back to back, one batch of window events each, through the wake-up's prompts.
-        for (int i = 0; i < 60 && !game.Game.HasExited; i++)
+        // Press and release back to back, one batch of window events each, through the wake-up's prompts,
+        // until the game quits: on a busy machine its clock runs behind the wall's.
+        var until = DateTime.UtcNow.AddSeconds(150);
+        while (!game.Game.HasExited && DateTime.UtcNow < until)
         {
             game.Tool("click 1");
             Thread.Sleep(500);
