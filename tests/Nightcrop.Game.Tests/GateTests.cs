@@ -117,7 +117,7 @@ public class GateTests
         Assert.True(gate.lock1!.ActiveSelf);
         Assert.InRange(When(() => !gate.lock1.ActiveSelf, 3), 4.98, 5.03);
 
-        h.StepUntil(() => walker.RemainingDistance <= walker.StoppingDistance + 1e-3f, 10, "the walker through the gate");
+        h.StepUntil(() => walker.IsWithin(walker.StoppingDistance), 10, "the walker through the gate");
         Assert.Equal(NavPathStatus.Complete, walker.PathStatus);
         Assert.True(walker.Transform.Position.Z > 5);
     }
