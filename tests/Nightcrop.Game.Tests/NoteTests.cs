@@ -65,4 +65,36 @@ public class NoteTests
         h.Step(0.15);
         Assert.True(n.Object.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Interact_while_paused_neither_picks_a_note_up_nor_puts_it_away(bool pad)
+    {
+        var h = Play.Game();
+        if (pad) h.Pad.Connect();
+        void Press() { if (pad) h.Pad.Tap(PadButton.South); else h.Keys.Tap(KeyCode.F); h.StepFrames(2); }
+        var n = h.FindAll<takeNote>().First(x => x.Object.ActiveInHierarchy);
+        h.Walking(n.Transform.Position with { Y = 0 });
+        h.StepFrames(2);
+        var pause = h.Find<pauseGame>();
+        // The pad's South on the pause panel presses its selected Resume.
+        void Resume() { if (pause.isPaused) h.TapPause(); }
+        h.TapPause();
+        Assert.True(pause.isPaused);
+        Press();
+        Resume();
+        Assert.False(n.noteUI!.ActiveSelf);
+
+        Press();
+        Assert.True(n.noteUI.ActiveSelf);
+        h.Step(3);
+        Assert.True(n.waitingToPress);
+        h.TapPause();
+        Press();
+        Resume();
+        Assert.False(n.taken);
+        Press();
+        Assert.True(n.taken);
+    }
 }

@@ -31,7 +31,9 @@ public sealed class takeNote : Component
 
     protected override void Update()
     {
-        bool interact = Input.GetKeyDown(KeyCode.F) || (Input.Pad?.WasPressed(PadButton.South) ?? false);
+        // Paused, or paused when this step began (a press on Resume is no interact): the note behind the panel takes nothing.
+        bool paused = Time.TimeScale == 0f || Time.DeltaTime == 0f;
+        bool interact = !paused && (Input.GetKeyDown(KeyCode.F) || (Input.Pad?.WasPressed(PadButton.South) ?? false));
         if (insideTrigger && interact)
         {
             var box = GetComponent<BoxCollider>();
