@@ -97,4 +97,31 @@ public class NoteTests
         Press();
         Assert.True(n.taken);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_note_names_the_put_away_button_of_the_chosen_scheme(int scheme)
+    {
+        var h = new GameHarness();
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        h.Prefs.SetInt(dropdownControls.SelectedOptionKey, scheme);
+        h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        var notes = h.FindAll<takeNote>();
+        Assert.True(notes.Count >= 4);
+        foreach (var n in notes)
+        {
+            n.Object.SetActive(true);
+            h.Walking(n.Transform.Position with { Y = 0 });
+            h.StepFrames(2);
+            h.Keys.Tap(KeyCode.F);
+            h.Step(2.8);
+            Assert.True(n.fButton!.ActiveSelf, n.Object.Name);
+            Assert.Equal(PromptTexts.Get(scheme, PromptTexts.InteractAlt), n.fButton.GetComponent<Label>()!.Text);
+            h.Keys.Tap(KeyCode.F);
+            h.StepFrames(2);
+        }
+    }
 }
