@@ -124,4 +124,37 @@ public class NoteTests
             h.StepFrames(2);
         }
     }
+
+    [Theory]
+    [InlineData("plot", false)]
+    [InlineData("recycler", true)]
+    [InlineData("recycler", false)]
+    public void The_press_that_puts_a_note_away_does_nothing_else(string at, bool pad)
+    {
+        var f = new FarmingPlay();
+        var h = f.H;
+        if (pad) h.Pad.Connect();
+        void Press() { if (pad) h.Pad.Tap(PadButton.South); else h.Keys.Tap(KeyCode.F); h.StepFrames(3); }
+        f.Wallet.numSeeds1 = 4;
+        var n = h.FindAll<takeNote>().First(x => x.Object.ActiveInHierarchy);
+        f.StandOn(n);
+        Press();
+        h.Step(2.8);
+        Assert.True(n.waitingToPress);
+        // Walked on with the page up, to a free plot or the recycler, and a quick press there.
+        var plot = h.FindAll<plantCrop>()[0];
+        var bench = h.Find<recycler>();
+        if (at == "plot") f.StandOn(plot); else f.StandOn(bench);
+        Press();
+        Assert.True(n.taken);
+        Assert.Equal(4, f.Wallet.numSeeds1);
+        Assert.True(plot.cropable);
+        h.Step(0.4);
+        Assert.False(bench.open);
+
+        // The next press is the world's again.
+        Press();
+        h.Step(0.4);
+        if (at == "plot") Assert.False(plot.cropable); else Assert.True(bench.open);
+    }
 }
