@@ -38,4 +38,23 @@ public static class AdsArea
         rotator.levelLooseInter = config.LevelLooseInter;
         return controller;
     }
+
+    /// <summary>
+    /// What the ad service asks before a card: put on the game manager's object, it watches the
+    /// wake-up's lessons and every threat of the scene.
+    /// </summary>
+    public static PlayFocus Focus(GameHandles g)
+    {
+        var focus = g.Manager.Object.AddComponent<PlayFocus>();
+        focus.player = g.Player.Object.Transform;
+        focus.tutorial = g.Story.Tutorial;
+        focus.firstWarning = g.StartLine.tensionSound;
+        focus.ghoulVisits = g.Ghoul.Loop;
+        focus.ghoul = g.Ghoul.Enemy;
+        focus.clown = g.Clowns.Clown.Object;
+        focus.clownie = g.Clowns.Clownie.Object;
+        focus.wendigo = g.Wendigo.Wendigo;
+        focus.shadow = g.Shadow.Monster;
+        return focus;
+    }
 }

@@ -167,6 +167,8 @@ public static class GameScene
         // Without a usable ad configuration there are no ads, and the callers hold nothing.
         player.adController = g.Ads;
         g.DayNight.Ambience.adController = g.Ads;
+        // What the ad service asks before a card: is play at a moment that needs the whole window?
+        AdsArea.Focus(g);
 
         if (g.Debug != null)
         {
