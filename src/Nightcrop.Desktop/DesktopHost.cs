@@ -56,6 +56,8 @@ public sealed class DesktopHost
         // Initialization
         var started = Stopwatch.StartNew();
         var o = options;
+        // From the very start: a signal during the start-up still ends the run the orderly way.
+        using var signals = QuitSignals.Listen();
         if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
@@ -99,7 +101,7 @@ public sealed class DesktopHost
         var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
 
         // Main loop
-        while (!loop.Stopped && !DesktopWindow.CloseAsked)
+        while (!loop.Stopped && !DesktopWindow.CloseAsked && !signals.Asked)
         {
             if (bench != null && bench.BareTurn)
             {
@@ -110,6 +112,8 @@ public sealed class DesktopHost
             // Update
             loop.BeginFrame(Raylib.GetFrameTime());
             DesktopWindow.TakeWindowKeys(screen, touch);
+            // Kept as it changes (F11, a resize, the options), not only at a quit that may not come.
+            if (plan.RemembersWindow) screen.Remember(prefs);
             var space = DesktopWindow.Canvas;
             devices.Space = space;
             bool covered = houseAds.Covering;
@@ -125,7 +129,13 @@ public sealed class DesktopHost
         if (plan.RemembersWindow) screen.Remember(prefs);
         host.Shutdown();
         if (bench != null && bench.Done) bench.Report();
-        return recordWatch?.Finish(loop.ExitCode, errors) ?? loop.ExitCode;
+        int exitCode = loop.ExitCode;
+        if (signals.Asked)
+        {
+            log.Write($"quit on {signals.Name}; the settings are saved");
+            if (exitCode == ExitOk) exitCode = signals.ExitCode;
+        }
+        return recordWatch?.Finish(exitCode, errors) ?? exitCode;
     }
 
     /// <summary>The recording to replay, the plan and the extra gamepad mappings; false, with the reason written, when one cannot be had.</summary>
