@@ -188,13 +188,13 @@ public sealed class DesktopHost
         return recorder != null;
     }
 
-    /// <summary>The window comes back as the player left it.</summary>
+    /// <summary>The window comes back as the player left it, but no larger than the monitor it opens on.</summary>
     static void RestoreWindow(RaylibScreen screen, PreferencesStore prefs)
     {
         if (prefs.HasKey(WindowWidthKey))
         {
-            int w = prefs.GetInt(WindowWidthKey), h = prefs.GetInt(WindowHeightKey);
-            if (w >= 640 && h >= 360 && w <= 16384 && h <= 16384) screen.SetResolution(w, h, false);
+            var (w, h) = screen.FitMonitor(prefs.GetInt(WindowWidthKey), prefs.GetInt(WindowHeightKey));
+            if (w >= 640 && h >= 360) screen.SetResolution(w, h, false);
         }
         if (prefs.GetInt(FullScreenKey, 0) == 1) screen.Toggle();
     }
