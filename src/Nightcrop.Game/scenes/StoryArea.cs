@@ -242,7 +242,7 @@ public static class StoryArea
     static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index, int scheme)
     {
         var (spot, title, body) = NoteTexts.Note(map, index);
-        var volume = kit.TriggerVolume("Note " + title, spot, new Vector3(1.6f, 2f, 1.6f));
+        var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize);
         var note = volume.AddComponent<takeNote>();
         note.source = kit.Sound(volume, null, 0.8f);
         note.take = art.Clip("page_turn");
