@@ -50,23 +50,43 @@ public sealed class SideBySideFramework(IMessageSink sink) : XunitTestFramework(
             return summary;
         }
 
-        /// <summary>What runs as one: a case alone, or a named collection whole; the long ones first.</summary>
+        /// <summary>
+        /// What runs as one: a case alone, in a collection, class and method of its own (the runner knows
+        /// them by their ids, and two that started at once under one id would clash), or a named
+        /// collection whole; the long ones first.
+        /// </summary>
         List<(ITestCollection, List<IXunitTestCase>)> Units()
         {
             var first = new List<(ITestCollection, List<IXunitTestCase>)>();
             var rest = new List<(ITestCollection, List<IXunitTestCase>)>();
             foreach (var group in TestCases.GroupBy(c => c.TestMethod.TestClass.TestCollection, TestCollectionComparer.Instance))
             {
-                if (group.Key.CollectionDefinition != null)
+                var together = new List<IXunitTestCase>();
+                foreach (var c in group)
                 {
-                    var all = group.ToList();
-                    (all.Exists(Long) ? first : rest).Add((group.Key, all));
-                    continue;
+                    var alone = group.Key.CollectionDefinition == null ? Alone(c) : null;
+                    if (alone == null) together.Add(c);
+                    else (Long(c) ? first : rest).Add((alone.TestMethod.TestClass.TestCollection, new List<IXunitTestCase> { alone }));
                 }
-                foreach (var c in group) (Long(c) ? first : rest).Add((group.Key, new List<IXunitTestCase> { c }));
+                if (together.Count > 0) (together.Exists(Long) ? first : rest).Add((group.Key, together));
             }
             first.AddRange(rest);
             return first;
+        }
+
+        /// <summary>The same case in a collection of its own, or null for a kind of case that cannot be copied so.</summary>
+        IXunitTestCase? Alone(IXunitTestCase c)
+        {
+            var old = c.TestMethod;
+            var collection = new TestCollection(old.TestClass.TestCollection.TestAssembly, null, "Test collection for " + c.DisplayName);
+            var method = new TestMethod(new TestClass(collection, old.TestClass.Class), old.Method);
+            IXunitTestCase? copy = c.GetType() == typeof(XunitTheoryTestCase)
+                ? new XunitTheoryTestCase(DiagnosticMessageSink, TestMethodDisplay.ClassAndMethod, TestMethodDisplayOptions.None, method)
+                : c.GetType() == typeof(XunitTestCase)
+                    ? new XunitTestCase(DiagnosticMessageSink, TestMethodDisplay.ClassAndMethod, TestMethodDisplayOptions.None, method, c.TestMethodArguments)
+                    : null;
+            // The runner matches results to the cases it found by their ids: a copy must keep it.
+            return copy != null && copy.UniqueID == c.UniqueID && copy.DisplayName == c.DisplayName ? copy : null;
         }
 
         static bool Long(IXunitTestCase c) =>
