@@ -13,7 +13,7 @@ public static class AdsArea
     {
         var scene = kit.Scene;
         var game = scene.Game;
-        var config = AdConfig.Load(game.AdConfigText, game.AdConfigName, out var error);
+        var config = AdConfig.Load(kit.Ads.ConfigText, kit.Ads.ConfigName, out var error);
         if (config == null)
         {
             game.Log.Error($"ads: {error}; the game runs without ads");
@@ -21,6 +21,7 @@ public static class AdsArea
         }
         var obj = scene.CreateObject("Ads");
         var controller = obj.AddComponent<AdController>();
+        controller.switchedOff = kit.Ads.SwitchedOff;
         controller.AdSdkKey = config.SdkKey;
         controller.InterstitialAdUnitId = config.InterstitialAdUnitId;
         controller.RewardedAdUnitId = config.RewardedAdUnitId;

@@ -9,9 +9,9 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class GameScene
 {
-    public static void Build(Scene scene, GameAssets assets)
+    public static void Build(Scene scene, GameAssets assets, AdSettings? ads = null)
     {
-        var kit = new SceneKit(scene);
+        var kit = new SceneKit(scene, ads);
         var art = new SceneArt(assets, scene.Game.Log);
         var map = assets.Map;
         // The areas, in the order their objects are made (and so update each step).
