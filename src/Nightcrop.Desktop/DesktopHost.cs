@@ -111,7 +111,8 @@ public sealed class DesktopHost
             }
             // Update
             loop.BeginFrame(Raylib.GetFrameTime());
-            DesktopWindow.TakeWindowKeys(screen, touch);
+            devices.TakePresses();
+            DesktopWindow.TakeWindowKeys(screen, touch, devices.Presses);
             // Kept as it changes (F11, a resize, the options), not only at a quit that may not come.
             if (plan.RemembersWindow) screen.Remember(prefs);
             var space = DesktopWindow.Canvas;
