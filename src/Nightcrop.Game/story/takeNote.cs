@@ -48,7 +48,7 @@ public sealed class takeNote : Component
             taken = true;
             source?.PlayOneShot(hide);
             fButton?.SetActive(false);
-            noteAnim?.Play("noteUIExit");
+            noteAnim?.Play(StoryAnimations.NoteUIExit);
             Destroy(Object, 3f);
         }
         outline?.SetActive(insideTrigger);

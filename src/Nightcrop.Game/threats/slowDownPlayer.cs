@@ -16,18 +16,11 @@ public sealed class slowDownPlayer : Component
     public bool onRange;
     public float cd;
 
-    Action? canRunAgainStep;
-
-    protected override void Awake()
-    {
-        canRunAgainStep = canRunAgain;
-    }
-
     protected override void Update()
     {
         attacking = shadowMonsterController != null && shadowMonsterController.followPlayer;
         // A new one every such frame, as pooled delayed calls.
-        if (!attacking) Invoke(canRunAgainStep!, 2f);
+        if (!attacking) Invoke(static (slowDownPlayer s) => s.canRunAgain(), 2f);
         if (attacking) cd -= Time.DeltaTime;
         if (cd <= 0f && onRange && playerController != null)
         {
@@ -49,7 +42,7 @@ public sealed class slowDownPlayer : Component
     {
         if (!other.Object.CompareTag("Player")) return;
         onRange = false;
-        Invoke(canRunAgainStep!, 2f);
+        Invoke(static (slowDownPlayer s) => s.canRunAgain(), 2f);
         if (playerController != null && !playerController.isRunning) playerController.speed = playerController.regularSpeed;
     }
 
