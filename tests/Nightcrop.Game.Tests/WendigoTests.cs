@@ -36,6 +36,7 @@ public class WendigoTests
         return nearest;
     }
 
+    [LongRun]
     [Fact]
     public void The_deer_senses_the_player_from_its_radius_by_day_and_from_a_1_65th_of_it_by_night()
     {
@@ -134,6 +135,7 @@ public class WendigoTests
         Assert.Equal(0.226f, w.wendigo.LocalScale.X);
     }
 
+    [LongRun]
     [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, true, true)]
@@ -156,5 +158,24 @@ public class WendigoTests
         t.H.StepUntil(() => t.Player.isDead || !w.canKill, 7, "the run ending");
         t.H.Axes.Set("Horizontal", 0);
         Assert.Equal(survives, !t.Player.isDead);
+    }
+
+    [Fact]
+    public void A_deer_that_followed_the_player_walks_on_to_its_retreat_once_they_are_in_the_cabin()
+    {
+        var t = DeerOut(7);
+        var w = t.Wendigo;
+        t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, Play.Map.DeerRetreat) < 0.5f, 60, "the deer at its retreat");
+        // Wherever it was heading when the player went in, it ends at its retreat (some spots leave its
+        // distance a hair above the agent's stopping distance).
+        for (int k = 0; k < 8; k++)
+        {
+            var spot = Play.Map.DeerRetreat + new Vector3(14 + k * 0.137f, 0, -3 + k * 0.291f);
+            t.StandAt(spot);
+            t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, spot) < 11f, 90, "the deer coming up");
+            t.StandAt(ThreatPlay.InCabin);
+            Assert.False(w.followPlayer);
+            t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, Play.Map.DeerRetreat) < 0.5f, 60, $"the deer back at its retreat from {spot}");
+        }
     }
 }

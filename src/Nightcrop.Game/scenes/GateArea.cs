@@ -105,6 +105,8 @@ public static class GateArea
         var outside = Lock("Outside", lockArea);
         var mirrored = new MapArea(block.Center * 2 - lockArea.Center, lockArea.Size);
         var inside = Lock("Inside", mirrored);
+        outside.twin = inside;
+        inside.twin = outside;
         return (outside, inside);
     }
 

@@ -268,6 +268,10 @@ public static class StoryArea
         text.Wrap = true;
         var put = kit.Text("Put Away Prompt", page.Object, PromptTexts.Get(scheme, PromptTexts.InteractAlt), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(90, 70), 44, TextAlign.Right, Paper);
         put.Object.SetActive(false);
+        // Picked again from the chosen scheme each time the prompt shows.
+        var follow = put.Object.AddComponent<SchemeLabel>();
+        follow.label = put;
+        follow.slot = PromptTexts.InteractAlt;
         note.fButton = put.Object;
         var anim = ui.AddComponent<Animator>();
         anim.Controller = StoryAnimations.NoteUI();
