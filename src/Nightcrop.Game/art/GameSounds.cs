@@ -57,7 +57,7 @@ public sealed class GameSounds
                 clips[name] = Silence;
                 return Silence;
             }
-            clip = new AudioClip(name, Synthesizer.Render(recipe), Synthesizer.SampleRate);
+            clip = new AudioClip(name, Synthesizer.Render(recipe), Synthesizer.SampleRate, recipe.Bus);
             clips[name] = clip;
             return clip;
         }

@@ -12,5 +12,6 @@ public sealed class SoundRecipe
     public float Crossfade = 0.5f;
     public int Seed;
     public float Peak = 0.9f;
+    public Nightcrop.Engine.AudioBus Bus = Nightcrop.Engine.AudioBus.World;
     public readonly List<SoundVoice> Voices = new();
 }

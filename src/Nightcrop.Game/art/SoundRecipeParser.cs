@@ -9,6 +9,7 @@ namespace Nightcrop.Game;
 ///   loop                     a seamless loop: the tail is cross-faded into the start (crossfade SECONDS, default 0.5)
 ///   seed N                   the noise seed (default: from the name)
 ///   peak P                   normalise the loudest sample to P, 0..1 (default 0.9)
+///   bus ROLE                 ambience, threat, player, world (default), interface or music
 ///   voice WAVE key=value ... WAVE is sine, square, saw, triangle or noise; keys:
 ///     freq to glide curve=lin at dur vol a d s r duty lowpass lowpassto highpass bandpass bandpassto q
 ///     vibrato=RATE:DEPTH tremolo=RATE:DEPTH wobble=RATE:DEPTH repeat every jitter pitchjitter voljitter step
@@ -52,7 +53,11 @@ public static class SoundRecipeParser
                     clip.Loop = true;
                     break;
                 case "voice": clip.Voices.Add(Voice(file, lineNo, words)); break;
-                default: throw new AssetFormatException(file, lineNo, $"unknown keyword '{keyword}' (expected clip, length, loop, crossfade, seed, peak or voice)");
+                case "bus":
+                    if (!Enum.TryParse(One(file, lineNo, words), ignoreCase: true, out clip.Bus) || !Enum.IsDefined(clip.Bus) || char.IsDigit(words[1][0]))
+                        throw new AssetFormatException(file, lineNo, $"bus is ambience, threat, player, world, interface or music, not '{words[1]}'");
+                    break;
+                default: throw new AssetFormatException(file, lineNo, $"unknown keyword '{keyword}' (expected clip, length, loop, crossfade, seed, peak, bus or voice)");
             }
         }
         if (clip != null) Finish(clip);
