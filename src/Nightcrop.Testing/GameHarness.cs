@@ -20,7 +20,7 @@ public sealed class GameHarness
     public static GameAssets BuiltInAssets => builtIn.Value;
 
     public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false, GameAssets? assets = null,
-        ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false)
+        ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false, IAudioDevice? audio = null)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
@@ -32,6 +32,7 @@ public sealed class GameHarness
             BuildList = buildList ?? GameScenes.BuildList(Assets),
             Log = log,
             Prefs = Prefs,
+            AudioDevice = audio,
             FaultsFailLoudly = true,
             DebugTools = debugTools,
             Screen = screen,

@@ -14,6 +14,8 @@ public sealed class AudioSystem
     internal AudioSystem(IAudioDevice device) { Device = device; }
 
     public IAudioDevice Device { get; }
+    /// <summary>The real time the step being flushed covers: what the device is to play of it.</summary>
+    public float StepSeconds { get; private set; }
     public AudioListenerState Listener { get; } = new();
     /// <summary>Sources enabled on active objects of the running scene.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -41,6 +43,7 @@ public sealed class AudioSystem
     internal void Flush(Game game)
     {
         float dt = game.Time.UnscaledDeltaTime;
+        StepSeconds = dt;
         if (joined || flushedScene != game.ActiveScene) DropLeftBehind(game);
         if (game.ActiveScene?.Render.Camera is { } cam) HearFrom(cam);
         for (int i = 0; i < sources.Count; i++) Mix(sources[i]);
