@@ -51,7 +51,7 @@ public sealed class MixTable
             foreach (var obj in h.Scene.Objects)
                 foreach (var c in obj.Components)
                 {
-                    if (c is AudioSource s && s.Clip != null) Note(s.Clip.Name, s.Volume);
+                    if (c is AudioSource s) { if (s.Clip != null) Note(s.Clip.Name, s.Volume); continue; }
                     foreach (var f in c.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                     {
                         if (f.GetValue(c) is AudioClip clip) Note(clip.Name, 1f);

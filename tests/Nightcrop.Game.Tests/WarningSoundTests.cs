@@ -70,7 +70,7 @@ public class WarningSoundTests
             foreach (var obj in h.Scene.Objects)
                 foreach (var c in obj.Components)
                 {
-                    if (c is AudioSource s && s.Clip != null) names.Add(s.Clip.Name);
+                    if (c is AudioSource s) { if (s.Clip != null) names.Add(s.Clip.Name); continue; }
                     foreach (var f in c.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
                     {
                         if (f.GetValue(c) is AudioClip clip) names.Add(clip.Name);
@@ -86,6 +86,13 @@ public class WarningSoundTests
     {
         var played = ClipsPlayed();
         Assert.All(GameHarness.BuiltInAssets.Captions.Clips, clip => Assert.Contains(clip, played));
+    }
+
+    [Fact]
+    public void Every_clip_the_game_makes_is_played_somewhere()
+    {
+        var played = ClipsPlayed();
+        Assert.All(GameHarness.BuiltInAssets.Sounds.Names, clip => Assert.Contains(clip, played));
     }
 
     [Theory]

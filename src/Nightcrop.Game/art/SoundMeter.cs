@@ -52,19 +52,22 @@ public static class SoundMeter
         return best <= 1e-12 ? -70f : (float)(-0.691 + 10 * Math.Log10(best));
     }
 
-    /// <summary>The level just after the loop point against the level just before it, in dB (0 = even).</summary>
+    /// <summary>The level of the second around the loop point (heard going round) against the mean of every
+    /// such second of the loop, in dB: 0 when the loop runs as evenly through its loop point as elsewhere.</summary>
     public static float Seam(float[] samples, int rate)
     {
-        int span = Math.Min(samples.Length / 4, rate / 4);
-        double before = 0, after = 0;
-        for (int i = 0; i < span; i++)
+        int n = samples.Length, half = Math.Min(n / 4, rate / 2);
+        double total = 0;
+        foreach (float s in samples) total += s * (double)s;
+        double mean = total / n * (2 * half);
+        double around = 0;
+        for (int i = -half; i < half; i++)
         {
-            after += samples[i] * (double)samples[i];
-            float b = samples[samples.Length - 1 - i];
-            before += b * (double)b;
+            float s = samples[(i + n) % n];
+            around += s * (double)s;
         }
-        if (before <= 1e-12 || after <= 1e-12) return before == after ? 0f : (after > before ? 60f : -60f);
-        return (float)(10 * Math.Log10(after / before));
+        if (mean <= 1e-12 || around <= 1e-12) return 0f;
+        return (float)(10 * Math.Log10(around / mean));
     }
 
     /// <summary>The level of the quietest and the loudest 250 ms of a loop against its mean, in dB: how even it runs.</summary>
