@@ -60,7 +60,8 @@ public sealed class AudioSystem
     {
         Listener.Position = cam.FocusPoint;
         var forward = cam.LookAt - cam.EyePosition;
-        var right = Vector3.Cross(forward, Vector3.UnitY);
+        // The world is left-handed: x runs to the right of the screen when looking along +z.
+        var right = Vector3.Cross(Vector3.UnitY, forward);
         right.Y = 0;
         if (right.LengthSquared() > 1e-6f) Listener.Right = Vector3.Normalize(right);
     }
