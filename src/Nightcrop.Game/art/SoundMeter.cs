@@ -52,6 +52,30 @@ public static class SoundMeter
         return best <= 1e-12 ? -70f : (float)(-0.691 + 10 * Math.Log10(best));
     }
 
+    /// <summary>The mean loudness of a whole stretch, K-weighted, ungated (LUFS); for a stereo recording, sum the
+    /// channels' powers (<see cref="Stereo"/>).</summary>
+    public static float MeanLoudness(float[] samples, int rate)
+    {
+        var k = KWeighted(samples, rate, false);
+        double sum = 0;
+        foreach (float v in k) sum += v * (double)v;
+        double mean = k.Length > 0 ? sum / k.Length : 0;
+        return mean <= 1e-12 ? -70f : (float)(-0.691 + 10 * Math.Log10(mean));
+    }
+
+    /// <summary>A stereo stretch: its mean loudness (both channels' powers summed) and how much louder the left
+    /// channel is than the right, in dB.</summary>
+    public static (float loudness, float leftOverRightDb) Stereo(float[] interleaved, int rate)
+    {
+        int n = interleaved.Length / 2;
+        var left = new float[n];
+        var right = new float[n];
+        for (int i = 0; i < n; i++) { left[i] = interleaved[2 * i]; right[i] = interleaved[2 * i + 1]; }
+        float l = MeanLoudness(left, rate), r = MeanLoudness(right, rate);
+        double power = Math.Pow(10, (l + 0.691) / 10) + Math.Pow(10, (r + 0.691) / 10);
+        return ((float)(-0.691 + 10 * Math.Log10(Math.Max(power, 1e-12))), l - r);
+    }
+
     /// <summary>The level of the second around the loop point (heard going round) against the mean of every
     /// such second of the loop, in dB: 0 when the loop runs as evenly through its loop point as elsewhere.</summary>
     public static float Seam(float[] samples, int rate)
@@ -103,8 +127,8 @@ public static class SoundMeter
         a0 = 1 + k / q + k * k;
         var high = new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
         var y = new float[x.Length];
-        // A loop is heard going round: run it once first so the filters start where it ends.
-        if (loop) foreach (float v in x) high.Step(shelf.Step(v));
+        // A loop is heard going round: run its last half second first so the filters start where it ends.
+        if (loop) for (int i = Math.Max(0, x.Length - rate / 2); i < x.Length; i++) high.Step(shelf.Step(x[i]));
         for (int i = 0; i < x.Length; i++) y[i] = (float)high.Step(shelf.Step(x[i]));
         return y;
     }

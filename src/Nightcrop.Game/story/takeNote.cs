@@ -42,7 +42,7 @@ public sealed class takeNote : Component
             var box = GetComponent<BoxCollider>();
             if (box != null) box.Enabled = false;
             insideTrigger = false;
-            source?.PlayOneShot(take);
+            source?.PlayVaried(take);
             note?.SetActive(false);
             noteUI?.SetActive(true);
             Claim(true);
@@ -52,7 +52,7 @@ public sealed class takeNote : Component
         if (waitingToPress && !taken && interact)
         {
             taken = true;
-            source?.PlayOneShot(hide);
+            source?.PlayVaried(hide);
             fButton?.SetActive(false);
             noteAnim?.Play("noteUIExit");
             Claim(false);
