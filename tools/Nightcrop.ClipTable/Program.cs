@@ -5,17 +5,20 @@ using Nightcrop.Testing;
 
 // Renders every clip the game makes and prints its figures, grouped by bus: how the mix stands.
 //   dotnet run --project tools/Nightcrop.ClipTable [-- --wav DIR]
-//   dotnet run --project tools/Nightcrop.ClipTable -- --measure capture.wav monitor.wav
+//   dotnet run --project tools/Nightcrop.ClipTable -- --measure capture.wav monitor.wav [--skip S] [--seconds S]
 // Loudness is the loudest 400 ms, K-weighted (LUFS); "in play" adds the loudest source volume the clip plays at.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string? wavDir = null;
 var measure = new List<string>();
+double skip = 0, span = double.PositiveInfinity;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--wav" && i + 1 < args.Length) wavDir = args[++i];
+    else if (args[i] == "--skip" && i + 1 < args.Length) skip = double.Parse(args[++i], CultureInfo.InvariantCulture);
+    else if (args[i] == "--seconds" && i + 1 < args.Length) span = double.Parse(args[++i], CultureInfo.InvariantCulture);
     else if (args[i] == "--measure" && i + 1 < args.Length) while (i + 1 < args.Length && !args[i + 1].StartsWith("--")) measure.Add(args[++i]);
-    else { Console.Error.WriteLine("usage: Nightcrop.ClipTable [--wav DIR] | --measure FILE.wav [FILE.wav ...] [--skip SECONDS]"); return 2; }
+    else { Console.Error.WriteLine("usage: Nightcrop.ClipTable [--wav DIR] | --measure FILE.wav [FILE.wav ...] [--skip SECONDS] [--seconds SECONDS]"); return 2; }
 }
 
 // A recording (the game's capture, a sound card's monitor): its mean loudness and left/right balance.
@@ -23,8 +26,11 @@ if (measure.Count > 0)
 {
     foreach (var file in measure)
     {
-        var (samples, channels, rate) = WavWriter.Read(file);
+        var (all, channels, rate) = WavWriter.Read(file);
         if (channels != 2) { Console.WriteLine($"{file}: {channels} channels; only stereo is measured"); continue; }
+        int from = (int)Math.Min(all.Length / 2, skip * rate) * 2;
+        int count = (int)Math.Min(all.Length / 2 - from / 2, span * rate) * 2;
+        var samples = all.AsSpan(from, count).ToArray();
         var (loudness, balance) = SoundMeter.Stereo(samples, rate);
         float peak = samples.Length > 0 ? samples.Max(MathF.Abs) : 0f;
         Console.WriteLine($"{file}: {samples.Length / 2 / (double)rate:0.0} s at {rate} Hz, mean {loudness:0.0} LUFS, peak {20 * Math.Log10(Math.Max(peak, 1e-6)):0.0} dBFS, left over right {balance:+0.0;-0.0} dB");
