@@ -81,6 +81,11 @@ public static class CabinShelter
         bang.AddComponent<doorSmash>();
 
         var insideObj = Volume(kit, "Cabin Inside", map.CabinInside, root);
+        // The walls: what sounds outside is heard inside quieter and duller, and the other way round.
+        var walls = insideObj.AddComponent<AudioRoom>();
+        walls.Size = map.CabinInside.Size + new Vector3(0, WallsAbove, 0);
+        walls.WallGain = WallGain;
+        walls.WallLowpass = WallLowpass;
         var zone = insideObj.AddComponent<safeZone>();
         zone.cabinFront = front;
         zone.cabinFrontAnim = frontAnim;
@@ -113,6 +118,10 @@ public static class CabinShelter
         bits.Gravity = new Vector3(0, -9f, 0);
         return bits;
     }
+
+    // A sound through the cabin's walls keeps 0.4 of its level (-8 dB) under a 700 Hz low-pass; the room
+    // reaches 2 units above and below the inside so sounds carried at a height count too.
+    const float WallGain = 0.4f, WallLowpass = 700f, WallsAbove = 4f;
 
     static SceneObject Volume(SceneKit kit, string name, MapArea area, SceneObject root) => kit.TriggerVolume(name, area.Center, area.Size, root);
 

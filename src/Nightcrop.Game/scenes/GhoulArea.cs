@@ -39,8 +39,14 @@ public static class GhoulArea
         var breath = kit.Sound(ghoul, art.Clip("ghoul_breath"), 0.7f, loop: true);
         breath.PlayOnAwake = true;
         breath.Spatial = true;
-        breath.MaxDistance = 22f;
+        // Heard some 25 units off, a few seconds before it can reach a player who is not looking.
+        breath.MinDistance = 4f;
+        breath.MaxDistance = 30f;
 
+        // A growl as it steps onto the map, heard from well beyond its breath.
+        var growl = ThreatLooks.SoundObject(kit, art, ghoul, "Ghoul Growl", "ghoul_growl", 1f, loop: false, shown: true).RequireComponent<AudioSource>();
+        growl.MinDistance = 6f;
+        growl.MaxDistance = 60f;
         var sprite = ThreatLooks.MonsterSprite(kit, art, ghoul, "Ghoul Sprite", SpriteScale, "ghoul_walk_0", "ghoul_walk_0_glow", ThreatLooks.GhoulLight, out var body);
         body.Controller = MonsterAnimations.Ghoul(art);
 

@@ -22,6 +22,8 @@ public sealed class openDoor : Component
     public ParticleSystem? explotionParticule;
     public NavSurface? surface;
     public AudioClip? openSound;
+    /// <summary>The crackle of the lock's sparks bursting.</summary>
+    public AudioSource? explotionSound;
     public bool canInteract = true;
     public Animator? needs;
     /// <summary>The gate's lock on the other side: it shares this lock's parts, so it goes dead once either opens.</summary>
@@ -116,6 +118,7 @@ public sealed class openDoor : Component
     {
         yield return Wait.Seconds(2.5f);
         explotionParticule?.Play();
+        explotionSound?.Play();
     }
 
     IEnumerator<Wait> borrarColliders()

@@ -121,7 +121,7 @@ public sealed class lantern : Component
     {
         if (lanternSFX == null) return;
         lanternSFX.Clip = clip;
-        lanternSFX.PlayOneShot(clip);
+        lanternSFX.PlayVaried(clip);
     }
 
     void SetLanternSprite(Sprite? sprite)
