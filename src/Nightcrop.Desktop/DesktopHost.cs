@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Game;
 using Raylib_cs;
@@ -8,9 +7,11 @@ using Raylib_cs;
 namespace Nightcrop.Desktop;
 
 /// <summary>
-/// The game in a window: builds it through the engine's host with the real devices, runs fixed steps
-/// from an accumulator (frame time clamped, a few steps per drawn frame at most), draws the latest
-/// state, and carries out screenshots, recordings and replays.
+/// The game in a window. <see cref="Run"/> puts four pieces together: the <see cref="RunPlan"/> the
+/// command line and a recording make, the <see cref="DesktopWindow"/>, the <see cref="FixedStepLoop"/>
+/// with its watchers (recording, replay, screenshot, quit-after, frame bench) and the
+/// <see cref="FramePresenter"/>; between them it builds the game through the engine's host with the
+/// real devices and the house ads.
 /// </summary>
 public sealed class DesktopHost
 {
