@@ -41,7 +41,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         StreamWriter? writer = null;
         try
         {
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            writer = new StreamWriter(RegularFile.OpenForWriting(path));
             var recorder = new ReplayRecorder(inner, writer, seed, scene, stepLength, debug, prefs);
             writer.Flush();
             error = null;

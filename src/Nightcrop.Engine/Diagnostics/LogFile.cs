@@ -17,7 +17,7 @@ public static class LogFile
         try
         {
             Directory.CreateDirectory(folder);
-            var writer = new StreamWriter(Path.Combine(folder, "nightcrop.log"), append: false) { AutoFlush = true };
+            var writer = new StreamWriter(RegularFile.OpenForWriting(Path.Combine(folder, "nightcrop.log"))) { AutoFlush = true };
             log.AddSink((level, msg) => writer.WriteLine(level == LogLevel.Info ? msg : $"[{level}] {msg}"));
             return writer;
         }
