@@ -23,8 +23,10 @@ public static class ReplayFormat
     public const int HashInterval = 60;
     /// <summary>About ten hours of play; a longer file is not a recording of ours.</summary>
     public const long MaxFileBytes = 64 * RegularFile.MiB;
-    /// <summary>The recorder never writes a longer line.</summary>
+    /// <summary>The recorder never writes a longer line, but for the preferences' lines.</summary>
     public const int MaxLineLength = 8192;
+    /// <summary>A preferences line ("p LINE") is as long as the store lets a line be.</summary>
+    public const long MaxPrefsLineLength = FilePreferences.MaxFileBytes + 2;
     public const string DebugFlag = "debug";
 
     /// <summary>Named buttons and axes must not hold the line's separators.</summary>

@@ -58,7 +58,8 @@ public sealed class ReplayInput : IInputSource
             var l = reader.ReadLine();
             if (l == null) return null;
             lineNo++;
-            if (l.Length > ReplayFormat.MaxLineLength) throw new FormatException($"line {lineNo} is longer than {ReplayFormat.MaxLineLength} characters");
+            long limit = l.StartsWith("p ", StringComparison.Ordinal) ? ReplayFormat.MaxPrefsLineLength : ReplayFormat.MaxLineLength;
+            if (l.Length > limit) throw new FormatException($"line {lineNo} is longer than {limit} characters");
             return l;
         }
         string Next() => ReadLine() ?? throw new FormatException($"line {lineNo + 1}: the recording ends early");
