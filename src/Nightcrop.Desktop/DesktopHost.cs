@@ -120,8 +120,8 @@ public sealed class DesktopHost
             else screen.Refresh();
             // Kept as it changes (F11, a resize, the options), not only at a quit that may not come.
             if (plan.RemembersWindow) screen.Remember(prefs);
-            var space = DesktopWindow.Canvas;
-            devices.Space = space;
+            devices.Space = DesktopWindow.Canvas;
+            var space = replay == null ? devices.Space : DesktopWindow.CanvasShowing(shown);
             bool covered = houseAds.Covering;
             if (covered) HoldBehindCard(houseAds, loop, space, devices, guard);
             else { houseAds.ClickViews(space); devices.Poll(); }
