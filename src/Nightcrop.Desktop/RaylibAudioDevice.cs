@@ -15,8 +15,8 @@ public sealed unsafe class RaylibAudioDevice : MixingAudioDevice, IDisposable
 {
     /// <summary>Frames kept ahead of the card at the start, so its first asks are met: about 90 ms.</summary>
     const int Ahead = 4096;
-    /// <summary>More queued than this and the oldest go: the game ran ahead of the card after a stall.</summary>
-    const int MostQueued = 16384;
+    /// <summary>More queued than this (about 190 ms) and the oldest go: the game ran ahead of the card.</summary>
+    const int MostQueued = 8192;
 
     // The card's thread calls a plain function; there is one device per run.
     static RaylibAudioDevice? current;
