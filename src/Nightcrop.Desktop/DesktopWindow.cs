@@ -10,6 +10,7 @@ namespace Nightcrop.Desktop;
 public sealed class DesktopWindow : IDisposable
 {
     RaylibAudioDevice? sound;
+    WavCaptureDevice? capture;
     bool open;
 
     DesktopWindow() { open = true; }
@@ -44,8 +45,9 @@ public sealed class DesktopWindow : IDisposable
         if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
     }
 
-    /// <summary>The sound device, or a silent one when muted or when there is none.</summary>
-    public IAudioDevice OpenAudio(bool mute, DebugLog log)
+    /// <summary>The sound device, or a silent one when muted or when there is none; with a capture file and no
+    /// card, the mix is still made and written there.</summary>
+    public IAudioDevice OpenAudio(bool mute, DebugLog log, string? capturePath = null)
     {
         if (mute) return new NullAudioDevice();
         // A missing device is reported once, here, not by the library too.
@@ -53,17 +55,24 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice(capturePath);
+        if (capturePath != null)
+        {
+            log.Warning("no sound device: the game's mix goes to " + capturePath + " only");
+            return capture = new WavCaptureDevice(capturePath);
+        }
         log.Warning("no sound device: the game plays silent");
         return new NullAudioDevice();
     }
 
     /// <summary>Full screen on F11 or Alt+Enter, the touch controls on F2, and the window's new size taken in.</summary>
-    public static void TakeWindowKeys(RaylibScreen screen, TouchControls touch)
+    public static void TakeWindowKeys(RaylibScreen screen, TouchControls touch, KeyPresses presses)
     {
         bool alt = RaylibInput.AltHeld();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
+        bool Pressed(KeyboardKey key) => presses.Pressed(key, Raylib.IsKeyPressed(key));
+        if (Pressed(KeyboardKey.F11) || (alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)))) screen.Toggle();
+        // Quick taps too: a toggle key's press and release may come in one batch of events.
+        if (Pressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
         if (Raylib.IsWindowResized()) screen.Refresh();
     }
 
@@ -76,6 +85,7 @@ public sealed class DesktopWindow : IDisposable
         if (!open) return;
         open = false;
         sound?.Dispose();
+        capture?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
     }

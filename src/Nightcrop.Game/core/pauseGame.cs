@@ -24,15 +24,15 @@ public sealed class pauseGame : Component
     public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
+    /// <summary>The pause panel's buttons' operations: its options' back.</summary>
+    public mainMenu? menu;
     /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
     public List<StationPanel> stationPanels = new();
 
-    Action? clearShopIsOpen;
     SequenceHandle shopClosedDelay;
 
     protected override void Start()
     {
-        clearShopIsOpen = () => shopIsOpen = false;
         SetIgnoresPause(button1);
         SetIgnoresPause(button2);
         SetIgnoresPause(button3);
@@ -46,6 +46,8 @@ public sealed class pauseGame : Component
         var pad = Input.Pad;
         bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
         bool playerDead = playerController != null && playerController.isDead;
+        // Paused, back (Escape, the pad's East) or pause closes the topmost thing only: an open list, then the options, then the pause.
+        if (isPaused && (pausePressed || pad != null && pad.WasPressed(PadButton.East)) && !playerDead && CloseTopmost()) return;
         if (pausePressed && !shopIsOpen && !PanelShown() && !playerDead)
         {
             if (isPaused) gameResume();
@@ -56,7 +58,7 @@ public sealed class pauseGame : Component
         // frame would pile up without end while the time scale is 0.
         if (!ShopIsOpenNow())
         {
-            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(clearShopIsOpen!, 0.3f);
+            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(static (pauseGame p) => p.shopIsOpen = false, 0.3f);
         }
         else
         {
@@ -86,9 +88,29 @@ public sealed class pauseGame : Component
         closePause?.Play();
         Time.TimeScale = 1f;
         Game.Audio.Listener.Paused = false;
-        optionsMenu?.Play("OptionsWaiting");
+        optionsMenu?.Play(PanelAnimations.OptionsWaiting);
         isPaused = false;
         pauseMenu?.SetActive(false);
+    }
+
+    bool CloseTopmost()
+    {
+        if (Scene.UI.OpenDropdown is { } list)
+        {
+            list.IsExpanded = false;
+            return true;
+        }
+        if (optionsMenu != null && optionsMenu.GetBool("openMenu") && menu != null)
+        {
+            menu.OptionsBack();
+            return true;
+        }
+        if (Input.Pad?.WasPressed(PadButton.East) ?? false)
+        {
+            gameResume();
+            return true;
+        }
+        return false;
     }
 
     bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;

@@ -1,5 +1,3 @@
-using Nightcrop.Engine;
-
 namespace Nightcrop.Game;
 
 /// <summary>
@@ -65,6 +63,7 @@ public static class AdsArea
         focus.clownie = g.Clowns.Clownie.Object;
         focus.wendigo = g.Wendigo.Wendigo;
         focus.shadow = g.Shadow.Monster;
+        focus.candles = g.Shadow.Candles;
         return focus;
     }
 }
