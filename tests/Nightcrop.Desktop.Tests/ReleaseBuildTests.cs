@@ -42,6 +42,7 @@ public class ReleaseBuildTests(ITestOutputHelper output)
             info.Environment["HOME"] = dir.FullName;
             info.Environment["PATH"] = "/nonexistent";
             if (Environment.GetEnvironmentVariable("XAUTHORITY") is { } xauth) info.Environment["XAUTHORITY"] = xauth;
+            using var slot = GameWindowSlots.Take();
             using var p = Process.Start(info)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();

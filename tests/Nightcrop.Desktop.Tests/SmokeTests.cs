@@ -21,6 +21,7 @@ public class SmokeTests(ITestOutputHelper output)
             UseShellExecute = false,
         };
         setup?.Invoke(info);
+        using var slot = GameWindowSlots.Take();
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
