@@ -35,14 +35,14 @@ public sealed class openDoor : Component
     {
         if (other.Tag != "Player") return;
         SetOutline(true);
-        needs?.SetBool("popUp", true);
+        needs?.SetBool(StoryAnimations.PopUp, true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.Tag != "Player") return;
         SetOutline(false);
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -54,9 +54,9 @@ public sealed class openDoor : Component
         {
             canInteract = false;
             sound?.Play();
-            chains1?.Play("chainTryOpen");
-            chains2?.Play("chainTryOpen");
-            locker?.Play("lockerTryOpen");
+            chains1?.Play(GateAnimations.ChainTryOpen);
+            chains2?.Play(GateAnimations.ChainTryOpen);
+            locker?.Play(GateAnimations.LockerTryOpen);
             StartSequence(startCooldown());
             return;
         }
@@ -65,12 +65,12 @@ public sealed class openDoor : Component
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         twin?.SwitchOff();
-        needs?.SetBool("popUp", false);
-        locker?.Play("LockOpen");
-        door1?.Play("GateOpen");
-        door2?.Play("GateOpen");
-        chains1?.Play("ChainOpen");
-        chains2?.Play("ChainOpen");
+        needs?.SetBool(StoryAnimations.PopUp, false);
+        locker?.Play(GateAnimations.LockOpen);
+        door1?.Play(GateAnimations.GateOpen);
+        door2?.Play(GateAnimations.GateOpen);
+        chains1?.Play(GateAnimations.ChainOpen);
+        chains2?.Play(GateAnimations.ChainOpen);
         lock2?.SetActive(false);
         otherChains?.SetActive(false);
         sound?.Play();

@@ -60,7 +60,7 @@ public sealed class takeNote : Component
             taken = true;
             source?.PlayVaried(hide);
             fButton?.SetActive(false);
-            noteAnim?.Play("noteUIExit");
+            noteAnim?.Play(StoryAnimations.NoteUIExit);
             Claim(false);
             Destroy(Object, 3f);
         }
