@@ -4,26 +4,18 @@ using Nightcrop.Engine;
 namespace Nightcrop.Desktop;
 
 /// <summary>
-/// The touch-control layer's named buttons and axes from a step's held keys and the on-screen controls:
-/// "Horizontal" A/D and Left/Right, "Vertical" W/S and Up/Down (raw -1, 0 or 1, plus the on-screen
-/// stick), "Start" Escape, "Plant" F, "Hotbar" Tab.
+/// The touch-control layer's named buttons and axes from the on-screen controls: "Horizontal" and
+/// "Vertical" the on-screen stick, "Start" and "Hotbar" its buttons. The keyboard's keys reach the
+/// actions through their bindings, so a rebound key leaves its old one free.
 /// </summary>
 public static class NamedInputs
 {
     public static void Apply(RawInput raw, Vector2 touchStick = default, bool touchPause = false, bool touchHotbar = false)
     {
-        var held = raw.KeysHeld;
-        raw.ButtonsHeld["Start"] = held[(int)KeyCode.Escape] || touchPause;
-        raw.ButtonsHeld["Plant"] = held[(int)KeyCode.F];
-        raw.ButtonsHeld["Hotbar"] = held[(int)KeyCode.Tab] || touchHotbar;
-        // A key tapped between two steps taps its button too.
-        var tapped = raw.KeysTapped;
-        if (tapped[(int)KeyCode.Escape]) raw.ButtonsTapped.Add("Start");
-        if (tapped[(int)KeyCode.F]) raw.ButtonsTapped.Add("Plant");
-        if (tapped[(int)KeyCode.Tab]) raw.ButtonsTapped.Add("Hotbar");
-        float h = (held[(int)KeyCode.D] || held[(int)KeyCode.RightArrow] ? 1 : 0) - (held[(int)KeyCode.A] || held[(int)KeyCode.LeftArrow] ? 1 : 0);
-        float v = (held[(int)KeyCode.W] || held[(int)KeyCode.UpArrow] ? 1 : 0) - (held[(int)KeyCode.S] || held[(int)KeyCode.DownArrow] ? 1 : 0);
-        raw.Axes["Horizontal"] = Math.Clamp(h + touchStick.X, -1f, 1f);
-        raw.Axes["Vertical"] = Math.Clamp(v + touchStick.Y, -1f, 1f);
+        raw.ButtonsHeld["Start"] = touchPause;
+        raw.ButtonsHeld["Plant"] = false;
+        raw.ButtonsHeld["Hotbar"] = touchHotbar;
+        raw.Axes["Horizontal"] = Math.Clamp(touchStick.X, -1f, 1f);
+        raw.Axes["Vertical"] = Math.Clamp(touchStick.Y, -1f, 1f);
     }
 }

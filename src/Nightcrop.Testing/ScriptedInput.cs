@@ -21,6 +21,7 @@ public sealed class ScriptedInput : IInputSource
     internal Vector2 pointer;
     internal bool pointerPresent;
     internal bool pointerHeld, pointerTap, pointerTapReleasing;
+    internal bool focused = true;
     float scroll;
 
     public void Scroll(float delta) => scroll += delta;
@@ -93,6 +94,7 @@ public sealed class ScriptedInput : IInputSource
         raw.Pointer = pointer;
         raw.PointerPresent = pointerPresent;
         raw.PointerHeld[0] = pointerHeld;
+        raw.Focused = focused;
     }
 }
 

@@ -29,8 +29,18 @@ public sealed class InputState
     readonly bool[] pointerDown = new bool[3];
     readonly bool[] pointerUp = new bool[3];
 
+    public InputState() { Actions = new ActionBindings(this); }
+
     /// <summary>Written by the input source at the start of each step.</summary>
     public RawInput Raw { get; } = new();
+
+    /// <summary>The keys and buttons the game's actions are bound to, read through the same held / pressed / released.</summary>
+    public ActionBindings Actions { get; }
+
+    /// <summary>The window has the player's attention this step.</summary>
+    public bool Focused { get; private set; } = true;
+    /// <summary>The window lost its focus this step.</summary>
+    public bool FocusLost { get; private set; }
 
     public bool GetKey(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key);
     public bool GetKeyDown(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysDown, (int)key);
@@ -80,10 +90,106 @@ public sealed class InputState
     public bool GetPointerDown(PointerButton b) => pointerDown[(int)b];
     public bool GetPointerUp(PointerButton b) => pointerUp[(int)b];
 
+    /// <summary>Whether what <paramref name="b"/> names is down this step (a stick past half way, the wheel turned its way).</summary>
+    public bool Held(InputBinding b) => b.Kind switch
+    {
+        BindingKind.Key => GetKey((KeyCode)b.Value),
+        BindingKind.Mouse => (uint)b.Value < 3 && Raw.PointerHeld[b.Value],
+        BindingKind.Wheel => WheelTurned(b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.IsHeld((PadButton)b.Value),
+        BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) > StickThreshold,
+        _ => false,
+    };
+
+    public bool Pressed(InputBinding b) => b.Kind switch
+    {
+        BindingKind.Key => GetKeyDown((KeyCode)b.Value),
+        BindingKind.Mouse => (uint)b.Value < 3 && pointerDown[b.Value],
+        BindingKind.Wheel => WheelTurned(b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasPressed((PadButton)b.Value),
+        BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) > StickThreshold
+            && StickPush(p.PreviousLeftStick, p.PreviousRightStick, b.Value) <= StickThreshold,
+        _ => false,
+    };
+
+    public bool Released(InputBinding b) => b.Kind switch
+    {
+        BindingKind.Key => GetKeyUp((KeyCode)b.Value),
+        BindingKind.Mouse => (uint)b.Value < 3 && pointerUp[b.Value],
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasReleased((PadButton)b.Value),
+        BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) <= StickThreshold
+            && StickPush(p.PreviousLeftStick, p.PreviousRightStick, b.Value) > StickThreshold,
+        _ => false,
+    };
+
+    /// <summary>How far the binding is pushed, 0..1: a stick's travel its way, 1 for anything else held.</summary>
+    public float Amount(InputBinding b) =>
+        b.Kind == BindingKind.Stick ? (Pad is { } p ? StickPush(p.LeftStick, p.RightStick, b.Value) : 0f) : Held(b) ? 1f : 0f;
+
+    /// <summary>A stick counts as pushed its way past half its travel, as the menus read it.</summary>
+    public const float StickThreshold = 0.5f;
+
+    bool WheelTurned(int direction) => direction > 0 ? Raw.Scroll.Y > 0f : Raw.Scroll.Y < 0f;
+
+    static float StickPush(Vector2 left, Vector2 right, int direction) => (StickDirection)direction switch
+    {
+        StickDirection.LeftUp => MathF.Max(0f, left.Y),
+        StickDirection.LeftDown => MathF.Max(0f, -left.Y),
+        StickDirection.LeftLeft => MathF.Max(0f, -left.X),
+        StickDirection.LeftRight => MathF.Max(0f, left.X),
+        StickDirection.RightUp => MathF.Max(0f, right.Y),
+        StickDirection.RightDown => MathF.Max(0f, -right.Y),
+        StickDirection.RightLeft => MathF.Max(0f, -right.X),
+        StickDirection.RightRight => MathF.Max(0f, right.X),
+        _ => 0f,
+    };
+
+    /// <summary>
+    /// The first key, mouse button or wheel turn (or, with <paramref name="pad"/>, gamepad button or stick
+    /// push) that went down this step, for a player choosing a new binding.
+    /// </summary>
+    public bool FirstPressed(bool pad, out InputBinding binding)
+    {
+        binding = InputBinding.None;
+        if (pad)
+        {
+            if (Pad is not { } p) return false;
+            for (int i = 0; i < 16; i++)
+                if (Enum.IsDefined((PadButton)i) && p.WasPressed((PadButton)i)) { binding = InputBinding.Pad((PadButton)i); return true; }
+            for (int d = 0; d < 8; d++)
+            {
+                var b = InputBinding.Stick((StickDirection)d);
+                if (Pressed(b)) { binding = b; return true; }
+            }
+            return false;
+        }
+        for (int k = 1; k < RawInput.KeyCount; k++)
+            if (Bit(keysDown, k) && Enum.IsDefined((KeyCode)k)) { binding = InputBinding.Key((KeyCode)k); return true; }
+        for (int m = 0; m < 3; m++)
+            if (pointerDown[m]) { binding = InputBinding.Mouse((PointerButton)m); return true; }
+        if (Raw.Scroll.Y != 0f) { binding = InputBinding.Wheel(Raw.Scroll.Y > 0f ? 1 : -1); return true; }
+        return false;
+    }
+
+    /// <summary>Whether anything of the keyboard and mouse (or, with <paramref name="pad"/>, of the gamepad) is held this step.</summary>
+    public bool AnyHeld(bool pad)
+    {
+        if (pad)
+        {
+            if (Pad is not { } p) return false;
+            for (int i = 0; i < 16; i++) if (Enum.IsDefined((PadButton)i) && p.IsHeld((PadButton)i)) return true;
+            return p.LeftStick.Length() > StickThreshold || p.RightStick.Length() > StickThreshold;
+        }
+        for (int w = 0; w < KeyWords; w++) if (keysNow[w] != 0) return true;
+        return Raw.PointerHeld[0] || Raw.PointerHeld[1] || Raw.PointerHeld[2];
+    }
+
     /// <summary>Turns the raw state into held / pressed / released for this step.</summary>
     internal void EndSample()
     {
         var raw = Raw;
+        FocusLost = Focused && !raw.Focused;
+        Focused = raw.Focused;
         var held = MemoryMarshal.Cast<bool, byte>(raw.KeysHeld.AsSpan());
         var tapped = MemoryMarshal.Cast<bool, byte>(raw.KeysTapped.AsSpan());
         for (int w = 0; w < KeyWords; w++)
@@ -172,6 +278,9 @@ public sealed class Gamepad
     public bool Connected { get; private set; }
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
+    /// <summary>The sticks as the step before saw them, so a push has an edge as a button does.</summary>
+    public Vector2 PreviousLeftStick { get; private set; }
+    public Vector2 PreviousRightStick { get; private set; }
 
     public bool IsHeld(PadButton b) => now[(int)b];
     public bool WasPressed(PadButton b) => down[(int)b];
@@ -180,6 +289,8 @@ public sealed class Gamepad
     internal void Sample(RawInput raw)
     {
         Connected = raw.PadConnected;
+        PreviousLeftStick = LeftStick;
+        PreviousRightStick = RightStick;
         LeftStick = Connected ? Sanitised(raw.LeftStick) : Vector2.Zero;
         RightStick = Connected ? Sanitised(raw.RightStick) : Vector2.Zero;
         for (int i = 0; i < now.Length; i++)

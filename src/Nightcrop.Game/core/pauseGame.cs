@@ -40,8 +40,7 @@ public sealed class pauseGame : Component
 
     protected override void Update()
     {
-        var pad = Input.Pad;
-        bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
+        bool pausePressed = Input.GetButtonDown("Start") || Input.KeyPressed(GameAction.Pause) || Input.PadPressed(GameAction.Pause);
         bool playerDead = playerController != null && playerController.isDead;
         if (pausePressed && !shopIsOpen && !ShopPanelShown() && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
         {

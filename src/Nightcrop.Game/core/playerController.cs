@@ -79,12 +79,13 @@ public sealed class playerController : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        var pad = Input.Pad;
 
         if (canMove)
         {
-            var stick = pad != null ? pad.LeftStick : Vector2.Zero;
-            var move = new Vector3(stick.X + Input.GetAxisRaw("Horizontal"), 0f, stick.Y + Input.GetAxisRaw("Vertical"));
+            // The bound keys and stick directions, plus the on-screen stick's axes.
+            float right = Input.Amount(GameAction.WalkRight) - Input.Amount(GameAction.WalkLeft);
+            float up = Input.Amount(GameAction.WalkUp) - Input.Amount(GameAction.WalkDown);
+            var move = new Vector3(right + Input.GetAxisRaw("Horizontal"), 0f, up + Input.GetAxisRaw("Vertical"));
             float length = move.Length();
             if (length > 1f) move /= length;
             movementInput = move;
@@ -114,7 +115,7 @@ public sealed class playerController : Component
         if (stamina > maxStamina) stamina = maxStamina;
         if (stamina < minStamina) stamina = minStamina;
 
-        bool runPressed = Input.GetKeyDown(KeyCode.LeftShift) || (pad != null && pad.IsHeld(PadButton.East));
+        bool runPressed = Input.KeyPressed(GameAction.Sprint) || Input.PadHeld(GameAction.Sprint);
         bool paused = pauseGame != null && pauseGame.isPaused;
         if (runPressed && canRun && !paused && !pauseDelay && !beingSlowedDown)
         {

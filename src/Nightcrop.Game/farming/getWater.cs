@@ -63,7 +63,7 @@ public sealed class getWater : Component
         holdF?.SetActive(false);
     }
 
-    bool InteractHeld() => Input.GetKey(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+    bool InteractHeld() => Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
 
     void SetFlowing(bool flowing)
     {

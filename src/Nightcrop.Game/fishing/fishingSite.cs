@@ -48,7 +48,7 @@ public sealed class fishingSite : Component
     protected override void OnTriggerStay(Collider other)
     {
         if (other.Tag != "Player") return;
-        bool interact = Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+        bool interact = Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
         if (faseCompra && interact)
         {
             if (moneyCount != null && moneyCount.numStick > SticksNeeded - 1 && moneyCount.numFiber > FiberNeeded - 1) Buy();

@@ -3,8 +3,9 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// Writes the eleven prompt texts of its scene for the chosen control scheme: at start from the stored
-/// choice (the texts keep their scene content when nothing is stored), and whenever the dropdown changes.
+/// Writes the eleven prompt texts of its scene for the chosen control scheme and the bindings, through
+/// <see cref="ControlPrompts"/>: at start (the scene's own texts stand when no scheme is stored), whenever the dropdown
+/// changes and whenever a binding changes.
 /// </summary>
 public sealed class dropdownControls : Component
 {
@@ -23,13 +24,22 @@ public sealed class dropdownControls : Component
     public Label? textoOpcion9;
     public Label? textoOpcion10;
 
+    int writtenVersion = -1;
+
     protected override void Start()
     {
         dropdown?.OnValueChanged.AddListener(OnDropdownValueChanged);
+        // Nothing stored: the scene's texts stand (the scene wrote them with the bindings) until a binding changes.
+        writtenVersion = Input.Actions.Version;
         if (!Game.Prefs.HasKey(SelectedOptionKey)) return;
         int stored = Game.Prefs.GetInt(SelectedOptionKey);
         dropdown?.SetValueWithoutNotify(stored);
         OnDropdownValueChanged(stored);
+    }
+
+    protected override void Update()
+    {
+        if (writtenVersion != Input.Actions.Version) WriteAll();
     }
 
     public void OnDropdownValueChanged(int index)
@@ -37,21 +47,28 @@ public sealed class dropdownControls : Component
         Game.Prefs.SetInt(SelectedOptionKey, index);
         Game.Prefs.Save();
         if (index < 0 || index >= PromptTexts.Schemes) return;
-        Write(textoOpcion0, index, 0);
-        Write(textoOpcion1, index, 1);
-        Write(textoOpcion2, index, 2);
-        Write(textoOpcion3, index, 3);
-        Write(textoOpcion4, index, 4);
-        Write(textoOpcion5, index, 5);
-        Write(textoOpcion6, index, 6);
-        Write(textoOpcion7, index, 7);
-        Write(textoOpcion8, index, 8);
-        Write(textoOpcion9, index, 9);
-        Write(textoOpcion10, index, 10);
+        WriteAll();
     }
 
-    static void Write(Label? text, int scheme, int slot)
+    /// <summary>The eleven texts for the stored scheme and the bindings as they are now.</summary>
+    public void WriteAll()
     {
-        if (text != null) text.Text = PromptTexts.Get(scheme, slot);
+        writtenVersion = Input.Actions.Version;
+        Write(textoOpcion0, 0);
+        Write(textoOpcion1, 1);
+        Write(textoOpcion2, 2);
+        Write(textoOpcion3, 3);
+        Write(textoOpcion4, 4);
+        Write(textoOpcion5, 5);
+        Write(textoOpcion6, 6);
+        Write(textoOpcion7, 7);
+        Write(textoOpcion8, 8);
+        Write(textoOpcion9, 9);
+        Write(textoOpcion10, 10);
+    }
+
+    void Write(Label? text, int slot)
+    {
+        if (text != null) text.Text = ControlPrompts.Slot(Game, slot);
     }
 }

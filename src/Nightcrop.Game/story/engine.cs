@@ -65,10 +65,9 @@ public sealed class engine : Component
             holdText?.SetActive(true);
             needs?.SetBool("popUp", true);
 
-            var pad = Input.Pad;
-            bool held = Input.GetKey(KeyCode.F) || (pad?.IsHeld(PadButton.South) ?? false);
-            bool released = Input.GetKeyUp(KeyCode.F) || (pad?.WasReleased(PadButton.South) ?? false);
-            bool pressed = Input.GetKeyDown(KeyCode.F) || (pad?.IsHeld(PadButton.South) ?? false);
+            bool held = Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
+            bool released = Input.KeyReleased(GameAction.Interact) || Input.PadReleased(GameAction.Interact);
+            bool pressed = Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
             int pieces = shop?.numOfMotor ?? 0;
 
             if (held && pieces > 0)

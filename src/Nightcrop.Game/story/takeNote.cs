@@ -31,7 +31,7 @@ public sealed class takeNote : Component
 
     protected override void Update()
     {
-        bool interact = Input.GetKeyDown(KeyCode.F) || (Input.Pad?.WasPressed(PadButton.South) ?? false);
+        bool interact = Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact);
         if (insideTrigger && interact)
         {
             var box = GetComponent<BoxCollider>();

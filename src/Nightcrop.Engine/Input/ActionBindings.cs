@@ -1,0 +1,51 @@
+namespace Nightcrop.Engine;
+
+/// <summary>
+/// The game's actions by number, each bound to two keyboard-and-mouse bindings (a main one and a second)
+/// and one gamepad binding, read as held, pressed or released like the devices themselves. The game says
+/// how many actions it has and what they are bound to; this only reads them.
+/// </summary>
+public sealed class ActionBindings
+{
+    /// <summary>Per action: the main key, the second key, the gamepad's.</summary>
+    public const int Slots = 3;
+    public const int KeySlot = 0, SecondKeySlot = 1, PadSlot = 2;
+
+    readonly InputState input;
+    InputBinding[] bound = Array.Empty<InputBinding>();
+
+    internal ActionBindings(InputState input) { this.input = input; }
+
+    public int Count => bound.Length / Slots;
+
+    /// <summary>Rises with every change, so a prompt can tell it must be written again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Makes room for <paramref name="count"/> actions; what was bound stays.</summary>
+    public void SetCount(int count)
+    {
+        if (count * Slots != bound.Length) Array.Resize(ref bound, count * Slots);
+        Version++;
+    }
+
+    public InputBinding Get(int action, int slot) =>
+        (uint)action < (uint)Count && (uint)slot < Slots ? bound[action * Slots + slot] : InputBinding.None;
+
+    public void Set(int action, int slot, InputBinding binding)
+    {
+        if ((uint)action >= (uint)Count || (uint)slot >= Slots || bound[action * Slots + slot] == binding) return;
+        bound[action * Slots + slot] = binding;
+        Version++;
+    }
+
+    public bool KeyHeld(int action) => input.Held(Get(action, KeySlot)) || input.Held(Get(action, SecondKeySlot));
+    public bool KeyPressed(int action) => input.Pressed(Get(action, KeySlot)) || input.Pressed(Get(action, SecondKeySlot));
+    public bool KeyReleased(int action) => input.Released(Get(action, KeySlot)) || input.Released(Get(action, SecondKeySlot));
+    public bool PadHeld(int action) => input.Held(Get(action, PadSlot));
+    public bool PadPressed(int action) => input.Pressed(Get(action, PadSlot));
+    public bool PadReleased(int action) => input.Released(Get(action, PadSlot));
+
+    /// <summary>How far the action is pushed on either device, 0..1.</summary>
+    public float Amount(int action) => MathF.Min(1f,
+        MathF.Max(input.Amount(Get(action, KeySlot)), input.Amount(Get(action, SecondKeySlot))) + input.Amount(Get(action, PadSlot)));
+}
