@@ -38,14 +38,17 @@ public sealed class ActionBindings
         Version++;
     }
 
-    public bool KeyHeld(int action) => input.Held(Get(action, KeySlot)) || input.Held(Get(action, SecondKeySlot));
-    public bool KeyPressed(int action) => input.Pressed(Get(action, KeySlot)) || input.Pressed(Get(action, SecondKeySlot));
-    public bool KeyReleased(int action) => input.Released(Get(action, KeySlot)) || input.Released(Get(action, SecondKeySlot));
-    public bool PadHeld(int action) => input.Held(Get(action, PadSlot));
-    public bool PadPressed(int action) => input.Pressed(Get(action, PadSlot));
-    public bool PadReleased(int action) => input.Released(Get(action, PadSlot));
+    /// <summary>While set (a player choosing a new key), every action reads as untouched.</summary>
+    public bool Silenced { get; set; }
+
+    public bool KeyHeld(int action) => !Silenced && (input.Held(Get(action, KeySlot)) || input.Held(Get(action, SecondKeySlot)));
+    public bool KeyPressed(int action) => !Silenced && (input.Pressed(Get(action, KeySlot)) || input.Pressed(Get(action, SecondKeySlot)));
+    public bool KeyReleased(int action) => !Silenced && (input.Released(Get(action, KeySlot)) || input.Released(Get(action, SecondKeySlot)));
+    public bool PadHeld(int action) => !Silenced && input.Held(Get(action, PadSlot));
+    public bool PadPressed(int action) => !Silenced && input.Pressed(Get(action, PadSlot));
+    public bool PadReleased(int action) => !Silenced && input.Released(Get(action, PadSlot));
 
     /// <summary>How far the action is pushed on either device, 0..1.</summary>
-    public float Amount(int action) => MathF.Min(1f,
+    public float Amount(int action) => Silenced ? 0f : MathF.Min(1f,
         MathF.Max(input.Amount(Get(action, KeySlot)), input.Amount(Get(action, SecondKeySlot))) + input.Amount(Get(action, PadSlot)));
 }

@@ -78,9 +78,13 @@ public sealed class UISystem
 
     public void ClearSelection() => SetSelected(null);
 
+    /// <summary>While set (a player choosing a new key), no press, click or move reaches the controls.</summary>
+    public bool Suspended { get; set; }
+
     internal void Step()
     {
         var input = scene.Game.Input;
+        if (Suspended) return;
         Collect(input.PointerPresent, input.PointerPosition);
         StepPointer(input);
         StepNavigation(input);

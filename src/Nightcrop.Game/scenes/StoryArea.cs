@@ -250,6 +250,10 @@ public static class StoryArea
         var text = kit.Text("Note Text", page.Object, body, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(580, 640), 34, TextAlign.Left, Paper);
         text.Wrap = true;
         var put = kit.Text("Put Away Prompt", page.Object, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.InteractAlt), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(90, 70), 44, TextAlign.Right, Paper);
+        // Named as the scheme and the bindings show it each time the page comes up.
+        var putScheme = put.Object.AddComponent<SchemeLabel>();
+        putScheme.label = put;
+        putScheme.slot = PromptTexts.InteractAlt;
         put.Object.SetActive(false);
         note.fButton = put.Object;
         var anim = ui.AddComponent<Animator>();
