@@ -216,4 +216,122 @@ public class RebindingTests
         h.StepFrames(2);
         Assert.True(pause.isPaused);
     }
+
+    static RebindPanel OpenKeysList(GameHarness h)
+    {
+        h.ClickOn("Options Button");
+        h.Step(0.5);
+        h.ClickOn("KEYS Button");
+        var list = h.Find<RebindPanel>();
+        Assert.True(list.IsOpen);
+        return list;
+    }
+
+    static string Cell(RebindPanel list, GameAction a, int slot) => list.cells[(int)a * ActionBindings.Slots + slot]!.Text;
+
+    [Fact]
+    public void In_the_options_list_a_chosen_cell_takes_the_next_key_refuses_a_taken_one_and_escape_cancels()
+    {
+        var h = Play.Menu();
+        var list = OpenKeysList(h);
+        Assert.Equal("F", Cell(list, GameAction.Interact, ActionBindings.KeySlot));
+        Assert.Equal("INTERACT KEY", h.Scene.UI.Selected?.Name);
+
+        // Return chooses the cell; the key that chose it must be let go before the next one counts.
+        h.Keys.Tap(KeyCode.Return);
+        h.StepFrames(3);
+        Assert.True(list.Capturing);
+        Assert.Equal("...", Cell(list, GameAction.Interact, ActionBindings.KeySlot));
+        h.Keys.Tap(KeyCode.E);
+        h.StepFrames(2);
+        Assert.False(list.Capturing);
+        Assert.Equal("E", Cell(list, GameAction.Interact, ActionBindings.KeySlot));
+        Assert.Equal("E", Cell(list, GameAction.Plant, ActionBindings.KeySlot));
+        Assert.Equal("INTERACT: E", list.status!.Text);
+        Assert.Equal("key:e", h.Prefs.GetString(ControlBindings.PrefKey(GameAction.Interact, ActionBindings.KeySlot)));
+
+        h.ClickOn("LANTERN KEY");
+        Assert.True(list.Capturing);
+        h.Keys.Tap(KeyCode.E);
+        h.StepFrames(2);
+        Assert.Equal("E IS TAKEN BY INTERACT: REBIND THAT FIRST", list.status!.Text);
+        Assert.Equal("R", Cell(list, GameAction.Lantern, ActionBindings.KeySlot));
+
+        // Escape ends a capture and nothing else: the list and the options stay up.
+        h.ClickOn("LANTERN KEY");
+        h.Keys.Tap(KeyCode.Escape);
+        h.StepFrames(2);
+        Assert.False(list.Capturing);
+        Assert.StartsWith("CANCELLED", list.status!.Text);
+        Assert.True(list.IsOpen);
+        Assert.Equal("R", Cell(list, GameAction.Lantern, ActionBindings.KeySlot));
+        // Then Escape closes the list, and the next the options.
+        h.StepFrames(2);
+        h.Keys.Tap(KeyCode.Escape);
+        h.StepFrames(2);
+        Assert.False(list.IsOpen);
+        Assert.True(h.Find<mainMenu>().optionsPanel!.GetBool("openMenu"));
+        Assert.Equal("KEYS Button", h.Scene.UI.Selected?.Name);
+        h.Keys.Tap(KeyCode.Escape);
+        h.StepFrames(2);
+        Assert.False(h.Find<mainMenu>().optionsPanel!.GetBool("openMenu"));
+    }
+
+    [Fact]
+    public void A_mouse_button_and_a_pad_button_can_be_bound_and_each_device_resets_alone()
+    {
+        var h = Play.Menu();
+        h.Pad.Connect();
+        var list = OpenKeysList(h);
+        h.ClickOn("HIDE HUD KEY");
+        Assert.True(list.Capturing);
+        var at = h.FindObject("Keys Status").GetComponent<UIRect>()!.CanvasRect.Center;
+        h.Pointer.Click(at with { X = at.X - 300 });
+        h.StepFrames(2);
+        Assert.Equal("MOUSE LEFT", Cell(list, GameAction.HideHud, ActionBindings.KeySlot));
+
+        h.ClickOn("LANTERN GAMEPAD");
+        // A key is not a gamepad binding: it says so and keeps waiting.
+        h.Keys.Tap(KeyCode.G);
+        h.StepFrames(2);
+        Assert.True(list.Capturing);
+        Assert.StartsWith("PRESS A GAMEPAD BUTTON", list.status!.Text);
+        h.Pad.Tap(PadButton.RightShoulder);
+        h.StepFrames(2);
+        Assert.Equal("RIGHT BUMPER", Cell(list, GameAction.Lantern, ActionBindings.PadSlot));
+
+        h.ClickOn("Reset Gamepad Button");
+        Assert.Equal("NORTH", Cell(list, GameAction.Lantern, ActionBindings.PadSlot));
+        Assert.Equal("MOUSE LEFT", Cell(list, GameAction.HideHud, ActionBindings.KeySlot));
+        h.ClickOn("Reset Keys Button");
+        Assert.Equal("P", Cell(list, GameAction.HideHud, ActionBindings.KeySlot));
+    }
+
+    [Fact]
+    public void Under_pause_a_capture_keeps_escape_from_resuming_and_the_game_from_acting()
+    {
+        var h = Play.Game();
+        var pause = h.Find<pauseGame>();
+        h.TapPause();
+        h.ClickOn("Options Button");
+        h.Step(0.5);
+        h.ClickOn("KEYS Button");
+        var list = h.Find<RebindPanel>();
+        h.ClickOn("PAUSE KEY");
+        h.Keys.Tap(KeyCode.Escape);
+        h.StepFrames(3);
+        Assert.True(pause.isPaused);
+        h.ClickOn("PAUSE KEY");
+        h.Keys.Tap(KeyCode.Q);
+        h.StepFrames(3);
+        Assert.True(pause.isPaused);
+        Assert.Equal("Q", Cell(list, GameAction.Pause, ActionBindings.KeySlot));
+        h.Keys.Tap(KeyCode.Escape);
+        h.StepFrames(3);
+        Assert.False(list.IsOpen);
+        Assert.True(pause.isPaused);
+        h.Keys.Tap(KeyCode.Q);
+        h.StepFrames(3);
+        Assert.False(pause.isPaused);
+    }
 }

@@ -4,7 +4,9 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Freezes and resumes the game on the pause action: time scale, listener pause and the pause panel.
-/// Refused from the opening of the shop, the closet or the recycler panel until it is taken down, and once the player is dead.
+/// Refused from the opening of the shop, the closet or the recycler panel until it is taken down, while the
+/// keys and buttons list is up, and once the player is dead. The window losing its focus pauses too, unless
+/// the player switched that off.
 /// </summary>
 public sealed class pauseGame : Component
 {
@@ -23,6 +25,8 @@ public sealed class pauseGame : Component
     public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
+    /// <summary>The keys and buttons list of the options under pause: its back and its captures are its own.</summary>
+    public RebindPanel? rebind;
 
     Action? clearShopIsOpen;
     SequenceHandle shopClosedDelay;
@@ -42,7 +46,9 @@ public sealed class pauseGame : Component
     {
         bool pausePressed = Input.GetButtonDown("Start") || Input.KeyPressed(GameAction.Pause) || Input.PadPressed(GameAction.Pause);
         bool playerDead = playerController != null && playerController.isDead;
-        if (pausePressed && !shopIsOpen && !ShopPanelShown() && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
+        bool left = Input.FocusLost && !isPaused && playerOptions.AutoPause(Game);
+        bool listUp = rebind != null && (rebind.IsOpen || rebind.Capturing || rebind.TookBack);
+        if ((pausePressed || left) && !listUp && !shopIsOpen && !ShopPanelShown() && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
         {
             if (isPaused) gameResume();
             else gamePause();

@@ -52,6 +52,7 @@ public sealed class getWater : Component
         // Within the margin counts as full here too: the can takes no more, so the crank must not keep spinning.
         if ((double)wallet.water >= (double)wallet.maxWater - FullMargin)
         {
+            crank.Clear();
             SetFlowing(false);
             holdF?.SetActive(false);
         }
@@ -59,11 +60,17 @@ public sealed class getWater : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        crank.Clear();
         SetFlowing(false);
         holdF?.SetActive(false);
     }
 
-    bool InteractHeld() => Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
+    // Held, or with holds as toggles, on from one press to the next.
+    bool InteractHeld() => crank.Read(playerOptions.Toggles(Game),
+        Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact),
+        Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact));
+
+    HoldLatch crank;
 
     void SetFlowing(bool flowing)
     {

@@ -48,7 +48,9 @@ public sealed class fishingSite : Component
     protected override void OnTriggerStay(Collider other)
     {
         if (other.Tag != "Player") return;
-        bool interact = Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
+        // The pad's held South runs the steps one after another; with holds as toggles, one press starts that and the next stops it.
+        bool interact = Input.KeyPressed(GameAction.Interact)
+            || padHold.Read(playerOptions.Toggles(Game), Input.PadPressed(GameAction.Interact), Input.PadHeld(GameAction.Interact));
         if (faseCompra && interact)
         {
             if (moneyCount != null && moneyCount.numStick > SticksNeeded - 1 && moneyCount.numFiber > FiberNeeded - 1) Buy();
@@ -73,8 +75,11 @@ public sealed class fishingSite : Component
         Outlines(true);
     }
 
+    HoldLatch padHold;
+
     protected override void OnTriggerExit(Collider other)
     {
+        if (other.Tag == "Player") padHold.Clear();
         if (other.Tag != "Player" || !Listening()) return;
         onRange = false;
         needs?.SetBool("popUp", false);

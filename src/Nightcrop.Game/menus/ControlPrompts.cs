@@ -32,13 +32,18 @@ public static class ControlPrompts
     public static int Glyph(Engine.Game game, GameAction a) => PromptGlyphs.Of(Shown(game, a, Scheme(game)), Scheme(game));
 
     /// <summary>One slot's text in the chosen scheme, with the bindings as they are now.</summary>
-    public static string Slot(Engine.Game game, int slot) => Fill(PromptTexts.Template(slot), Scheme(game), a => Shown(game, a, Scheme(game)));
+    public static string Slot(Engine.Game game, int slot) => Text(game, PromptTexts.Template(slot));
 
-    /// <summary>A prompt template filled in for the chosen scheme and the bindings as they are now.</summary>
+    /// <summary>
+    /// A prompt template filled in for the chosen scheme and the bindings as they are now; with holds as
+    /// toggles, its "Hold" reads "Press".
+    /// </summary>
     public static string Text(Engine.Game game, string template)
     {
         int scheme = Scheme(game);
-        return Fill(template, scheme, a => Shown(game, a, scheme));
+        var text = Fill(template, scheme, a => Shown(game, a, scheme));
+        if (playerOptions.Toggles(game)) text = text.Replace("Hold ", "Press ").Replace("HOLD ", "PRESS ");
+        return text;
     }
 
     /// <summary>

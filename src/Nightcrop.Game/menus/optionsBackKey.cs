@@ -10,10 +10,13 @@ public sealed class optionsBackKey : Component
 {
     public mainMenu? menu;
     public Animator? optionsPanel;
+    /// <summary>The keys and buttons list over the options: while it is up, back is its own.</summary>
+    public RebindPanel? rebind;
 
     protected override void Update()
     {
         if (menu == null || optionsPanel == null || !optionsPanel.GetBool("openMenu")) return;
+        if (rebind != null && (rebind.IsOpen || rebind.TookBack)) return;
         bool back = Input.GetKeyDown(KeyCode.Escape) || (Input.Pad?.WasPressed(PadButton.East) ?? false);
         if (!back) return;
         if (Scene.UI.Selected?.GetComponent<Dropdown>() is { IsExpanded: true }) return;

@@ -89,6 +89,7 @@ public static class PauseAndGameOver
         back.OnClick.AddListener(() => pause.button4!.Play());
         back.OnClick.AddListener(menu.OptionsBack);
         pause.optionsMenu = animator;
+        pause.rebind = options.Rebind;
         menu.optionsPanel = animator;
         menu.optionsFirstButton = options.FullScreen.Object;
         options.Panel.Object.SetActive(false);
