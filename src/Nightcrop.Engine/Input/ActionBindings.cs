@@ -41,12 +41,13 @@ public sealed class ActionBindings
     /// <summary>While set (a player choosing a new key), every action reads as untouched.</summary>
     public bool Silenced { get; set; }
 
-    public bool KeyHeld(int action) => !Silenced && (input.Held(Get(action, KeySlot)) || input.Held(Get(action, SecondKeySlot)));
-    public bool KeyPressed(int action) => !Silenced && (input.Pressed(Get(action, KeySlot)) || input.Pressed(Get(action, SecondKeySlot)));
-    public bool KeyReleased(int action) => !Silenced && (input.Released(Get(action, KeySlot)) || input.Released(Get(action, SecondKeySlot)));
-    public bool PadHeld(int action) => !Silenced && input.Held(Get(action, PadSlot));
-    public bool PadPressed(int action) => !Silenced && input.Pressed(Get(action, PadSlot));
-    public bool PadReleased(int action) => !Silenced && input.Released(Get(action, PadSlot));
+    // A reader that claimed a key or button reads it; everyone else reads it up (see InputClaims).
+    public bool KeyHeld(int action, object? reader = null) => !Silenced && (input.Held(Get(action, KeySlot), reader) || input.Held(Get(action, SecondKeySlot), reader));
+    public bool KeyPressed(int action, object? reader = null) => !Silenced && (input.Pressed(Get(action, KeySlot), reader) || input.Pressed(Get(action, SecondKeySlot), reader));
+    public bool KeyReleased(int action, object? reader = null) => !Silenced && (input.Released(Get(action, KeySlot), reader) || input.Released(Get(action, SecondKeySlot), reader));
+    public bool PadHeld(int action, object? reader = null) => !Silenced && input.Held(Get(action, PadSlot), reader);
+    public bool PadPressed(int action, object? reader = null) => !Silenced && input.Pressed(Get(action, PadSlot), reader);
+    public bool PadReleased(int action, object? reader = null) => !Silenced && input.Released(Get(action, PadSlot), reader);
 
     /// <summary>How far the action is pushed on either device, 0..1.</summary>
     public float Amount(int action) => Silenced ? 0f : MathF.Min(1f,

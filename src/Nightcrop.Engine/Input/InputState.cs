@@ -25,11 +25,17 @@ public sealed class InputState
     string?[] rawKeys = new string?[16];
     int[] rawIndex = new int[16];
     readonly Gamepad pad = new();
+    readonly Func<int, bool> keyHeld, buttonHeld;
+
+    public InputState()
+    {
+        keyHeld = i => Bit(keysNow, i);
+        buttonHeld = i => Bit(buttonsNow, i);
+        Actions = new ActionBindings(this);
+    }
     readonly bool[] pointerPrev = new bool[3];
     readonly bool[] pointerDown = new bool[3];
     readonly bool[] pointerUp = new bool[3];
-
-    public InputState() { Actions = new ActionBindings(this); }
 
     /// <summary>Written by the input source at the start of each step.</summary>
     public RawInput Raw { get; } = new();
@@ -42,13 +48,41 @@ public sealed class InputState
     /// <summary>The window lost its focus this step.</summary>
     public bool FocusLost { get; private set; }
 
-    public bool GetKey(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key);
-    public bool GetKeyDown(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysDown, (int)key);
-    public bool GetKeyUp(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysUp, (int)key);
+    /// <summary>Keys a component took for itself (<see cref="Claim(KeyCode, object)"/>): read up by everyone else.</summary>
+    public InputClaims KeyClaims { get; } = new(RawInput.KeyCount);
+    public InputClaims ButtonClaims { get; } = new(64);
 
-    public bool GetButton(string name) => GetButton(ButtonIndex(name));
-    public bool GetButtonDown(string name) => GetButtonDown(ButtonIndex(name));
-    public bool GetButtonUp(string name) => GetButtonUp(ButtonIndex(name));
+    public bool GetKey(KeyCode key, object? reader = null) => (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key) && KeyClaims.Free((int)key, reader);
+    public bool GetKeyDown(KeyCode key, object? reader = null) => (uint)key < RawInput.KeyCount && Bit(keysDown, (int)key) && KeyClaims.Free((int)key, reader);
+    public bool GetKeyUp(KeyCode key, object? reader = null) => (uint)key < RawInput.KeyCount && Bit(keysUp, (int)key) && KeyClaims.Free((int)key, reader);
+
+    public void Claim(KeyCode key, object owner) { if ((uint)key < RawInput.KeyCount) KeyClaims.Claim((int)key, owner); }
+    /// <summary>Ends a claim; a key still held stays claimed until it comes up.</summary>
+    public void Release(KeyCode key, object owner) => KeyClaims.Release((int)key, owner, (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key));
+
+    public bool GetButton(string name, object? reader = null) => GetButton(ButtonIndex(name)) && ButtonClaims.Free(ButtonIndex(name), reader);
+    public bool GetButtonDown(string name, object? reader = null) => GetButtonDown(ButtonIndex(name)) && ButtonClaims.Free(ButtonIndex(name), reader);
+    public bool GetButtonUp(string name, object? reader = null) => GetButtonUp(ButtonIndex(name)) && ButtonClaims.Free(ButtonIndex(name), reader);
+
+    /// <summary>Claims a pad button whether or not a pad is connected now.</summary>
+    public void Claim(PadButton b, object owner) => pad.Claim(b, owner);
+    public void Release(PadButton b, object owner) => pad.Release(b, owner);
+
+    /// <summary>Claims what a binding names, when it is a key or a pad button (a mouse button, wheel or stick cannot be claimed).</summary>
+    public void Claim(InputBinding b, object owner)
+    {
+        if (b.Kind == BindingKind.Key) Claim((KeyCode)b.Value, owner);
+        else if (b.Kind == BindingKind.Pad && (uint)b.Value < 16) Claim((PadButton)b.Value, owner);
+    }
+
+    public void Release(InputBinding b, object owner)
+    {
+        if (b.Kind == BindingKind.Key) Release((KeyCode)b.Value, owner);
+        else if (b.Kind == BindingKind.Pad && (uint)b.Value < 16) Release((PadButton)b.Value, owner);
+    }
+
+    public void Claim(string button, object owner) => ButtonClaims.Claim(ButtonIndex(button), owner);
+    public void Release(string button, object owner) => ButtonClaims.Release(ButtonIndex(button), owner, GetButton(ButtonIndex(button)));
 
     /// <summary>A named button's index, for components that look it up once and read it every step.</summary>
     public int ButtonIndex(string name)
@@ -91,32 +125,32 @@ public sealed class InputState
     public bool GetPointerUp(PointerButton b) => pointerUp[(int)b];
 
     /// <summary>Whether what <paramref name="b"/> names is down this step (a stick past half way, the wheel turned its way).</summary>
-    public bool Held(InputBinding b) => b.Kind switch
+    public bool Held(InputBinding b, object? reader = null) => b.Kind switch
     {
-        BindingKind.Key => GetKey((KeyCode)b.Value),
+        BindingKind.Key => GetKey((KeyCode)b.Value, reader),
         BindingKind.Mouse => (uint)b.Value < 3 && Raw.PointerHeld[b.Value],
         BindingKind.Wheel => WheelTurned(b.Value),
-        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.IsHeld((PadButton)b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.IsHeld((PadButton)b.Value, reader),
         BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) > StickThreshold,
         _ => false,
     };
 
-    public bool Pressed(InputBinding b) => b.Kind switch
+    public bool Pressed(InputBinding b, object? reader = null) => b.Kind switch
     {
-        BindingKind.Key => GetKeyDown((KeyCode)b.Value),
+        BindingKind.Key => GetKeyDown((KeyCode)b.Value, reader),
         BindingKind.Mouse => (uint)b.Value < 3 && pointerDown[b.Value],
         BindingKind.Wheel => WheelTurned(b.Value),
-        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasPressed((PadButton)b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasPressed((PadButton)b.Value, reader),
         BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) > StickThreshold
             && StickPush(p.PreviousLeftStick, p.PreviousRightStick, b.Value) <= StickThreshold,
         _ => false,
     };
 
-    public bool Released(InputBinding b) => b.Kind switch
+    public bool Released(InputBinding b, object? reader = null) => b.Kind switch
     {
-        BindingKind.Key => GetKeyUp((KeyCode)b.Value),
+        BindingKind.Key => GetKeyUp((KeyCode)b.Value, reader),
         BindingKind.Mouse => (uint)b.Value < 3 && pointerUp[b.Value],
-        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasReleased((PadButton)b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasReleased((PadButton)b.Value, reader),
         BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) <= StickThreshold
             && StickPush(p.PreviousLeftStick, p.PreviousRightStick, b.Value) > StickThreshold,
         _ => false,
@@ -155,7 +189,7 @@ public sealed class InputState
         {
             if (Pad is not { } p) return false;
             for (int i = 0; i < 16; i++)
-                if (Enum.IsDefined((PadButton)i) && p.WasPressed((PadButton)i)) { binding = InputBinding.Pad((PadButton)i); return true; }
+                if (Enum.IsDefined((PadButton)i) && p.WasPressedByAnyone((PadButton)i)) { binding = InputBinding.Pad((PadButton)i); return true; }
             for (int d = 0; d < 8; d++)
             {
                 var b = InputBinding.Stick((StickDirection)d);
@@ -208,6 +242,8 @@ public sealed class InputState
             pointerPrev[i] = now;
         }
         pad.Sample(raw);
+        KeyClaims.Settle(keyHeld);
+        ButtonClaims.Settle(buttonHeld);
     }
 
     // Pressed: down now and not before, or tapped; released: up now and down before, or tapped and up again.
@@ -282,9 +318,23 @@ public sealed class Gamepad
     public Vector2 PreviousLeftStick { get; private set; }
     public Vector2 PreviousRightStick { get; private set; }
 
-    public bool IsHeld(PadButton b) => now[(int)b];
-    public bool WasPressed(PadButton b) => down[(int)b];
-    public bool WasReleased(PadButton b) => up[(int)b];
+    readonly Func<int, bool> held;
+
+    public Gamepad() { held = i => now[i]; }
+
+    /// <summary>Buttons a component took for itself: read up by everyone else.</summary>
+    public InputClaims Claims { get; } = new(16);
+
+    public bool IsHeld(PadButton b, object? reader = null) => now[(int)b] && Claims.Free((int)b, reader);
+    public bool WasPressed(PadButton b, object? reader = null) => down[(int)b] && Claims.Free((int)b, reader);
+    public bool WasReleased(PadButton b, object? reader = null) => up[(int)b] && Claims.Free((int)b, reader);
+
+    public void Claim(PadButton b, object owner) => Claims.Claim((int)b, owner);
+    /// <summary>Ends a claim; a button still held stays claimed until it comes up.</summary>
+    public void Release(PadButton b, object owner) => Claims.Release((int)b, owner, now[(int)b]);
+
+    /// <summary>The menus' own read: a claim made in play does not take a panel's buttons away.</summary>
+    internal bool WasPressedByAnyone(PadButton b) => down[(int)b];
 
     internal void Sample(RawInput raw)
     {
@@ -301,6 +351,7 @@ public sealed class Gamepad
             up[i] = (!n && p) || (tap && !n);
             prev[i] = n;
         }
+        Claims.Settle(held);
     }
 
     // As named axes read: a device's NaN is 0, anything else held to -1..1, so no position turns NaN.

@@ -8,12 +8,12 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class ActionReads
 {
-    public static bool KeyHeld(this InputState input, GameAction a) => Bound(input).KeyHeld((int)a);
-    public static bool KeyPressed(this InputState input, GameAction a) => Bound(input).KeyPressed((int)a);
-    public static bool KeyReleased(this InputState input, GameAction a) => Bound(input).KeyReleased((int)a);
-    public static bool PadHeld(this InputState input, GameAction a) => Bound(input).PadHeld((int)a);
-    public static bool PadPressed(this InputState input, GameAction a) => Bound(input).PadPressed((int)a);
-    public static bool PadReleased(this InputState input, GameAction a) => Bound(input).PadReleased((int)a);
+    public static bool KeyHeld(this InputState input, GameAction a, object? reader = null) => Bound(input).KeyHeld((int)a, reader);
+    public static bool KeyPressed(this InputState input, GameAction a, object? reader = null) => Bound(input).KeyPressed((int)a, reader);
+    public static bool KeyReleased(this InputState input, GameAction a, object? reader = null) => Bound(input).KeyReleased((int)a, reader);
+    public static bool PadHeld(this InputState input, GameAction a, object? reader = null) => Bound(input).PadHeld((int)a, reader);
+    public static bool PadPressed(this InputState input, GameAction a, object? reader = null) => Bound(input).PadPressed((int)a, reader);
+    public static bool PadReleased(this InputState input, GameAction a, object? reader = null) => Bound(input).PadReleased((int)a, reader);
     public static float Amount(this InputState input, GameAction a) => Bound(input).Amount((int)a);
 
     // A scene built without the game's scene list (a test's fixture, a tool) reads the defaults.

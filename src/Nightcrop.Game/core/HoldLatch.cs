@@ -8,12 +8,14 @@ namespace Nightcrop.Game;
 public struct HoldLatch
 {
     bool on;
+    long readStep;
 
-    /// <summary>Whether the hold is on this step.</summary>
-    public bool Read(bool toggles, bool pressed, bool held)
+    /// <summary>Whether the hold is on this step; a press flips it once, however often the step reads it.</summary>
+    public bool Read(bool toggles, bool pressed, bool held, long step = -1)
     {
         if (!toggles) { on = false; return held; }
-        if (pressed) on = !on;
+        if (pressed && (step < 0 || step != readStep)) on = !on;
+        readStep = step;
         return on;
     }
 

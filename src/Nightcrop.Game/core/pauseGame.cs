@@ -4,9 +4,8 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Freezes and resumes the game on the pause action: time scale, listener pause and the pause panel.
-/// Refused from the opening of the shop, the closet or the recycler panel until it is taken down, while the
-/// keys and buttons list is up, and once the player is dead. The window losing its focus pauses too, unless
-/// the player switched that off.
+/// Refused from the opening of a station's panel until it is taken down, while the keys and buttons list
+/// is up, and once the player is dead. The window losing its focus pauses too, unless the player switched that off.
 /// </summary>
 public sealed class pauseGame : Component
 {
@@ -21,10 +20,13 @@ public sealed class pauseGame : Component
     public AudioSource? closePause;
     public Animator? optionsMenu;
     public shopManager? shopManager;
+    // The closet and the recycler; what pause reads of them is their panels, among the stations' below.
     public closet? closet;
     public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
+    /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
+    public List<StationPanel> stationPanels = new();
     /// <summary>The keys and buttons list of the options under pause: its back and its captures are its own.</summary>
     public RebindPanel? rebind;
 
@@ -48,7 +50,7 @@ public sealed class pauseGame : Component
         bool playerDead = playerController != null && playerController.isDead;
         bool left = Input.FocusLost && !isPaused && playerOptions.AutoPause(Game);
         bool listUp = rebind != null && (rebind.IsOpen || rebind.Capturing || rebind.TookBack);
-        if ((pausePressed || left) && !listUp && !shopIsOpen && !ShopPanelShown() && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
+        if ((pausePressed || left) && !listUp && !shopIsOpen && !PanelShown() && !playerDead)
         {
             if (isPaused) gameResume();
             else gamePause();
@@ -94,10 +96,14 @@ public sealed class pauseGame : Component
     }
 
     bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;
+
     // A panel holds the pause off from its opening until it is taken down, not only while marked open.
-    bool ClosetIsOpen() => closet != null && (closet.closetOpen || closet.PanelShown);
-    bool RecyclerIsOpen() => recycler != null && (recycler.open || recycler.PanelShown);
-    bool ShopPanelShown() => shopManager != null && shopManager.PanelShown;
+    bool PanelShown()
+    {
+        foreach (var panel in stationPanels)
+            if (panel.Shown) return true;
+        return false;
+    }
 
     static void SetIgnoresPause(AudioSource? source)
     {

@@ -83,8 +83,8 @@ public sealed class playerController : Component
         if (canMove)
         {
             // The bound keys and stick directions, plus the on-screen stick's axes.
-            float right = Input.Amount(GameAction.WalkRight) - Input.Amount(GameAction.WalkLeft);
-            float up = Input.Amount(GameAction.WalkUp) - Input.Amount(GameAction.WalkDown);
+            float right = Walk(GameAction.WalkRight) - Walk(GameAction.WalkLeft);
+            float up = Walk(GameAction.WalkUp) - Walk(GameAction.WalkDown);
             var move = new Vector3(right + Input.GetAxisRaw("Horizontal"), 0f, up + Input.GetAxisRaw("Vertical"));
             float length = move.Length();
             if (length > 1f) move /= length;
@@ -156,6 +156,25 @@ public sealed class playerController : Component
         else if (timeIsRunning) timeAlive += dt;
 
         speed = Mathf.Clamp(speed, minValue, maxValue);
+    }
+
+    /// <summary>
+    /// How far a walking action is pushed. The arrow keys move a station panel's selection while one is up
+    /// (its pause delay on), so there they do not walk, whatever they are bound to.
+    /// </summary>
+    float Walk(GameAction a)
+    {
+        if (!pauseDelay) return Input.Amount(a);
+        var actions = Input.Actions;
+        if (actions.Silenced) return 0f;
+        float amount = Input.Amount(ControlBindings.Get(Game, a, ActionBindings.PadSlot));
+        for (int slot = ActionBindings.KeySlot; slot <= ActionBindings.SecondKeySlot; slot++)
+        {
+            var b = ControlBindings.Get(Game, a, slot);
+            if (b.Kind == BindingKind.Key && (KeyCode)b.Value is KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow) continue;
+            amount = MathF.Max(amount, Input.Amount(b));
+        }
+        return MathF.Min(1f, amount);
     }
 
     public void MoveCharacter()

@@ -68,7 +68,7 @@ public sealed class getWater : Component
     // Held, or with holds as toggles, on from one press to the next.
     bool InteractHeld() => crank.Read(playerOptions.Toggles(Game),
         Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact),
-        Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact));
+        Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact), Time.StepCount);
 
     HoldLatch crank;
 

@@ -47,10 +47,14 @@ public sealed class fishingSite : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag == "Player") React();
+    }
+
+    void React()
+    {
         // The pad's held South runs the steps one after another; with holds as toggles, one press starts that and the next stops it.
         bool interact = Input.KeyPressed(GameAction.Interact)
-            || padHold.Read(playerOptions.Toggles(Game), Input.PadPressed(GameAction.Interact), Input.PadHeld(GameAction.Interact));
+            || padHold.Read(playerOptions.Toggles(Game), Input.PadPressed(GameAction.Interact), Input.PadHeld(GameAction.Interact), Time.StepCount);
         if (faseCompra && interact)
         {
             if (moneyCount != null && moneyCount.numStick > SticksNeeded - 1 && moneyCount.numFiber > FiberNeeded - 1) Buy();
@@ -69,10 +73,15 @@ public sealed class fishingSite : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player" || !Listening()) return;
-        onRange = true;
-        needs?.SetBool("popUp", true);
-        Outlines(true);
+        if (other.Tag != "Player") return;
+        if (Listening())
+        {
+            onRange = true;
+            needs?.SetBool("popUp", true);
+            Outlines(true);
+        }
+        // A phase re-enables the volume as it opens: its first step brings the enter, not a stay, and the press then counts too.
+        React();
     }
 
     HoldLatch padHold;

@@ -21,6 +21,8 @@ public sealed class playerOptions : Component
     public Toggle? captionsToggle;
     public Toggle? reduceShakeToggle;
     public Toggle? adsToggle;
+    /// <summary>Ads are switched off for this run on the command line.</summary>
+    public bool adsSwitchedOff;
     public Slider? brightnessSlider;
     public Dropdown? textSizeDropdown;
     public Dropdown? holdDropdown;
@@ -34,8 +36,8 @@ public sealed class playerOptions : Component
         captionsToggle?.SetIsOnWithoutNotify(captions.On(Game));
         reduceShakeToggle?.SetIsOnWithoutNotify(cameraShakeOption.Reduced(Game));
         // Switched off on the command line, ads stay off whatever the toggle says.
-        adsToggle?.SetIsOnWithoutNotify(Game.Prefs.GetInt(AdController.AdsOffKey, 0) == 0 && !Game.AdsSwitchedOff);
-        if (adsToggle != null && Game.AdsSwitchedOff) adsToggle.Interactable = false;
+        adsToggle?.SetIsOnWithoutNotify(Game.Prefs.GetInt(AdController.AdsOffKey, 0) == 0 && !adsSwitchedOff);
+        if (adsToggle != null && adsSwitchedOff) adsToggle.Interactable = false;
         brightnessSlider?.SetValueWithoutNotify(SliderOf(Brightness(Game)));
         textSizeDropdown?.SetValueWithoutNotify(Array.IndexOf(TextSizes, TextSize(Game)));
         holdDropdown?.SetValueWithoutNotify(Toggles(Game) ? 1 : 0);

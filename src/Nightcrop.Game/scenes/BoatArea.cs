@@ -17,7 +17,7 @@ public static class BoatArea
     /// <summary>How high the deck carries the player above the dock.</summary>
     const float DeckHeight = 0.3f;
 
-    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Boat");
         root.Transform.Position = map.Boat + new Vector3(0, 0, 0.8f);
@@ -55,7 +55,12 @@ public static class BoatArea
         var black = kit.BlackScreen("Escape Black Screen", fadeCanvas, shown: false);
         end.blackScreen = black;
         end.blackScreenObj = black.Object;
-        return new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!);
+        var h = new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!);
+        e.characterController = core.Mover;
+        deck.objectToModify = core.Controller.playerSprite!.Transform;
+        end.playerController = core.Controller;
+        core.Prompts.textoOpcion9 = h.HoldPrompt;
+        return h;
     }
 
     static (SceneObject off, SceneObject on) Lamp(SceneKit kit, SceneArt art, SceneObject parent, string name, Vector3 at)

@@ -80,6 +80,7 @@ public static class OptionsPanel
         options.captionsToggle = captionsToggle;
         options.reduceShakeToggle = shake;
         options.adsToggle = ads;
+        options.adsSwitchedOff = kit.Ads.SwitchedOff;
         options.brightnessSlider = brightness;
         options.textSizeDropdown = textSize;
         options.holdDropdown = holds;

@@ -75,7 +75,7 @@ public sealed class engine : Component
                 // Press to start, press again to stop: the second press is the let-go.
                 bool fresh = Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact);
                 bool wasOn = hold.On;
-                if (pieces > 0) hold.Read(true, fresh, held);
+                if (pieces > 0) hold.Read(true, fresh, held, Time.StepCount);
                 else hold.Clear();
                 held = hold.On;
                 released = wasOn && !hold.On;
