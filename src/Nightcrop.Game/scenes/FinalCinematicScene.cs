@@ -20,6 +20,7 @@ public static class FinalCinematicScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
+        kit.Group("Banner Off").AddComponent<HideBanner>();
         scene.Render.BackgroundColor = Dawn;
         scene.Render.AmbientColor = DawnLight;
 

@@ -120,5 +120,8 @@ public static class GameScene
         fish.fishingSite = g.Fishing.Site;
 
         if (g.Debug != null) g.Debug.wendigo = g.Wendigo.Creature;
+
+        // What the ad service asks before a card: is play at a moment that needs the whole window?
+        AdsArea.Focus(g);
     }
 }

@@ -22,6 +22,7 @@ public static class MainMenuScene
 
         var root = kit.Canvas("Main Menu", 10, out _);
         var owner = scene.CreateObject("Menu");
+        owner.AddComponent<HideBanner>();
         var menu = owner.AddComponent<mainMenu>();
         var click = art.Clip("button_click");
         menu.clickSFX = click;
