@@ -82,9 +82,18 @@ public sealed class playerOptions : Component
         Game.Screen.TextScale = TextSizes[index] / 100f;
     }
 
-    public void SetHolds(int index) => Game.Prefs.SetInt(HoldsKey, index == 1 ? 1 : 0);
+    public void SetHolds(int index)
+    {
+        Game.Prefs.SetInt(HoldsKey, index == 1 ? 1 : 0);
+        // The hold prompts say "Press" or "Hold" to match.
+        Scene.Find<dropdownControls>()?.WriteAll();
+    }
     public void SetAutoPause(bool on) => Game.Prefs.SetInt(AutoPauseKey, on ? 1 : 0);
-    public void SetReduceFlashing(bool on) => Game.Prefs.SetInt(ReduceFlashingKey, on ? 1 : 0);
+    public void SetReduceFlashing(bool on)
+    {
+        Game.Prefs.SetInt(ReduceFlashingKey, on ? 1 : 0);
+        foreach (var area in Scene.FindAll<reducedFlashingOption>()) area.Apply();
+    }
 
     /// <summary>The stored gamma, a damaged or missing value reading as 1.</summary>
     public static float Brightness(Engine.Game game)

@@ -73,6 +73,7 @@ public static class GateArea
         // The spinning sparks ride the padlock, so they die with it when it goes 5 s after the opening.
         var spin = Sparks(kit, padlock.Object, "Spinning Sparks", loop: true);
         var burst = Sparks(kit, gate, "Spark Burst", loop: false);
+        gate.AddComponent<reducedFlashingOption>().sparks = new[] { spin, burst };
 
         var bubble = kit.SpriteObject("Key Bubble", new Vector3(0, 2.6f, -0.1f), art.SpriteAt("key", 12f), SortingOrders.PropHigh + 5, gate);
         bubble.Lit = false;

@@ -152,7 +152,7 @@ public static class MainMenuScene
         {
             buttons[i] = kit.TextButton("Scheme Button " + (i + 1), box.Object, "", new Vector2(0.5f, 1), new Vector2((i - 1) * 470, -60), new Vector2(430, 330), null, 40);
             kit.Text("Scheme Name " + (i + 1), buttons[i].Object, captions[i], new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(400, 100), 40, TextAlign.Center, SceneColors.Ink, new Vector2(0.5f, 0));
-            kit.Text("Scheme Glyphs " + (i + 1), buttons[i].Object, glyphs[i], new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 170), 72, TextAlign.Center, Color.White, new Vector2(0.5f, 1));
+            kit.Text("Scheme Glyphs " + (i + 1), buttons[i].Object, glyphs[i], new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 170), 64, TextAlign.Center, Color.White, new Vector2(0.5f, 1));
         }
         select.buttonOpcion1 = buttons[0];
         select.buttonOpcion2 = buttons[1];

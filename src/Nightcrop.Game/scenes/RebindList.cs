@@ -22,7 +22,7 @@ public static class RebindList
         var list = root.Object;
         list.AddComponent<Canvas>().SortOrder = 90;
         list.AddComponent<NavigationScope>();
-        kit.Text("Keys Title", list, "KEYS AND BUTTONS", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(1200, 64), 52, TextAlign.Center, SceneColors.Ink);
+        kit.Text("Keys Title", list, "KEYS AND BUTTONS", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(1200, 68), 52, TextAlign.Center, SceneColors.Ink);
         kit.Text("Keys Header Action", list, "ACTION", Vector2.Zero, new Vector2(NameX, 90), new Vector2(NameWidth, 40), FontSize, TextAlign.Left, SceneColors.Coin, Vector2.Zero);
         for (int c = 0; c < 3; c++)
             kit.Text("Keys Header " + Headers[c], list, Headers[c], Vector2.Zero, new Vector2(CellX[c], 90), new Vector2(CellWidth[c], 40), FontSize, TextAlign.Center, SceneColors.Coin, Vector2.Zero);
