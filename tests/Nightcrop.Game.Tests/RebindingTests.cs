@@ -330,6 +330,11 @@ public class RebindingTests
         h.StepFrames(3);
         Assert.False(list.IsOpen);
         Assert.True(pause.isPaused);
+        // The rebound pause key closes the topmost thing, the options, and then the pause.
+        h.Keys.Tap(KeyCode.Q);
+        h.StepFrames(3);
+        Assert.True(pause.isPaused);
+        Assert.False(h.Find<mainMenu>().optionsPanel!.GetBool("openMenu"));
         h.Keys.Tap(KeyCode.Q);
         h.StepFrames(3);
         Assert.False(pause.isPaused);

@@ -9,6 +9,9 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class StationPanel
 {
+    /// <summary>Every station panel closes with interact or back and says so in the same words, naming the keys as bound.</summary>
+    public const string CloseHint = "{interact} / {back} close";
+
     readonly Component station;
     readonly float usableAfter;
     readonly float downAfter;

@@ -25,6 +25,8 @@ public sealed class pauseGame : Component
     public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
+    /// <summary>The pause panel's buttons' operations: its options' back.</summary>
+    public mainMenu? menu;
     /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
     public List<StationPanel> stationPanels = new();
     /// <summary>The keys and buttons list of the options under pause: its back and its captures are its own.</summary>
@@ -49,7 +51,10 @@ public sealed class pauseGame : Component
         bool pausePressed = Input.GetButtonDown("Start") || Input.KeyPressed(GameAction.Pause) || Input.PadPressed(GameAction.Pause);
         bool playerDead = playerController != null && playerController.isDead;
         bool left = Input.FocusLost && !isPaused && playerOptions.AutoPause(Game);
+        // The keys and buttons list, when up, is the topmost thing and takes its own back.
         bool listUp = rebind != null && (rebind.IsOpen || rebind.Capturing || rebind.TookBack);
+        // Paused, back (Escape, the pad's East as bound) or pause closes the topmost thing only: an open list, then the options, then the pause.
+        if (!listUp && isPaused && (pausePressed || Input.PadPressed(GameAction.Back)) && !playerDead && CloseTopmost()) return;
         if ((pausePressed || left) && !listUp && !shopIsOpen && !PanelShown() && !playerDead)
         {
             if (isPaused) gameResume();
@@ -93,6 +98,26 @@ public sealed class pauseGame : Component
         optionsMenu?.Play("OptionsWaiting");
         isPaused = false;
         pauseMenu?.SetActive(false);
+    }
+
+    bool CloseTopmost()
+    {
+        if (Scene.UI.OpenDropdown is { } list)
+        {
+            list.IsExpanded = false;
+            return true;
+        }
+        if (optionsMenu != null && optionsMenu.GetBool("openMenu") && menu != null)
+        {
+            menu.OptionsBack();
+            return true;
+        }
+        if (Input.PadPressed(GameAction.Back))
+        {
+            gameResume();
+            return true;
+        }
+        return false;
     }
 
     bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;

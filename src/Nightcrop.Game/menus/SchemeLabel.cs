@@ -13,6 +13,8 @@ public sealed class SchemeLabel : Component
     public string lead = "";
     public int slot = PromptTexts.HoldInteract;
     public string rest = "";
+    /// <summary>A whole text with its actions in braces, written instead of the slot when set.</summary>
+    public string template = "";
 
     int writtenScheme = -1, writtenVersion = -1;
 
@@ -27,6 +29,7 @@ public sealed class SchemeLabel : Component
     {
         writtenScheme = ControlPrompts.Scheme(Game);
         writtenVersion = Input.Actions.Version;
-        if (label != null) label.Text = lead + ControlPrompts.Slot(Game, slot) + rest;
+        if (label == null) return;
+        label.Text = template.Length > 0 ? ControlPrompts.Text(Game, template) : lead + ControlPrompts.Slot(Game, slot) + rest;
     }
 }

@@ -90,6 +90,7 @@ public static class PauseAndGameOver
         back.OnClick.AddListener(() => pause.button4!.Play());
         back.OnClick.AddListener(menu.OptionsBack);
         pause.optionsMenu = animator;
+        pause.menu = menu;
         pause.rebind = options.Rebind;
         menu.optionsPanel = animator;
         menu.optionsFirstButton = options.FullScreen.Object;
