@@ -22,6 +22,7 @@ public static class ScareAnimations
         .Transition("scareLunge", "scareHoldCalm", 1f, Cond.Bool(reducedFlashingOption.CalmParameter, true))
         .Transition("scareLunge", "scareHold", 1f, Cond.Bool(reducedFlashingOption.CalmParameter, false))
         .Transition("scareHold", "scareHoldCalm", Cond.Bool(reducedFlashingOption.CalmParameter, true))
+        .Transition("scareHoldCalm", "scareHold", Cond.Bool(reducedFlashingOption.CalmParameter, false))
         .Default("scareLunge");
 
     /// <summary>The fish scare: out of sight until "active", then it leaps up jaws first and sinks back.</summary>
