@@ -32,12 +32,10 @@ public sealed class pauseGame : Component
     /// <summary>The keys and buttons list of the options under pause: its back and its captures are its own.</summary>
     public RebindPanel? rebind;
 
-    Action? clearShopIsOpen;
     SequenceHandle shopClosedDelay;
 
     protected override void Start()
     {
-        clearShopIsOpen = () => shopIsOpen = false;
         SetIgnoresPause(button1);
         SetIgnoresPause(button2);
         SetIgnoresPause(button3);
@@ -65,7 +63,7 @@ public sealed class pauseGame : Component
         // frame would pile up without end while the time scale is 0.
         if (!ShopIsOpenNow())
         {
-            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(clearShopIsOpen!, 0.3f);
+            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(static (pauseGame p) => p.shopIsOpen = false, 0.3f);
         }
         else
         {
@@ -95,7 +93,7 @@ public sealed class pauseGame : Component
         closePause?.Play();
         Time.TimeScale = 1f;
         Game.Audio.Listener.Paused = false;
-        optionsMenu?.Play("OptionsWaiting");
+        optionsMenu?.Play(PanelAnimations.OptionsWaiting);
         isPaused = false;
         pauseMenu?.SetActive(false);
     }

@@ -15,7 +15,7 @@ public sealed class optionsBackKey : Component
 
     protected override void Update()
     {
-        if (menu == null || optionsPanel == null || !optionsPanel.GetBool("openMenu")) return;
+        if (menu == null || optionsPanel == null || !optionsPanel.GetBool(PanelAnimations.OpenMenu)) return;
         if (rebind != null && (rebind.IsOpen || rebind.TookBack)) return;
         bool back = Input.GetKeyDown(KeyCode.Escape) || Input.KeyPressed(GameAction.Back) || Input.PadPressed(GameAction.Back);
         if (!back) return;

@@ -52,7 +52,7 @@ public static class MainMenuScene
         var calibration = Calibration(kit, scheme.Transform.GetChild(0).Object, play.Object);
 
         var erase = owner.AddComponent<deleteSaveData>();
-        erase.deletedSound = kit.Sound(owner, art.Clip("lantern_empty"), 0.9f);
+        erase.deletedSound = kit.Sound(owner, art.Clip("settings_erased"), 0.9f);
 
         var fade = kit.Canvas("Fade", 100, out _);
         var black = kit.BlackScreen("Black Screen", fade, shown: false);

@@ -82,7 +82,7 @@ public static class ShopArea
         hintKeys.label = hint;
         hintKeys.template = StationPanel.CloseHint;
 
-        var tray = BuildTray(kit, ui, shop, out var tip);
+        var tray = BuildTray(kit, ui, out var tip);
 
         var coin = art.Sprite("icon_coin");
         void Offer(ShopOffer offer, string name, int column, int row, string icon,
@@ -156,7 +156,7 @@ public static class ShopArea
     }
 
     /// <summary>The tray at the right: the selected item's big icon, name, description and amount line.</summary>
-    static Animator BuildTray(SceneKit kit, SceneObject ui, shopManager shop, out Action<mouseOver> wire)
+    static Animator BuildTray(SceneKit kit, SceneObject ui, out Action<mouseOver> wire)
     {
         var tray = kit.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;
