@@ -339,4 +339,18 @@ public class RebindingTests
         h.StepFrames(3);
         Assert.False(pause.isPaused);
     }
+
+    [Fact]
+    public void Erasing_the_saved_settings_brings_the_default_keys_and_text_size_back_at_once()
+    {
+        var h = Play.Menu();
+        Assert.Null(ControlBindings.Rebind(h.Game, GameAction.Interact, ActionBindings.KeySlot, InputBinding.Key(KeyCode.E)));
+        h.Prefs.SetInt(playerOptions.TextSizeKey, 150);
+        playerOptions.Apply(h.Game);
+        h.Keys.Hold(KeyCode.Backspace);
+        h.Step(deleteSaveData.HoldSeconds + 0.2);
+        h.Keys.Release(KeyCode.Backspace);
+        Assert.Equal("key:f", ControlBindings.Get(h.Game, GameAction.Interact, ActionBindings.KeySlot).Code);
+        Assert.Equal(1f, h.Game.Screen.TextScale);
+    }
 }
