@@ -5,7 +5,12 @@ using Xunit.Abstractions;
 
 namespace Nightcrop.Desktop.Tests;
 
+/// <summary>Runs alone: its three long game runs load the machine enough to upset the timed window tests beside it.</summary>
+[CollectionDefinition(nameof(AloneWindowRuns), DisableParallelization = true)]
+public class AloneWindowRuns { }
+
 /// <summary>The brightness setting in the drawn window: the same night, darker or lighter, the UI untouched.</summary>
+[Collection(nameof(AloneWindowRuns))]
 public class BrightnessWindowTests(ITestOutputHelper output)
 {
     /// <summary>A recording of a later run with the developer overlay: the wake-up skipped, then the cycle sent to dusk.</summary>
