@@ -142,4 +142,15 @@ public class HudTests
         Assert.InRange(canvas.Y - (hotbar.Y + hotbar.Height), 0f, 60f);
         Assert.Equal(canvas.X / 2f, hotbar.X + hotbar.Width / 2f, 1);
     }
+
+    [Fact]
+    public void An_empty_hotbar_slot_shows_a_faint_picture_of_what_goes_there_and_no_bare_count()
+    {
+        var h = Play.Game();
+        foreach (var name in new[] { "Seed 2", "Stick", "Iris Coin" })
+        {
+            Assert.True(h.FindObject(name + " Faint Icon").ActiveSelf, name);
+            Assert.False(h.FindObject(name + " Count").ActiveInHierarchy, name);
+        }
+    }
 }

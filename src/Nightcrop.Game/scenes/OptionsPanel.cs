@@ -16,7 +16,8 @@ public sealed record OptionsHandles(
 /// </summary>
 public static class OptionsPanel
 {
-    public static readonly string[] SchemeNames = { "KEYBOARD", "GAMEPAD A B X Y", "GAMEPAD BY POSITION" };
+    /// <summary>The control schemes in one wording, here and on the first start's panel.</summary>
+    public static readonly string[] SchemeNames = { "KEYBOARD", "GAMEPAD LETTERS", "GAMEPAD POSITIONS" };
     static readonly Vector2 Size = new(1040, 900);
     const float RowTop = 150, RowStep = 88, LabelX = 60, ControlX = 520, ControlWidth = 460, RowHeight = 66;
     static readonly Color ControlBack = new(0.12f, 0.1f, 0.09f, 0.95f);
@@ -112,6 +113,11 @@ public static class OptionsPanel
         fill.RaycastTarget = false;
         slider.Fill = fill;
         slider.SetValueWithoutNotify(1f);
+        // The value as a number at the slider's right end.
+        var number = kit.Text(caption + " Number", frame.Object, "100", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, RowHeight - 36), 30, TextAlign.Right, SceneColors.Ink, new Vector2(1, 0.5f));
+        var shown = frame.Object.AddComponent<SliderNumber>();
+        shown.slider = slider;
+        shown.number = number;
         return slider;
     }
 }
