@@ -113,8 +113,8 @@ public static class OptionsPanel
         fill.RaycastTarget = false;
         slider.Fill = fill;
         slider.SetValueWithoutNotify(1f);
-        // The value as a number at the slider's right end.
-        var number = kit.Text(caption + " Number", frame.Object, "100", new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(120, RowHeight - 36), 30, TextAlign.Right, SceneColors.Ink, new Vector2(1, 0.5f));
+        // The value as a number just left of the slider, clear of its fill.
+        var number = kit.Text(caption + " Number", frame.Object, "100", new Vector2(0, 0.5f), new Vector2(-20, 0), new Vector2(120, RowHeight - 28), 34, TextAlign.Right, SceneColors.Ink, new Vector2(1, 0.5f));
         var shown = frame.Object.AddComponent<SliderNumber>();
         shown.slider = slider;
         shown.number = number;
