@@ -151,6 +151,20 @@ public class SmokeTests(ITestOutputHelper output)
         Assert.Contains("xvfb-run", stderr);
     }
 
+    [Theory]
+    [InlineData("", "wayland-0", "DISPLAY is not set")]
+    [InlineData(":4321", "wayland-0", "':4321' (DISPLAY)")]
+    public void The_display_the_window_needs_is_checked_and_named_whatever_else_is_set(string x11, string wayland, string named) => InTempFolder(dir =>
+    {
+        var (code, _, stderr) = RunGame($"--mute --config-dir \"{dir}\"", info =>
+        {
+            info.Environment["DISPLAY"] = x11;
+            info.Environment["WAYLAND_DISPLAY"] = wayland;
+        });
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        Assert.Contains(named, stderr);
+    });
+
     /// <summary>Runs a test in a folder of its own (the run's preferences go there), removed after.</summary>
     static void InTempFolder(Action<string> test)
     {
