@@ -318,6 +318,9 @@ public class OptionsBackTests
     public void The_volume_slider_shows_its_value_as_a_number(float value, string shown)
     {
         var h = Play.Menu();
+        h.Step(3);
+        h.ClickOn("Options Button");
+        h.Step(0.5);
         var slider = h.FindObject("VOLUME Slider").GetComponent<Slider>()!;
         slider.Value = value;
         h.StepFrames(2);

@@ -10,6 +10,8 @@ public sealed class SliderNumber : Component
 
     readonly NumberText text = new();
 
+    protected override void OnEnable() => Update();
+
     protected override void Update()
     {
         if (slider == null || number == null) return;
