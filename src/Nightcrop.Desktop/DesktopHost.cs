@@ -73,13 +73,16 @@ public sealed class DesktopHost
         if (!TryRecord(plan, guard, prefs, out var recorder)) return ExitUsage;
         using var recording = recorder;
 
+        // The assets are read on workers while the window opens; the sounds go on being made after.
+        var reading = Task.Run(GameAssets.Read);
         using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
         if (window == null) { errors.WriteLine(problem); return ExitUsage; }
         window.SetUpDevices(mappings, log);
         GameAssets assets;
         // A map that does not fit is a broken build: say where, and start nothing.
-        try { assets = GameAssets.Load(log); }
+        try { assets = reading.GetAwaiter().GetResult(); }
         catch (MapFormatException e) { errors.WriteLine(e.Message); return ExitUsage; }
+        assets.AttachLog(log);
         var audio = window.OpenAudio(o.Mute, log, o.AudioCapture);
         var screen = new RaylibScreen(o.Width, o.Height);
         if (plan.RestoreWindow) RestoreWindow(screen, prefs);
