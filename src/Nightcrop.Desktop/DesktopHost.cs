@@ -60,12 +60,15 @@ public sealed class DesktopHost
         // From the very start: a signal during the start-up still ends the run the orderly way.
         using var signals = QuitSignals.Listen();
         if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
+        if (FilePreferences.NoFolderProblem(o.ConfigDir) is { } noFolder) { errors.WriteLine(noFolder); return ExitUsage; }
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
         using var running = plan.TakesRunningLock ? TakeRunningLock(prefsPath, out otherCopy) : null;
         if (otherCopy != null) { errors.WriteLine(otherCopy); return ExitUsage; }
         var log = RunLog();
-        using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
+        var logFolder = LogFile.DefaultFolder();
+        if (logFolder == null) log.Warning("no log file: neither HOME nor XDG_STATE_HOME names a folder for it");
+        using var logFile = logFolder != null ? LogFile.Attach(log, logFolder) : null;
         var prefs = OpenPrefs(plan, replay, prefsPath, log);
         var touch = new TouchControls { Visible = o.TouchControls };
         var devices = new RaylibInput(touch);

@@ -23,11 +23,16 @@ public sealed class LogFile : IDisposable
         catch (IOException e) { Stop(e); }
     }
 
-    public static string DefaultFolder()
+    /// <summary>The log's folder; null without XDG_STATE_HOME or HOME, rather than a folder others share.</summary>
+    public static string? DefaultFolder()
     {
         var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        {
+            var home = Environment.GetEnvironmentVariable("HOME");
+            if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return null;
+            state = Path.Combine(home, ".local", "state");
+        }
         return Path.Combine(state, "nightcrop");
     }
 
