@@ -287,13 +287,20 @@ public sealed class DesktopHost
     /// Two copies on one set of preferences would each save what it loaded, and the last to quit would
     /// undo the other's skins and settings: the second copy is refused, with the way round it.
     /// </summary>
-    static FileLock? TakeRunningLock(string prefsPath, out string? otherCopy)
+    public static FileLock? TakeRunningLock(string prefsPath, out string? otherCopy)
     {
         otherCopy = null;
         var folder = Path.GetDirectoryName(Path.GetFullPath(prefsPath))!;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var held = FileLock.TryTake(Path.Combine(folder, RunningLockName), TimeSpan.Zero, out bool busy);
+        var lockPath = Path.Combine(folder, RunningLockName);
+        // A folder in its place would keep the lock from ever being taken, and a second copy from being refused.
+        if (Directory.Exists(lockPath))
+        {
+            try { Directory.Move(lockPath, $"{lockPath}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        var held = FileLock.TryTake(lockPath, TimeSpan.Zero, out bool busy);
         if (busy)
             otherCopy = $"Another copy of {Title} is running with the preferences in {folder}. "
                 + "Close it first, or give this one a folder of its own with --config-dir.";
