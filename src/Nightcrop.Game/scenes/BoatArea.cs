@@ -17,7 +17,7 @@ public static class BoatArea
     /// <summary>How high the deck carries the player above the dock.</summary>
     const float DeckHeight = 0.3f;
 
-    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core, int scheme = 0)
+    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Boat");
         root.Transform.Position = map.Boat + new Vector3(0, 0, 0.8f);
@@ -35,7 +35,7 @@ public static class BoatArea
         onB.SetActive(false);
         light.SetActive(false);
 
-        var e = Engine(kit, art, map, scheme);
+        var e = Engine(kit, art, map);
         var (door, doorBlock) = Door(kit, art, map, e);
         e.door = door;
         e.doorCollider = doorBlock;
@@ -71,7 +71,7 @@ public static class BoatArea
         return (off, on.Object);
     }
 
-    static engine Engine(SceneKit kit, SceneArt art, MapPoints map, int scheme)
+    static engine Engine(SceneKit kit, SceneArt art, MapPoints map)
     {
         var area = map.BoatEngineVolume;
         var volume = kit.TriggerVolume("Boat Engine", area.Center, area.Size);
@@ -152,7 +152,7 @@ public static class BoatArea
         e.expCleanPart = Smoke(kit, volume, "Start Burst", exhaust, Color.Rgb(230, 235, 240, 220), 2400f, loop: false);
 
         var prompt = kit.Canvas("Boat Prompt Canvas", StoryArea.CanvasOrder, out _);
-        var hold = kit.Text("Hold Prompt", prompt, PromptTexts.Get(scheme, PromptTexts.HoldInteract), new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 70), 40, TextAlign.Center, SceneColors.Ink);
+        var hold = kit.Text("Hold Prompt", prompt, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.HoldInteract), new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 70), 40, TextAlign.Center, SceneColors.Ink);
         hold.Object.SetActive(false);
         e.holdText = hold.Object;
         return e;
