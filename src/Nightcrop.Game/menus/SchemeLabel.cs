@@ -13,10 +13,22 @@ public sealed class SchemeLabel : Component
     public int slot = PromptTexts.HoldInteract;
     public string rest = "";
 
-    protected override void OnEnable()
+    string? written;
+
+    protected override void OnEnable() => Write();
+
+    // A scheme change rewrites a slot's label with the bare slot text; put the words back round it.
+    protected override void Update()
+    {
+        if (label != null && !ReferenceEquals(label.Text, written)) Write();
+    }
+
+    void Write()
     {
         if (label == null) return;
         int scheme = Game.Prefs.GetInt(StationPrompt.SchemeKey, 0);
         label.Text = lead + PromptTexts.Get(scheme, slot) + rest;
+        // The label keeps its old string when the new one reads the same.
+        written = label.Text;
     }
 }

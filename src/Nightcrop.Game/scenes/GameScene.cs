@@ -331,5 +331,8 @@ public static class GameScene
         shop.boatOnLight1 = boat.OnLight1;
         shop.boatOnLight2 = boat.OnLight2;
         shop.boatLight = boat.Light;
+        boat.Goal.shop = shop;
+        boat.Goal.player = g.Player.Object.Transform;
+        boat.Beacon.shop = shop;
     }
 }

@@ -25,7 +25,7 @@ public static class StoryArea
     /// <summary>Scene texts of the wake-up and the fourth lesson; the rest come from the control scheme's prompts.</summary>
     public const string WakeWhisper = "Caw... caw!<br>Wake up. Wake up!";
     public const string FirstLine = "Finally! I thought you'd never wake.<br>The forest gets hungry after dark.";
-    public const string FourthLesson = "Sell sticks, fibre and iris coins<br>at the recycler, and spend your coins<br>at the workbench. A key opens a gate.";
+    public const string FourthLesson = "When something comes, hide in the cabin.<br>But its candles burn down while you're in:<br>when they go out, get out!";
 
     public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, int scheme = 0)
     {
@@ -138,7 +138,8 @@ public static class StoryArea
         var press = kit.Text("Press Interact Prompt", textBox, PromptTexts.Get(scheme, PromptTexts.Interact), new Vector2(1, 1), new Vector2(-24, -16), new Vector2(80, 60), 40, TextAlign.Right, SceneColors.Coin);
         press.Object.SetActive(false);
         intro.pressFbutton = press.Object;
-        var skip = kit.Text("Skip Prompt", canvas, PromptTexts.Get(scheme, PromptTexts.Skip), new Vector2(1, 0), new Vector2(-40, 36), new Vector2(420, 60), 36, TextAlign.Right, SceneColors.Ink);
+        // As large as the wake prompt, under it, so a returning player sees the way past the wake-up.
+        var skip = kit.Text("Skip Prompt", canvas, PromptTexts.Get(scheme, PromptTexts.Skip), new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
         skip.Object.SetActive(false);
         intro.skipTutoText = skip.Object;
 
@@ -237,6 +238,8 @@ public static class StoryArea
         var ring = kit.GroundQuad("Note Outline", Vector3.Zero, new Vector2(1.3f, 1.3f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 1.3f, 2, volume);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
+        // The key to pick it up floats over it with the outline, as over every other thing to take.
+        kit.Prompt("Note Prompt", ring.Object, new Vector3(0, 1.6f, 0), PromptAction.Interact, art.Glyphs()).SetActive(true);
         ring.Object.SetActive(false);
         note.outline = ring.Object;
 
