@@ -43,6 +43,7 @@ public static class GameScene
             Debug: DebugOverlayArea.Build(kit),
             Ambient: AmbientArea.Build(kit, art, map),
             Captions: CaptionsAndShake.Build(kit, assets.Captions),
+            Warnings: WarningCueArea.Build(kit, art),
             Ads: AdsArea.Build(kit));
         Connect(game);
     }
@@ -155,6 +156,7 @@ public static class GameScene
         ConnectFishing(g);
         ConnectScreamers(g);
         ConnectBoat(g);
+        ConnectWarnings(g);
 
         foreach (var surface in g.Ambient.Surfaces) surface.footSteps = g.Player.Steps;
         foreach (var zone in g.Ambient.SoundZones) zone.lightCycle = g.DayNight.Cycle;
@@ -316,6 +318,15 @@ public static class GameScene
         fish.closet = g.Closet.Closet;
         fish.fishingSite = g.Fishing.Site;
         fish.cam = camera;
+    }
+
+    /// <summary>The on-screen warnings hear the ghoul's announcements and leavings, both the start line's and the loop's, and watch the candles.</summary>
+    static void ConnectWarnings(GameHandles g)
+    {
+        var cues = g.Warnings.Cues;
+        cues.warnings = new[] { g.StartLine.tensionSound!, g.Ghoul.Loop.monsterComing! };
+        cues.leavings = new[] { g.StartLine.monsterLeave!, g.Ghoul.Loop.monsterLeave! };
+        cues.candles = g.Shadow.Candles;
     }
 
     static void ConnectBoat(GameHandles g)
