@@ -49,6 +49,12 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
         readonly WarningCues cues;
         readonly List<textDisplay> typed;
         readonly List<takeNote> notes;
+        readonly playerController player;
+        readonly enemyController ghoul;
+        readonly clown1 clown;
+        readonly clown2 clownie;
+        readonly SceneObject shadow, wendigo;
+        readonly lightCycle cycle;
         Vector3 lastAt;
         double stuckSince;
         bool warned, inside;
@@ -61,6 +67,13 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
             cues = h.Find<WarningCues>();
             typed = h.FindAll<textDisplay>().ToList();
             notes = h.FindAll<takeNote>().ToList();
+            player = h.Find<playerController>();
+            ghoul = h.Scene.FindAll<enemyController>()[0];
+            clown = h.Find<clown1>();
+            clownie = h.Find<clown2>();
+            shadow = h.Find<shadowMonsterController>().Object;
+            wendigo = h.Find<wendigoController>().Object;
+            cycle = h.Find<lightCycle>();
         }
 
         public IReadOnlyCollection<Rule> Known => known;
@@ -70,8 +83,7 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
         public int OutAtCandle { get; private set; }
         public bool GaveBalloon { get; private set; }
 
-        playerController Player => h.Find<playerController>();
-        Vector3 At => Player.Transform.Position;
+        Vector3 At => player.Transform.Position;
         double Now => h.Time.TimeAsDouble;
 
         void Note(string what) => story.Add($"{(int)Now} {what}");
@@ -102,7 +114,7 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
         {
             var intro = h.Find<wakeUpEvent>();
             double start = Now;
-            while (!Player.Enabled)
+            while (!player.Enabled)
             {
                 Assert.True(Now - start < 60, "the wake-up never handed over");
                 var getUp = intro.crowText[1];
@@ -137,7 +149,6 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
             int candles = CandlesOnScreen();
             if (inside && candles <= 1 && known.Contains(Rule.OutAtLastCandle)) { OutAtCandle++; Note("out at the last candle"); GoOut(); }
 
-            var ghoul = h.Scene.FindAll<enemyController>()[0];
             bool ghoulSeen = InView(ghoul.Object) && !ghoul.goHome;
             if (!inside && (warned || ghoulSeen) && candles >= 2 && known.Contains(Rule.HideAtWarning)) { Hidings++; Note("hides"); GoIn(); }
 
@@ -150,10 +161,7 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
         /// <summary>With nothing to flee, what is in view decides: a note to read, the clown's balloon, the child who wants it; else work, or the yard after dark.</summary>
         void Choose()
         {
-            var clown = h.Find<clown1>();
-            var clownie = h.Find<clown2>();
             bool holding = clown.playerBalloon!.ActiveSelf;
-            var shadow = h.Find<shadowMonsterController>().Object;
             if (InView(shadow)) { Go(Vector3.Distance(At, Yard) > Vector3.Distance(At, FieldSide) ? Yard : FieldSide); return; }
 
             if (!holding && known.Contains(Rule.TakeBalloon) && InView(clown.Object) && clown.balloon!.ActiveSelf)
@@ -169,8 +177,7 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
                 return;
             }
             if (UnreadInView() is { } note) { ReadNote(note); return; }
-            var wendigo = h.Find<wendigoController>().Object;
-            var home = h.Find<lightCycle>().isNight ? Yard : FieldSide;
+            var home = cycle.isNight ? Yard : FieldSide;
             if (known.Contains(Rule.AvoidDeer) && InView(wendigo)) home = Yard;
             if (Vector3.Distance(At, home) > 0.6f) Go(home);
         }
