@@ -71,4 +71,20 @@ public class WarningCueTests
         Assert.True(cues.candleMeter.ActiveSelf);
         Assert.False(t.Shadow.Object.ActiveSelf);
     }
+
+    [Fact]
+    public void A_deer_that_turns_flashes_the_edge_red_and_says_to_run_for_the_cabin()
+    {
+        var t = new ThreatPlay();
+        var cues = t.H.Find<WarningCues>();
+        t.CrossStartLine();
+        t.Wendigo.Object.SetActive(true);
+        t.H.StepFrames(2);
+        t.StandAt(t.Wendigo.Transform.Position + new System.Numerics.Vector3(1f, 0, 0));
+        t.H.StepUntil(() => cues.line!.Object.ActiveSelf, 2, "the line");
+        Assert.Equal(WarningCues.WendigoText, cues.line!.Text);
+        t.Wait(0.5);
+        Assert.True(cues.vignette!.Object.ActiveSelf);
+        Assert.False(cues.threatNear);
+    }
 }

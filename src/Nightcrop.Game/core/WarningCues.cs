@@ -21,10 +21,16 @@ public sealed class WarningCues : Component
     /// <summary>How strong the red edge is while the ghoul is about, outside the cabin and in.</summary>
     public const float ThreatOutside = 0.85f, ThreatInside = 0.35f;
     const float CandleFlash = 0.6f;
+    const float AlarmFlash = 0.9f;
+    public const string WendigoText = "It is no deer. Run for the cabin!";
+    public const string ClownieText = "The child is coming for you. Run!";
     const float FadePerSecond = 1.6f;
 
     public AudioSource[] warnings = Array.Empty<AudioSource>();
     public AudioSource[] leavings = Array.Empty<AudioSource>();
+    /// <summary>Sounds of a threat already running at the player, each with the line it puts on screen.</summary>
+    public AudioSource[] alarms = Array.Empty<AudioSource>();
+    public string[] alarmLines = Array.Empty<string>();
     public candleMonster? candles;
     public Image? vignette;
     public Label? line;
@@ -39,8 +45,8 @@ public sealed class WarningCues : Component
     public int candlesLit = 3;
     public string shownLine = "";
 
-    int[] warningIds = Array.Empty<int>(), leavingIds = Array.Empty<int>();
-    float lineLeft, flash, edge;
+    int[] warningIds = Array.Empty<int>(), leavingIds = Array.Empty<int>(), alarmIds = Array.Empty<int>();
+    float lineLeft, flash, alarm, edge;
     Color tint = Danger;
     static readonly Color Danger = Color.Rgb(150, 12, 10), Gloom = Color.Rgb(8, 4, 16);
 
@@ -50,6 +56,8 @@ public sealed class WarningCues : Component
         leavingIds = new int[leavings.Length];
         for (int i = 0; i < warnings.Length; i++) warningIds[i] = warnings[i].PlayId;
         for (int i = 0; i < leavings.Length; i++) leavingIds[i] = leavings[i].PlayId;
+        alarmIds = new int[alarms.Length];
+        for (int i = 0; i < alarms.Length; i++) alarmIds[i] = alarms[i].PlayId;
         line?.Object.SetActive(false);
         candleMeter?.SetActive(false);
     }
@@ -58,6 +66,15 @@ public sealed class WarningCues : Component
     {
         if (Started(warnings, warningIds)) { threatNear = true; Say(ComingText); }
         if (Started(leavings, leavingIds)) { threatNear = false; Say(LeavingText); }
+        for (int i = 0; i < alarms.Length; i++)
+        {
+            int id = alarms[i].PlayId;
+            if (id == alarmIds[i]) continue;
+            alarmIds[i] = id;
+            if (!alarms[i].IsPlaying) continue;
+            if (i < alarmLines.Length) Say(alarmLines[i]);
+            alarm = AlarmFlash;
+        }
         Candles();
 
         bool inside = candles?.insideHouse ?? false;
@@ -65,9 +82,10 @@ public sealed class WarningCues : Component
         // A slow heartbeat in the red while it is about.
         if (threatNear) target *= 0.8f + 0.2f * MathF.Sin((float)Time.TimeAsDouble * 4.2f);
         flash = MathF.Max(0f, flash - Time.DeltaTime * 0.5f);
-        float wanted = MathF.Max(target, flash);
+        alarm = MathF.Max(0f, alarm - Time.DeltaTime * 0.25f);
+        float wanted = MathF.Max(MathF.Max(target, alarm), flash);
         edge = edge < wanted ? MathF.Min(wanted, edge + Time.DeltaTime * FadePerSecond * 2f) : MathF.Max(wanted, edge - Time.DeltaTime * FadePerSecond);
-        tint = flash > target ? Gloom : Danger;
+        tint = flash > MathF.Max(target, alarm) ? Gloom : Danger;
         if (vignette != null)
         {
             vignette.Color = tint.WithAlpha(edge);

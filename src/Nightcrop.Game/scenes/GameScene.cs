@@ -327,6 +327,8 @@ public static class GameScene
         cues.warnings = new[] { g.StartLine.tensionSound!, g.Ghoul.Loop.monsterComing! };
         cues.leavings = new[] { g.StartLine.monsterLeave!, g.Ghoul.Loop.monsterLeave! };
         cues.candles = g.Shadow.Candles;
+        cues.alarms = new[] { g.Wendigo.Wendigo.roarSound!.GetComponent<AudioSource>()!, g.Clowns.Clownie.clownieGetMad!.GetComponent<AudioSource>()! };
+        cues.alarmLines = new[] { WarningCues.WendigoText, WarningCues.ClownieText };
     }
 
     static void ConnectBoat(GameHandles g)
