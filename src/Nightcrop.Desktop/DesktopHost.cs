@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Game;
@@ -14,8 +15,6 @@ namespace Nightcrop.Desktop;
 public sealed class DesktopHost
 {
     public const string Title = "Nightcrop";
-    const float MaxFrameTime = 0.25f;
-    const int MaxStepsPerFrame = 5;
 
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
@@ -54,324 +53,185 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        // Initialization
         var started = Stopwatch.StartNew();
         var o = options;
-
-        ReplayInput? replay = null;
-        if (o.Replay != null)
-        {
-            try { replay = ReplayInput.Load(o.Replay, scenes.Count); }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-            {
-                errors.WriteLine($"cannot replay '{o.Replay}': {e.Message}");
-                return ExitUsage;
-            }
-        }
-        int seed = replay?.Seed ?? o.Seed;
-        int sceneIndex = replay?.Scene ?? o.Scene;
-        // A replay runs as it was recorded, whatever this command line says.
-        bool debug = replay?.Debug ?? o.Debug;
-        float stepLength = replay?.StepLength ?? GameClock.DefaultStep;
-        if (sceneIndex >= scenes.Count)
-        {
-            errors.WriteLine($"--scene {sceneIndex}: there are only {scenes.Count} scenes (0 .. {scenes.Count - 1})");
-            return ExitUsage;
-        }
-        List<(string Text, string From)> mappings;
-        try { mappings = GamepadMappings.Read(o.GamepadDb); }
-        catch (IOException e)
-        {
-            errors.WriteLine($"cannot read the gamepad mappings: {e.Message}");
-            return ExitUsage;
-        }
-        // One copy at a time per preferences folder; a replay plays on the recorded preferences and leaves them be.
+        if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
-        using var running = replay == null ? TakeRunningLock(prefsPath, out otherCopy) : null;
-        if (otherCopy != null)
-        {
-            errors.WriteLine(otherCopy);
-            return ExitUsage;
-        }
-
-        var log = new DebugLog();
-        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
+        using var running = plan.TakesRunningLock ? TakeRunningLock(prefsPath, out otherCopy) : null;
+        if (otherCopy != null) { errors.WriteLine(otherCopy); return ExitUsage; }
+        var log = RunLog();
         using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
-        // A replay never saves over the player's preferences; an old recording without its own starts from a copy.
-        PreferencesStore prefs = replay == null ? new FilePreferences(prefsPath, log)
-            : replay.Prefs ?? new FilePreferences(prefsPath, log).Snapshot();
-
+        var prefs = OpenPrefs(plan, replay, prefsPath, log);
         var touch = new TouchControls { Visible = o.TouchControls };
         var devices = new RaylibInput(touch);
-        IInputSource source = replay != null ? replay : devices;
-        ReplayRecorder? recorder = null;
-        if (o.Record != null)
-        {
-            // Found out now, not after an hour of play: the header must reach the file.
-            StreamWriter? writer = null;
-            try
-            {
-                writer = new StreamWriter(new FileStream(o.Record, FileMode.Create, FileAccess.Write, FileShare.Read));
-                recorder = new ReplayRecorder(devices, writer, seed, sceneIndex, stepLength, debug, prefs);
-                writer.Flush();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                try { writer?.Dispose(); } catch (IOException) { }
-                errors.WriteLine($"cannot record to '{o.Record}': {e.Message}");
-                return ExitUsage;
-            }
-            source = recorder;
-        }
+        if (!TryRecord(plan, devices, prefs, out var recorder)) return ExitUsage;
+        using var recording = recorder;
 
-        // Initialization
-        using (var display = DisplayCheck.Open())
-        {
-            if (display.Problem != null)
-            {
-                recorder?.Dispose();
-                errors.WriteLine(display.Problem);
-                return ExitUsage;
-            }
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
-            if (o.BenchFrames == 0) flags |= ConfigFlags.VSyncHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(o.Width, o.Height, Title);
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            recorder?.Dispose();
-            errors.WriteLine(NoDisplayMessage);
-            return ExitUsage;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        GamepadMappings.Apply(mappings, log);
-        if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
+        using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
+        if (window == null) { errors.WriteLine(problem); return ExitUsage; }
+        window.SetUpDevices(mappings, log);
         GameAssets assets;
+        // A map that does not fit is a broken build: say where, and start nothing.
         try { assets = GameAssets.Load(log); }
-        catch (MapFormatException e)
-        {
-            // A map that does not fit is a broken build: say where, and start nothing.
-            recorder?.Dispose();
-            errors.WriteLine(e.Message);
-            Raylib.CloseWindow();
-            return ExitUsage;
-        }
-
-        IAudioDevice audioDevice = new NullAudioDevice();
-        RaylibAudioDevice? sound = null;
-        if (!o.Mute)
-        {
-            // A missing device is reported once, below, not by the library too.
-            AlsaQuiet.Apply();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (Raylib.IsAudioDeviceReady()) audioDevice = sound = new RaylibAudioDevice();
-            else log.Warning("no sound device: the game plays silent");
-        }
-
+        catch (MapFormatException e) { errors.WriteLine(e.Message); return ExitUsage; }
+        var audio = window.OpenAudio(o.Mute, log);
         var screen = new RaylibScreen(o.Width, o.Height);
-        // The window comes back as the player left it, unless the command line says otherwise; a replay
-        // opens as asked and keeps the player's window settings out of it.
-        bool restoreWindow = replay == null && !o.SizeGiven && !o.Windowed && !o.FullScreen;
-        if (restoreWindow && prefs.HasKey(WindowWidthKey))
-        {
-            int w = prefs.GetInt(WindowWidthKey), h = prefs.GetInt(WindowHeightKey);
-            if (w >= 640 && h >= 360 && w <= 16384 && h <= 16384) screen.SetResolution(w, h, false);
-        }
-        if (o.FullScreen || (restoreWindow && prefs.GetInt(FullScreenKey, 0) == 1)) screen.Toggle();
+        if (plan.RestoreWindow) RestoreWindow(screen, prefs);
+        if (o.FullScreen) screen.Toggle();
 
-        // House ads only, drawn in the window. A recording, a replay or a bench runs on no ad service at
-        // all, as any other host does, so no card can hold the game still at a moment the input did not
-        // choose and a run replays the same wherever it was recorded.
-        bool plainRun = replay != null || recorder != null || o.BenchFrames > 0;
-        bool adsOff = o.NoAds && !plainRun;
-        var adConfigPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", AdConfigFile);
-        var adConfig = plainRun ? null : ReadAdConfig(adConfigPath, log, ref adsOff);
         var houseAds = new HouseAds(assets.Art, o.AdLoadFailures);
-        IAdSdk adService = plainRun ? new NoAdSdk() : houseAds;
-
-        var host = new GameHost(new GameSetup
-        {
-            Seed = seed,
-            StepLength = stepLength,
-            BuildList = scenes.BuildList(assets),
-            Log = log,
-            Prefs = prefs,
-            AudioDevice = audioDevice,
-            Screen = screen,
-            DebugTools = debug,
-            Ads = adService,
-            AdsSwitchedOff = adsOff,
-            AdConfigText = adConfig,
-            AdConfigName = adConfigPath,
-        }, source);
+        var host = new GameHost(GameSetupFor(plan, assets, log, prefs, audio, screen, houseAds, prefsPath), (IInputSource?)recorder ?? (IInputSource?)replay ?? devices);
         var game = host.Game;
         devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
-        host.LoadScene(sceneIndex);
+        host.LoadScene(plan.Scene);
         if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
         if (o.BenchNight && !FrameBench.HoldNight(host)) log.Error("--bench-night: this scene has no day and night; the bench runs as it is");
         recorder?.AfterStep(game);
         replay?.AfterStep(game);
 
-        var textures = new TextureCache();
-        var adText = new PixelTextDrawer(assets.Font, textures);
-        var adCursor = new CursorState { Visible = true };
-        double heldSeconds = 0;
-        var world = new WorldRenderer(textures);
-        if (!world.ShaderValid) log.Error("the lighting shader did not compile; the world draws unlit");
-        var ui = new UIRenderer(textures, DesktopArt.Glyphs(assets.Glyphs), assets.Font);
-        var cursor = new CursorApplier();
-        var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output) : null;
-        // The bare loop draws the UI as the game frame does.
-        Action drawBareUi = () =>
-        {
-            var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (game.ActiveScene is { } s) ui.Draw(s, space, 0f);
-            touch.Draw(space);
-        };
-
-        int exitCode = ExitOk;
-        double accumulator = 0;
-        float step = game.Time.StepLength;
-        bool firstFrame = true;
-        bool shotDue = false;
-        bool recordingFailed = false;
-        Scene? lastScene = null;
-        long frameStart = Stopwatch.GetTimestamp();
+        using var presenter = new FramePresenter(assets, touch, houseAds, o.Debug, log);
+        var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output, presenter.World) : null;
+        var recordWatch = recorder != null ? new RecorderWatch(recorder, o.Record!, log) : null;
+        var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
 
         // Main loop
-        while (!Raylib.WindowShouldClose())
+        while (!loop.Stopped && !DesktopWindow.CloseAsked)
         {
             if (bench != null && bench.BareTurn)
             {
-                if (bench.BareFrame(world, drawBareUi)) break;
-                // The game's clock does not run through the bare loop's frames.
-                accumulator = 0;
+                if (bench.BareFrame(() => presenter.DrawBareUi(game))) break;
+                loop.Skip();
                 continue;
             }
-
             // Update
-            bench?.BeginFrame();
-            long frameNow = Stopwatch.GetTimestamp();
-            game.Frames.Record((frameNow - frameStart) / (double)Stopwatch.Frequency);
-            frameStart = frameNow;
-            float frameTime = MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            accumulator += frameTime;
-            if (Raylib.GetFrameTime() > 0f) game.Time.DrawnFrameTime = Raylib.GetFrameTime();
-            bool alt = RaylibInput.AltHeld();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
-            if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
-            if (Raylib.IsWindowResized()) screen.Refresh();
-            var space = new CanvasSpace(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            loop.BeginFrame(Raylib.GetFrameTime());
+            DesktopWindow.TakeWindowKeys(screen, touch);
+            var space = DesktopWindow.Canvas;
             devices.Space = space;
-            // Behind a full-window house ad the game stands still and hears nothing, as on a phone.
             bool covered = houseAds.Covering;
-            if (covered)
-            {
-                // The card takes the held clicks too, so none is left over for the game when it closes.
-                houseAds.Update(frameTime, space, MouseButtonTaps.TakePress(0), Math.Max(devices.GamepadIndex, 0));
-                // What the card has to say (displayed, paid) reaches the game now, not after it closes.
-                houseAds.Pump(0f);
-                accumulator = 0;
-                heldSeconds += frameTime;
-                double shown = game.Time.UnscaledTime + heldSeconds;
-                if (o.Screenshot != null && shown >= o.ScreenshotAt - 1e-9) shotDue = true;
-                if (o.QuitAfter is { } held && shown >= held - 1e-9) break;
-            }
-            else
-            {
-                houseAds.ClickViews(space);
-                devices.Poll();
-            }
-
-            int steps = 0;
-            bool stop = false;
-            while (accumulator >= step && steps < MaxStepsPerFrame && !shotDue)
-            {
-                if (game.ActiveScene?.Render.Camera is { } cam) game.Audio.Listener.Position = cam.FocusPoint;
-                host.Step();
-                steps++;
-                accumulator -= step;
-                recorder?.AfterStep(game);
-                if (recorder?.Failure != null && !recordingFailed)
-                {
-                    recordingFailed = true;
-                    log.Error($"recording stopped: {recorder.Failure}");
-                }
-                if (replay != null)
-                {
-                    replay.AfterStep(game);
-                    if (replay.Drifted)
-                    {
-                        errors.WriteLine($"replay drifted at step {replay.DriftStep}: expected state {replay.ExpectedHash:x16}, got {replay.ActualHash:x16}");
-                        exitCode = ExitDrift; stop = true; break;
-                    }
-                    if (replay.Finished)
-                    {
-                        output.WriteLine($"replay matched: {replay.StepCount} steps, {replay.HashesChecked} state hashes");
-                        stop = true; break;
-                    }
-                }
-                if (o.Screenshot != null && game.Time.UnscaledTime + heldSeconds >= o.ScreenshotAt - 1e-9) shotDue = true;
-                if (o.QuitAfter is { } q && game.Time.UnscaledTime + heldSeconds >= q - 1e-9) stop = true;
-                if (game.QuitRequested) stop = true;
-            }
-            if (steps == MaxStepsPerFrame) accumulator = Math.Min(accumulator, step);
-            if (o.Screenshot != null && o.ScreenshotAt <= 0) shotDue = true;
-            var scene = game.ActiveScene;
-            if (scene != lastScene) { ui.Forget(); lastScene = scene; }
-            cursor.Apply(covered ? adCursor : game.Cursor);
-
+            if (covered) HoldBehindCard(houseAds, loop, space, devices);
+            else { houseAds.ClickViews(space); devices.Poll(); }
+            loop.RunSteps();
             // Draw
-            bench?.BeforeDraw(world);
-            Raylib.BeginDrawing();
-            if (scene != null)
-            {
-                world.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                ui.Draw(scene, space, frameTime);
-            }
-            else Raylib.ClearBackground(Raylib_cs.Color.Black);
-            touch.Draw(space);
-            houseAds.Draw(space, adText, textures);
-            // In the top right corner, clear of the coin counter.
-            if (o.Debug) Raylib.DrawFPS(Raylib.GetScreenWidth() - 100, 10);
-            if (shotDue && o.Screenshot != null)
-            {
-                exitCode = SaveScreenshot(o.Screenshot, log);
-                stop = true;
-            }
-            Raylib.EndDrawing();
-            if (firstFrame)
-            {
-                firstFrame = false;
-                log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
-                bench?.FirstFrame(started.Elapsed);
-            }
-            if (bench != null && bench.Frame(world)) stop = true;
-            if (stop) break;
+            if (presenter.Present(game, space, loop.FrameTime, covered, loop.ShotDue ? o.Screenshot : null) is { } shot) loop.Stop(shot);
+            loop.EndFrame();
         }
 
         // De-Initialization
-        if (replay == null) screen.Remember(prefs);
+        if (plan.RemembersWindow) screen.Remember(prefs);
         host.Shutdown();
-        if (bench != null && bench.Done) bench.Report(world);
-        recorder?.Dispose();
-        if (recorder?.Failure != null)
+        if (bench != null && bench.Done) bench.Report();
+        return recordWatch?.Finish(loop.ExitCode, errors) ?? loop.ExitCode;
+    }
+
+    /// <summary>The recording to replay, the plan and the extra gamepad mappings; false, with the reason written, when one cannot be had.</summary>
+    bool TryPlan([NotNullWhen(true)] out RunPlan? plan, out ReplayInput? replay, out List<(string Text, string From)> mappings)
+    {
+        plan = null;
+        replay = null;
+        mappings = new();
+        if (options.Replay != null)
         {
-            // The run went on, but what was asked for was not made: the exit code says so.
-            errors.WriteLine($"the recording '{o.Record}' is incomplete: {recorder.Failure}");
-            if (exitCode == ExitOk) exitCode = ExitUsage;
+            try { replay = ReplayInput.Load(options.Replay, scenes.Count); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"cannot replay '{options.Replay}': {e.Message}");
+                return false;
+            }
         }
-        sound?.Dispose();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-        world.Dispose();
-        textures.Dispose();
-        Raylib.CloseWindow();
-        return exitCode;
+        plan = RunPlan.Make(options, replay, scenes.Count, out var planError);
+        if (plan == null) { errors.WriteLine(planError); return false; }
+        try { mappings = GamepadMappings.Read(options.GamepadDb); }
+        catch (IOException e)
+        {
+            errors.WriteLine($"cannot read the gamepad mappings: {e.Message}");
+            return false;
+        }
+        return true;
+    }
+
+    DebugLog RunLog()
+    {
+        var log = new DebugLog();
+        log.AddSink((level, message) => (level == LogLevel.Info ? output : errors).WriteLine(message));
+        return log;
+    }
+
+    /// <summary>A replay never saves over the player's preferences; an old recording without its own starts from a copy.</summary>
+    static PreferencesStore OpenPrefs(RunPlan plan, ReplayInput? replay, string prefsPath, DebugLog log) => plan.Prefs switch
+    {
+        PrefsSource.Recorded => replay!.Prefs!,
+        PrefsSource.CopyOfPlayerFile => new FilePreferences(prefsPath, log).Snapshot(),
+        _ => new FilePreferences(prefsPath, log),
+    };
+
+    bool TryRecord(RunPlan plan, RaylibInput devices, PreferencesStore prefs, out ReplayRecorder? recorder)
+    {
+        recorder = null;
+        if (options.Record == null) return true;
+        recorder = ReplayRecorder.Create(options.Record, devices, plan.Seed, plan.Scene, plan.StepLength, plan.Debug, prefs, out var error);
+        if (recorder == null) errors.WriteLine(error);
+        return recorder != null;
+    }
+
+    /// <summary>The window comes back as the player left it.</summary>
+    static void RestoreWindow(RaylibScreen screen, PreferencesStore prefs)
+    {
+        if (prefs.HasKey(WindowWidthKey))
+        {
+            int w = prefs.GetInt(WindowWidthKey), h = prefs.GetInt(WindowHeightKey);
+            if (w >= 640 && h >= 360 && w <= 16384 && h <= 16384) screen.SetResolution(w, h, false);
+        }
+        if (prefs.GetInt(FullScreenKey, 0) == 1) screen.Toggle();
+    }
+
+    /// <summary>The game's setup for this run, with the house ads as its ad service unless the plan has none.</summary>
+    GameSetup GameSetupFor(RunPlan plan, GameAssets assets, DebugLog log, PreferencesStore prefs, IAudioDevice audio,
+        RaylibScreen screen, HouseAds houseAds, string prefsPath)
+    {
+        bool adsOff = plan.Ads == AdMode.SwitchedOff;
+        var adConfigPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", AdConfigFile);
+        var adConfig = plan.Ads == AdMode.None ? null : ReadAdConfig(adConfigPath, log, ref adsOff);
+        return new GameSetup
+        {
+            Seed = plan.Seed,
+            StepLength = plan.StepLength,
+            BuildList = scenes.BuildList(assets),
+            Log = log,
+            Prefs = prefs,
+            AudioDevice = audio,
+            Screen = screen,
+            DebugTools = plan.Debug,
+            Ads = plan.Ads == AdMode.None ? new NoAdSdk() : houseAds,
+            AdsSwitchedOff = adsOff,
+            AdConfigText = adConfig,
+            AdConfigName = adConfigPath,
+        };
+    }
+
+    ILoopWatcher[] Watchers(RecorderWatch? recording, ReplayInput? replay, FrameBench? bench)
+    {
+        var list = new List<ILoopWatcher>();
+        if (recording != null) list.Add(recording);
+        if (replay != null) list.Add(new ReplayWatch(replay, output, errors));
+        if (options.Screenshot != null) list.Add(new ScreenshotWatch(options.ScreenshotAt));
+        if (options.QuitAfter is { } q) list.Add(new QuitAfterWatch(q));
+        if (bench != null) list.Add(bench);
+        return list.ToArray();
+    }
+
+    /// <summary>
+    /// Behind a full-window house ad the game stands still and hears nothing, as on a phone; the card
+    /// takes the held clicks too, so none is left over for the game when it closes.
+    /// </summary>
+    static void HoldBehindCard(HouseAds houseAds, FixedStepLoop loop, CanvasSpace space, RaylibInput devices)
+    {
+        houseAds.Update(loop.FrameTime, space, MouseButtonTaps.TakePress(0), Math.Max(devices.GamepadIndex, 0));
+        // What the card has to say (displayed, paid) reaches the game now, not after it closes.
+        houseAds.Pump(0f);
+        loop.Hold();
     }
 
     public const string RunningLockName = "running.lock";
@@ -410,55 +270,5 @@ public sealed class DesktopHost
             otherCopy = $"Another copy of {Title} is running with the preferences in {folder}. "
                 + "Close it first, or give this one a folder of its own with --config-dir.";
         return held;
-    }
-
-    int SaveScreenshot(string path, DebugLog log)
-    {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"cannot write the screenshot '{path}': {e.Message}");
-            return ExitUsage;
-        }
-        // What is still in the batch must reach the back buffer before it is read.
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var png = EncodePng(image);
-        Raylib.UnloadImage(image);
-        if (png == null)
-        {
-            log.Error($"cannot write the screenshot '{path}': the frame could not be encoded");
-            return ExitUsage;
-        }
-        // Written and flushed here, so a full disk is an error rather than an empty file.
-        try
-        {
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            file.Write(png);
-            file.Flush(flushToDisk: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"cannot write the screenshot '{path}': {e.Message}");
-            return ExitUsage;
-        }
-        log.Write($"screenshot saved to {path}");
-        return ExitOk;
-    }
-
-    static unsafe byte[]? EncodePng(Raylib_cs.Image image)
-    {
-        int size = 0;
-        fixed (byte* type = ".png\0"u8)
-        {
-            byte* data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data == null) return null;
-            try { return size > 0 ? new ReadOnlySpan<byte>(data, size).ToArray() : null; }
-            finally { Raylib.MemFree(data); }
-        }
     }
 }

@@ -11,13 +11,14 @@ namespace Nightcrop.Desktop;
 /// median and 99th percentile frame times, their ratio, the start-up time and the peak memory. With
 /// --bench-night the game scene is held at night, every lamp lit, for every frame.
 /// </summary>
-public sealed class FrameBench
+public sealed class FrameBench : ILoopWatcher
 {
     const int WarmUp = 60;
     const int Block = 30;
 
     readonly int frames;
     readonly TextWriter output;
+    readonly WorldRenderer world;
     readonly Stopwatch clock = new();
     int frame;
     int gameFrames, bareFrames;
@@ -28,10 +29,11 @@ public sealed class FrameBench
     List<CapturedQuad>? quads;
     long allocatedAtStart, allocatedAtEnd;
 
-    public FrameBench(int frames, TextWriter output)
+    public FrameBench(int frames, TextWriter output, WorldRenderer world)
     {
         this.frames = frames;
         this.output = output;
+        this.world = world;
         gameTimes = new double[frames];
         bareTimes = new double[frames];
     }
@@ -54,9 +56,9 @@ public sealed class FrameBench
     /// <summary>This frame belongs to the bare loop.</summary>
     public bool BareTurn => quads != null && frame >= WarmUp && ((frame - WarmUp) / Block) % 2 == 1;
 
-    public void FirstFrame(TimeSpan sinceMain)
+    public void FirstFrame(TimeSpan sinceStart)
     {
-        firstFrame = sinceMain;
+        firstFrame = sinceStart;
         try { processToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
         catch (InvalidOperationException) { }
     }
@@ -89,13 +91,18 @@ public sealed class FrameBench
     public void BeginFrame() => clock.Restart();
 
     /// <summary>Before a game frame is drawn: the last warm-up frame is captured.</summary>
-    public void BeforeDraw(WorldRenderer world)
+    public void BeforeDraw(FixedStepLoop loop, Engine.Game game)
     {
         if (frame == WarmUp - 1) world.Capture = new List<CapturedQuad>(1024);
     }
 
-    /// <summary>After each drawn game frame; true once both sides have their frames.</summary>
-    public bool Frame(WorldRenderer world)
+    /// <summary>After each drawn game frame: the run ends once both sides have their frames.</summary>
+    public void AfterFrame(FixedStepLoop loop)
+    {
+        if (Frame()) loop.Stop();
+    }
+
+    bool Frame()
     {
         clock.Stop();
         if (frame == WarmUp - 1) { quads = world.Capture; world.Capture = null; allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); }
@@ -110,7 +117,7 @@ public sealed class FrameBench
     }
 
     /// <summary>One frame of the bare loop; true once both sides have their frames.</summary>
-    public bool BareFrame(WorldRenderer world, Action drawUi)
+    public bool BareFrame(Action drawUi)
     {
         clock.Restart();
         DrawBare(world, quads!, drawUi);
@@ -178,7 +185,7 @@ public sealed class FrameBench
         Rlgl.DrawRenderBatchActive();
     }
 
-    public void Report(WorldRenderer world)
+    public void Report()
     {
         double gameFps = gameFrames / gameSeconds, bareFps = bareFrames / bareSeconds;
         output.WriteLine($"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {quads?.Count ?? 0} quads, {world.Lighting.LightCount} lights, {gameFrames} frames each in alternating blocks of {Block}, VSync off");

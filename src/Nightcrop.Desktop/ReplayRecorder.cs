@@ -13,6 +13,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     readonly TextWriter writer;
     readonly char[] line = new char[8192];
     int length;
+    bool disposed;
 
     /// <summary>Writes the header: what the run starts from, so a replay can start from the same.</summary>
     public ReplayRecorder(IInputSource inner, TextWriter writer, int seed, int scene, float stepLength,
@@ -28,6 +29,30 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         var lines = PrefLines(prefs);
         writer.Write("prefs "); writer.Write(lines.Count.ToString(CultureInfo.InvariantCulture)); writer.Write('\n');
         foreach (var l in lines) { writer.Write("p "); writer.Write(l); writer.Write('\n'); }
+    }
+
+    /// <summary>
+    /// Opens the recording file and writes its header at once, so a path that cannot be written is found
+    /// now, not after an hour of play; null with the reason when it cannot.
+    /// </summary>
+    public static ReplayRecorder? Create(string path, IInputSource inner, int seed, int scene, float stepLength,
+        bool debug, PreferencesStore prefs, out string? error)
+    {
+        StreamWriter? writer = null;
+        try
+        {
+            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            var recorder = new ReplayRecorder(inner, writer, seed, scene, stepLength, debug, prefs);
+            writer.Flush();
+            error = null;
+            return recorder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try { writer?.Dispose(); } catch (IOException) { }
+            error = $"cannot record to '{path}': {e.Message}";
+            return null;
+        }
     }
 
     // The key lines of the store's own file text: everything but its first and last line.
@@ -62,6 +87,8 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         try
         {
             if (Failure == null) { writer.Write("end\n"); writer.Flush(); }

@@ -1,0 +1,82 @@
+using Nightcrop.Engine;
+using Raylib_cs;
+
+namespace Nightcrop.Desktop;
+
+/// <summary>
+/// The window and the sound device of one run: opened once the display answers, and closed with
+/// everything the library holds when the run ends, whichever way it ends.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    RaylibAudioDevice? sound;
+    bool open;
+
+    DesktopWindow() { open = true; }
+
+    /// <summary>Opens the window, or null with what stood in the way.</summary>
+    public static DesktopWindow? Open(int width, int height, bool vsync, out string? problem)
+    {
+        using (var display = DisplayCheck.Open())
+        {
+            problem = display.Problem;
+            if (problem != null) return null;
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+            if (vsync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, DesktopHost.Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            problem = DesktopHost.NoDisplayMessage;
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        return new DesktopWindow();
+    }
+
+    /// <summary>The extra gamepad mappings, and the mouse's quick clicks, once the window stands.</summary>
+    public void SetUpDevices(List<(string Text, string From)> mappings, DebugLog log)
+    {
+        GamepadMappings.Apply(mappings, log);
+        if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
+    }
+
+    /// <summary>The sound device, or a silent one when muted or when there is none.</summary>
+    public IAudioDevice OpenAudio(bool mute, DebugLog log)
+    {
+        if (mute) return new NullAudioDevice();
+        // A missing device is reported once, here, not by the library too.
+        AlsaQuiet.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice();
+        log.Warning("no sound device: the game plays silent");
+        return new NullAudioDevice();
+    }
+
+    /// <summary>Full screen on F11 or Alt+Enter, the touch controls on F2, and the window's new size taken in.</summary>
+    public static void TakeWindowKeys(RaylibScreen screen, TouchControls touch)
+    {
+        bool alt = RaylibInput.AltHeld();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
+        if (Raylib.IsWindowResized()) screen.Refresh();
+    }
+
+    public static bool CloseAsked => Raylib.WindowShouldClose();
+
+    public static CanvasSpace Canvas => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        sound?.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+}
