@@ -26,7 +26,7 @@ public class StepBenchmark
         protected internal override void Update()
         {
             var agent = GetComponent<NavAgent>()!;
-            if (agent.HasDestination && agent.RemainingDistance < 0.5f) toB = !toB;
+            if (agent.HasDestination && agent.IsWithin(0.5f)) toB = !toB;
             agent.SetDestination(toB ? b : a);
         }
     }

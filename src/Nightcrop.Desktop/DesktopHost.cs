@@ -66,7 +66,8 @@ public sealed class DesktopHost
         var prefs = OpenPrefs(plan, replay, prefsPath, log);
         var touch = new TouchControls { Visible = o.TouchControls };
         var devices = new RaylibInput(touch);
-        if (!TryRecord(plan, devices, prefs, out var recorder)) return ExitUsage;
+        var guard = new CardInputGuard(devices);
+        if (!TryRecord(plan, guard, prefs, out var recorder)) return ExitUsage;
         using var recording = recorder;
 
         using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
@@ -82,7 +83,7 @@ public sealed class DesktopHost
         if (o.FullScreen) screen.Toggle();
 
         var houseAds = new HouseAds(assets.Art, o.AdLoadFailures);
-        var host = new GameHost(GameSetupFor(plan, assets, log, prefs, audio, screen, houseAds, prefsPath), (IInputSource?)recorder ?? (IInputSource?)replay ?? devices);
+        var host = new GameHost(GameSetupFor(plan, assets, log, prefs, audio, screen, houseAds, prefsPath), (IInputSource?)recorder ?? (IInputSource?)replay ?? guard);
         var game = host.Game;
         devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
         host.LoadScene(plan.Scene);
@@ -111,7 +112,7 @@ public sealed class DesktopHost
             var space = DesktopWindow.Canvas;
             devices.Space = space;
             bool covered = houseAds.Covering;
-            if (covered) HoldBehindCard(houseAds, loop, space, devices);
+            if (covered) HoldBehindCard(houseAds, loop, space, devices, guard);
             else { houseAds.ClickViews(space); devices.Poll(); }
             loop.RunSteps();
             // Draw
@@ -167,7 +168,7 @@ public sealed class DesktopHost
         _ => new FilePreferences(prefsPath, log),
     };
 
-    bool TryRecord(RunPlan plan, RaylibInput devices, PreferencesStore prefs, out ReplayRecorder? recorder)
+    bool TryRecord(RunPlan plan, IInputSource devices, PreferencesStore prefs, out ReplayRecorder? recorder)
     {
         recorder = null;
         if (options.Record == null) return true;
@@ -191,24 +192,27 @@ public sealed class DesktopHost
     GameSetup GameSetupFor(RunPlan plan, GameAssets assets, DebugLog log, PreferencesStore prefs, IAudioDevice audio,
         RaylibScreen screen, HouseAds houseAds, string prefsPath)
     {
-        bool adsOff = plan.Ads == AdMode.SwitchedOff;
-        var adConfigPath = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", AdConfigFile);
-        var adConfig = plan.Ads == AdMode.None ? null : ReadAdConfig(adConfigPath, log, ref adsOff);
         return new GameSetup
         {
             Seed = plan.Seed,
             StepLength = plan.StepLength,
-            BuildList = scenes.BuildList(assets),
+            BuildList = scenes.BuildList(assets, AdSettingsFor(plan, prefsPath, log)),
             Log = log,
             Prefs = prefs,
             AudioDevice = audio,
             Screen = screen,
             DebugTools = plan.Debug,
             Ads = plan.Ads == AdMode.None ? new NoAdSdk() : houseAds,
-            AdsSwitchedOff = adsOff,
-            AdConfigText = adConfig,
-            AdConfigName = adConfigPath,
         };
+    }
+
+    /// <summary>The player's ad configuration beside the preferences and the command line's switch, for the game's ad object and options.</summary>
+    static AdSettings AdSettingsFor(RunPlan plan, string prefsPath, DebugLog log)
+    {
+        bool adsOff = plan.Ads == AdMode.SwitchedOff;
+        var path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", AdConfigFile);
+        var text = plan.Ads == AdMode.None ? null : ReadAdConfig(path, log, ref adsOff);
+        return new AdSettings(text, path, adsOff);
     }
 
     ILoopWatcher[] Watchers(RecorderWatch? recording, ReplayInput? replay, FrameBench? bench)
@@ -226,9 +230,10 @@ public sealed class DesktopHost
     /// Behind a full-window house ad the game stands still and hears nothing, as on a phone; the card
     /// takes the held clicks too, so none is left over for the game when it closes.
     /// </summary>
-    static void HoldBehindCard(HouseAds houseAds, FixedStepLoop loop, CanvasSpace space, RaylibInput devices)
+    static void HoldBehindCard(HouseAds houseAds, FixedStepLoop loop, CanvasSpace space, RaylibInput devices, CardInputGuard guard)
     {
-        houseAds.Update(loop.FrameTime, space, MouseButtonTaps.TakePress(0), Math.Max(devices.GamepadIndex, 0));
+        var taps = devices.TakeCardTaps();
+        if (houseAds.Update(loop.FrameTime, space, taps)) guard.Closed(taps);
         // What the card has to say (displayed, paid) reaches the game now, not after it closes.
         houseAds.Pump(0f);
         loop.Hold();

@@ -64,27 +64,23 @@ public sealed class HouseAds : IAdSdk
     }
 
     /// <summary>
-    /// The card's input, with the game held: Escape, the East or Start of the pad in use
-    /// (<paramref name="pad"/>, -1 for none), or a click on the close button once it shows; a quick
-    /// click whose press and release came in one batch (<paramref name="mouseTapped"/>) counts.
+    /// The card's frame, with the game held, on the taps the input layer read for it: Escape, the
+    /// pad's East or Start, or a click on the close button once it shows close the card; a click
+    /// elsewhere on it is the card's click. True when the card closed.
     /// </summary>
-    public void Update(float realSeconds, CanvasSpace space, bool mouseTapped = false, int pad = 0)
+    public bool Update(float realSeconds, CanvasSpace space, CardTaps taps)
     {
-        if (!Covering) return;
+        if (!Covering) return false;
         shownFor += realSeconds;
-        bool closeAsked = Raylib.IsKeyPressed(KeyboardKey.Escape)
-            || (pad >= 0 && (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)
-                || Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight)));
-        // A quick tap of the key shows only in the press queue.
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key == (int)KeyboardKey.Escape) closeAsked = true;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) | mouseTapped)
+        bool closeAsked = taps.CloseAsked;
+        if (taps.Click)
         {
-            var at = space.ToCanvas(Raylib.GetMousePosition());
-            if (CloseButton(space.Size).Contains(at)) closeAsked = true;
+            if (CloseButton(space.Size).Contains(taps.Pointer)) closeAsked = true;
             else service.Click();
         }
-        if (closeAsked && shownFor >= CloseDelay) Close();
+        if (!closeAsked || shownFor < CloseDelay) return false;
+        Close();
+        return true;
     }
 
     public void Close()

@@ -5,8 +5,9 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// The touch-control layer's named buttons and axes from a step's held keys and the on-screen controls:
-/// "Horizontal" A/D and Left/Right, "Vertical" W/S and Up/Down (raw -1, 0 or 1, plus the on-screen
-/// stick), "Start" Escape, "Plant" F, "Hotbar" Tab.
+/// "Horizontal" A/D, "Vertical" W/S (raw -1, 0 or 1, plus the on-screen stick), "Start" Escape,
+/// "Plant" F, "Hotbar" Tab. The arrow keys are no axis: the player walks by them only while no station
+/// panel wants them for its selection.
 /// </summary>
 public static class NamedInputs
 {
@@ -21,8 +22,8 @@ public static class NamedInputs
         if (tapped[(int)KeyCode.Escape]) raw.ButtonsTapped.Add("Start");
         if (tapped[(int)KeyCode.F]) raw.ButtonsTapped.Add("Plant");
         if (tapped[(int)KeyCode.Tab]) raw.ButtonsTapped.Add("Hotbar");
-        float h = (held[(int)KeyCode.D] || held[(int)KeyCode.RightArrow] ? 1 : 0) - (held[(int)KeyCode.A] || held[(int)KeyCode.LeftArrow] ? 1 : 0);
-        float v = (held[(int)KeyCode.W] || held[(int)KeyCode.UpArrow] ? 1 : 0) - (held[(int)KeyCode.S] || held[(int)KeyCode.DownArrow] ? 1 : 0);
+        float h = (held[(int)KeyCode.D] ? 1 : 0) - (held[(int)KeyCode.A] ? 1 : 0);
+        float v = (held[(int)KeyCode.W] ? 1 : 0) - (held[(int)KeyCode.S] ? 1 : 0);
         raw.Axes["Horizontal"] = Math.Clamp(h + touchStick.X, -1f, 1f);
         raw.Axes["Vertical"] = Math.Clamp(v + touchStick.Y, -1f, 1f);
     }

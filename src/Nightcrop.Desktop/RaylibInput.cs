@@ -54,16 +54,41 @@ public sealed class RaylibInput : IInputSource
             if (Raylib.IsMouseButtonPressed((MouseButton)b) | MouseButtonTaps.TakePress(b)) pointerTapped[b] = true;
         scroll += Raylib.GetMouseWheelMoveV();
 
-        // Hot-plug: take the first connected pad, keep it while it stays.
-        if (pad < 0 || !Raylib.IsGamepadAvailable(pad))
-        {
-            pad = -1;
-            for (int i = 0; i < 4; i++) if (Raylib.IsGamepadAvailable(i)) { pad = i; break; }
-        }
+        FindPad();
         if (pad >= 0)
             for (int i = 0; i < PadPairs.Length; i++)
                 if (Raylib.IsGamepadButtonPressed(pad, PadPairs[i].Device)) padTapped[(int)PadPairs[i].Game] = true;
         touch.Poll(Space, PanelControlAt, pointerTapped[0]);
+    }
+
+    /// <summary>
+    /// Once per drawn frame while a full-window card covers the game, instead of <see cref="Poll"/>:
+    /// only what closes or clicks the card is read. The press queue is emptied, so nothing typed at the
+    /// card reaches the game afterwards; held keys and sticks are left alone, read as they stand when
+    /// play resumes.
+    /// </summary>
+    public CardTaps TakeCardTaps()
+    {
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        // A quick tap of the key shows only in the press queue.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (key == (int)KeyboardKey.Escape) escape = true;
+        FindPad();
+        bool east = pad >= 0 && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight);
+        bool start = pad >= 0 && Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight);
+        // A quick click whose press and release came in one batch shows only to the chained callback.
+        bool click = Raylib.IsMouseButtonPressed(MouseButton.Left) | MouseButtonTaps.TakePress(0);
+        MouseButtonTaps.TakePress(1);
+        MouseButtonTaps.TakePress(2);
+        return new CardTaps(escape, east, start, click, Space.ToCanvas(Raylib.GetMousePosition()));
+    }
+
+    // Hot-plug: take the first connected pad, keep it while it stays.
+    void FindPad()
+    {
+        if (pad >= 0 && Raylib.IsGamepadAvailable(pad)) return;
+        pad = -1;
+        for (int i = 0; i < 4; i++) if (Raylib.IsGamepadAvailable(i)) { pad = i; break; }
     }
 
     public void Sample(RawInput raw, Engine.Game game)

@@ -19,8 +19,10 @@ public sealed class GameHarness
     /// <summary>The game's assets as the desktop host makes them, read once for every harness.</summary>
     public static GameAssets BuiltInAssets => builtIn.Value;
 
+    /// <param name="inputThrough">Puts a host's own input layer between the script and the game.</param>
     public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false, GameAssets? assets = null,
-        ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false)
+        ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false,
+        Func<IInputSource, IInputSource>? inputThrough = null)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
@@ -29,16 +31,14 @@ public sealed class GameHarness
         Host = new GameHost(new GameSetup
         {
             Seed = seed,
-            BuildList = buildList ?? GameScenes.BuildList(Assets),
+            BuildList = buildList ?? GameScenes.BuildList(Assets, new AdSettings(adConfig, SwitchedOff: adsSwitchedOff)),
             Log = log,
             Prefs = Prefs,
             FaultsFailLoudly = true,
             DebugTools = debugTools,
             Screen = screen,
             Ads = Ads,
-            AdConfigText = adConfig,
-            AdsSwitchedOff = adsSwitchedOff,
-        }, input);
+        }, inputThrough?.Invoke(input) ?? input);
         Keys = new KeyScript(input);
         Buttons = new ButtonScript(input);
         Axes = new AxisScript(input);

@@ -35,10 +35,12 @@ public class InputMappingTests
     [Theory]
     [InlineData(new KeyCode[0], 0f, 0f)]
     [InlineData(new[] { KeyCode.D }, 1f, 0f)]
-    [InlineData(new[] { KeyCode.LeftArrow }, -1f, 0f)]
-    [InlineData(new[] { KeyCode.A, KeyCode.RightArrow }, 0f, 0f)]
+    [InlineData(new[] { KeyCode.A }, -1f, 0f)]
+    [InlineData(new[] { KeyCode.A, KeyCode.D }, 0f, 0f)]
     [InlineData(new[] { KeyCode.W, KeyCode.D }, 1f, 1f)]
-    [InlineData(new[] { KeyCode.S, KeyCode.DownArrow }, 0f, -1f)]
+    [InlineData(new[] { KeyCode.S }, 0f, -1f)]
+    // The arrows are read by the player, who leaves them to an open station panel.
+    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.UpArrow }, 0f, 0f)]
     public void Movement_keys_make_raw_axes(KeyCode[] held, float horizontal, float vertical)
     {
         var raw = new RawInput();

@@ -26,13 +26,14 @@ public class TouchControlWindowTests(ITestOutputHelper output)
             game.Tool("click 1");
         }
         game.Tool($"mousemove --sync {FButton}");
-        // Press and release back to back, one batch of window events each, through the wake-up's prompts.
-        for (int i = 0; i < 60 && !game.Game.HasExited; i++)
+        // Press and release back to back, one batch of window events each, through the wake-up's prompts,
+        // until the game quits at its game-time limit: on a loaded machine it runs slower than the wall clock.
+        for (int i = 0; i < 400 && !game.Game.HasExited; i++)
         {
             game.Tool("click 1");
             Thread.Sleep(500);
         }
-        Assert.True(game.ExitsWithin(TimeSpan.FromSeconds(30)), "the game did not quit");
+        Assert.True(game.ExitsWithin(TimeSpan.FromSeconds(60)), "the game did not quit");
         var prefs = File.ReadAllText(Path.Combine(dir, "prefs.txt"));
         Assert.Contains("canSkipTutorial1 1", prefs);
     }

@@ -179,4 +179,42 @@ public class InputTests
         Assert.False(h.Game.Input.GetKey((KeyCode)100000));
         Assert.False(h.Game.Input.GetKeyDown((KeyCode)(-1)));
     }
+
+    [Fact]
+    public void A_claimed_input_reads_only_for_its_claimant_and_a_claim_let_go_while_held_lasts_until_it_comes_up()
+    {
+        var h = Harness();
+        h.Pad.Connect();
+        var input = h.Game.Input;
+        object owner = new(), other = new();
+        input.Claim(KeyCode.F, owner);
+        input.Claim("Plant", owner);
+        input.Claim(PadButton.South, owner);
+
+        h.Keys.Hold(KeyCode.F);
+        h.Buttons.Hold("Plant");
+        h.Pad.Hold(PadButton.South);
+        h.StepFrames(1);
+        Assert.True(input.GetKeyDown(KeyCode.F, owner) && input.GetKey(KeyCode.F, owner));
+        Assert.False(input.GetKeyDown(KeyCode.F) || input.GetKey(KeyCode.F) || input.GetKeyDown(KeyCode.F, other));
+        Assert.True(input.GetButton("Plant", owner));
+        Assert.False(input.GetButton("Plant"));
+        Assert.True(input.Pad!.WasPressed(PadButton.South, owner));
+        Assert.False(input.Pad.WasPressed(PadButton.South) || input.Pad.IsHeld(PadButton.South));
+
+        // Let go with the keys still down: the held press stays used up until it is released.
+        input.Release(KeyCode.F, owner);
+        input.Release("Plant", owner);
+        input.Release(PadButton.South, owner);
+        h.StepFrames(3);
+        Assert.False(input.GetKey(KeyCode.F) || input.GetButton("Plant") || input.Pad.IsHeld(PadButton.South));
+        h.Keys.Release(KeyCode.F);
+        h.Buttons.Release("Plant");
+        h.Pad.Release(PadButton.South);
+        h.StepFrames(1);
+        h.Keys.Tap(KeyCode.F);
+        h.Pad.Tap(PadButton.South);
+        h.StepFrames(1);
+        Assert.True(input.GetKeyDown(KeyCode.F) && input.Pad.WasPressed(PadButton.South));
+    }
 }

@@ -55,7 +55,7 @@ public class NavigationTests
         public Vector3 Position => agent.Transform.Position;
 
         public void WalkUntilThere(double timeout = 20) =>
-            h.StepUntil(() => agent.RemainingDistance <= agent.StoppingDistance + 1e-4f, timeout, "arrival");
+            h.StepUntil(() => agent.IsWithin(agent.StoppingDistance), timeout, "arrival");
     }
 
     static BoxCollider Wall(Scene s, float x, float z, float sx, float sz)
@@ -134,6 +134,20 @@ public class NavigationTests
         var at = f.Position;
         f.h.StepFrames(5);
         Assert.Equal(at, f.Position);
+    }
+
+    [Fact]
+    public void An_agent_that_has_stopped_at_its_destination_is_within_its_stopping_distance()
+    {
+        // Float rounding leaves the distance of some stops a hair either side of the stopping distance.
+        for (int k = 0; k < 24; k++)
+        {
+            var target = new Vector3(-3 + k * 0.37f, 0, 5.3f + k * 0.113f);
+            var f = new Field(new Vector3(0.21f * k - 2, 0, -6), target, _ => { });
+            f.h.Step(6);
+            Assert.Equal(Vector3.Zero, f.agent.Velocity);
+            Assert.True(f.agent.IsWithin(f.agent.StoppingDistance), $"stopped {f.agent.RemainingDistance:R} short of {target}");
+        }
     }
 
     [Fact]

@@ -208,4 +208,27 @@ public class FishingTests
     [InlineData(8, FishCatch.Trout)]
     [InlineData(9, FishCatch.Trout)]
     public void Draws_map_to_kinds(int draw, int kind) => Assert.Equal(kind, FishCatch.KindOf(draw));
+
+    [Fact]
+    public void A_press_in_the_very_step_each_phase_opens_is_taken()
+    {
+        var h = Pond();
+        var f = h.Find<fishingSite>();
+        f.moneyCount!.numStick = 8;
+        f.moneyCount.numFiber = 6;
+        h.MoveTo(Shore);
+        Press(h);
+        // Each phase opens at the end of a step; the press comes in the next, as the volume's enter does.
+        void PressAsItOpens(Func<bool> open, double timeout, Func<bool> done, string what)
+        {
+            h.StepUntil(open, timeout, what);
+            h.Keys.Tap(KeyCode.F);
+            h.StepFrames(1);
+            Assert.True(done(), "a press lost as " + what + " opened");
+        }
+        PressAsItOpens(() => f.faseWaiting, 3, () => f.faseFishing, "the cast");
+        PressAsItOpens(() => f.faseCatch, 52, () => !f.faseCatch && Phase(f) == 0, "the catch");
+        PressAsItOpens(() => f.faseTake, 3, () => !f.faseTake, "the take");
+        PressAsItOpens(() => f.faseWaiting, 2, () => f.faseFishing, "the next cast");
+    }
 }

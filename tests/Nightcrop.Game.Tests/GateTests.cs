@@ -117,8 +117,37 @@ public class GateTests
         Assert.True(gate.lock1!.ActiveSelf);
         Assert.InRange(When(() => !gate.lock1.ActiveSelf, 3), 4.98, 5.03);
 
-        h.StepUntil(() => walker.RemainingDistance <= walker.StoppingDistance + 1e-3f, 10, "the walker through the gate");
+        h.StepUntil(() => walker.IsWithin(walker.StoppingDistance), 10, "the walker through the gate");
         Assert.Equal(NavPathStatus.Complete, walker.PathStatus);
         Assert.True(walker.Transform.Position.Z > 5);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_gate_opened_from_one_side_shows_no_key_bubble_and_opens_no_more_from_the_other(int opener)
+    {
+        var f = new FarmingPlay();
+        var h = f.H;
+        var locks = h.FindAll<openDoor>().Where(l => l.Object.Name.StartsWith("Field 2 Gate Lock", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, locks.Length);
+        foreach (var l in locks) l.haveKey = true;
+        var (first, other) = (locks[opener], locks[1 - opener]);
+        f.StandOn(first);
+        f.Tap(KeyCode.F);
+        Assert.Equal("GateOpen", first.door1!.CurrentStateName);
+        h.Step(6);
+
+        f.WalkAway();
+        f.StandOn(other);
+        Assert.False(other.needs!.GetBool("popUp"));
+        var sound = other.GetComponent<AudioSource>()!;
+        int plays = sound.PlayId;
+        var wing = first.door1;
+        float wingTime = wing.StateTime;
+        f.Tap(KeyCode.F);
+        h.StepFrames(3);
+        Assert.Equal(plays, sound.PlayId);
+        Assert.True(wing.StateTime > wingTime, "the wings swung again");
     }
 }

@@ -112,4 +112,50 @@ public class MapTests
         }
         Assert.False(g.FindObject("Lantern Light").GetComponent<PointLight>()!.InRoom);
     }
+
+    /// <summary>Every station the interact action (F, Space or the pad's South) works by standing in its volume.</summary>
+    static readonly Type[] InteractStations =
+    {
+        typeof(takeNote), typeof(getWater), typeof(firstSeed), typeof(CropPlot), typeof(shopManager), typeof(recycler),
+        typeof(closet), typeof(openDoor), typeof(fishingSite), typeof(engine), typeof(itemGen), typeof(takeStick),
+        typeof(clown1), typeof(clown2),
+    };
+
+    // A gate's two locks are one lock (opening either switches off the other), and things lying on the
+    // ground may lie together: one press picks them all up.
+    static bool Together(Component a, Component b) =>
+        a is openDoor da && da.twin == b || a is itemGen or takeStick && b is itemGen or takeStick;
+
+    [Fact]
+    public void No_spot_of_the_map_is_in_two_interact_volumes_at_once()
+    {
+        var g = Play.Game();
+        float reach = g.Player().GetComponent<CharacterMover>()!.Radius;
+        var volumes = new List<(string Name, Component Station, Bounds Box)>();
+        var components = new List<Component>();
+        var colliders = new List<Collider>();
+        foreach (var obj in g.Scene.Objects)
+        {
+            components.Clear();
+            obj.GetComponents(components);
+            var station = components.FirstOrDefault(c => InteractStations.Any(t => t.IsInstanceOfType(c)));
+            if (station == null) continue;
+            colliders.Clear();
+            obj.GetComponents(colliders);
+            foreach (var c in colliders)
+                if (c.IsTrigger) volumes.Add((obj.Name, station, c.WorldBounds));
+        }
+        Assert.True(volumes.Count > 30, $"only {volumes.Count} volumes found");
+        var both = new List<string>();
+        for (int i = 0; i < volumes.Count; i++)
+            for (int j = i + 1; j < volumes.Count; j++)
+            {
+                var (a, b) = (volumes[i].Box, volumes[j].Box);
+                if (Together(volumes[i].Station, volumes[j].Station)) continue;
+                // A player's capsule touches both when the gap between them is narrower than it is wide.
+                if (a.Min.X - reach < b.Max.X + reach && b.Min.X - reach < a.Max.X + reach && a.Min.Z - reach < b.Max.Z + reach && b.Min.Z - reach < a.Max.Z + reach)
+                    both.Add($"{volumes[i].Name} and {volumes[j].Name}");
+            }
+        Assert.True(both.Count == 0, string.Join("; ", both));
+    }
 }

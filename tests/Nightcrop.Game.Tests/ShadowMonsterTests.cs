@@ -175,4 +175,26 @@ public class ShadowMonsterTests
         while (t.Now < shown + 30.1) Flee(t, monster);
         Assert.False(monster.followPlayer);
     }
+
+    [Fact]
+    public void A_player_in_reach_as_the_monster_fades_is_not_slowed_from_afar_at_its_next_rising()
+    {
+        var t = Inside(5);
+        var monster = t.Shadow;
+        monster.runHide = true;
+        var player = t.Player;
+        float regular = player.regularSpeed;
+        t.H.StepUntil(() => monster.followPlayer, 75, "the shadow monster hunting");
+        // In its reach, beyond its touch, until it has faded and gone.
+        var reach = ShadowArea.ReachRadius - 0.6f;
+        while (monster.Object.ActiveSelf) { var p = monster.Transform.Position; player.Transform.Position = new Vector3(p.X + reach, 0, p.Z); t.H.StepFrames(1); }
+        Assert.False(player.isDead);
+
+        t.StandAt(ThreatPlay.InCabin);
+        t.H.StepUntil(() => monster.followPlayer, 75, "the next rising");
+        double hunting = t.Now;
+        while (t.Now < hunting + 3) Flee(t, monster, 17);
+        Assert.Equal(regular, player.speed);
+        Assert.False(player.beingSlowedDown);
+    }
 }

@@ -171,4 +171,52 @@ public class StationPanelTests
         g.StepFrames(2);
         Assert.False(g.Find<pauseGame>().isPaused);
     }
+
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("recycler")]
+    [InlineData("closet")]
+    public void Arrows_and_the_d_pad_move_through_an_open_panel_without_walking_while_the_move_keys_still_walk(string name)
+    {
+        var play = new FarmingPlay();
+        var h = play.H;
+        h.Pad.Connect();
+        var station = Get(play, name);
+        play.StandOn(station.At);
+        var at = play.Player.Transform.Position;
+        // Out of every panel the arrows walk.
+        h.Keys.Hold(KeyCode.RightArrow);
+        h.StepFrames(6);
+        h.Keys.Release(KeyCode.RightArrow);
+        h.StepFrames(2);
+        Assert.True(play.Player.Transform.Position.X > at.X + 0.1f, "the arrows walked nobody");
+
+        play.StandOn(station.At);
+        at = play.Player.Transform.Position;
+        Interact(play);
+        h.Step(0.6);
+        Assert.True(station.MarkedOpen());
+        foreach (var key in new[] { KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.RightArrow, KeyCode.DownArrow, KeyCode.LeftArrow })
+        {
+            h.Keys.Hold(key);
+            h.StepFrames(8);
+            h.Keys.Release(key);
+            h.StepFrames(2);
+        }
+        h.Pad.Tap(PadButton.DpadRight);
+        h.StepFrames(4);
+        Assert.True(station.MarkedOpen());
+        Assert.Equal(at, play.Player.Transform.Position);
+
+        // The move keys (the named axes) and the stick still walk.
+        h.Axes.Set("Horizontal", 1);
+        h.StepFrames(10);
+        h.Axes.Clear();
+        Assert.True(play.Player.Transform.Position.X > at.X + 0.3f);
+        play.StandOn(station.At);
+        h.Pad.LeftStick = new System.Numerics.Vector2(-1, 0);
+        h.StepFrames(10);
+        h.Pad.LeftStick = default;
+        Assert.True(play.Player.Transform.Position.X < station.At.Transform.Position.X - 0.3f);
+    }
 }

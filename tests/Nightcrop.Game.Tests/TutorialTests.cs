@@ -201,4 +201,57 @@ public class TutorialTests
         typer.Object.SetActive(true);
         Assert.Equal("H", label.Text);
     }
+
+    [Fact]
+    public void A_player_who_walks_to_the_crow_while_the_walking_hint_speaks_hears_the_first_lesson_whole()
+    {
+        var t = new ThreatPlay();
+        var h = t.H;
+        var hint = h.Find<moveTutorial>();
+        h.StepUntil(() => hint.activated, 12, "the walking hint");
+        h.StepFrames(2);
+        Assert.True(hint.speaking && hint.textTuto!.ActiveInHierarchy);
+        // A step while the crow still asks, then over the start line and straight up to the crow.
+        h.Axes.Set("Horizontal", 1);
+        h.StepFrames(4);
+        h.Axes.Clear();
+        t.CrossStartLine();
+        var tutorial = h.Find<tutorialEvent>();
+        t.StandAt(tutorial.Transform.Position + new Vector3(0, 0, -1.5f));
+        Assert.True(tutorial.tutoText[0]!.ActiveInHierarchy);
+        Assert.False(hint.textTuto!.ActiveSelf);
+        double shown = t.Now;
+        while (t.Now < shown + 9.5)
+        {
+            h.StepFrames(1);
+            Assert.True(tutorial.tutoText[0]!.ActiveInHierarchy && tutorial.imgBox!.ActiveSelf, $"the first lesson hidden {t.Now - shown:0.00} s in");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 0.3)]
+    [InlineData(2, 1.2)]
+    [InlineData(1, 2.0)]
+    public void A_scheme_chosen_in_the_pause_options_while_a_lesson_types_reaches_that_lesson(int scheme, double after)
+    {
+        var t = new ThreatPlay();
+        var h = t.H;
+        t.CrossStartLine();
+        var tutorial = h.Find<tutorialEvent>();
+        t.StandAt(tutorial.Transform.Position + new Vector3(0, 0, -1.5f));
+        var lesson = tutorial.tutoText[0]!.GetComponent<Label>()!;
+        Assert.True(lesson.Object.ActiveInHierarchy);
+        h.Step(after);
+        // The pause options' scheme dropdown, as a player picks from it.
+        h.TapPause();
+        var dropdown = h.Find<dropdownControls>().dropdown!;
+        dropdown.Value = scheme;
+        h.TapPause();
+        string wanted = PromptTexts.Get(scheme, PromptTexts.PlantLesson);
+        // It goes on typing, the new wording from where it had come to.
+        h.StepFrames(20);
+        Assert.StartsWith(lesson.Text, wanted);
+        Assert.NotEqual(wanted, lesson.Text);
+        h.StepUntil(() => lesson.Text == wanted, 10, "the lesson typed out in the new scheme");
+    }
 }

@@ -157,4 +157,23 @@ public class WendigoTests
         t.H.Axes.Set("Horizontal", 0);
         Assert.Equal(survives, !t.Player.isDead);
     }
+
+    [Fact]
+    public void A_deer_that_followed_the_player_walks_on_to_its_retreat_once_they_are_in_the_cabin()
+    {
+        var t = DeerOut(7);
+        var w = t.Wendigo;
+        t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, Play.Map.DeerRetreat) < 0.5f, 60, "the deer at its retreat");
+        // Wherever it was heading when the player went in, it ends at its retreat (some spots leave its
+        // distance a hair above the agent's stopping distance).
+        for (int k = 0; k < 8; k++)
+        {
+            var spot = Play.Map.DeerRetreat + new Vector3(14 + k * 0.137f, 0, -3 + k * 0.291f);
+            t.StandAt(spot);
+            t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, spot) < 11f, 90, "the deer coming up");
+            t.StandAt(ThreatPlay.InCabin);
+            Assert.False(w.followPlayer);
+            t.H.StepUntil(() => Vector3.Distance(w.Transform.Position, Play.Map.DeerRetreat) < 0.5f, 60, $"the deer back at its retreat from {spot}");
+        }
+    }
 }

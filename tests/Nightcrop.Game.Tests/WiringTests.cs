@@ -18,17 +18,7 @@ public class WiringTests
     /// <summary>"scene/component.field" that stays empty in that scene, and why; the component does without it there.</summary>
     static readonly Dictionary<string, string> EmptyByDesign = new(StringComparer.Ordinal)
     {
-        ["mainMenu/dropdownControls.textoOpcion0"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion1"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion2"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion3"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion4"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion5"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion6"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion7"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion8"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion9"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
-        ["mainMenu/dropdownControls.textoOpcion10"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
+        ["mainMenu/dropdownControls.textos"] = "the main menu shows no prompts; its scheme dropdown only stores the choice",
         // A top or body skin has one picture; a trousers skin its trousers and legs pictures instead (checked per skin below).
         ["game/closetMouseOver.newSprite"] = "trousers skins",
         ["game/closetMouseOver.newSpritePant1"] = "top and body skins",
@@ -71,12 +61,22 @@ public class WiringTests
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (field.FieldType.IsValueType || field.FieldType == typeof(string)) continue;
-                if (field.GetValue(component) != null) continue;
+                var value = field.GetValue(component);
                 var name = h.ActiveSceneName + "/" + type.Name + "." + field.Name;
-                if (WaitList.ContainsKey(name)) waiting.Add(name);
-                else if (!EmptyByDesign.ContainsKey(name) || !EmptyForThisOne(component, field.Name)) empty.TryAdd(name, $"{name} (on '{component.Object.Name}')");
+                if (value == null) Report(name, component, field.Name);
+                // A table of references is checked row by row, each row under the field's name.
+                else if (value is Array rows && !rows.GetType().GetElementType()!.IsValueType)
+                    for (int i = 0; i < rows.Length; i++)
+                        if (rows.GetValue(i) == null) Report(name, component, field.Name, i);
             }
         }
+        void Report(string name, Component component, string field, int row = -1)
+        {
+            string where = row < 0 ? name : $"{name}[{row}]";
+            if (WaitList.ContainsKey(name)) waiting.Add(name);
+            else if (!EmptyByDesign.ContainsKey(name) || !EmptyForThisOne(component, field)) empty.TryAdd(where, $"{where} (on '{component.Object.Name}')");
+        }
+
         // A feature that has landed takes its lines off the wait list.
         var landed = new List<string>();
         foreach (var name in WaitList.Keys)

@@ -14,5 +14,5 @@ public static class DemoScenes
         new SceneDefinition("demo", scene => DemoScene.Build(scene, assets)),
     };
 
-    public static DesktopScenes Desktop { get; } = new(1, BuildList);
+    public static DesktopScenes Desktop { get; } = new(1, (assets, _) => BuildList(assets));
 }

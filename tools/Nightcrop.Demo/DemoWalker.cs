@@ -29,6 +29,9 @@ public sealed class DemoWalker : Component
     protected override void Update()
     {
         var move = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+        // The arrow keys are no axis of the touch-control layer: they walk here as they do in the game.
+        move += new Vector2((Input.GetKey(KeyCode.RightArrow) ? 1 : 0) - (Input.GetKey(KeyCode.LeftArrow) ? 1 : 0),
+            (Input.GetKey(KeyCode.UpArrow) ? 1 : 0) - (Input.GetKey(KeyCode.DownArrow) ? 1 : 0));
         var pad = Input.Pad;
         if (pad != null) move += pad.LeftStick;
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);

@@ -21,9 +21,6 @@ public sealed class Game
         Seed = setup.Seed;
         DebugTools = setup.DebugTools;
         Ads = setup.Ads ?? new NoAdSdk();
-        AdsSwitchedOff = setup.AdsSwitchedOff;
-        AdConfigText = setup.AdConfigText;
-        AdConfigName = setup.AdConfigName;
     }
 
     public int Seed { get; }
@@ -44,12 +41,6 @@ public sealed class Game
     public ScreenState Screen { get; }
     /// <summary>The advertising service; the ad placements are its only users.</summary>
     public IAdSdk Ads { get; }
-    /// <summary>Ads switched off for this run from the command line, whatever the options say.</summary>
-    public bool AdsSwitchedOff { get; }
-    /// <summary>The text of the ad configuration file, or null when there is none; never logged.</summary>
-    public string? AdConfigText { get; }
-    /// <summary>Where that text came from, for messages about it.</summary>
-    public string AdConfigName { get; }
     public CursorState Cursor { get; } = new();
     /// <summary>The frames the host drew, for the developer overlay.</summary>
     public FrameStats Frames { get; } = new();
@@ -86,7 +77,4 @@ public sealed class GameSetup
     public bool FaultsFailLoudly;
     public bool DebugTools;
     public IAdSdk? Ads;
-    public bool AdsSwitchedOff;
-    public string? AdConfigText;
-    public string AdConfigName = "ads.cfg";
 }

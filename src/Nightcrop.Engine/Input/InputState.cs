@@ -25,6 +25,13 @@ public sealed class InputState
     string?[] rawKeys = new string?[16];
     int[] rawIndex = new int[16];
     readonly Gamepad pad = new();
+    readonly Func<int, bool> keyHeld, buttonHeld;
+
+    public InputState()
+    {
+        keyHeld = i => Bit(keysNow, i);
+        buttonHeld = i => Bit(buttonsNow, i);
+    }
     readonly bool[] pointerPrev = new bool[3];
     readonly bool[] pointerDown = new bool[3];
     readonly bool[] pointerUp = new bool[3];
@@ -32,13 +39,28 @@ public sealed class InputState
     /// <summary>Written by the input source at the start of each step.</summary>
     public RawInput Raw { get; } = new();
 
-    public bool GetKey(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key);
-    public bool GetKeyDown(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysDown, (int)key);
-    public bool GetKeyUp(KeyCode key) => (uint)key < RawInput.KeyCount && Bit(keysUp, (int)key);
+    /// <summary>Keys a component took for itself (<see cref="Claim(KeyCode, object)"/>): read up by everyone else.</summary>
+    public InputClaims KeyClaims { get; } = new(RawInput.KeyCount);
+    public InputClaims ButtonClaims { get; } = new(64);
 
-    public bool GetButton(string name) => GetButton(ButtonIndex(name));
-    public bool GetButtonDown(string name) => GetButtonDown(ButtonIndex(name));
-    public bool GetButtonUp(string name) => GetButtonUp(ButtonIndex(name));
+    public bool GetKey(KeyCode key, object? reader = null) => (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key) && KeyClaims.Free((int)key, reader);
+    public bool GetKeyDown(KeyCode key, object? reader = null) => (uint)key < RawInput.KeyCount && Bit(keysDown, (int)key) && KeyClaims.Free((int)key, reader);
+    public bool GetKeyUp(KeyCode key, object? reader = null) => (uint)key < RawInput.KeyCount && Bit(keysUp, (int)key) && KeyClaims.Free((int)key, reader);
+
+    public void Claim(KeyCode key, object owner) { if ((uint)key < RawInput.KeyCount) KeyClaims.Claim((int)key, owner); }
+    /// <summary>Ends a claim; a key still held stays claimed until it comes up.</summary>
+    public void Release(KeyCode key, object owner) => KeyClaims.Release((int)key, owner, (uint)key < RawInput.KeyCount && Bit(keysNow, (int)key));
+
+    public bool GetButton(string name, object? reader = null) => GetButton(ButtonIndex(name)) && ButtonClaims.Free(ButtonIndex(name), reader);
+    public bool GetButtonDown(string name, object? reader = null) => GetButtonDown(ButtonIndex(name)) && ButtonClaims.Free(ButtonIndex(name), reader);
+    public bool GetButtonUp(string name, object? reader = null) => GetButtonUp(ButtonIndex(name)) && ButtonClaims.Free(ButtonIndex(name), reader);
+
+    /// <summary>Claims a pad button whether or not a pad is connected now.</summary>
+    public void Claim(PadButton b, object owner) => pad.Claim(b, owner);
+    public void Release(PadButton b, object owner) => pad.Release(b, owner);
+
+    public void Claim(string button, object owner) => ButtonClaims.Claim(ButtonIndex(button), owner);
+    public void Release(string button, object owner) => ButtonClaims.Release(ButtonIndex(button), owner, GetButton(ButtonIndex(button)));
 
     /// <summary>A named button's index, for components that look it up once and read it every step.</summary>
     public int ButtonIndex(string name)
@@ -102,6 +124,8 @@ public sealed class InputState
             pointerPrev[i] = now;
         }
         pad.Sample(raw);
+        KeyClaims.Settle(keyHeld);
+        ButtonClaims.Settle(buttonHeld);
     }
 
     // Pressed: down now and not before, or tapped; released: up now and down before, or tapped and up again.
@@ -173,9 +197,23 @@ public sealed class Gamepad
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
 
-    public bool IsHeld(PadButton b) => now[(int)b];
-    public bool WasPressed(PadButton b) => down[(int)b];
-    public bool WasReleased(PadButton b) => up[(int)b];
+    readonly Func<int, bool> held;
+
+    public Gamepad() { held = i => now[i]; }
+
+    /// <summary>Buttons a component took for itself: read up by everyone else.</summary>
+    public InputClaims Claims { get; } = new(16);
+
+    public bool IsHeld(PadButton b, object? reader = null) => now[(int)b] && Claims.Free((int)b, reader);
+    public bool WasPressed(PadButton b, object? reader = null) => down[(int)b] && Claims.Free((int)b, reader);
+    public bool WasReleased(PadButton b, object? reader = null) => up[(int)b] && Claims.Free((int)b, reader);
+
+    public void Claim(PadButton b, object owner) => Claims.Claim((int)b, owner);
+    /// <summary>Ends a claim; a button still held stays claimed until it comes up.</summary>
+    public void Release(PadButton b, object owner) => Claims.Release((int)b, owner, now[(int)b]);
+
+    /// <summary>The menus' own read: a claim made in play does not take a panel's buttons away.</summary>
+    internal bool WasPressedByAnyone(PadButton b) => down[(int)b];
 
     internal void Sample(RawInput raw)
     {
@@ -190,6 +228,7 @@ public sealed class Gamepad
             up[i] = (!n && p) || (tap && !n);
             prev[i] = n;
         }
+        Claims.Settle(held);
     }
 
     // As named axes read: a device's NaN is 0, anything else held to -1..1, so no position turns NaN.

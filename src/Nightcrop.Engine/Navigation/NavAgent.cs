@@ -22,6 +22,8 @@ public sealed class NavAgent : Component
     public Vector3 Destination { get; private set; }
     /// <summary>Distance left along the path; 0 without a destination.</summary>
     public float RemainingDistance { get; internal set; }
+    /// <summary>How far a stop may land beyond the stopping distance by rounding alone.</summary>
+    public const float DistanceTolerance = 1e-3f;
     public NavPathStatus PathStatus { get; private set; }
     /// <summary>The corners still ahead, the last one the end of the path.</summary>
     public IReadOnlyList<Vector3> Corners => corners;
@@ -40,7 +42,7 @@ public sealed class NavAgent : Component
     {
         if (!HasDestination) { Velocity = Vector3.Zero; return; }
         var s = Surface();
-        bool ranOut = next >= corners.Count || RemainingDistance <= StoppingDistance + 1e-4f;
+        bool ranOut = next >= corners.Count || IsWithin(StoppingDistance);
         if (s != null && (pending || s.Version != pathVersion || ranOut && NeedsNewPath(s))) Repath(s);
         float dt = Time.DeltaTime;
         if (pending || IsStopped || dt <= 0f) { Velocity = Vector3.Zero; return; }
@@ -75,6 +77,9 @@ public sealed class NavAgent : Component
         pathVersion = pathCell = -1;
         pending = false;
     }
+
+    /// <summary>Whether the distance left is at most <paramref name="distance"/>, give or take rounding: compare with this, never with the bare float.</summary>
+    public bool IsWithin(float distance) => RemainingDistance <= distance + DistanceTolerance;
 
     public void SetDestination(Vector3 target)
     {

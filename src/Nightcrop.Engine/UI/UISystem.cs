@@ -405,7 +405,7 @@ public sealed class UISystem
     void StepSubmit(InputState input)
     {
         var pad = input.Pad;
-        if (!input.GetKeyDown(KeyCode.Return) && (pad == null || !pad.WasPressed(PadButton.South))) return;
+        if (!input.GetKeyDown(KeyCode.Return) && (pad == null || !pad.WasPressedByAnyone(PadButton.South))) return;
         var selected = Selected;
         if (selected == null || selected.IsDestroyed || !selected.ActiveInHierarchy) return;
         var s = selected.GetComponent<Selectable>();

@@ -22,6 +22,8 @@ public sealed class AdController : Component
     public int rewardedRetryAttempt;
     public int rewardedInterstitialRetryAttempt;
     public string _adUnitId = "";
+    /// <summary>Ads are switched off for this run on the command line, whatever the options say.</summary>
+    public bool switchedOff;
 
     bool interstitialSet, rewardedSet, rewardedInterstitialSet, bannerSet, mrecSet, subscribed;
     // A copy that arrived with a later scene load hands every call on to the controller that stayed.
@@ -46,7 +48,7 @@ public sealed class AdController : Component
     public void RetireInFavourOf(AdController shared) => survivor = shared;
 
     /// <summary>Ads are off: switched off in the options or for this run on the command line.</summary>
-    public bool AdsOff => Game.AdsSwitchedOff || Game.Prefs.GetInt(AdsOffKey, 0) == 1;
+    public bool AdsOff => switchedOff || Game.Prefs.GetInt(AdsOffKey, 0) == 1;
 
     protected override void Awake()
     {

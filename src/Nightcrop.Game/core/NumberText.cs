@@ -14,6 +14,13 @@ public sealed class NumberText
         label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
+    public static NumberText[] Many(int count)
+    {
+        var texts = new NumberText[count];
+        for (int i = 0; i < count; i++) texts[i] = new NumberText();
+        return texts;
+    }
+
     /// <summary>Forgets the last value, so the next write happens whatever it is.</summary>
     public void Reset() => last = long.MinValue;
 }

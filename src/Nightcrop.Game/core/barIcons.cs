@@ -5,11 +5,8 @@ namespace Nightcrop.Game;
 /// <summary>The two-page hotbar: seed and material counts, flipped by the hotbar action with a 0.5 s cooldown.</summary>
 public sealed class barIcons : Component
 {
-    public Label? seedIconNum1;
-    public Label? seedIconNum2;
-    public Label? seedIconNum3;
-    public Label? seedIconNum4;
-    public Label? seedIconNum5;
+    /// <summary>The seed counts of the crop kinds in order, behind <c>seedIconNum1</c> .. <c>seedIconNum5</c>.</summary>
+    public Label?[] seedIconNums = new Label?[CropKinds.Count];
     public Label? stickNum;
     public Label? fiberNum;
     public Label? irisCoinNum;
@@ -18,7 +15,14 @@ public sealed class barIcons : Component
     public bool onCD;
     public AudioSource? audioBar;
 
-    [NotCopied] readonly NumberText[] shown = { new(), new(), new(), new(), new(), new(), new(), new() };
+    public Label? seedIconNum1 { get => seedIconNums[0]; set => seedIconNums[0] = value; }
+    public Label? seedIconNum2 { get => seedIconNums[1]; set => seedIconNums[1] = value; }
+    public Label? seedIconNum3 { get => seedIconNums[2]; set => seedIconNums[2] = value; }
+    public Label? seedIconNum4 { get => seedIconNums[3]; set => seedIconNums[3] = value; }
+    public Label? seedIconNum5 { get => seedIconNums[4]; set => seedIconNums[4] = value; }
+
+    [NotCopied] readonly NumberText[] seedsShown = NumberText.Many(CropKinds.Count);
+    [NotCopied] readonly NumberText[] shown = NumberText.Many(3);
     moneyCount? wallet;
     Action? endCooldown;
 
@@ -33,14 +37,10 @@ public sealed class barIcons : Component
     {
         if (wallet != null)
         {
-            shown[0].Write(seedIconNum1, wallet.numSeeds1);
-            shown[1].Write(seedIconNum2, wallet.numSeeds2);
-            shown[2].Write(seedIconNum3, wallet.numSeeds3);
-            shown[3].Write(seedIconNum4, wallet.numSeeds4);
-            shown[4].Write(seedIconNum5, wallet.numSeeds5);
-            shown[5].Write(stickNum, wallet.numStick);
-            shown[6].Write(fiberNum, wallet.numFiber);
-            shown[7].Write(irisCoinNum, wallet.numIrisCoin);
+            for (int i = 0; i < seedIconNums.Length; i++) seedsShown[i].Write(seedIconNums[i], wallet.seeds[i]);
+            shown[0].Write(stickNum, wallet.numStick);
+            shown[1].Write(fiberNum, wallet.numFiber);
+            shown[2].Write(irisCoinNum, wallet.numIrisCoin);
         }
 
         var pad = Input.Pad;

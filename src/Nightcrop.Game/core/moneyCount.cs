@@ -16,11 +16,8 @@ public sealed class moneyCount : Component
     public float maxWater = 100f;
     public int seed1Obtained;
     public SceneObject? waterEdge;
-    public int numSeeds1;
-    public int numSeeds2;
-    public int numSeeds3;
-    public int numSeeds4;
-    public int numSeeds5;
+    /// <summary>Seeds held of each crop kind: <c>seeds[k - 1]</c> is kind k, behind <c>numSeeds1</c> .. <c>numSeeds5</c>.</summary>
+    public int[] seeds = new int[CropKinds.Count];
     public int numStick;
     public int numFiber;
     public int numIrisCoin;
@@ -52,18 +49,18 @@ public sealed class moneyCount : Component
         }
     }
 
-    /// <summary>The seed counter of a crop kind, 1 to 5: <c>numSeeds1</c> to <c>numSeeds5</c>.</summary>
+    public int numSeeds1 { get => seeds[0]; set => seeds[0] = value; }
+    public int numSeeds2 { get => seeds[1]; set => seeds[1] = value; }
+    public int numSeeds3 { get => seeds[2]; set => seeds[2] = value; }
+    public int numSeeds4 { get => seeds[3]; set => seeds[3] = value; }
+    public int numSeeds5 { get => seeds[4]; set => seeds[4] = value; }
+
+    /// <summary>The seed counter of a crop kind, 1 to <see cref="CropKinds.Count"/>.</summary>
     public ref int Seeds(int kind)
     {
-        switch (kind)
-        {
-            case 1: return ref numSeeds1;
-            case 2: return ref numSeeds2;
-            case 3: return ref numSeeds3;
-            case 4: return ref numSeeds4;
-            case 5: return ref numSeeds5;
-            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, "crop kinds are 1 to 5");
-        }
+        if (kind < 1 || kind > seeds.Length)
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, $"crop kinds are 1 to {seeds.Length}");
+        return ref seeds[kind - 1];
     }
 
     void HideWaterEdge() => waterEdge?.SetActive(false);

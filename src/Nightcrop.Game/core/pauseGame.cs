@@ -4,7 +4,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Freezes and resumes the game on the pause action: time scale, listener pause and the pause panel.
-/// Refused from the opening of the shop, the closet or the recycler panel until it is taken down, and once the player is dead.
+/// Refused from the opening of a station's panel until it is taken down, and once the player is dead.
 /// </summary>
 public sealed class pauseGame : Component
 {
@@ -19,10 +19,13 @@ public sealed class pauseGame : Component
     public AudioSource? closePause;
     public Animator? optionsMenu;
     public shopManager? shopManager;
+    // The closet and the recycler; what pause reads of them is their panels, among the stations' below.
     public closet? closet;
     public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
+    /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
+    public List<StationPanel> stationPanels = new();
 
     Action? clearShopIsOpen;
     SequenceHandle shopClosedDelay;
@@ -43,7 +46,7 @@ public sealed class pauseGame : Component
         var pad = Input.Pad;
         bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
         bool playerDead = playerController != null && playerController.isDead;
-        if (pausePressed && !shopIsOpen && !ShopPanelShown() && !ClosetIsOpen() && !RecyclerIsOpen() && !playerDead)
+        if (pausePressed && !shopIsOpen && !PanelShown() && !playerDead)
         {
             if (isPaused) gameResume();
             else gamePause();
@@ -89,10 +92,14 @@ public sealed class pauseGame : Component
     }
 
     bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;
+
     // A panel holds the pause off from its opening until it is taken down, not only while marked open.
-    bool ClosetIsOpen() => closet != null && (closet.closetOpen || closet.PanelShown);
-    bool RecyclerIsOpen() => recycler != null && (recycler.open || recycler.PanelShown);
-    bool ShopPanelShown() => shopManager != null && shopManager.PanelShown;
+    bool PanelShown()
+    {
+        foreach (var panel in stationPanels)
+            if (panel.Shown) return true;
+        return false;
+    }
 
     static void SetIgnoresPause(AudioSource? source)
     {

@@ -84,7 +84,14 @@ public sealed class playerController : Component
         if (canMove)
         {
             var stick = pad != null ? pad.LeftStick : Vector2.Zero;
-            var move = new Vector3(stick.X + Input.GetAxisRaw("Horizontal"), 0f, stick.Y + Input.GetAxisRaw("Vertical"));
+            float h = Input.GetAxisRaw("Horizontal"), v = Input.GetAxisRaw("Vertical");
+            // The arrow keys walk too, except while a station's panel is up (its pause delay on): there they move the selection.
+            if (!pauseDelay)
+            {
+                h = Math.Clamp(h + Key(KeyCode.RightArrow) - Key(KeyCode.LeftArrow), -1f, 1f);
+                v = Math.Clamp(v + Key(KeyCode.UpArrow) - Key(KeyCode.DownArrow), -1f, 1f);
+            }
+            var move = new Vector3(stick.X + h, 0f, stick.Y + v);
             float length = move.Length();
             if (length > 1f) move /= length;
             movementInput = move;
@@ -156,6 +163,8 @@ public sealed class playerController : Component
 
         speed = Mathf.Clamp(speed, minValue, maxValue);
     }
+
+    float Key(KeyCode key) => Input.GetKey(key) ? 1f : 0f;
 
     public void MoveCharacter()
     {

@@ -33,7 +33,7 @@ public sealed class recycler : Component
 
     // Made on first use: the trigger may report the player before the first Start.
     StationRange Range => range ??= new StationRange(outline) { Prompt = prompt };
-    StationPanel PanelState => panelState ??= new StationPanel(this, 0.2f, 0.28f, PanelUsable, PanelTakenDown);
+    public StationPanel Panel => panelState ??= new StationPanel(this, 0.2f, 0.28f, PanelUsable, PanelTakenDown);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -49,7 +49,7 @@ public sealed class recycler : Component
 
     protected override void Update()
     {
-        if (PanelState.GamePaused) return;
+        if (Panel.GamePaused) return;
         var pad = Input.Pad;
         if (onRange && (Input.GetKeyDown(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false)))
         {
@@ -71,7 +71,7 @@ public sealed class recycler : Component
         Game.Cursor.Visible = true;
         panelUI?.SetActive(true);
         // Closes still coming down must not take this panel down.
-        PanelState.Open();
+        Panel.Open();
         panel?.SetBool("enter", true);
         Range.Show(false);
         openSfx?.Play();
@@ -82,7 +82,7 @@ public sealed class recycler : Component
     {
         if (open) closeSfx?.Play();
         Game.Cursor.Visible = false;
-        PanelState.Close(keepUsableWait: true);
+        Panel.Close(keepUsableWait: true);
         panel?.SetBool("enter", false);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
     }

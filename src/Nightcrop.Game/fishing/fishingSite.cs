@@ -47,7 +47,11 @@ public sealed class fishingSite : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag == "Player") React();
+    }
+
+    void React()
+    {
         bool interact = Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
         if (faseCompra && interact)
         {
@@ -67,10 +71,15 @@ public sealed class fishingSite : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != "Player" || !Listening()) return;
-        onRange = true;
-        needs?.SetBool("popUp", true);
-        Outlines(true);
+        if (other.Tag != "Player") return;
+        if (Listening())
+        {
+            onRange = true;
+            needs?.SetBool("popUp", true);
+            Outlines(true);
+        }
+        // A phase re-enables the volume as it opens: its first step brings the enter, not a stay, and the press then counts too.
+        React();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -11,17 +11,20 @@ public sealed class dropdownControls : Component
     public const string SelectedOptionKey = "SelectedOption";
 
     public Dropdown? dropdown;
-    public Label? textoOpcion0;
-    public Label? textoOpcion1;
-    public Label? textoOpcion2;
-    public Label? textoOpcion3;
-    public Label? textoOpcion4;
-    public Label? textoOpcion5;
-    public Label? textoOpcion6;
-    public Label? textoOpcion7;
-    public Label? textoOpcion8;
-    public Label? textoOpcion9;
-    public Label? textoOpcion10;
+    /// <summary>The prompt texts by slot (<see cref="PromptTexts"/>), behind <c>textoOpcion0</c> .. <c>textoOpcion10</c>.</summary>
+    public Label?[] textos = new Label?[PromptTexts.Slots];
+
+    public Label? textoOpcion0 { get => textos[0]; set => textos[0] = value; }
+    public Label? textoOpcion1 { get => textos[1]; set => textos[1] = value; }
+    public Label? textoOpcion2 { get => textos[2]; set => textos[2] = value; }
+    public Label? textoOpcion3 { get => textos[3]; set => textos[3] = value; }
+    public Label? textoOpcion4 { get => textos[4]; set => textos[4] = value; }
+    public Label? textoOpcion5 { get => textos[5]; set => textos[5] = value; }
+    public Label? textoOpcion6 { get => textos[6]; set => textos[6] = value; }
+    public Label? textoOpcion7 { get => textos[7]; set => textos[7] = value; }
+    public Label? textoOpcion8 { get => textos[8]; set => textos[8] = value; }
+    public Label? textoOpcion9 { get => textos[9]; set => textos[9] = value; }
+    public Label? textoOpcion10 { get => textos[10]; set => textos[10] = value; }
 
     protected override void Start()
     {
@@ -37,17 +40,7 @@ public sealed class dropdownControls : Component
         Game.Prefs.SetInt(SelectedOptionKey, index);
         Game.Prefs.Save();
         if (index < 0 || index >= PromptTexts.Schemes) return;
-        Write(textoOpcion0, index, 0);
-        Write(textoOpcion1, index, 1);
-        Write(textoOpcion2, index, 2);
-        Write(textoOpcion3, index, 3);
-        Write(textoOpcion4, index, 4);
-        Write(textoOpcion5, index, 5);
-        Write(textoOpcion6, index, 6);
-        Write(textoOpcion7, index, 7);
-        Write(textoOpcion8, index, 8);
-        Write(textoOpcion9, index, 9);
-        Write(textoOpcion10, index, 10);
+        for (int slot = 0; slot < textos.Length; slot++) Write(textos[slot], index, slot);
     }
 
     static void Write(Label? text, int scheme, int slot)

@@ -8,14 +8,16 @@ public sealed class playerOptions : Component
     public Toggle? captionsToggle;
     public Toggle? reduceShakeToggle;
     public Toggle? adsToggle;
+    /// <summary>Ads are switched off for this run on the command line.</summary>
+    public bool adsSwitchedOff;
 
     protected override void Start()
     {
         captionsToggle?.SetIsOnWithoutNotify(captions.On(Game));
         reduceShakeToggle?.SetIsOnWithoutNotify(cameraShakeOption.Reduced(Game));
         // Switched off on the command line, ads stay off whatever the toggle says.
-        adsToggle?.SetIsOnWithoutNotify(Game.Prefs.GetInt(AdController.AdsOffKey, 0) == 0 && !Game.AdsSwitchedOff);
-        if (adsToggle != null && Game.AdsSwitchedOff) adsToggle.Interactable = false;
+        adsToggle?.SetIsOnWithoutNotify(Game.Prefs.GetInt(AdController.AdsOffKey, 0) == 0 && !adsSwitchedOff);
+        if (adsToggle != null && adsSwitchedOff) adsToggle.Interactable = false;
     }
 
     public void SetCaptions(bool on) => Game.Prefs.SetInt(captions.CaptionsKey, on ? 1 : 0);

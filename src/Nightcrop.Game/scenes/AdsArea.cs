@@ -5,22 +5,25 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The ad object of the game scene: controller, timed interstitials and rotation on one object that
 /// survives scene loads. A bad configuration is reported once and the game goes on without ads: no
-/// ad object, and null for the components that would call it.
+/// ad object, and null for the components that would call it. Made last, after every area, so the ad
+/// object comes last in the scene.
 /// </summary>
 public static class AdsArea
 {
-    public static AdController? Build(SceneKit kit)
+    public static AdController? Build(SceneKit kit, SceneCore core)
     {
         var scene = kit.Scene;
         var game = scene.Game;
-        var config = AdConfig.Load(game.AdConfigText, game.AdConfigName, out var error);
+        var config = AdConfig.Load(kit.Ads.ConfigText, kit.Ads.ConfigName, out var error);
         if (config == null)
         {
             game.Log.Error($"ads: {error}; the game runs without ads");
+            Place(core, null);
             return null;
         }
         var obj = scene.CreateObject("Ads");
         var controller = obj.AddComponent<AdController>();
+        controller.switchedOff = kit.Ads.SwitchedOff;
         controller.AdSdkKey = config.SdkKey;
         controller.InterstitialAdUnitId = config.InterstitialAdUnitId;
         controller.RewardedAdUnitId = config.RewardedAdUnitId;
@@ -35,6 +38,14 @@ public static class AdsArea
         rotator.levelStartInter = config.LevelStartInter;
         rotator.levelWinInter = config.LevelWinInter;
         rotator.levelLooseInter = config.LevelLooseInter;
+        Place(core, controller);
         return controller;
+    }
+
+    /// <summary>The player's death and the night's ambience call the ads, or hold nothing without them.</summary>
+    static void Place(SceneCore core, AdController? ads)
+    {
+        core.Controller.adController = ads;
+        core.DayNight.Ambience.adController = ads;
     }
 }

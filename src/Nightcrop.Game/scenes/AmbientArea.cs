@@ -19,7 +19,7 @@ public static class AmbientArea
 
     static readonly string[] Grounds = { "wood", "crop_dirt", "stone" };
 
-    public static AmbientHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static AmbientHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var file = map.File;
         var root = kit.Group("Ambient");
@@ -28,7 +28,12 @@ public static class AmbientArea
         var leaves = Leaves(kit, art, file, root);
         var grass = Grass(kit, art, file, root);
         Clothesline(kit, art, file.Object("Clothesline").Path(), root);
-        return new AmbientHandles(surfaces, zones, grass, leaves, startSounds);
+        var h = new AmbientHandles(surfaces, zones, grass, leaves, startSounds);
+        foreach (var surface in surfaces) surface.footSteps = core.Player.Steps;
+        foreach (var zone in zones) zone.lightCycle = core.Cycle;
+        foreach (var tuft in grass) tuft.player = core.Body;
+        HangLeaves(leaves, core.Map.Trees);
+        return h;
     }
 
     /// <summary>Reads the layer as <see cref="Build"/> will, so that a map that does not fit fails when it is loaded.</summary>

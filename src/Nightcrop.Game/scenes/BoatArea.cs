@@ -20,7 +20,7 @@ public static class BoatArea
     /// <summary>Where the boat's prompts and the dock's line stand on screen, under the hold prompt.</summary>
     static readonly Vector2 TopMiddle = new(0.5f, 1f);
 
-    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, int scheme = 0)
+    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core, int scheme = 0)
     {
         var root = kit.Group("Boat");
         root.Transform.Position = map.Boat + new Vector3(0, 0, 0.8f);
@@ -60,8 +60,14 @@ public static class BoatArea
         end.blackScreenObj = black.Object;
 
         var goal = Goal(kit, e, door.Object);
+        goal.player = core.Body;
         var beacon = Beacon(kit, art, map, e);
-        return new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!, goal, beacon);
+        var h = new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!, goal, beacon);
+        e.characterController = core.Mover;
+        deck.objectToModify = core.Controller.playerSprite!.Transform;
+        end.playerController = core.Controller;
+        core.Prompts.textoOpcion9 = h.HoldPrompt;
+        return h;
     }
 
     /// <summary>The tally of pieces fitted and the boarding prompt, on the boat's prompt canvas.</summary>

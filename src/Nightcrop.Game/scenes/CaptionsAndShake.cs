@@ -13,7 +13,7 @@ public static class CaptionsAndShake
     /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar and the prompts over it.</summary>
     const float AboveBottom = 250;
 
-    public static CaptionsHandles Build(SceneKit kit, CaptionTable table)
+    public static CaptionsHandles Build(SceneKit kit, CaptionTable table, SceneCore core)
     {
         var canvas = kit.Canvas("Captions", 5, out _);
         var back = kit.Panel("Captions Back", canvas, new Vector2(0.5f, 1), new Vector2(0, -AboveBottom), new Vector2(Width, captions.LinePadding + captions.LineHeight), new Color(0, 0, 0, 0.62f), new Vector2(0.5f, 1));
@@ -29,6 +29,10 @@ public static class CaptionsAndShake
         back.Object.SetActive(false);
 
         var shake = kit.Scene.CreateObject("Screen Shake Option").AddComponent<cameraShakeOption>();
-        return new CaptionsHandles(lines, shake);
+        var h = new CaptionsHandles(lines, shake);
+        lines.player = core.Body;
+        shake.followCamera = core.Camera;
+        shake.player = core.Body;
+        return h;
     }
 }

@@ -15,7 +15,7 @@ public static class ClosetArea
     static readonly Color SlotColor = new(0.24f, 0.19f, 0.22f, 1f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
 
-    public static ClosetHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static ClosetHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var furniture = kit.SolidBox("Closet Furniture", map.Closet, new Vector3(1.6f, 2.2f, 0.6f), new Color(0.42f, 0.28f, 0.18f), art.Texture("wood_planks"));
         // Its body reaches back to the north wall, so nobody slips behind it and vanishes from view.
@@ -138,7 +138,21 @@ public static class ClosetArea
 
         box.uiFirstButton = skins[0].Object;
         ui.SetActive(false);
-        return new ClosetHandles(box, skins);
+        var h = new ClosetHandles(box, skins);
+        box.playerController = core.Controller;
+        foreach (var skin in skins)
+        {
+            skin.moneyCount = core.Wallet;
+            skin.playerTop = core.Player.Hair;
+            skin.playerBody = core.Player.Shirt;
+            skin.playerPant1 = core.Player.Trousers;
+            skin.playerLeg1 = core.Player.Legs;
+            skin.playerPant2 = core.Player.Trousers2;
+            skin.playerLeg2 = core.Player.Legs2;
+        }
+        core.Pause.closet = box;
+        core.Pause.stationPanels.Add(box.Panel);
+        return h;
     }
 
     static Image Layer(SceneKit kit, SceneObject preview, string name) =>

@@ -18,7 +18,7 @@ public static class ClownArea
     const float ClownieScale = 0.18f;
 
 
-    public static ClownHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static ClownHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Clowns");
         var driverObj = kit.Scene.CreateObject("Clown Controller", root);
@@ -45,7 +45,21 @@ public static class ClownArea
         laugh.Spatial = true;
         near.AddComponent<clownSoundOnProximity>();
 
-        return new ClownHandles(driver, clown, clownie, playerBalloon, clownie.balloonPopFx!, new[] { clownLayering, clownieLayering });
+        var h = new ClownHandles(driver, clown, clownie, playerBalloon, clownie.balloonPopFx!, new[] { clownLayering, clownieLayering });
+        driver.lightCycle = core.Cycle;
+        core.Cycle.clownController = driver;
+        clownie.player = core.Body;
+        clownie.death = core.Death;
+        clownie.surface = core.Surface;
+        foreach (var order in h.Layering) order.player = core.Body;
+        // The carried balloon rides in the player's hand, its burst over the player's head.
+        playerBalloon.Transform.SetParent(core.Body);
+        playerBalloon.Transform.LocalPosition = new Vector3(0.35f, 0.9f, -0.05f);
+        playerBalloon.playerController = core.Mover;
+        playerBalloon.playerControllerScript = core.Controller;
+        h.BalloonPop.Transform.SetParent(core.Body);
+        h.BalloonPop.Transform.LocalPosition = new Vector3(0, 2.4f, -0.1f);
+        return h;
     }
 
     static clown1 Clown(SceneKit kit, SceneArt art, Vector3 stand, SceneObject root, clownController driver, SceneObject playerBalloon, out changeLayerOrder layering)

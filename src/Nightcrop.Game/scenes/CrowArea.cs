@@ -16,7 +16,7 @@ public static class CrowArea
 
     static readonly Color HighlightColor = new(1f, 0.95f, 0.6f, 0.5f);
 
-    public static CrowHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static CrowHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Crow Drops");
         root.Transform.Position = map.CrowSpot;
@@ -51,7 +51,15 @@ public static class CrowArea
         var stick = BuildStick(kit, art, root, map.CrowSpot + new Vector3(1.8f, 0, -1.2f));
         // The crow leaves it when it flies off after its lessons.
         stick.Object.SetActive(false);
-        return new CrowHandles(drops, stick);
+        var h = new CrowHandles(drops, stick);
+        drops.moneyCount = core.Wallet;
+        drops.playerController = core.Controller;
+        drops.stickIcon = core.Hud.StickIcon;
+        drops.fiberIcon = core.Hud.FiberIcon;
+        drops.irisCoinIcon = core.Hud.IrisCoinIcon;
+        stick.moneyCount = core.Wallet;
+        stick.stickIcon = core.Hud.StickIcon;
+        return h;
     }
 
     /// <summary>A stick lying in the world to be taken once.</summary>

@@ -7,11 +7,15 @@ namespace Nightcrop.Game;
 public static class DebugOverlayArea
 {
     /// <summary>The overlay, or null when the game runs without --debug.</summary>
-    public static DebugOverlay? Build(SceneKit kit)
+    public static DebugOverlay? Build(SceneKit kit, SceneCore core)
     {
         if (!kit.Scene.Game.DebugTools) return null;
         var root = kit.Canvas("Debug Overlay", 90, out _);
         var overlay = root.AddComponent<DebugOverlay>();
+        overlay.player = core.Controller;
+        overlay.cycle = core.Cycle;
+        overlay.wallet = core.Wallet;
+        overlay.death = core.Death;
 
         var panel = kit.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 720), new Color(0, 0, 0, 0.75f));
         overlay.panel = panel.Object;

@@ -16,7 +16,7 @@ public static class FarmArea
     static readonly string[] PlotNames = { "", "Crop Plot 1", "Crop Plot 2", "Crop Plot 3", "Crop Plot 4", "Crop Plot 5" };
     static readonly Vector3 FruitOffset = new(0.25f, 0.9f, -0.05f);
 
-    public static FarmHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static FarmHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var farm = kit.Group("Farm");
         var plots = new PlotKit(kit, art);
@@ -34,7 +34,16 @@ public static class FarmArea
                     firstField.Add(first);
                 }
             }
-        return new FarmHandles(all.ToArray(), firstField.ToArray(), x2);
+        var h = new FarmHandles(all.ToArray(), firstField.ToArray(), x2);
+        foreach (var plot in h.Plots)
+        {
+            plot.gameManager = core.GameManager;
+            plot.coinUI = core.Hud.CoinCounter;
+            plot.GetComponent<plotPrompt>()!.wallet = core.Wallet;
+        }
+        // The bonus seed's sign appears over the player.
+        foreach (var plot in h.FirstField) plot.playerTransform = core.Body;
+        return h;
     }
 
     /// <summary>Where a kind's plots lie: two rows of three in the first field (the only kind plantable from the start), four in each gated field.</summary>

@@ -13,7 +13,7 @@ public static class FishingArea
     const float Ppu = StationArt.PixelsPerUnit;
     static readonly Color Highlight = new(1f, 0.95f, 0.6f, 0.45f);
 
-    public static FishingHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static FishingHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var area = map.FishingSite;
         var root = kit.Group("Fishing");
@@ -89,7 +89,10 @@ public static class FishingArea
         f.needsObj = bubble;
 
         Trophies(kit, art, map, f);
-        return new FishingHandles(f);
+        var h = new FishingHandles(f);
+        f.moneyCount = core.Wallet;
+        f.coinUI = core.Hud.CoinCounter;
+        return h;
     }
 
     static SceneObject Hanging(SceneKit kit, SceneArt art, SceneObject root, string name, string sprite, Vector3 at)

@@ -2,15 +2,10 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>The game scene's areas as built, each by the typed record of what the others need of it.</summary>
+/// <summary>The game scene as built: its core, then each area by the typed record of what the others need of it.</summary>
 public sealed record GameHandles(
-    GameManagerHandles Manager,
-    MapHandles Map,
+    SceneCore Core,
     CabinHandles Cabin,
-    PlayerHandles Player,
-    HudHandles Hud,
-    PanelHandles Panels,
-    DayNightHandles DayNight,
     FarmHandles Farm,
     WellHandles Well,
     ShopHandles Shop,

@@ -13,7 +13,7 @@ public static class GateArea
     const float WingPixelsPerUnit = 16f;
     const float Width = 3f;
 
-    public static GateHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static GateHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Gates");
         var locks = new openDoor[8];
@@ -30,7 +30,9 @@ public static class GateArea
             locks[g * 2] = a;
             locks[g * 2 + 1] = b;
         }
-        return new GateHandles(locks);
+        var h = new GateHandles(locks);
+        foreach (var l in locks) l.surface = core.Surface;
+        return h;
     }
 
     static (openDoor, openDoor) Gate(SceneKit kit, SceneArt art, SceneObject root, MapArea block, MapArea lockArea, string name)
@@ -103,6 +105,8 @@ public static class GateArea
         var outside = Lock("Outside", lockArea);
         var mirrored = new MapArea(block.Center * 2 - lockArea.Center, lockArea.Size);
         var inside = Lock("Inside", mirrored);
+        outside.twin = inside;
+        inside.twin = outside;
         return (outside, inside);
     }
 

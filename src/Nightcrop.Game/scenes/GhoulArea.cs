@@ -16,7 +16,7 @@ public static class GhoulArea
     const float SpriteScale = 0.2f;
     const float LeaveSeconds = 26f;
 
-    public static GhoulHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static GhoulHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Ghoul");
         // Each waypoint wanders a small round in the yard before the door, in sight of a player hiding
@@ -69,7 +69,11 @@ public static class GhoulArea
         // Hidden until the first ghoul has left; the ghoul shows it again to start the next visit.
         loopItem.SetActive(false);
 
-        return new GhoulHandles(ghoul, enemy, loop, w1, w2, layering);
+        var h = new GhoulHandles(ghoul, enemy, loop, w1, w2, layering);
+        enemy.player = core.Body;
+        enemy.death = core.Death;
+        layering.player = core.Body;
+        return h;
     }
 
     static Animator Waypoint(SceneKit kit, SceneObject root, string name, string round, Vector3 spawn, Vector3[] loop, float loopSeconds, Vector3[] leave)

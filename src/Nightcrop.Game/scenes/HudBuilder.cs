@@ -105,15 +105,10 @@ public static class HudBuilder
 
         var seeds = kit.Group("Seeds Page", bar.Object);
         kit.Rect(seeds, TopLeft, Vector2.Zero, new Vector2(820, 132)).Stretch = true;
-        var seedLabels = new Label[5];
-        var seedIcons = new SceneObject[5];
-        for (int i = 0; i < 5; i++)
-            (seedLabels[i], seedIcons[i]) = Slot(kit, seeds, "Seed " + (i + 1), i, 5, art.Sprite("icon_seed" + (i + 1)));
-        icons.seedIconNum1 = seedLabels[0];
-        icons.seedIconNum2 = seedLabels[1];
-        icons.seedIconNum3 = seedLabels[2];
-        icons.seedIconNum4 = seedLabels[3];
-        icons.seedIconNum5 = seedLabels[4];
+        int kinds = CropKinds.Count;
+        var seedIcons = new SceneObject[kinds];
+        for (int i = 0; i < kinds; i++)
+            (icons.seedIconNums[i], seedIcons[i]) = Slot(kit, seeds, "Seed " + (i + 1), i, kinds, art.Sprite("icon_seed" + (i + 1)));
         // The hotbar shows a kind's icon only once the player has its seeds.
         foreach (var icon in seedIcons) icon.SetActive(false);
 

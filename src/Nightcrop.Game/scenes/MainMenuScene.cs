@@ -13,9 +13,9 @@ public static class MainMenuScene
     const float TitleVeil = 0.4f;
     static readonly Vector2 MenuButton = new(460, 96);
 
-    public static void Build(Scene scene, GameAssets assets)
+    public static void Build(Scene scene, GameAssets assets, AdSettings? ads = null)
     {
-        var kit = new SceneKit(scene);
+        var kit = new SceneKit(scene, ads);
         var art = new SceneArt(assets, scene.Game.Log);
         MenuBackdrop.Build(kit, art);
         Mist(kit, art);

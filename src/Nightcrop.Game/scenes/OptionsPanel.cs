@@ -59,6 +59,7 @@ public static class OptionsPanel
         options.captionsToggle = captionsToggle;
         options.reduceShakeToggle = shake;
         options.adsToggle = ads;
+        options.adsSwitchedOff = kit.Ads.SwitchedOff;
         captionsToggle.OnValueChanged.AddListener(options.SetCaptions);
         shake.OnValueChanged.AddListener(options.SetReduceShake);
         ads.OnValueChanged.AddListener(options.SetAds);

@@ -27,7 +27,8 @@ public static class PlayerRig
     {
         var player = kit.Scene.CreateObject("Player", map.PlayerStart);
         player.Tag = "Player";
-        player.AddComponent<CharacterMover>().Radius = PlayerRadius;
+        var mover = player.AddComponent<CharacterMover>();
+        mover.Radius = PlayerRadius;
 
         var spriteRoot = kit.Scene.CreateObject("Player Sprite", player);
         spriteRoot.Transform.LocalScale = new Vector3(-SpriteScale, SpriteScale, SpriteScale);
@@ -116,7 +117,7 @@ public static class PlayerRig
         Dresser(art, layers[2], "legs", 11);
         Dresser(art, layers[1], "trousers2", 11);
         Dresser(art, layers[0], "legs2", 11);
-        return new PlayerHandles(player, pc, lamp, tank, lanternLight, follow, tilt, layers[5], layers[4], layers[3], layers[2], layers[1], layers[0], steps);
+        return new PlayerHandles(player, pc, mover, lamp, tank, lanternLight, follow, tilt, layers[5], layers[4], layers[3], layers[2], layers[1], layers[0], steps);
     }
 
     /// <summary>The footfalls: on the animated sprite, so the walk's events reach them, with a puff of dust at the feet.</summary>

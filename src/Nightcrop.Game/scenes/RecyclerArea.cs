@@ -21,7 +21,7 @@ public static class RecyclerArea
     static readonly Color CoverColor = new(0.08f, 0.07f, 0.06f, 0.85f);
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
 
-    public static RecyclerHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static RecyclerHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Recycler");
         root.Transform.Position = map.Recycler;
@@ -117,6 +117,11 @@ public static class RecyclerArea
         bench.firstButtonFiber = buttons[1].Object;
         bench.firstButtonCoin = buttons[2].Object;
         panel.Object.SetActive(false);
-        return new RecyclerHandles(bench, slots[0], slots[1], slots[2], buttons);
+        var h = new RecyclerHandles(bench, slots[0], slots[1], slots[2], buttons);
+        bench.playerController = core.Controller;
+        foreach (var sell in buttons) { sell.moneyCount = core.Wallet; sell.coinUI = core.Hud.CoinCounter; }
+        core.Pause.recycler = bench;
+        core.Pause.stationPanels.Add(bench.Panel);
+        return h;
     }
 }

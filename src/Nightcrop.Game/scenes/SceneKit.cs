@@ -9,9 +9,15 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class SceneKit
 {
-    public SceneKit(Scene scene) { Scene = scene; }
+    public SceneKit(Scene scene, AdSettings? ads = null)
+    {
+        Scene = scene;
+        Ads = ads ?? AdSettings.Default;
+    }
 
     public Scene Scene { get; }
+    /// <summary>What the host says of ads for this run, for the ad object and the options' toggle.</summary>
+    public AdSettings Ads { get; }
 
     // ---- world ----
 

@@ -15,7 +15,7 @@ public static class ScreamerArea
     /// <summary>Long enough after the camera is back that the screamer is gone unseen.</summary>
     const float RemoveAfter = 4f;
 
-    public static ScreamerHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static ScreamerHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Screamers");
         var figure = art.FramesAt("scare_figure", ScarePixelsPerUnit);
@@ -36,7 +36,11 @@ public static class ScreamerArea
             OnEntry(kit, art, root, "Day Figure On Entry", dayEntry, map.ScreamerDayTarget + new Vector3(-day.Size.X, 0, 0), figure, byDay: true),
             OnEntry(kit, art, root, "Night Face On Entry", nightEntry, map.ScreamerNightTarget + new Vector3(night.Size.X, 0, 0), face, byDay: false),
         };
-        return new ScreamerHandles(timed, onEntry, FishScare(kit, art, map, root));
+        var h = new ScreamerHandles(timed, onEntry, FishScare(kit, art, map, root));
+        foreach (var s in timed) { s.lightCycle = core.Cycle; s.virtualCamera = core.Camera; }
+        foreach (var s in onEntry) { s.lightCycle = core.Cycle; s.virtualCamera = core.Camera; }
+        h.FishScare.cam = core.Camera;
+        return h;
     }
 
     static (SceneObject volume, Transform focus, SceneObject scare, AudioSource scream) Spot(SceneKit kit, SceneArt art, SceneObject root, string name, MapArea area, Vector3 target, Sprite[] frames)

@@ -13,7 +13,7 @@ public static class ShadowArea
     public const float StartTimer = 100f;
     const float SpriteScale = 0.18f;
 
-    public static ShadowHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static ShadowHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Shadow");
         var eventObj = kit.TriggerVolume("Candle Event", map.CabinInside.Center, map.CabinInside.Size, root);
@@ -80,7 +80,13 @@ public static class ShadowArea
         m.runHide = true;
         slow.shadowMonsterController = m;
         monster.SetActive(false);
-        return new ShadowHandles(candles, eventObj, m, slow, layering);
+        var h = new ShadowHandles(candles, eventObj, m, slow, layering);
+        m.playerController = core.Controller;
+        m.player = core.Body;
+        m.death = core.Death;
+        slow.playerController = core.Controller;
+        layering.player = core.Body;
+        return h;
     }
 
     static (SceneObject flame, SceneObject smoke) Candle(SceneKit kit, SceneArt art, MapPoints map, SceneObject root, string name, Vector3 at)

@@ -20,22 +20,25 @@ public static class ShopArea
     static readonly Color TextColor = new(0.96f, 0.9f, 0.76f);
     static readonly Color CoinColor = new(1f, 0.82f, 0.2f);
 
-    static readonly string[] CropNames = { "", "Carrot", "Wheat", "Pumpkin", "Corn", "Berry" };
-    static readonly string[] FieldNames = { "", "", "west field", "north field", "north-east field", "south-west field" };
-    static readonly string[] SeedBlurbs =
-    {
-        "", "",
-        "Three waterings, 20 s each. Pays 10 coins, 2 more per fertiliser.",
-        "Three waterings, 30 s each; the second needs 8 water. Pays 18 coins, 3 more per fertiliser.",
-        "Two big waterings, 50 s each. Pays 32 coins, 4 more per fertiliser.",
-        "Four waterings of 21 s, then the fruit regrows twice: three harvests of 30 coins.",
-    };
-
-    public static ShopHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static ShopHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var shop = BuildWorkbench(kit, art, map);
         BuildPanel(kit, art, shop);
         shop.maxSeeds = StartingMaxSeeds;
+        shop.gameManager = core.GameManager;
+        shop.lantern = core.Player.Lantern;
+        shop.oilBar = core.Player.Oil;
+        shop.lanterns = core.Map.FarmLights;
+        shop.lanternsOn = core.Map.LampGlows;
+        shop.playerControllerScript = core.PlayerObject;
+        shop.pauseGame = core.Pause;
+        shop.playerLight = core.Player.Light;
+        shop.playerController = core.Controller;
+        shop.oilEdge = core.Hud.OilEdge;
+        // The HUD's seed icons of the kinds sold, shown by each kind's first purchase.
+        for (int i = 0; i < shopManager.KindsSold; i++) shop.Seed(i).hudIcon = core.Hud.SeedIcons[i + 1];
+        core.Pause.shopManager = shop;
+        core.Pause.stationPanels.Add(shop.Panel);
         return new ShopHandles(shop);
     }
 
@@ -77,7 +80,7 @@ public static class ShopArea
         var tray = BuildTray(kit, ui, shop, out var tip);
 
         var coin = art.Sprite("icon_coin");
-        Button Item(string name, int column, int row, string icon, int price, out Label priceText, out SceneObject coinIcon,
+        void Offer(ShopOffer offer, string name, int column, int row, string icon,
             string title, string description, string prefix, string suffix, float level, Action buy, SceneObject? sharedSlot = null)
         {
             var at = new Vector2(40 + column * 250, 110 + row * 240);
@@ -92,8 +95,8 @@ public static class ShopArea
             // The price line hangs under the icon, so hiding a button hides its price too.
             var line = kit.Group(name + " Price", image.Object);
             kit.Rect(line, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(200, 44), new Vector2(0.5f, 0));
-            priceText = kit.Text(name + " Price Text", line, price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(140, 44), 34f, TextAlign.Right, TextColor);
-            coinIcon = kit.Picture(name + " Coin", line, new Vector2(0.5f, 0.5f), new Vector2(76, 0), new Vector2(32, 32), coin, Color.White).Object;
+            offer.priceText = kit.Text(name + " Price Text", line, offer.price.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0.5f), new Vector2(-14, 0), new Vector2(140, 44), 34f, TextAlign.Right, TextColor);
+            offer.coinIcon = kit.Picture(name + " Coin", line, new Vector2(0.5f, 0.5f), new Vector2(76, 0), new Vector2(32, 32), coin, Color.White).Object;
             var tooltip = image.Object.AddComponent<mouseOver>();
             tip(tooltip);
             tooltip.textBoxItemName = title;
@@ -101,56 +104,47 @@ public static class ShopArea
             tooltip.upgradeOrAmount = prefix;
             tooltip.textBoxItemAmount = suffix;
             tooltip.numberLevel = level;
-            return button;
+            offer.button = button;
         }
 
         // Row 0: the four upgrades, ten levels each.
-        shop.buttonU1 = Item("Upgrade 1", 0, 0, "icon_water", shop.costOfUpgrade1, out shop.textCostOfUpgrade1!, out shop.coinIcon1!,
-            "Bigger watering can", "The can holds 24 more water.", "Level ", "/10", 0, shop.buyUpgrade1);
-        shop.buttonU2 = Item("Upgrade 2", 1, 0, "well_bucket_full", shop.costOfUpgrade2, out shop.textCostOfUpgrade2!, out shop.coinIcon2!,
-            "Oiled well crank", "The well pours 3 more water every second.", "Level ", "/10", 0, shop.buyUpgrade2);
-        shop.buttonU3 = Item("Upgrade 3", 2, 0, "icon_boots", shop.costOfUpgrade3, out shop.textCostOfUpgrade3!, out shop.coinIcon3!,
-            "Light boots", "Walk and sprint a little faster.", "Level ", "/10", 0, shop.buyUpgrade3);
-        shop.buttonU4 = Item("Upgrade 4", 3, 0, "icon_fertilizer", shop.costOfUpgrade4, out shop.textCostOfUpgrade4!, out shop.coinIcon4!,
-            "Fertiliser", "Every crop pays more from its next harvest on.", "Level ", "/10", 0, shop.buyUpgrade4);
-        shop.priceU1 = shop.textCostOfUpgrade1; shop.priceU2 = shop.textCostOfUpgrade2;
-        shop.priceU3 = shop.textCostOfUpgrade3; shop.priceU4 = shop.textCostOfUpgrade4;
+        var offers = shop.offers;
+        Offer(offers[0], "Upgrade 1", 0, 0, "icon_water", "Bigger watering can", "The can holds 24 more water.", "Level ", "/10", 0, shop.buyUpgrade1);
+        Offer(offers[1], "Upgrade 2", 1, 0, "well_bucket_full", "Oiled well crank", "The well pours 3 more water every second.", "Level ", "/10", 0, shop.buyUpgrade2);
+        Offer(offers[2], "Upgrade 3", 2, 0, "icon_boots", "Light boots", "Walk and sprint a little faster.", "Level ", "/10", 0, shop.buyUpgrade3);
+        Offer(offers[3], "Upgrade 4", 3, 0, "icon_fertilizer", "Fertiliser", "Every crop pays more from its next harvest on.", "Level ", "/10", 0, shop.buyUpgrade4);
+        for (int i = 0; i < 4; i++) offers[i].maxText = offers[i].priceText;
 
         // Row 1: the keys; each one bought leaves its place to the seeds it puts on sale.
-        var keyBuys = new Action[] { shop.buyKey1, shop.buyKey2, shop.buyKey3, shop.buyKey4 };
-        var seedBuys = new Action[] { shop.buySeed1, shop.buySeed2, shop.buySeed3, shop.buySeed4 };
-        var keys = new Button[4];
-        var seeds = new Button[4];
-        var keyTexts = new Label[4];
-        var seedTexts = new Label[4];
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < shopManager.KindsSold; i++)
         {
-            int kind = i + 2;
-            keys[i] = Item("Key " + (i + 1), i, 1, "key", 10, out keyTexts[i], out _,
-                "Key to the " + FieldNames[kind], "Opens the gate of the " + FieldNames[kind] + " and puts " + CropNames[kind].ToLowerInvariant() + " seeds on sale.",
-                "Owned ", "/1", 0, keyBuys[i]);
-            seeds[i] = Item("Seed " + (i + 1), i, 1, "icon_seed" + kind, 10, out seedTexts[i], out _,
-                CropNames[kind] + " seed", SeedBlurbs[kind], "Held ", StartingSeedSuffix, 0, seedBuys[i], keys[i].Object.Transform.Parent!.Object);
-            seeds[i].Object.SetActive(false);
+            var kind = CropKinds.Of(i + 2);
+            var key = shop.Key(i);
+            var seed = shop.Seed(i);
+            Offer(key, "Key " + (i + 1), i, 1, "key", "Key to the " + kind.Field,
+                "Opens the gate of the " + kind.Field + " and puts " + kind.Name.ToLowerInvariant() + " seeds on sale.",
+                "Owned ", "/1", 0, () => shop.Buy(key));
+            Offer(seed, "Seed " + (i + 1), i, 1, "icon_seed" + kind.Kind, kind.Name + " seed", kind.Blurb,
+                "Held ", StartingSeedSuffix, 0, () => shop.Buy(seed), key.button!.Object.Transform.Parent!.Object);
+            seed.button!.Object.SetActive(false);
+            key.selectAfter = seed.button.Object;
         }
-        shop.buttonK1 = keys[0]; shop.buttonK2 = keys[1]; shop.buttonK3 = keys[2]; shop.buttonK4 = keys[3];
-        shop.buttonS1 = seeds[0]; shop.buttonS2 = seeds[1]; shop.buttonS3 = seeds[2]; shop.buttonS4 = seeds[3];
-        shop.textCostOfKey1 = keyTexts[0]; shop.textCostOfKey2 = keyTexts[1]; shop.textCostOfKey3 = keyTexts[2]; shop.textCostOfKey4 = keyTexts[3];
-        shop.textCostOfSeed1 = seedTexts[0]; shop.textCostOfSeed2 = seedTexts[1]; shop.textCostOfSeed3 = seedTexts[2]; shop.textCostOfSeed4 = seedTexts[3];
-        shop.uiButtonSeed1 = seeds[0].Object; shop.uiButtonSeed2 = seeds[1].Object; shop.uiButtonSeed3 = seeds[2].Object; shop.uiButtonSeed4 = seeds[3].Object;
 
         // Row 2: engine piece, oil, lamp range, seed bag.
-        shop.buttonM = Item("Engine Piece", 0, 2, "engine_piece", shop.costOfMotor, out shop.textCostOfMotor!, out _,
-            "Engine piece", "A part for the boat's engine. You can carry two at a time.", "Held ", "/2", 0, shop.buyMotor);
-        shop.buttonOil = Item("Oil", 1, 2, "icon_oil", shop.costOfOil, out shop.textCostOfOil!, out _,
-            "Lantern oil", "Pours 50 oil into the lantern. Sold again once the lantern has burnt it down.", "Oil ", "", 100, shop.buyOil);
-        shop.buttonLanterns = Item("Lanterns", 2, 2, "lamp_post", shop.costOfLanterns, out shop.textCostOfLanterns!, out shop.coinIcon6!,
-            "Brighter lamps", "The farm's lamps and your own light reach further.", "Level ", "/3", 0, shop.buyLanterns);
-        shop.buttonBag = Item("Bag", 3, 2, "seed_pack", shop.costOfBag, out shop.textCostOfBag!, out shop.coinIcon5!,
-            "Seed bag", "Carry more seeds of every kind: 10, 20, then 30.", "Level ", "/3", 0, shop.buyBag);
-        shop.priceBag = shop.textCostOfBag;
-        shop.priceLanterns = shop.textCostOfLanterns;
-        shop.uiFirstButton = shop.buttonU1.Object;
+        Offer(offers[shopManager.Motor], "Engine Piece", 0, 2, "engine_piece", "Engine piece",
+            "A part for the boat's engine. You can carry two at a time.", "Held ", "/2", 0, shop.buyMotor);
+        var oil = offers[shopManager.Oil];
+        Offer(oil, "Oil", 1, 2, "icon_oil", "Lantern oil", "Pours 50 oil into the lantern. Sold again once the lantern has burnt it down.", "Oil ", "", 100, shop.buyOil);
+        // The oil's price line keeps its text: the shop never writes it.
+        shop.textCostOfOil = oil.priceText;
+        oil.priceText = null;
+        var lamps = offers[shopManager.Lanterns];
+        Offer(lamps, "Lanterns", 2, 2, "lamp_post", "Brighter lamps", "The farm's lamps and your own light reach further.", "Level ", "/3", 0, shop.buyLanterns);
+        lamps.maxText = lamps.priceText;
+        var bag = offers[shopManager.Bag];
+        Offer(bag, "Bag", 3, 2, "seed_pack", "Seed bag", "Carry more seeds of every kind: 10, 20, then 30.", "Level ", "/3", 0, shop.buyBag);
+        bag.maxText = bag.priceText;
+        shop.uiFirstButton = offers[0].button!.Object;
 
         shop.bandejaPlay = tray;
         ui.SetActive(false);

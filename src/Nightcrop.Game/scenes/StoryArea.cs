@@ -27,7 +27,7 @@ public static class StoryArea
     public const string FirstLine = "Finally! I thought you'd never wake.<br>The forest gets hungry after dark.";
     public const string FourthLesson = "When something comes, hide in the cabin.<br>But its candles burn down while you're in:<br>when they go out, get out!";
 
-    public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, int scheme = 0)
+    public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core, int scheme = 0)
     {
         var canvas = kit.Canvas("Story Canvas", CanvasOrder, out _);
         var black = kit.BlackScreen("Wake Up Black Screen", canvas, shown: true);
@@ -57,7 +57,24 @@ public static class StoryArea
         prompts[PromptTexts.SprintLesson] = tutorial.tutoText[4]!.GetComponent<Label>();
         prompts[PromptTexts.Interact] = intro.pressFbutton!.GetComponent<Label>();
         prompts[PromptTexts.InteractAlt] = notes[1].fButton!.GetComponent<Label>();
-        return new StoryHandles(intro, sleeper, tutorial, hint, notes, clownNote, seen, canvas, prompts);
+        var h = new StoryHandles(intro, sleeper, tutorial, hint, notes, clownNote, seen, canvas, prompts);
+        intro.pauseGame = core.Pause;
+        intro.vcamRotationScript = core.Player.CameraTilt.Object;
+        intro.player = core.PlayerObject;
+        intro.vCam = core.Camera;
+        intro.uiBars = core.Hud.Bars;
+        intro.uiCoins = core.Hud.Coins;
+        intro.uiHotBar = core.Hud.Hotbar.Object;
+        intro.moveTuto = hint.Object;
+        sleeper.playerSprite = core.Controller.playerSprite;
+        tutorial.vCam = core.Camera;
+        tutorial.defaultFollow = core.Body;
+        hint.playerController = core.Mover;
+        hint.crowAnim = tutorial.crowAnim;
+        // The story's prompt texts follow the control scheme; the engine's hold prompt is the boat's.
+        for (int slot = 0; slot < PromptTexts.Slots; slot++)
+            if (slot != PromptTexts.HoldInteract) core.Prompts.textos[slot] = prompts[slot];
+        return h;
     }
 
     // ---- the dialogue box ----
@@ -254,6 +271,10 @@ public static class StoryArea
         text.Wrap = true;
         var put = kit.Text("Put Away Prompt", page.Object, PromptTexts.Get(scheme, PromptTexts.InteractAlt), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(90, 70), 44, TextAlign.Right, Paper);
         put.Object.SetActive(false);
+        // Picked again from the chosen scheme each time the prompt shows.
+        var follow = put.Object.AddComponent<SchemeLabel>();
+        follow.label = put;
+        follow.slot = PromptTexts.InteractAlt;
         note.fButton = put.Object;
         var anim = ui.AddComponent<Animator>();
         anim.Controller = StoryAnimations.NoteUI();

@@ -9,10 +9,17 @@ namespace Nightcrop.Game;
 /// </summary>
 public static class WellArea
 {
-    public static WellHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static WellHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var seeds = BuildFirstSeedPack(kit, art, map, out var drop);
-        return new WellHandles(BuildWell(kit, art, map), seeds, drop);
+        var h = new WellHandles(BuildWell(kit, art, map), seeds, drop);
+        h.Well.gameManager = core.GameManager;
+        // The highlight on the HUD's water vial is the wallet's edge icon, shown again while filling.
+        h.Well.vialWaterEdge = core.Hud.WaterEdge;
+        h.Well.holdF = core.Hud.WellPrompt;
+        h.SeedPack.gameManager = core.GameManager;
+        h.SeedPack.seed1Icon = core.Hud.SeedIcons[0];
+        return h;
     }
 
     static getWater BuildWell(SceneKit kit, SceneArt art, MapPoints map)

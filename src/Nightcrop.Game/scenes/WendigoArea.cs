@@ -19,7 +19,7 @@ public static class WendigoArea
     const float WendigoScale = 0.226f;
 
 
-    public static WendigoHandles Build(SceneKit kit, SceneArt art, MapPoints map)
+    public static WendigoHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Wendigo");
         var rest = kit.Scene.CreateObject("Deer Rest", map.DeerRetreat, root);
@@ -64,6 +64,11 @@ public static class WendigoArea
         w.timeToIdle = WalkSeconds;
         w.timeToWalk = PauseSeconds;
         creature.SetActive(false);
-        return new WendigoHandles(creature, w, layering);
+        var h = new WendigoHandles(creature, w, layering);
+        w.player = core.Body;
+        w.death = core.Death;
+        w.lightCycle = core.Cycle;
+        foreach (var order in layering) order.player = core.Body;
+        return h;
     }
 }

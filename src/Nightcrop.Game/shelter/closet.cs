@@ -32,7 +32,7 @@ public sealed class closet : Component
 
     // Made on first use: the trigger may report the player before the first Start.
     StationRange Range => range ??= new StationRange(outline) { Prompt = prompt };
-    StationPanel Panel => panel ??= new StationPanel(this, 0.2f, 0.3f, PanelUsable, PanelTakenDown);
+    public StationPanel Panel => panel ??= new StationPanel(this, 0.2f, 0.3f, PanelUsable, PanelTakenDown);
 
     protected override void Start()
     {

@@ -24,6 +24,8 @@ public sealed class openDoor : Component
     public AudioClip? openSound;
     public bool canInteract = true;
     public Animator? needs;
+    /// <summary>The gate's lock on the other side: it shares this lock's parts, so it goes dead once either opens.</summary>
+    public openDoor? twin;
 
     public const float OpenedOutlineWidth = 3.5f;
 
@@ -60,6 +62,7 @@ public sealed class openDoor : Component
         if (sound != null) sound.Clip = openSound;
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
+        twin?.SwitchOff();
         needs?.SetBool("popUp", false);
         locker?.Play("LockOpen");
         door1?.Play("GateOpen");
@@ -76,6 +79,13 @@ public sealed class openDoor : Component
         StartSequence(explotionParticle());
         StartSequence(borrarColliders());
         StartSequence(selfDestroy());
+    }
+
+    void SwitchOff()
+    {
+        canInteract = false;
+        var box = GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = false;
     }
 
     void SetOutline(bool on)

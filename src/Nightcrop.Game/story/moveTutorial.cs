@@ -22,6 +22,13 @@ public sealed class moveTutorial : Component
 
     protected override void Update()
     {
+        // The box is shared: once a lesson speaks in it, the hint gives way at once and never takes the box down.
+        if (activated && LessonInBox())
+        {
+            textTuto?.SetActive(false);
+            Destroy(Object);
+            return;
+        }
         timeToActive -= Time.DeltaTime;
         if (timeToActive <= 0f && !activated)
         {
@@ -50,6 +57,18 @@ public sealed class moveTutorial : Component
                 Destroy(Object);
             }
         }
+    }
+
+    bool LessonInBox()
+    {
+        if (textBox == null || !textBox.ActiveSelf) return false;
+        var box = textBox.Transform;
+        for (int i = 0; i < box.ChildCount; i++)
+        {
+            var line = box.GetChild(i).Object;
+            if (line != textTuto && line.ActiveSelf) return true;
+        }
+        return false;
     }
 
     void Show(bool on)

@@ -19,6 +19,9 @@ public sealed class takeNote : Component
     public bool waitingToPress;
     public bool taken;
 
+    /// <summary>The touch-control layer's button that F also presses.</summary>
+    const string PlantButton = "Plant";
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag == "Player") insideTrigger = true;
@@ -31,7 +34,9 @@ public sealed class takeNote : Component
 
     protected override void Update()
     {
-        bool interact = Input.GetKeyDown(KeyCode.F) || (Input.Pad?.WasPressed(PadButton.South) ?? false);
+        // Paused, or paused when this step began (a press on Resume is no interact): the note behind the panel takes nothing.
+        bool paused = Time.TimeScale == 0f || Time.DeltaTime == 0f;
+        bool interact = !paused && (Input.GetKeyDown(KeyCode.F, this) || (Input.Pad?.WasPressed(PadButton.South, this) ?? false));
         if (insideTrigger && interact)
         {
             var box = GetComponent<BoxCollider>();
@@ -40,6 +45,7 @@ public sealed class takeNote : Component
             source?.PlayOneShot(take);
             note?.SetActive(false);
             noteUI?.SetActive(true);
+            Claim(true);
             StartSequence(fToExit());
         }
         // The prompt comes 2.6 s after the pick-up, so the pick-up's own press can never put it away.
@@ -49,9 +55,30 @@ public sealed class takeNote : Component
             source?.PlayOneShot(hide);
             fButton?.SetActive(false);
             noteAnim?.Play("noteUIExit");
+            Claim(false);
             Destroy(Object, 3f);
         }
         outline?.SetActive(insideTrigger);
+    }
+
+    protected override void OnDisable() => Claim(false);
+
+    // While the page is up interact is the note's alone, and the press that puts it away is used up by it:
+    // no plot, station or pickup behind the page takes it.
+    void Claim(bool claim)
+    {
+        if (claim)
+        {
+            Input.Claim(KeyCode.F, this);
+            Input.Claim(PlantButton, this);
+            Input.Claim(PadButton.South, this);
+        }
+        else
+        {
+            Input.Release(KeyCode.F, this);
+            Input.Release(PlantButton, this);
+            Input.Release(PadButton.South, this);
+        }
     }
 
     IEnumerator<Wait> fToExit()

@@ -49,7 +49,7 @@ public sealed class enemyController : Component
         {
             if (player != null) agent.SetDestination(player.Position);
         }
-        else if (waypoints.Length > 0 && agent.RemainingDistance < 0.2f)
+        else if (waypoints.Length > 0 && agent.IsWithin(0.2f))
         {
             currentWaypoint = (currentWaypoint + 1) % waypoints.Length;
             agent.SetDestination(waypoints[currentWaypoint].Transform.Position);

@@ -23,6 +23,9 @@ public sealed class slowDownPlayer : Component
         canRunAgainStep = canRunAgain;
     }
 
+    // Hiding drops the contact without an exit: a player left in reach would be slowed from anywhere at the next rising.
+    protected override void OnDisable() => onRange = false;
+
     protected override void Update()
     {
         attacking = shadowMonsterController != null && shadowMonsterController.followPlayer;

@@ -82,13 +82,13 @@ public sealed class wendigoController : Component
         {
             if (player != null) agent.SetDestination(player.Position);
         }
-        else if (agent.RemainingDistance < 0.1f && waypoint2 != null) agent.SetDestination(waypoint2.Transform.Position);
+        else if (agent.IsWithin(0.1f) && waypoint2 != null) agent.SetDestination(waypoint2.Transform.Position);
 
         float vx = agent.Velocity.X;
         if (vx > 0f) Face(-0.2f, -0.226f);
         else if (vx < 0f) Face(0.2f, 0.226f);
 
-        if (followPlayer && !alreadyAttack && agent.RemainingDistance < 1.5f)
+        if (followPlayer && !alreadyAttack && agent.IsWithin(1.5f))
         {
             animWendigo?.SetBool("attack", true);
             biteSound?.Play();
