@@ -86,6 +86,7 @@ public sealed class DesktopHost
         var host = new GameHost(GameSetupFor(plan, assets, log, prefs, audio, screen, houseAds, prefsPath), (IInputSource?)recorder ?? (IInputSource?)replay ?? guard);
         var game = host.Game;
         devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
+        houseAds.HoldFill = () => PlayFocus.Busy(game);
         host.LoadScene(plan.Scene);
         if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
         if (o.BenchNight && !FrameBench.HoldNight(host)) log.Error("--bench-night: this scene has no day and night; the bench runs as it is");

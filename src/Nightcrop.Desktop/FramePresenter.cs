@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Nightcrop.Desktop;
 
 /// <summary>
-/// Draws one frame of the latest state: the world, the UI over it, the touch controls and the house
-/// ads on top, and saves the screenshot when one is due. Owns the textures it draws with.
+/// Draws one frame of the latest state: the world, the banner, the UI over them, the touch controls,
+/// and a full-window card on top; and saves the screenshot when one is due. Owns the textures it draws with.
 /// </summary>
 public sealed class FramePresenter : IDisposable
 {
@@ -48,11 +48,12 @@ public sealed class FramePresenter : IDisposable
         if (scene != null)
         {
             world.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            houseAds.DrawViews(space, adText, textures);
             ui.Draw(scene, space, frameTime);
         }
         else Raylib.ClearBackground(Raylib_cs.Color.Black);
         touch.Draw(space);
-        houseAds.Draw(space, adText, textures);
+        houseAds.DrawCard(space, adText, textures);
         // In the top right corner, clear of the coin counter.
         if (showFps) Raylib.DrawFPS(Raylib.GetScreenWidth() - 100, 10);
         int? shot = screenshot != null ? SaveScreenshot(screenshot, game.Log) : null;

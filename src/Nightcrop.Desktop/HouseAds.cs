@@ -38,6 +38,9 @@ public sealed class HouseAds : IAdSdk
         service.FailLoads = failLoads;
     }
 
+    /// <summary>While this says so (play needs the whole window), the cards report no fill.</summary>
+    public Func<bool>? HoldFill { get => service.HoldFill; set => service.HoldFill = value; }
+
     /// <summary>A full-window card is up: the host holds the game still.</summary>
     public bool Covering => service.Showing != null;
 
@@ -89,13 +92,19 @@ public sealed class HouseAds : IAdSdk
         // The events reach the game with its next step.
     }
 
-    public void Draw(CanvasSpace space, PixelTextDrawer text, TextureCache textures)
+    /// <summary>The banner and the rectangle, drawn under the game's UI so its panels (the pause dim among them) cover them.</summary>
+    public void DrawViews(CanvasSpace space, PixelTextDrawer text, TextureCache textures)
     {
         foreach (var view in service.Views)
         {
             if (!view.Visible || !view.Loaded) continue;
             DrawCard(space, text, textures, ViewRect(view, space.Size), CardOf(view.AdUnitId), view.Background, small: view.Placement == AdPlacement.Banner);
         }
+    }
+
+    /// <summary>The full-window card, over everything.</summary>
+    public void DrawCard(CanvasSpace space, PixelTextDrawer text, TextureCache textures)
+    {
         if (service.Showing is { } showing)
         {
             var full = new RectF(0, 0, space.Size.X, space.Size.Y);

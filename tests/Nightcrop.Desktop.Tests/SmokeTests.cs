@@ -75,16 +75,24 @@ public class SmokeTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("", null, true)]
-    [InlineData("--no-ads", null, false)]
-    [InlineData("", "bannerAdUnitId = NOT-HEX", false)]
-    public void House_ads_come_up_in_the_window_unless_switched_off_or_badly_configured(string flags, string? config, bool shown)
+    [InlineData("", null, true, true)]
+    [InlineData("--no-ads", null, true, false)]
+    [InlineData("", "bannerAdUnitId = NOT-HEX", true, false)]
+    // A first run's wake-up is never covered.
+    [InlineData("", null, false, false)]
+    public void House_ads_come_up_in_the_window_unless_switched_off_badly_configured_or_over_a_first_wake_up(string flags, string? config, bool returning, bool shown)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var dir = Directory.CreateTempSubdirectory("nightcrop-ads");
         try
         {
             if (config != null) File.WriteAllText(Path.Combine(dir.FullName, DesktopHost.AdConfigFile), config + "\n");
+            if (returning)
+            {
+                var prefs = new Engine.FilePreferences(Engine.FilePreferences.DefaultPath(dir.FullName), new Engine.DebugLog());
+                prefs.SetInt(Game.wakeUpEvent.PlayerPrefKey, 1);
+                prefs.Save();
+            }
             var shot = Path.Combine(dir.FullName, "shot.png");
             // The first interstitial comes 5 s into the game; the card holds the game still until closed.
             var (code, stdout, stderr) = RunGame($"--scene 1 {flags} --screenshot \"{shot}\" --at 7 --config-dir \"{dir.FullName}\" --mute");

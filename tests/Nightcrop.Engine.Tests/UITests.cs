@@ -466,7 +466,8 @@ public class UITests
         b["a"].Object.SetActive(false);
         h.Keys.Tap(KeyCode.RightArrow); h.StepFrames(2);
         h.Keys.Tap(KeyCode.Return); h.StepFrames(2);
-        Assert.Equal(b["a"].Object, h.Scene.UI.Selected);
+        // Outside any panel a hidden selection is let go.
+        Assert.Null(h.Scene.UI.Selected);
         Assert.Equal(0, clicks);
     }
 

@@ -17,6 +17,10 @@ public class RecyclerAndCrowTests
         var play = new FarmingPlay();
         var bench = play.H.Find<recycler>();
         bench.stickUnlock = stick; bench.fiberUnlock = fiber; bench.coinUnlock = coin;
+        // The slots of what was found show, as the crow's drops show them.
+        bench.firstButtonStick!.Transform.Parent!.Object.SetActive(stick);
+        bench.firstButtonFiber!.Transform.Parent!.Object.SetActive(fiber);
+        bench.firstButtonCoin!.Transform.Parent!.Object.SetActive(coin);
         play.StandOn(bench);
         Assert.True(bench.outline!.ActiveSelf);
         play.Tap(KeyCode.F, 0);

@@ -39,6 +39,11 @@ public sealed class HeadlessAdSdk : IAdSdk
     /// <summary>Loads still to fail before they fill again; negative fails every load.</summary>
     public int FailLoads;
     public AdErrorCode FailWith = AdErrorCode.NoFill;
+    /// <summary>
+    /// While this says so, the full-screen units report no fill: a loaded one waits, unshown, and a
+    /// placement's due time passes without an ad. The banner and the rectangle are not held.
+    /// </summary>
+    public Func<bool>? HoldFill;
 
     public bool HasKey { get; private set; }
     public bool IsInitialized { get; private set; }
@@ -61,11 +66,14 @@ public sealed class HeadlessAdSdk : IAdSdk
         pending.Add(new PendingLoad(placement, adUnitId, now + LoadSeconds));
     }
 
-    public bool IsReady(AdPlacement placement, string adUnitId) => ready.Contains((placement, adUnitId));
+    public bool IsReady(AdPlacement placement, string adUnitId) => !Held(placement) && ready.Contains((placement, adUnitId));
+
+    bool Held(AdPlacement placement) => placement is not (AdPlacement.Banner or AdPlacement.MRec) && HoldFill != null && HoldFill();
 
     public void Show(AdPlacement placement, string adUnitId)
     {
         if (Showing != null) { events.Enqueue(new AdEvent(placement, AdEventKind.DisplayFailed, adUnitId, AdErrorCode.FullscreenAlreadyShowing)); return; }
+        if (Held(placement)) { events.Enqueue(new AdEvent(placement, AdEventKind.DisplayFailed, adUnitId, AdErrorCode.NoFill)); return; }
         if (!ready.Remove((placement, adUnitId))) { events.Enqueue(new AdEvent(placement, AdEventKind.DisplayFailed, adUnitId, AdErrorCode.NotReady)); return; }
         Showing = (placement, adUnitId);
         Shown.Add((placement, adUnitId));

@@ -17,6 +17,7 @@ public sealed class FilePreferences : PreferencesStore
     static readonly UTF8Encoding Utf8 = new(false, true);
 
     readonly DebugLog log;
+    bool oversizeTold;
 
     public FilePreferences(string path, DebugLog log)
     {
@@ -103,6 +104,17 @@ public sealed class FilePreferences : PreferencesStore
         {
             // Made before the lock is taken, so the other copy waits only for the disk.
             var bytes = Utf8.GetBytes(Serialize());
+            // A file over the limit would be set aside at the next start, with every change in it.
+            if (bytes.Length > MaxFileBytes)
+            {
+                // Said once: the game saves each change, and a slider moves many times a second.
+                if (oversizeTold) return;
+                oversizeTold = true;
+                log.Error($"preferences not saved to {Path_}: they came to {bytes.Length} bytes, over the {RegularFile.SizeText(MaxFileBytes)} "
+                    + "a preferences file may hold; the file keeps what it held before");
+                return;
+            }
+            oversizeTold = false;
             using var held = TakeLock("saving");
             if (held != null) RemoveLeftoverTemps();
             WriteAndRename(bytes);

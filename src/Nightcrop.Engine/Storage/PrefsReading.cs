@@ -25,6 +25,8 @@ public sealed class PrefsReading
 
     public static PrefsReading Of(string text)
     {
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it is no part of the header.
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         var values = new SortedDictionary<string, PrefValue>(StringComparer.Ordinal);
         var bad = new List<int>();
         var lines = text.Split('\n');

@@ -22,6 +22,12 @@ namespace Nightcrop.Engine;
 /// the nearest usable selectable in that direction; holding repeats after 0.4 s, then every 0.12 s.
 /// Left and right step a selected slider or dropdown instead. Return or the gamepad's South button
 /// submits the selection. Nothing happens without a selection, or while the selected object is hidden.
+///
+/// Panels (<see cref="NavigationScope"/>): while one is shown, the selection never rests on nothing or on
+/// a control that is gone, hidden or unusable; it falls back to the topmost shown panel's first control
+/// before the step's input is read (a control chosen while its panel is still coming up gets a step to
+/// show). Without a panel, a hidden selection is let go. A panel that holds the
+/// selection keeps it inside itself while shown, whoever asks for it.
 /// </summary>
 public sealed class UISystem
 {
@@ -70,6 +76,15 @@ public sealed class UISystem
     public void SetSelected(SceneObject? obj)
     {
         if (Selected == obj) return;
+        if (HeldAgainst(obj)) return;
+        Select(obj);
+    }
+
+    void Select(SceneObject? obj)
+    {
+        // A control selected while its panel is still coming up gets one step to be shown.
+        selectedSeenShown = IsShown(obj);
+        selectedGraceUsed = false;
         // A dropdown list closes once its dropdown loses the selection.
         if (Selected != null && !Selected.IsDestroyed && Selected.GetComponent<Dropdown>() is { IsExpanded: true } open)
             open.IsExpanded = false;
@@ -78,10 +93,83 @@ public sealed class UISystem
 
     public void ClearSelection() => SetSelected(null);
 
+    // The panels shown now, in the order they came up.
+    readonly List<NavigationScope> shownPanels = new();
+
+    internal void PanelShown(NavigationScope panel) { if (!shownPanels.Contains(panel)) shownPanels.Add(panel); }
+    internal void PanelHidden(NavigationScope panel) => shownPanels.Remove(panel);
+
+    /// <summary>The shown panel that holds the selection (the latest, if several), or null.</summary>
+    NavigationScope? Holder()
+    {
+        for (int i = shownPanels.Count - 1; i >= 0; i--)
+            if (shownPanels[i].HoldsSelection && shownPanels[i].IsActiveAndEnabled) return shownPanels[i];
+        return null;
+    }
+
+    bool HeldAgainst(SceneObject? obj) => Holder() is { } holder && (obj == null || !holder.Holds(obj));
+
+    static bool IsShown(SceneObject? obj) =>
+        obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy && obj.GetComponent<Selectable>() is { IsActiveAndEnabled: true };
+
+    bool selectedSeenShown, selectedGraceUsed;
+
+    /// <summary>Puts a selection that is gone, hidden or unusable back on a shown panel's first control.</summary>
+    void KeepSelectionLive()
+    {
+        var selected = Selected;
+        bool shown = IsShown(selected);
+        if (shown) selectedSeenShown = true;
+        else if (!selectedSeenShown && !selectedGraceUsed)
+        {
+            selectedGraceUsed = true;
+            return;
+        }
+        if (shownPanels.Count == 0)
+        {
+            if (selected != null && !shown) Select(null);
+            return;
+        }
+        var holder = Holder();
+        if (shown && selected!.GetComponent<Selectable>()!.Interactable && (holder == null || holder.Holds(selected))) return;
+        var panel = holder ?? TopmostPanel();
+        var target = panel == null ? null : FirstControlOf(panel);
+        if (target != null) { if (target != selected) Select(target); }
+        else if (!shown && selected != null) Select(null);
+    }
+
+    /// <summary>The panel of the topmost shown control that lies in one, or null.</summary>
+    NavigationScope? TopmostPanel()
+    {
+        for (int i = selectables.Count - 1; i >= 0; i--)
+        {
+            var s = selectables[i];
+            if (!s.IsActiveAndEnabled) continue;
+            if (NavigationScope.Of(s.Object) is { IsActiveAndEnabled: true } panel) return panel;
+        }
+        return null;
+    }
+
+    /// <summary>The panel's named first control if shown, else its first usable control, else its first shown one.</summary>
+    SceneObject? FirstControlOf(NavigationScope panel)
+    {
+        if (IsShown(panel.FirstControl)) return panel.FirstControl;
+        SceneObject? firstShown = null;
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (!s.IsActiveAndEnabled || NavigationScope.Of(s.Object) != panel) continue;
+            if (s.Interactable) return s.Object;
+            firstShown ??= s.Object;
+        }
+        return firstShown;
+    }
+
     internal void Step()
     {
         var input = scene.Game.Input;
         Collect(input.PointerPresent, input.PointerPosition);
+        KeepSelectionLive();
         StepPointer(input);
         StepNavigation(input);
         StepSubmit(input);

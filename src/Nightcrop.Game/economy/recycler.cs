@@ -66,6 +66,8 @@ public sealed class recycler : Component
 
     public void OpenRecycler()
     {
+        // The game-over panel is the only way on once the player is dead.
+        if (playerController != null && playerController.isDead) return;
         Scene.UI.ClearSelection();
         StartSequence(setSelection());
         Game.Cursor.Visible = true;

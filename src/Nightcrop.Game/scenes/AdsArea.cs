@@ -48,4 +48,23 @@ public static class AdsArea
         core.Controller.adController = ads;
         core.DayNight.Ambience.adController = ads;
     }
+
+    /// <summary>
+    /// What the ad service asks before a card: put on the game manager's object, it watches the
+    /// wake-up's lessons and every threat of the scene.
+    /// </summary>
+    public static PlayFocus Focus(GameHandles g)
+    {
+        var focus = g.Core.GameManager.AddComponent<PlayFocus>();
+        focus.player = g.Core.Body;
+        focus.tutorial = g.Story.Tutorial;
+        focus.firstWarning = g.StartLine.tensionSound;
+        focus.ghoulVisits = g.Ghoul.Loop;
+        focus.ghoul = g.Ghoul.Enemy;
+        focus.clown = g.Clowns.Clown.Object;
+        focus.clownie = g.Clowns.Clownie.Object;
+        focus.wendigo = g.Wendigo.Wendigo;
+        focus.shadow = g.Shadow.Monster;
+        return focus;
+    }
 }

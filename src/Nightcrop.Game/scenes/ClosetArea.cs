@@ -46,6 +46,7 @@ public static class ClosetArea
         var panel = kit.Panel("Closet Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1640, 860), PanelColor);
         var ui = panel.Object;
         box.closetUI = ui;
+        var scope = ui.AddComponent<NavigationScope>();
         ui.AddComponent<RectMask>();
         box.closetUIAnim = ui.AddComponent<Animator>();
         box.closetUIAnim.Controller = EconomyAnimations.Panel("closetPanel");
@@ -137,6 +138,8 @@ public static class ClosetArea
         leg2Img.Sprite = skins[2 * SkinsPerPart].newSpriteLeg2;
 
         box.uiFirstButton = skins[0].Object;
+        // Selected while it sits out its first moment, so the press that opened the panel does not buy.
+        scope.FirstControl = skins[0].Object;
         ui.SetActive(false);
         var h = new ClosetHandles(box, skins);
         box.playerController = core.Controller;

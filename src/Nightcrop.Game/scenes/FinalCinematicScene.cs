@@ -20,6 +20,7 @@ public static class FinalCinematicScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
+        kit.Group("Banner Off").AddComponent<HideBanner>();
         scene.Render.BackgroundColor = Dawn;
         scene.Render.AmbientColor = DawnLight;
 
@@ -113,6 +114,7 @@ public static class FinalCinematicScene
         events.survivedAnim = anim;
         events.survivedPanel = panel.Object;
         panel.Object.AddComponent<MenuFirstSelection>().first = button.Object;
+        panel.Object.AddComponent<NavigationScope>().FirstControl = button.Object;
         panel.Object.SetActive(false);
 
         // The way out: black fades up over the scene before the menu loads.

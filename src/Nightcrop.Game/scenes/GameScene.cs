@@ -133,5 +133,8 @@ public static class GameScene
         cues.candles = g.Shadow.Candles;
 
         if (g.Debug != null) g.Debug.wendigo = g.Wendigo.Creature;
+
+        // What the ad service asks before a card: is play at a moment that needs the whole window?
+        AdsArea.Focus(g);
     }
 }

@@ -22,6 +22,7 @@ public static class MainMenuScene
 
         var root = kit.Canvas("Main Menu", 10, out _);
         var owner = scene.CreateObject("Menu");
+        owner.AddComponent<HideBanner>();
         var menu = owner.AddComponent<mainMenu>();
         var click = art.Clip("button_click");
         menu.clickSFX = click;
@@ -44,6 +45,7 @@ public static class MainMenuScene
         var options = kit.TextButton("Options Button", title.Object, "OPTIONS", new Vector2(0.5f, 0.56f), new Vector2(0, 120), MenuButton, menu.OptionsMenu, 48);
         kit.TextButton("Quit Button", title.Object, "QUIT", new Vector2(0.5f, 0.56f), new Vector2(0, 240), MenuButton, menu.QuitGame, 48);
         menu.menuFirstButton = options.Object;
+        title.Object.AddComponent<NavigationScope>().FirstControl = play.Object;
 
         var handles = Options(kit, owner, menu);
         var scheme = SchemePanel(kit, owner, handles.Scheme, play.Object, click);

@@ -77,6 +77,7 @@ public static class PauseAndGameOver
         toMenu.OnClick.AddListener(menu.MainMenu);
         pause.menuFirstButton = resume.Object;
         menu.menuFirstButton = resume.Object;
+        root.AddComponent<NavigationScope>().FirstControl = resume.Object;
 
         // The options sub-panel fades in over the pause box, with the same settings as the main menu's.
         // Opaque, so the pause buttons behind do not read through the settings.
@@ -117,6 +118,10 @@ public static class PauseAndGameOver
         buttons.menu = toMenu;
         buttons.retryButton = retry.Object;
         buttons.time = GameOverButtonDelay;
+        // Nothing behind the panel takes the keys and the pad from it: retry or the menu are the only ways on.
+        var scope = root.AddComponent<NavigationScope>();
+        scope.FirstControl = retry.Object;
+        scope.HoldsSelection = true;
         root.SetActive(false);
         return (root, retry.Object, money, time);
     }

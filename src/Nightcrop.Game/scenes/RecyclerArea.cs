@@ -59,6 +59,7 @@ public static class RecyclerArea
         var canvasObj = kit.Canvas("Recycler Canvas", 21, out _);
         var panel = kit.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
         bench.panelUI = panel.Object;
+        panel.Object.AddComponent<NavigationScope>();
         panel.Object.AddComponent<RectMask>();
         bench.panel = panel.Object.AddComponent<Animator>();
         bench.panel.Controller = EconomyAnimations.RecyclerPanel();

@@ -71,6 +71,7 @@ public static class ShopArea
         var panel = kit.Panel("Shop Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1560, 860), PanelColor);
         var ui = panel.Object;
         shop.ShopUI = ui;
+        ui.AddComponent<NavigationScope>();
         ui.AddComponent<RectMask>();
         shop.shopUIanimator = ui.AddComponent<Animator>();
         shop.shopUIanimator.Controller = EconomyAnimations.Panel("shopPanel");

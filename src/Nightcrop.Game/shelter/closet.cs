@@ -77,6 +77,8 @@ public sealed class closet : Component
 
     public void OpenCloset()
     {
+        // The game-over panel is the only way on once the player is dead.
+        if (playerController != null && playerController.isDead) return;
         var first = uiFirstButton?.GetComponent<Button>();
         if (first != null) first.Interactable = false;
         Scene.UI.ClearSelection();
