@@ -25,6 +25,9 @@ public class WarningCueTests
         Assert.True(cues.vignette.Object.ActiveSelf);
         float outside = cues.vignette.Color.A;
         Assert.True(outside > 0.5f, $"edge {outside}");
+        // The call stays up while the player is still out.
+        t.Wait(WarningCues.LineSeconds);
+        Assert.True(cues.line.Object.ActiveSelf);
 
         t.StandAt(ThreatPlay.InCabin);
         t.Wait(2);

@@ -92,6 +92,8 @@ public sealed class WarningCues : Component
             if (vignette.Object.ActiveSelf != edge > 0.001f) vignette.Object.SetActive(edge > 0.001f);
         }
 
+        // The call inside stays up for as long as the player is out under the warning.
+        if (threatNear && !inside && shownLine == ComingText) lineLeft = MathF.Max(lineLeft, 0.5f);
         if (lineLeft > 0f)
         {
             lineLeft -= Time.DeltaTime;

@@ -34,7 +34,7 @@ public static class NoteTexts
             "Later a little one comes looking for a balloon. Give it the balloon and it goes away happy. " +
             "Keep it waiting too long and it comes for you, and no door will stop it."),
         ("Read this first",
-            "It comes back every few minutes, by day as well as by night. When you hear it coming, or the dark " +
+            "The ghoul comes back every few minutes, by day as well as by night. When you hear it coming, or the dark " +
             "turns red at the edges of your eyes, get inside the cabin. It won't come in after you.<br><br>" +
             "It never stays long. When it leaves, come back out.<br><br>" +
             "But the candles burn down while you're inside. When only one is left, get out, whatever is out there."),

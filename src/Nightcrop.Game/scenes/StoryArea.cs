@@ -251,6 +251,8 @@ public static class StoryArea
         var paper = kit.SpriteObject("Note Paper", new Vector3(0, -0.95f, 0), art.SpriteAt("note", StationArt.PixelsPerUnit), SortingOrders.PropLow + 2, volume);
         paper.Billboard = false;
         paper.Transform.LocalEulerAngles = new Vector3(90, 0, 12);
+        // Large enough to catch the eye from the path.
+        paper.Transform.LocalScale = Vector3.One * 1.6f;
         note.note = paper.Object;
         var ring = kit.GroundQuad("Note Outline", Vector3.Zero, new Vector2(1.3f, 1.3f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 1.3f, 2, volume);
         ring.Material.Lit = false;
