@@ -109,7 +109,8 @@ public sealed class DesktopHost
             }
             // Update
             loop.BeginFrame(Raylib.GetFrameTime());
-            DesktopWindow.TakeWindowKeys(screen, touch);
+            devices.TakePresses();
+            DesktopWindow.TakeWindowKeys(screen, touch, devices.Presses);
             var space = DesktopWindow.Canvas;
             devices.Space = space;
             bool covered = houseAds.Covering;

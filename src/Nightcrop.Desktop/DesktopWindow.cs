@@ -59,11 +59,13 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>Full screen on F11 or Alt+Enter, the touch controls on F2, and the window's new size taken in.</summary>
-    public static void TakeWindowKeys(RaylibScreen screen, TouchControls touch)
+    public static void TakeWindowKeys(RaylibScreen screen, TouchControls touch, KeyPresses presses)
     {
         bool alt = RaylibInput.AltHeld();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))) screen.Toggle();
-        if (Raylib.IsKeyPressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
+        bool Pressed(KeyboardKey key) => presses.Pressed(key, Raylib.IsKeyPressed(key));
+        if (Pressed(KeyboardKey.F11) || (alt && (Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.KpEnter)))) screen.Toggle();
+        // Quick taps too: a toggle key's press and release may come in one batch of events.
+        if (Pressed(KeyboardKey.F2)) touch.Visible = !touch.Visible;
         if (Raylib.IsWindowResized()) screen.Refresh();
     }
 

@@ -32,6 +32,14 @@ public sealed class RaylibInput : IInputSource
 
     public RaylibInput(TouchControls touch) { this.touch = touch; }
 
+    /// <summary>The frame's key presses, taken from the window's queue once at the frame's start.</summary>
+    public KeyPresses Presses { get; } = new();
+
+    static readonly Func<int> NextQueuedKey = Raylib.GetKeyPressed;
+
+    /// <summary>Once per drawn frame, before anything reads a key press.</summary>
+    public void TakePresses() => Presses.Take(NextQueuedKey);
+
     /// <summary>Where the canvas sits in the window, for the pointer.</summary>
     public CanvasSpace Space { get; set; }
     public int GamepadIndex => pad;
@@ -46,9 +54,10 @@ public sealed class RaylibInput : IInputSource
         for (int i = 0; i < pairs.Length; i++)
             if (Raylib.IsKeyPressed(pairs[i].Device) && !TakenByWindow(pairs[i].Game, alt)) keysTapped[(int)pairs[i].Game] = true;
         // A key that went down and up within one batch of window events shows only in the press queue.
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        var queued = Presses.Keys;
+        for (int k = 0; k < queued.Count; k++)
             for (int i = 0; i < pairs.Length; i++)
-                if ((int)pairs[i].Device == key && !TakenByWindow(pairs[i].Game, alt)) keysTapped[(int)pairs[i].Game] = true;
+                if ((int)pairs[i].Device == queued[k] && !TakenByWindow(pairs[i].Game, alt)) keysTapped[(int)pairs[i].Game] = true;
         // A press and its release in one batch show only to the chained button callback.
         for (int b = 0; b < 3; b++)
             if (Raylib.IsMouseButtonPressed((MouseButton)b) | MouseButtonTaps.TakePress(b)) pointerTapped[b] = true;
@@ -69,10 +78,8 @@ public sealed class RaylibInput : IInputSource
     /// </summary>
     public CardTaps TakeCardTaps()
     {
-        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        // A quick tap of the key shows only in the press queue.
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            if (key == (int)KeyboardKey.Escape) escape = true;
+        // A quick tap of the key shows only in the press queue, taken at the frame's start.
+        bool escape = Presses.Pressed(KeyboardKey.Escape, Raylib.IsKeyPressed(KeyboardKey.Escape));
         FindPad();
         bool east = pad >= 0 && Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight);
         bool start = pad >= 0 && Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight);

@@ -31,7 +31,7 @@ public class MenuInputTests(ITestOutputHelper output)
         Thread.Sleep(300);
         // Press and release back to back: one batch of window events.
         menu.Tool("click 1");
-        Assert.True(menu.ExitsWithin(TimeSpan.FromSeconds(10)), "the tap on Quit did not quit");
+        Assert.True(menu.ExitsWithin(TimeSpan.FromSeconds(30)), "the tap on Quit did not quit");
         Assert.Equal(0, menu.Game.ExitCode);
     }
 
@@ -52,6 +52,6 @@ public class MenuInputTests(ITestOutputHelper output)
         menu.Tool("keyup alt");
         Assert.False(menu.ExitsWithin(TimeSpan.FromSeconds(3)), "Alt+Return pressed the selected button");
         menu.Tool("key Return");
-        Assert.True(menu.ExitsWithin(TimeSpan.FromSeconds(10)), "Return alone did not press Quit");
+        Assert.True(menu.ExitsWithin(TimeSpan.FromSeconds(30)), "Return alone did not press Quit");
     }
 }

@@ -74,6 +74,7 @@ public class SmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
+    [LongRun]
     [Theory]
     [InlineData("", null, true, true)]
     [InlineData("--no-ads", null, true, false)]
@@ -226,6 +227,7 @@ public class SmokeTests(ITestOutputHelper output)
         });
     }
 
+    [LongRun]
     [Fact]
     public void A_recording_replays_in_the_game_at_the_step_length_it_was_made_with()
     {

@@ -10,6 +10,7 @@ sealed class WindowSession : IDisposable
 {
     readonly Process server;
     readonly string display;
+    readonly List<string> lines = new();
     public Process Game { get; }
 
     WindowSession(Process server, string display, Process game)
@@ -44,11 +45,11 @@ sealed class WindowSession : IDisposable
         };
         info.Environment["DISPLAY"] = display;
         var game = Process.Start(info)!;
-        game.OutputDataReceived += (_, _) => { };
+        var session = new WindowSession(server, display, game);
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (session.lines) session.lines.Add(e.Data); };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        var session = new WindowSession(server, display, game);
         session.Tool("search --sync --pid " + game.Id);
         return session;
     }
@@ -64,6 +65,23 @@ sealed class WindowSession : IDisposable
     }
 
     public bool ExitsWithin(TimeSpan time) => Game.WaitForExit(time);
+
+    /// <summary>What the game has printed so far.</summary>
+    public string Printed()
+    {
+        lock (lines) return string.Join("\n", lines);
+    }
+
+    /// <summary>How many lines the game has printed so far that are exactly this one.</summary>
+    public int Printed(string line)
+    {
+        lock (lines)
+        {
+            int n = 0;
+            foreach (var l in lines) if (l == line) n++;
+            return n;
+        }
+    }
 
     public void Dispose()
     {

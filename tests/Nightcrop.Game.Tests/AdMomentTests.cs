@@ -8,7 +8,8 @@ namespace Nightcrop.Game.Tests;
 /// <summary>
 /// When the house ads may come. Cards asked for every few seconds over seeded first runs, the ad service holding them back as
 /// the desktop's does: none over the wake-up and the crow's first lessons, none within 20 s of a warning
-/// a player meets (an announcement in the log, a threat coming into view, the crow's warning line), and
+/// a player meets (an announcement in the log, a threat coming into view, the crow's warning line, a
+/// candle going out), and
 /// still some in the calm between.
 /// </summary>
 public class AdMomentTests(ITestOutputHelper output)
@@ -98,7 +99,7 @@ public class AdMomentTests(ITestOutputHelper output)
         readonly HashSet<SceneObject> seen = new();
         readonly SceneObject?[] comers = Comers(h);
         readonly SceneObject? lesson = h.Find<tutorialEvent>().tutoText[3];
-        readonly bool[] was = new bool[8];
+        readonly bool[] was = new bool[10];
         int logRead;
         double cardUpAt;
 
@@ -146,6 +147,8 @@ public class AdMomentTests(ITestOutputHelper output)
             h.Find<startGameEvent>().monster, h.Find<clown1>().Object, h.Find<clown2>().Object,
             h.Find<wendigoController>().wendigoEntity, h.Find<shadowMonsterController>().Object,
             h.Find<tutorialEvent>().tutoText[4],
+            // A candle going out shows as its smoke.
+            h.Find<candleMonster>().smokePart3, h.Find<candleMonster>().smokePart2,
         };
     }
 }

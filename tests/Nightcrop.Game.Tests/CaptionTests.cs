@@ -148,4 +148,21 @@ public class CaptionTests
         h.StepFrames(1);
         Assert.InRange(camera.ShakeOffset.Length(), 0f, 1.8f * share);
     }
+
+    [Theory]
+    [InlineData("HUD", true)]
+    [InlineData("Story Canvas", true)]
+    [InlineData("Boat Prompt Canvas", true)]
+    [InlineData("Shop Canvas", false)]
+    [InlineData("Recycler Canvas", false)]
+    [InlineData("Closet Canvas", false)]
+    [InlineData("Note Pages", false)]
+    [InlineData("Panels", false)]
+    public void Captions_are_drawn_over_every_box_but_the_full_screen_panels(string canvas, bool captionsOver)
+    {
+        var h = Play.Game();
+        int captions = h.FindObject("Captions").GetComponent<Canvas>()!.SortOrder;
+        int other = h.FindObject(canvas).GetComponent<Canvas>()!.SortOrder;
+        Assert.Equal(captionsOver, captions > other);
+    }
 }

@@ -25,6 +25,7 @@ public class ClownTests
         return t.Now - start;
     }
 
+    [LongRun]
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
@@ -49,6 +50,7 @@ public class ClownTests
         }
     }
 
+    [LongRun]
     [Fact]
     public void A_clown_due_while_the_ghoul_is_about_comes_25_s_later()
     {

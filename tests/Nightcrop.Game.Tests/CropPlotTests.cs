@@ -262,7 +262,8 @@ public class CropPlotTests
     [Theory]
     [InlineData(0f, true)]       // in the middle
     [InlineData(0.9f, true)]     // feet on the dirt, by its edge
-    [InlineData(1.2f, false)]    // beside it, on the grass
+    [InlineData(1.2f, true)]     // the boots drawn over its edge
+    [InlineData(1.32f, false)]   // beside it, on the grass
     [InlineData(1.35f, false)]   // in the gap between two plots
     public void A_plot_highlights_while_the_player_stands_on_its_dirt_and_not_from_beside_it(float offset, bool highlighted)
     {

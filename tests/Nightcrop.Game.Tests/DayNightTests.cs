@@ -153,6 +153,7 @@ public class AmbienceTests
 
 public class LongFadeTests
 {
+    [LongRun]
     [Fact]
     public void A_fade_longer_than_the_morning_runs_on_under_the_next_day()
     {

@@ -76,6 +76,7 @@ public class LongRunTests
 
     static readonly Vector3 Yard = new(4, 0, -4);
 
+    [LongRun]
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -176,6 +177,7 @@ public class LongRunTests
         }
     }
 
+    [LongRun]
     [Theory]
     [InlineData(4)]
     [InlineData(5)]

@@ -72,15 +72,17 @@ public class NoteTests
     public void Interact_while_paused_neither_picks_a_note_up_nor_puts_it_away(bool pad)
     {
         var h = Play.Game();
-        if (pad) h.Pad.Connect();
+        // The pad's Start pauses over a note's page (Escape there is the note's back).
+        h.Pad.Connect();
         void Press() { if (pad) h.Pad.Tap(PadButton.South); else h.Keys.Tap(KeyCode.F); h.StepFrames(2); }
         var n = h.FindAll<takeNote>().First(x => x.Object.ActiveInHierarchy);
         h.Walking(n.Transform.Position with { Y = 0 });
         h.StepFrames(2);
         var pause = h.Find<pauseGame>();
         // The pad's South on the pause panel presses its selected Resume.
-        void Resume() { if (pause.isPaused) h.TapPause(); }
-        h.TapPause();
+        void Pause() { h.Pad.Tap(PadButton.Start); h.StepFrames(2); }
+        void Resume() { if (pause.isPaused) Pause(); }
+        Pause();
         Assert.True(pause.isPaused);
         Press();
         Resume();
@@ -90,7 +92,8 @@ public class NoteTests
         Assert.True(n.noteUI.ActiveSelf);
         h.Step(3);
         Assert.True(n.waitingToPress);
-        h.TapPause();
+        Pause();
+        Assert.True(pause.isPaused);
         Press();
         Resume();
         Assert.False(n.taken);

@@ -67,6 +67,9 @@ public class PauseTests
         Assert.False(g.Audio.IsSounding(day.Clip!));
         g.FindObject("Options Button").GetComponent<Button>()!.Click();
         Assert.True(g.Audio.IsSounding(pause.button2!.Clip!));
+        // Back from the options first, then out of the pause.
+        g.TapPause();
+        Assert.True(pause.isPaused);
         g.TapPause();
         Assert.True(g.Audio.IsSounding(day.Clip!));
     }
@@ -279,5 +282,73 @@ public class PauseTests
         Assert.Equal(0f, black.DrawnColor.A);
         h.Step(3);
         Assert.Null(h.Scene.FindObject("Black Screen"));
+    }
+
+    /// <summary>Back as a player gives it: Escape on the keyboard, or the pad's East.</summary>
+    static void Back(GameHarness g, bool pad)
+    {
+        if (pad) g.Pad.Tap(PadButton.East); else g.Keys.Tap(KeyCode.Escape);
+        if (!pad) g.Buttons.Tap("Start");
+        g.StepFrames(2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_closes_the_topmost_thing_only_a_list_then_the_options_then_the_pause(bool pad)
+    {
+        var g = Play.Game();
+        g.Pad.Connect();
+        var pause = g.Find<pauseGame>();
+        g.TapPause();
+        g.FindObject("Options Button").GetComponent<Button>()!.Click();
+        g.StepFrames(2);
+        var options = pause.optionsMenu!;
+        Assert.True(options.GetBool("openMenu"));
+        var list = g.FindAll<Dropdown>().First(d => d.Object.ActiveInHierarchy);
+        list.IsExpanded = true;
+
+        Back(g, pad);
+        Assert.False(list.IsExpanded);
+        Assert.True(options.GetBool("openMenu") && pause.isPaused);
+        Back(g, pad);
+        Assert.False(options.GetBool("openMenu"));
+        Assert.True(pause.isPaused);
+        Back(g, pad);
+        Assert.False(pause.isPaused);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_on_a_note_puts_it_away_once_it_may_be_and_only_the_next_back_pauses(bool pad)
+    {
+        var g = Play.Game();
+        g.Pad.Connect();
+        var pause = g.Find<pauseGame>();
+        var n = g.FindAll<takeNote>().First(x => x.Object.ActiveInHierarchy);
+        g.Walking(n.Transform.Position with { Y = 0 });
+        g.StepFrames(2);
+        g.Keys.Tap(KeyCode.F);
+        g.StepFrames(2);
+        Assert.True(n.noteUI!.ActiveSelf);
+        // Before its prompt the page cannot be put away, and nothing behind it opens.
+        Back(g, pad);
+        Assert.False(pause.isPaused);
+        Assert.False(n.taken);
+        g.Step(2.7);
+        Back(g, pad);
+        Assert.True(n.taken);
+        Assert.False(pause.isPaused);
+        Back(g, pad);
+        Assert.Equal(!pad, pause.isPaused);
+    }
+
+    [Fact]
+    public void Every_station_panel_names_its_close_keys_in_the_same_words()
+    {
+        var g = Play.Game();
+        foreach (var hint in new[] { "Shop Hint", "Recycler Hint", "Closet Hint" })
+            Assert.Equal(StationPanel.CloseHint, g.FindObject(hint).GetComponent<Label>()!.Text);
     }
 }

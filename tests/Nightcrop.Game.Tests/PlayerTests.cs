@@ -158,9 +158,10 @@ public class PlayerTests
 
         g.Pad.Connect();
         g.TapPause();
+        // East in the pause panel is back: its press resumes, and held on it runs once the pause delay ends.
         g.Pad.Hold(PadButton.East);
         g.StepFrames(1);
-        g.TapPause();
+        Assert.False(pause.isPaused);
         g.Step(0.2);
         Assert.False(p.isRunning);
         g.Step(0.2);

@@ -36,6 +36,7 @@ public class WendigoTests
         return nearest;
     }
 
+    [LongRun]
     [Fact]
     public void The_deer_senses_the_player_from_its_radius_by_day_and_from_a_1_65th_of_it_by_night()
     {
@@ -134,6 +135,7 @@ public class WendigoTests
         Assert.Equal(0.226f, w.wendigo.LocalScale.X);
     }
 
+    [LongRun]
     [Theory]
     [InlineData(false, true, true)]
     [InlineData(true, true, true)]

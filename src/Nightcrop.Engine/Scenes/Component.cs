@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Nightcrop.Engine;
@@ -21,8 +22,13 @@ namespace Nightcrop.Engine;
 /// step joins the update order at the end of that step. Deactivating the object stops the component's
 /// timed sequences; disabling the component does not.
 /// </summary>
+[DynamicallyAccessedMembers(Reflected)]
 public abstract class Component
 {
+    /// <summary>What the step (which callbacks a type overrides) and spawning (which fields to remap) read of every component type.</summary>
+    internal const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     bool enabled = true;
     internal bool awoken, started, enabledCalled;
     internal int order;
@@ -126,24 +132,5 @@ public abstract class Component
 
     public override string ToString() => $"{Object?.Name}/{GetType().Name}";
 
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool update, bool late, bool triggers)> hooksByType = new();
-
-    internal void FindHooks()
-    {
-        (hasUpdate, hasLateUpdate, hasTriggerCallbacks) = hooksByType.GetOrAdd(GetType(), static t => (
-            Overrides(t, nameof(Update), Type.EmptyTypes),
-            Overrides(t, nameof(LateUpdate), Type.EmptyTypes),
-            Overrides(t, nameof(OnTriggerEnter), ColliderArg) || Overrides(t, nameof(OnTriggerStay), ColliderArg) || Overrides(t, nameof(OnTriggerExit), ColliderArg)));
-
-        static bool Overrides(Type t, string name, Type[] args) =>
-            t.GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, args)?.DeclaringType != typeof(Component);
-    }
-
-    static readonly Type[] ColliderArg = { typeof(Collider) };
-
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Type?> updateOwner = new();
-
-    /// <summary>The class whose Update a component of this type runs.</summary>
-    internal static Type? UpdateDeclaredBy(Type t) => updateOwner.GetOrAdd(t, static type =>
-        type.GetMethod(nameof(Update), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType);
+    internal void FindHooks() => (hasUpdate, hasLateUpdate, hasTriggerCallbacks) = ComponentHooks.Of(GetType());
 }

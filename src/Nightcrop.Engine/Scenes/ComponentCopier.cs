@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Nightcrop.Engine;
@@ -39,14 +40,29 @@ internal static class ComponentCopier
         }
         if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
         {
-            var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+            var copy = NewListLike(list);
             foreach (var e in list) copy.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
             return copy;
         }
         return value;
     }
 
-    static FieldInfo[] FieldsOf(Type t) => fieldsByType.GetOrAdd(t, static type =>
+    // Every list's type was built by code that made one, so its parameterless constructor is there to call;
+    // the dependency keeps that constructor's metadata for reflection.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T>'s parameterless constructor is kept by the dependency above.")]
+    static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType())!;
+
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type t)
+    {
+        if (!fieldsByType.TryGetValue(t, out var fields)) fieldsByType[t] = fields = FindFields(t);
+        return fields;
+    }
+
+    // Each class between the type and Component is a component class too, and Component's annotation
+    // keeps the fields of every one of them.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base class walked here derives from Component, whose annotation keeps its fields.")]
+    static FieldInfo[] FindFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         var list = new List<FieldInfo>();
         for (var k = type; k != null && k != typeof(Component); k = k.BaseType)
@@ -60,7 +76,7 @@ internal static class ComponentCopier
             }
         }
         return list.ToArray();
-    });
+    }
 }
 
 /// <summary>Marks a field that a spawned copy must not take over from its template.</summary>

@@ -18,15 +18,24 @@ public sealed class FileLock : IDisposable
     /// </summary>
     public static FileLock? TryTake(string path, TimeSpan wait, out bool busy)
     {
-        busy = false;
         var clock = Stopwatch.StartNew();
+        // Those who wait queue at a second file first: one that lets go and asks again at once finds it
+        // held by the one already waiting, so the lock goes round instead of staying with the quickest.
+        using var turn = wait > TimeSpan.Zero ? Take(path + ".turn", wait, clock, out _) : null;
+        var held = Take(path, wait, clock, out busy);
+        return held == null ? null : new FileLock(held);
+    }
+
+    static FileStream? Take(string path, TimeSpan wait, Stopwatch clock, out bool busy)
+    {
+        busy = false;
         int pause = 1;
         while (true)
         {
             try
             {
                 // Exclusive sharing is an exclusive advisory lock on Unix, and a sharing lock on Windows.
-                return new FileLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException) { return null; }
             catch (IOException) when (clock.Elapsed < wait)

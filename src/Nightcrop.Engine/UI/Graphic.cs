@@ -14,7 +14,7 @@ public abstract class Graphic : Component
     bool fadeIgnoresTimeScale, fading;
 
     // Only a fade needs the step, and most graphics never fade; a kind of graphic with an Update of its own keeps it.
-    protected Graphic() { updatesOff = UpdateDeclaredBy(GetType()) == typeof(Graphic); }
+    protected Graphic() { updatesOff = ComponentHooks.UpdateDeclaredBy(GetType()) == typeof(Graphic); }
 
     /// <summary>The alpha the cross-fade multiplies into <see cref="Color"/>.</summary>
     public float FadeAlpha { get; private set; } = 1f;

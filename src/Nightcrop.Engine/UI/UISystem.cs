@@ -300,6 +300,9 @@ public sealed class UISystem
         return null;
     }
 
+    /// <summary>The dropdown whose list is open, if any: the back key closes it before anything else.</summary>
+    public Dropdown? OpenDropdown => TopmostOpenDropdown();
+
     Dropdown? TopmostOpenDropdown()
     {
         for (int i = selectables.Count - 1; i >= 0; i--)

@@ -5,7 +5,7 @@ namespace Nightcrop.Game;
 /// <summary>
 /// Whether play needs the whole window now, so the ad service holds its cards back (it reports no
 /// fill and the placement's due time passes): the wake-up and first lessons of a first run, a threat
-/// announced, near or chasing, and the 20 s after every warning. Reads the threats, changes nothing.
+/// announced, near or chasing, and the 20 s after every warning (a candle going out among them). Reads the threats, changes nothing.
 /// </summary>
 public sealed class PlayFocus : Component
 {
@@ -21,6 +21,7 @@ public sealed class PlayFocus : Component
     public SceneObject? clown, clownie;
     public wendigoController? wendigo;
     public shadowMonsterController? shadow;
+    public candleMonster? candles;
     /// <summary>Read by the ad service: no card may come now.</summary>
     public bool busy;
     /// <summary>Game time of the last warning: a threat's announcement or its coming into play.</summary>
@@ -62,6 +63,9 @@ public sealed class PlayFocus : Component
         if (wendigo != null && wendigo.Object.ActiveInHierarchy) s |= 32;
         if (wendigo?.wendigoEntity != null && wendigo.wendigoEntity.ActiveInHierarchy) s |= 256;
         if (shadow != null && shadow.Object.ActiveInHierarchy) s |= 64;
+        // A candle going out says the shadow is coming: time to get out.
+        if (candles != null && candles.played1) s |= 512;
+        if (candles != null && candles.played2) s |= 1024;
         if (tutorial != null && tutorial.tutoText.Length > 4 && tutorial.tutoText[4] is { ActiveInHierarchy: true }) s |= 128;
         return s;
     }

@@ -9,6 +9,9 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class StationPanel
 {
+    /// <summary>Every station panel closes with interact or back and says so in the same words.</summary>
+    public const string CloseHint = "[F] / [Esc] close";
+
     readonly Component station;
     readonly float usableAfter;
     readonly float downAfter;

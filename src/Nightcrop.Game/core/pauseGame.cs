@@ -24,6 +24,8 @@ public sealed class pauseGame : Component
     public recycler? recycler;
     public playerController? playerController;
     public SceneObject? menuFirstButton;
+    /// <summary>The pause panel's buttons' operations: its options' back.</summary>
+    public mainMenu? menu;
     /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
     public List<StationPanel> stationPanels = new();
 
@@ -46,6 +48,8 @@ public sealed class pauseGame : Component
         var pad = Input.Pad;
         bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
         bool playerDead = playerController != null && playerController.isDead;
+        // Paused, back (Escape, the pad's East) or pause closes the topmost thing only: an open list, then the options, then the pause.
+        if (isPaused && (pausePressed || pad != null && pad.WasPressed(PadButton.East)) && !playerDead && CloseTopmost()) return;
         if (pausePressed && !shopIsOpen && !PanelShown() && !playerDead)
         {
             if (isPaused) gameResume();
@@ -89,6 +93,26 @@ public sealed class pauseGame : Component
         optionsMenu?.Play("OptionsWaiting");
         isPaused = false;
         pauseMenu?.SetActive(false);
+    }
+
+    bool CloseTopmost()
+    {
+        if (Scene.UI.OpenDropdown is { } list)
+        {
+            list.IsExpanded = false;
+            return true;
+        }
+        if (optionsMenu != null && optionsMenu.GetBool("openMenu") && menu != null)
+        {
+            menu.OptionsBack();
+            return true;
+        }
+        if (Input.Pad?.WasPressed(PadButton.East) ?? false)
+        {
+            gameResume();
+            return true;
+        }
+        return false;
     }
 
     bool ShopIsOpenNow() => shopManager != null && shopManager.isOpen;

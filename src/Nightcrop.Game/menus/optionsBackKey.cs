@@ -4,7 +4,7 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// The back action closes the main menu's options panel as its BACK button does: Escape, or the pad's
-/// East. An open dropdown list takes the press first, so it closes the list and not the panel.
+/// East. An open dropdown list takes the press first: it closes the list and not the panel.
 /// </summary>
 public sealed class optionsBackKey : Component
 {
@@ -16,7 +16,7 @@ public sealed class optionsBackKey : Component
         if (menu == null || optionsPanel == null || !optionsPanel.GetBool("openMenu")) return;
         bool back = Input.GetKeyDown(KeyCode.Escape) || (Input.Pad?.WasPressed(PadButton.East) ?? false);
         if (!back) return;
-        if (Scene.UI.Selected?.GetComponent<Dropdown>() is { IsExpanded: true }) return;
-        menu.OptionsBack();
+        if (Scene.UI.OpenDropdown is { } list) list.IsExpanded = false;
+        else menu.OptionsBack();
     }
 }

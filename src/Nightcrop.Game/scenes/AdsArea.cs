@@ -65,6 +65,7 @@ public static class AdsArea
         focus.clownie = g.Clowns.Clownie.Object;
         focus.wendigo = g.Wendigo.Wendigo;
         focus.shadow = g.Shadow.Monster;
+        focus.candles = g.Shadow.Candles;
         return focus;
     }
 }

@@ -13,9 +13,12 @@ public static class CaptionsAndShake
     /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar, and above the crow's dialogue box.</summary>
     const float AboveBottom = 320;
 
+    public const int CanvasOrder = StoryArea.CanvasOrder + 3;
+
     public static CaptionsHandles Build(SceneKit kit, CaptionTable table, SceneCore core)
     {
-        var canvas = kit.Canvas("Captions", 5, out _);
+        // Over the HUD and the crow's dialogue box, under the station panels, the note pages and the pause panel.
+        var canvas = kit.Canvas("Captions", CanvasOrder, out _);
         var back = kit.Panel("Captions Back", canvas, new Vector2(0.5f, 1), new Vector2(0, -AboveBottom), new Vector2(Width, captions.LinePadding + captions.LineHeight), new Color(0, 0, 0, 0.62f), new Vector2(0.5f, 1));
         back.RaycastTarget = false;
         var text = kit.Text("Captions Text", back.Object, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width - 40, captions.LineHeight * captions.Lines), 36, TextAlign.Center, Color.Rgb(250, 244, 226));

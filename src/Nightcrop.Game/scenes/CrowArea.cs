@@ -21,7 +21,7 @@ public static class CrowArea
         var root = kit.Group("Crow Drops");
         root.Transform.Position = map.CrowSpot;
 
-        var spot = kit.TriggerVolume("Crow Drop Spot", map.CrowSpot, new Vector3(1.6f, 2f, 1.6f), root);
+        var spot = kit.StandOnVolume("Crow Drop Spot", map.CrowSpot, Footprint(art, "stick", "fiber", "iris_coin"), root);
         // The spot's collider is on only while an item lies there.
         spot.GetComponent<BoxCollider>()!.Enabled = false;
         kit.Sound(spot, art.Clip("harvest_pop"), 0.8f);
@@ -65,12 +65,20 @@ public static class CrowArea
     /// <summary>A stick lying in the world to be taken once.</summary>
     static takeStick BuildStick(SceneKit kit, SceneArt art, SceneObject? parent, Vector3 at)
     {
-        var trigger = kit.TriggerVolume("Stick", at, new Vector3(1.4f, 2f, 1.4f), parent);
+        var trigger = kit.StandOnVolume("Stick", at, Footprint(art, "stick"), parent);
         kit.Sound(trigger, art.Clip("harvest_pop"), 0.8f);
         var stick = trigger.AddComponent<takeStick>();
         stick.stickItem = Item(kit, art, trigger, "Stick Picture", "stick", out stick.outlineStick);
         stick.stickItem.SetActive(true);
         return stick;
+    }
+
+    /// <summary>The ground an item's picture covers: as deep as it is wide; the widest of several that lie on one spot.</summary>
+    public static Vector2 Footprint(SceneArt art, params string[] sprites)
+    {
+        float w = 0f;
+        foreach (var name in sprites) w = MathF.Max(w, art.SpriteAt(name, StationArt.PixelsPerUnit).WorldSize.X);
+        return new Vector2(w, w);
     }
 
     /// <summary>An item lying on the ground, hidden, with its highlight under it (hidden with the item).</summary>

@@ -108,10 +108,8 @@ public static class FarmArea
         /// <summary>A plot of a kind: a trigger volume over its dirt, with the plant's pictures, bursts and sounds.</summary>
         public CropPlot Plot(int kind, Vector3 at, SceneObject parent)
         {
-            // Narrower than the dirt by the player's radius each side: the player's capsule touches it
-            // exactly while the player's feet stand on the dirt, never from the path beside it.
-            float reach = PlotSize - 2f * PlayerRig.PlayerRadius;
-            var root = kit.TriggerVolume(PlotNames[kind], at, new Vector3(reach, 2f, reach), parent);
+            // In range exactly while the player's feet are drawn on the dirt, never from the path beside it.
+            var root = kit.StandOnVolume(PlotNames[kind], at, new Vector2(PlotSize, PlotSize), parent);
             var c = AddPlot(root, kind);
             // What can be done here now, as the glyph of its key.
             var prompt = root.AddComponent<plotPrompt>();

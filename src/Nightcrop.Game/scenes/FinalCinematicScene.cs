@@ -20,7 +20,6 @@ public static class FinalCinematicScene
     {
         var kit = new SceneKit(scene);
         var art = new SceneArt(assets, scene.Game.Log);
-        kit.Group("Banner Off").AddComponent<HideBanner>();
         scene.Render.BackgroundColor = Dawn;
         scene.Render.AmbientColor = DawnLight;
 
@@ -99,6 +98,8 @@ public static class FinalCinematicScene
     {
         var canvas = kit.Canvas("Final Canvas", 10, out _);
         var events = kit.Group("Final Cinematic").AddComponent<finalCinematicEvents>();
+        // On an object the scene has anyway, so a recorded run's state is the same object for object.
+        events.Object.AddComponent<HideBanner>();
 
         // Low on the screen, so the boat stays in view above it.
         var panel = kit.Panel("Survived Panel", canvas, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(900, 440), SceneColors.PanelBack);

@@ -90,6 +90,7 @@ public static class PauseAndGameOver
         back.OnClick.AddListener(() => pause.button4!.Play());
         back.OnClick.AddListener(menu.OptionsBack);
         pause.optionsMenu = animator;
+        pause.menu = menu;
         menu.optionsPanel = animator;
         menu.optionsFirstButton = options.FullScreen.Object;
         options.Panel.Object.SetActive(false);

@@ -13,6 +13,8 @@ public static class PlayerRig
     const float WalkSpeed = 5f;
     /// <summary>The player's capsule: the plots' trigger volumes are cut to it.</summary>
     public const float PlayerRadius = 0.35f;
+    /// <summary>The drawn boots on the ground: half their width (6 of the 40-pixel frame's columns from its middle) and half a step's depth.</summary>
+    public const float FeetHalfWidth = 0.29f, FeetHalfDepth = 0.1f;
     const float MaxStamina = 100f;
     const float StaminaRecharge = 25f;
     const float SpriteScale = 0.192f;

@@ -60,6 +60,17 @@ public sealed class SceneKit
         return obj;
     }
 
+    /// <summary>
+    /// The trigger volume of something the player stands on (a plot, an item, a note): the player's capsule
+    /// touches it exactly while the drawn feet are over its picture of <paramref name="footprint"/> on the ground.
+    /// </summary>
+    public SceneObject StandOnVolume(string name, Vector3 position, Vector2 footprint, SceneObject? parent = null)
+    {
+        float x = MathF.Max(footprint.X + 2f * (PlayerRig.FeetHalfWidth - PlayerRig.PlayerRadius), 0.05f);
+        float z = MathF.Max(footprint.Y + 2f * (PlayerRig.FeetHalfDepth - PlayerRig.PlayerRadius), 0.05f);
+        return TriggerVolume(name, position, new Vector3(x, 2f, z), parent);
+    }
+
     /// <summary>A flat picture standing in the world, facing the camera.</summary>
     public SpriteRenderer SpriteObject(string name, Vector3 position, Sprite sprite, int sortingOrder = 0, SceneObject? parent = null)
     {

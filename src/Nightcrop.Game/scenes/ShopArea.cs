@@ -76,7 +76,7 @@ public static class ShopArea
         shop.shopUIanimator = ui.AddComponent<Animator>();
         shop.shopUIanimator.Controller = EconomyAnimations.Panel("shopPanel");
         kit.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
-        kit.Text("Shop Hint", ui, "[F] close", new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
+        kit.Text("Shop Hint", ui, StationPanel.CloseHint, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
         var tray = BuildTray(kit, ui, shop, out var tip);
 

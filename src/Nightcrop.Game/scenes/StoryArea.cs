@@ -12,6 +12,8 @@ public static class StoryArea
 {
     /// <summary>Above the HUD, below the stations' panels and pause.</summary>
     public const int CanvasOrder = 15;
+    /// <summary>The notes' full-screen pages: over the captions, as every full-screen panel is.</summary>
+    public const int NotePagesOrder = 19;
     const float CrowPixelsPerUnit = 20f;
     /// <summary>The lines type quickly: the crow's prompts come on their own clock.</summary>
     const float LetterDelay = 0.03f;
@@ -37,8 +39,9 @@ public static class StoryArea
         var tutorial = CrowOutside(kit, art, map, textBox, box, portrait, scheme);
         var hint = WalkingHint(kit, textBox, box, portrait, scheme);
 
+        var pages = kit.Canvas("Note Pages", NotePagesOrder, out _);
         var notes = new takeNote[NoteTexts.Count];
-        for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, map, canvas, i, scheme);
+        for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, map, pages, i, scheme);
         var clownNote = notes[NoteTexts.Clown];
         // The clown note lies by the door once the ghoul's first visit is over; from outside it shows only faintly.
         clownNote.Object.SetActive(false);
@@ -243,7 +246,7 @@ public static class StoryArea
     static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index, int scheme)
     {
         var (spot, title, body) = NoteTexts.Note(map, index);
-        var volume = kit.TriggerVolume("Note " + title, spot, new Vector3(1.6f, 2f, 1.6f));
+        var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize);
         var note = volume.AddComponent<takeNote>();
         note.source = kit.Sound(volume, null, 0.8f);
         note.take = art.Clip("page_turn");

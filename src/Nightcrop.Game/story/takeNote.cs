@@ -19,8 +19,10 @@ public sealed class takeNote : Component
     public bool waitingToPress;
     public bool taken;
 
-    /// <summary>The touch-control layer's button that F also presses.</summary>
-    const string PlantButton = "Plant";
+    /// <summary>The touch-control layer's buttons that F and Escape also press.</summary>
+    const string PlantButton = "Plant", PauseButton = "Start";
+
+    bool claimed;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -36,7 +38,11 @@ public sealed class takeNote : Component
     {
         // Paused, or paused when this step began (a press on Resume is no interact): the note behind the panel takes nothing.
         bool paused = Time.TimeScale == 0f || Time.DeltaTime == 0f;
-        bool interact = !paused && (Input.GetKeyDown(KeyCode.F, this) || (Input.Pad?.WasPressed(PadButton.South, this) ?? false));
+        // The page up is the topmost thing: interact and back are its alone, but the pause panel over it takes them back.
+        if (noteUI != null && noteUI.ActiveSelf && !taken) Claim(!paused);
+        var pad = Input.Pad;
+        bool interact = !paused && (Input.GetKeyDown(KeyCode.F, this) || (pad?.WasPressed(PadButton.South, this) ?? false));
+        bool back = !paused && (Input.GetKeyDown(KeyCode.Escape, this) || Input.GetButtonDown(PauseButton, this) || (pad?.WasPressed(PadButton.East, this) ?? false));
         if (insideTrigger && interact)
         {
             var box = GetComponent<BoxCollider>();
@@ -49,7 +55,7 @@ public sealed class takeNote : Component
             StartSequence(fToExit());
         }
         // The prompt comes 2.6 s after the pick-up, so the pick-up's own press can never put it away.
-        if (waitingToPress && !taken && interact)
+        if (waitingToPress && !taken && (interact || back))
         {
             taken = true;
             source?.PlayOneShot(hide);
@@ -63,21 +69,29 @@ public sealed class takeNote : Component
 
     protected override void OnDisable() => Claim(false);
 
-    // While the page is up interact is the note's alone, and the press that puts it away is used up by it:
-    // no plot, station or pickup behind the page takes it.
+    // While the page is up interact and back are the note's alone, and the press that puts it away is used
+    // up by it: no plot, station, pickup or pause behind the page takes it.
     void Claim(bool claim)
     {
+        if (claim == claimed) return;
+        claimed = claim;
         if (claim)
         {
             Input.Claim(KeyCode.F, this);
             Input.Claim(PlantButton, this);
             Input.Claim(PadButton.South, this);
+            Input.Claim(KeyCode.Escape, this);
+            Input.Claim(PauseButton, this);
+            Input.Claim(PadButton.East, this);
         }
         else
         {
             Input.Release(KeyCode.F, this);
             Input.Release(PlantButton, this);
             Input.Release(PadButton.South, this);
+            Input.Release(KeyCode.Escape, this);
+            Input.Release(PauseButton, this);
+            Input.Release(PadButton.East, this);
         }
     }
 
