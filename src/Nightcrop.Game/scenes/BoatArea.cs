@@ -17,8 +17,8 @@ public static class BoatArea
     /// <summary>How high the deck carries the player above the dock.</summary>
     const float DeckHeight = 0.3f;
     public const string HoldRest = " to repair";
-    /// <summary>Where the boat's prompts and the dock's line stand on screen, under the hold prompt.</summary>
-    static readonly Vector2 TopMiddle = new(0.5f, 1f);
+    /// <summary>The tally and the dock's line stand at the top, clear of the captions; the boarding prompt takes the hold prompt's place.</summary>
+    static readonly Vector2 TopMiddle = new(0.5f, 0f), BottomMiddle = new(0.5f, 1f);
 
     public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core, int scheme = 0)
     {
@@ -74,11 +74,11 @@ public static class BoatArea
     static EngineTally Goal(SceneKit kit, engine e, SceneObject door)
     {
         var canvas = e.holdText!.Transform.Parent!.Object;
-        var tally = kit.Text("Engine Tally", canvas, EngineTally.CountText(0), TopMiddle, new Vector2(0, -255), new Vector2(900, 60), 36, TextAlign.Center, SceneColors.Coin);
+        var tally = kit.Text("Engine Tally", canvas, EngineTally.CountText(0), TopMiddle, new Vector2(0, 150), new Vector2(900, 60), 40, TextAlign.Center, SceneColors.Coin);
         tally.Object.SetActive(false);
-        var none = kit.Text("No Piece Hint", canvas, EngineTally.NoPieceText, TopMiddle, new Vector2(0, -310), new Vector2(900, 60), 32, TextAlign.Center, SceneColors.Ink);
+        var none = kit.Text("No Piece Hint", canvas, EngineTally.NoPieceText, TopMiddle, new Vector2(0, 205), new Vector2(900, 60), 34, TextAlign.Center, SceneColors.Ink);
         none.Object.SetActive(false);
-        var board = kit.Text("Boarding Prompt", canvas, EngineTally.BoardText, TopMiddle, new Vector2(0, -190), new Vector2(1000, 70), 44, TextAlign.Center, SceneColors.Coin);
+        var board = kit.Text("Boarding Prompt", canvas, EngineTally.BoardText, BottomMiddle, new Vector2(0, -190), new Vector2(1100, 70), 44, TextAlign.Center, SceneColors.Coin);
         board.Object.SetActive(false);
         var goal = canvas.AddComponent<EngineTally>();
         goal.engine = e;
@@ -99,7 +99,7 @@ public static class BoatArea
         kit.Light("Dock Beacon Light", new Vector3(0, 1.4f, -0.4f), SceneColors.LampGlow, 1.6f, 7f, lamp);
         lamp.SetActive(false);
         var canvas = e.holdText!.Transform.Parent!.Object;
-        var hint = kit.Text("Dock Hint", canvas, DockBeacon.HintText, TopMiddle, new Vector2(0, -255), new Vector2(1400, 60), 38, TextAlign.Center, SceneColors.Coin);
+        var hint = kit.Text("Dock Hint", canvas, DockBeacon.HintText, TopMiddle, new Vector2(0, 150), new Vector2(1700, 60), 40, TextAlign.Center, SceneColors.Coin);
         hint.Object.SetActive(false);
         // Not on the lamp: a hidden object runs nothing.
         var beacon = kit.Group("Dock Beacon Switch").AddComponent<DockBeacon>();

@@ -20,6 +20,8 @@ public static class StoryArea
     /// <summary>Seconds of standing still after the wake-up before the crow asks about walking.</summary>
     const float WalkingHintAfter = 8f;
     const float WalkingHintSpeaking = 3f;
+    /// <summary>A lying note is drawn large enough to catch the eye from the path, its volume with it.</summary>
+    const float NoteScale = 1.6f;
 
     static readonly Color BoxColor = new(0.07f, 0.06f, 0.05f, 0.96f);
     static readonly Color Paper = Color.Rgb(60, 52, 40);
@@ -246,7 +248,7 @@ public static class StoryArea
     static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index, int scheme)
     {
         var (spot, title, body) = NoteTexts.Note(map, index);
-        var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize);
+        var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize * NoteScale);
         var note = volume.AddComponent<takeNote>();
         note.source = kit.Sound(volume, null, 0.8f);
         note.take = art.Clip("page_turn");
@@ -254,10 +256,9 @@ public static class StoryArea
         var paper = kit.SpriteObject("Note Paper", new Vector3(0, -0.95f, 0), art.SpriteAt("note", StationArt.PixelsPerUnit), SortingOrders.PropLow + 2, volume);
         paper.Billboard = false;
         paper.Transform.LocalEulerAngles = new Vector3(90, 0, 12);
-        // Large enough to catch the eye from the path.
-        paper.Transform.LocalScale = Vector3.One * 1.6f;
+        paper.Transform.LocalScale = Vector3.One * NoteScale;
         note.note = paper.Object;
-        var ring = kit.GroundQuad("Note Outline", Vector3.Zero, new Vector2(1.3f, 1.3f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 1.3f, 2, volume);
+        var ring = kit.GroundQuad("Note Outline", Vector3.Zero, new Vector2(1.3f, 1.3f) * NoteScale, new Color(1f, 0.95f, 0.6f, 0.45f), null, 1.3f, 2, volume);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
         // The key to pick it up floats over it with the outline, as over every other thing to take.

@@ -8,7 +8,7 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class DockBeacon : Component
 {
-    public const string HintText = "Take the engine piece to the boat at the end of the east dock";
+    public const string HintText = "Take the engine piece to the boat on the east dock";
     public const float HintSeconds = 8f;
 
     public shopManager? shop;
