@@ -41,6 +41,7 @@ public static class DesktopCommandLine
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start full screen at the desktop's resolution." };
         var size = new Option<string>("--size") { Description = "Window size, such as 1280x720.", HelpName = "WxH" };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var audioCapture = new Option<string>("--audio-capture") { Description = "Also write the sound the game sends the sound card to a WAV file (without a card, the mix alone).", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the frame at --at seconds of game time, then quit.", HelpName = "FILE" };
         var at = new Option<double>("--at") { Description = "Game time of the screenshot, in seconds.", HelpName = "SECONDS" };
         var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds of game time.", HelpName = "SECONDS" };
@@ -58,7 +59,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Nightcrop: farm by day, survive the night.")
         {
-            seed, scene, windowed, fullScreen, size, mute, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, noAds, adFailures, bench, benchSprites, benchNight,
+            seed, scene, windowed, fullScreen, size, mute, audioCapture, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, noAds, adFailures, bench, benchSprites, benchNight,
         };
         // No @FILE response files: every file the game reads goes through its own checks.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -121,6 +122,7 @@ public static class DesktopCommandLine
             SizeGiven = sizeText != null,
             Height = height,
             Mute = result.GetValue(mute),
+            AudioCapture = result.GetValue(audioCapture),
             Screenshot = result.GetValue(screenshot),
             ScreenshotAt = atValue,
             QuitAfter = quit,

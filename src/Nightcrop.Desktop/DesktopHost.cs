@@ -77,7 +77,7 @@ public sealed class DesktopHost
         // A map that does not fit is a broken build: say where, and start nothing.
         try { assets = GameAssets.Load(log); }
         catch (MapFormatException e) { errors.WriteLine(e.Message); return ExitUsage; }
-        var audio = window.OpenAudio(o.Mute, log);
+        var audio = window.OpenAudio(o.Mute, log, o.AudioCapture);
         var screen = new RaylibScreen(o.Width, o.Height);
         if (plan.RestoreWindow) RestoreWindow(screen, prefs);
         if (o.FullScreen) screen.Toggle();

@@ -12,6 +12,8 @@ public sealed record DesktopOptions
     /// <summary>--size was given: it wins over the size the window had when the game last quit.</summary>
     public bool SizeGiven { get; init; }
     public bool Mute { get; init; }
+    /// <summary>A WAV file that gets everything the game sends the sound card.</summary>
+    public string? AudioCapture { get; init; }
     public string? Screenshot { get; init; }
     /// <summary>Game time in seconds at which the screenshot is taken.</summary>
     public double ScreenshotAt { get; init; }

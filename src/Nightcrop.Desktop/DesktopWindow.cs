@@ -10,6 +10,7 @@ namespace Nightcrop.Desktop;
 public sealed class DesktopWindow : IDisposable
 {
     RaylibAudioDevice? sound;
+    WavCaptureDevice? capture;
     bool open;
 
     DesktopWindow() { open = true; }
@@ -44,8 +45,9 @@ public sealed class DesktopWindow : IDisposable
         if (!MouseButtonTaps.Install() && OperatingSystem.IsLinux()) log.Warning("quick mouse clicks may be missed: the button callback could not be chained");
     }
 
-    /// <summary>The sound device, or a silent one when muted or when there is none.</summary>
-    public IAudioDevice OpenAudio(bool mute, DebugLog log)
+    /// <summary>The sound device, or a silent one when muted or when there is none; with a capture file and no
+    /// card, the mix is still made and written there.</summary>
+    public IAudioDevice OpenAudio(bool mute, DebugLog log, string? capturePath = null)
     {
         if (mute) return new NullAudioDevice();
         // A missing device is reported once, here, not by the library too.
@@ -53,7 +55,12 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice();
+        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice(capturePath);
+        if (capturePath != null)
+        {
+            log.Warning("no sound device: the game's mix goes to " + capturePath + " only");
+            return capture = new WavCaptureDevice(capturePath);
+        }
         log.Warning("no sound device: the game plays silent");
         return new NullAudioDevice();
     }
@@ -78,6 +85,7 @@ public sealed class DesktopWindow : IDisposable
         if (!open) return;
         open = false;
         sound?.Dispose();
+        capture?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
     }

@@ -79,7 +79,6 @@ public sealed class FixedStepLoop
         int steps = 0;
         while (accumulator >= step && steps < MaxStepsPerFrame && !ShotDue && !Stopped)
         {
-            if (game.ActiveScene?.Render.Camera is { } cam) game.Audio.Listener.Position = cam.FocusPoint;
             host.Step();
             steps++;
             accumulator -= step;

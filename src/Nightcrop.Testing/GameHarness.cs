@@ -22,7 +22,7 @@ public sealed class GameHarness
     /// <param name="inputThrough">Puts a host's own input layer between the script and the game.</param>
     public GameHarness(int seed = 1, IReadOnlyList<SceneDefinition>? buildList = null, bool debugTools = false, GameAssets? assets = null,
         ScreenState? screen = null, string? adConfig = null, bool adsSwitchedOff = false,
-        Func<IInputSource, IInputSource>? inputThrough = null)
+        Func<IInputSource, IInputSource>? inputThrough = null, IAudioDevice? audio = null)
     {
         Prefs = new MemoryPreferences();
         var log = new DebugLog { KeepLines = true };
@@ -34,6 +34,7 @@ public sealed class GameHarness
             BuildList = buildList ?? GameScenes.BuildList(Assets, new AdSettings(adConfig, SwitchedOff: adsSwitchedOff)),
             Log = log,
             Prefs = Prefs,
+            AudioDevice = audio,
             FaultsFailLoudly = true,
             DebugTools = debugTools,
             Screen = screen,

@@ -247,7 +247,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Play_jumps_at_once_and_an_unknown_state_is_logged_once_and_ignored()
+    public void Play_jumps_at_once_and_an_unknown_state_is_logged_once_ignored_and_fails_the_harness_step()
     {
         var r = Build(Door());
         r.anim.Play("Open");
@@ -262,6 +262,32 @@ public class AnimatorTests
         r.anim.Play("Ajar");
         Assert.Equal("Opening", r.anim.CurrentStateName);
         Assert.Single(r.h.Log.Lines, l => l.Contains("'Ajar'"));
+        // A name the controller lacks is a misspelling: under the harness the step fails and names it.
+        var e = Assert.Throws<GameFaultException>(() => r.h.StepFrames(1));
+        Assert.Contains("door/Animator", e.Message);
+        Assert.Contains("'Ajar'", e.Message);
+    }
+
+    [Theory]
+    [InlineData("trigger", "slma")]
+    [InlineData("bool", "opne")]
+    [InlineData("float", "open")]
+    public void A_parameter_the_controller_lacks_or_has_of_another_kind_fails_the_harness_step(string kind, string name)
+    {
+        var r = Build(Door());
+        r.h.StepFrames(1);
+        switch (kind)
+        {
+            case "trigger": r.anim.SetTrigger(name); break;
+            case "bool": r.anim.SetBool(name, true); break;
+            default: r.anim.SetFloat(name, 1f); break;
+        }
+        var e = Assert.Throws<GameFaultException>(() => r.h.StepFrames(1));
+        Assert.Contains($"'{name}'", e.Message);
+        // Reported once: the game goes on.
+        r.anim.SetBool("open", true);
+        r.h.StepFrames(1);
+        Assert.Equal("Opening", r.anim.CurrentStateName);
     }
 
     [Fact]

@@ -193,8 +193,14 @@ public class AudioTests
         Assert.Equal(0.4f, r.source.EffectiveVolume(new Vector3(30, 0, 0), 0.5f), 4);
         r.source.Spatial = true;
         Assert.Equal(0.4f, r.source.EffectiveVolume(new Vector3(1, 0, 0), 0.5f), 4);
-        Assert.Equal(0.2f, r.source.EffectiveVolume(new Vector3(7, 0, 0), 0.5f), 4);
+        // One over the distance past the near one, eased out to nothing by the far one.
+        Assert.Equal(0.2f, r.source.EffectiveVolume(new Vector3(4, 0, 0), 0.5f), 4);
+        Assert.Equal(0.1f, r.source.EffectiveVolume(new Vector3(8, 0, 0), 0.5f), 4);
+        Assert.InRange(r.source.EffectiveVolume(new Vector3(11, 0, 0), 0.5f), 0.001f, 0.05f);
         Assert.Equal(0f, r.source.EffectiveVolume(new Vector3(30, 0, 0), 0.5f), 4);
+        // A call meant for the whole map keeps its far share.
+        r.source.FarVolume = 0.25f;
+        Assert.Equal(0.1f, r.source.EffectiveVolume(new Vector3(30, 0, 0), 0.5f), 4);
     }
 
     [Fact]

@@ -208,4 +208,79 @@ public class LifecycleTests
         h.StepFrames(2);
         Assert.Equal(wakerFirst ? "waker,sleeper,after,waker,after" : "sleeper,waker,after,waker,after", string.Join(",", log));
     }
+
+    /// <summary>Logs its drives and its own updates into a shared list; registers itself as it starts.</summary>
+    sealed class Driver : Component, ISceneDriver
+    {
+        public List<string> log = null!;
+        public bool fail;
+        protected internal override void Start()
+        {
+            log.Add(Name + ".Start");
+            Scene.AddDriver(this);
+            Scene.AddDriver(this);
+        }
+        protected internal override void Update() => log.Add(Name + ".Update");
+        public void Drive()
+        {
+            log.Add(Name + ".Drive");
+            if (fail) throw new InvalidOperationException("driver broke");
+        }
+    }
+
+    [Fact]
+    public void Scene_drivers_run_once_a_step_after_the_starts_and_before_every_update_until_removed_or_destroyed()
+    {
+        var log = new List<string>();
+        Driver late = null!, driver = null!;
+        SceneObject driverObj = null!;
+        var h = With(s =>
+        {
+            s.CreateObject("early").AddComponent<Sleeper>().log = log;
+            driverObj = s.CreateObject("driver");
+            driver = driverObj.AddComponent<Driver>();
+            driver.log = log;
+            late = s.CreateObject("late").AddComponent<Driver>();
+            late.log = log;
+        });
+        h.LoadScene(0);
+        h.StepFrames(1);
+        Assert.Equal("driver.Start,late.Start,driver.Drive,late.Drive,early,driver.Update,late.Update", string.Join(",", log));
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal("driver.Drive,late.Drive,early,driver.Update,late.Update", string.Join(",", log));
+
+        // Disabling the driver's own component does not stop it; removing it or destroying its object does.
+        driver.Enabled = false;
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal("driver.Drive,late.Drive,early,late.Update", string.Join(",", log));
+        h.Scene.RemoveDriver(late);
+        h.Scene.Destroy(driverObj);
+        h.StepFrames(1);
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal("early,late.Update", string.Join(",", log));
+    }
+
+    [Fact]
+    public void A_driver_that_throws_fails_the_harness_step_by_its_object_and_the_scene_goes_on()
+    {
+        var log = new List<string>();
+        Driver driver = null!;
+        var h = With(s =>
+        {
+            driver = s.CreateObject("sorter").AddComponent<Driver>();
+            driver.log = log;
+        });
+        h.LoadScene(0);
+        h.StepFrames(1);
+        driver.fail = true;
+        var e = Assert.Throws<GameFaultException>(() => h.StepFrames(1));
+        Assert.Contains("sorter/Driver.Drive", e.Message);
+        driver.fail = false;
+        log.Clear();
+        h.StepFrames(1);
+        Assert.Equal("sorter.Drive,sorter.Update", string.Join(",", log));
+    }
 }

@@ -8,6 +8,7 @@ public class SequenceTests
     sealed class Runner : Component
     {
         public readonly List<string> log = new();
+        public int count;
 
         public IEnumerator<Wait> After(string name, float seconds)
         {
@@ -245,5 +246,34 @@ public class SequenceTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(50, sequences.Count);
+    }
+
+    [Fact]
+    public void A_delayed_call_on_its_owner_runs_on_it_can_be_stopped_and_makes_nothing_however_often_it_comes()
+    {
+        var (h, a, b) = Build();
+        a.Invoke(static (Runner r) => r.log.Add("called"), 0.1f);
+        var stopped = b.Invoke(static (Runner r) => r.log.Add("never"), 0.1f);
+        h.Scene.Sequences.Stop(stopped);
+        h.Step(0.2);
+        Assert.Equal(new[] { "called" }, a.log);
+        Assert.Empty(b.log);
+        Assert.Throws<ArgumentException>(() => a.Invoke(static (Animator other) => other.Play("x"), 1f));
+
+        // Over and over, as a cooldown does: the entries come back from the sequencer's pool.
+        var game = h.Game;
+        var sequences = h.Scene.Sequences;
+        void Cooldown()
+        {
+            a.Invoke(static (Runner r) => r.count++, 0f);
+            game.Time.Advance();
+            sequences.Resume();
+        }
+        // The first call makes the lambda once.
+        for (int i = 0; i < 10; i++) Cooldown();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 2000; i++) Cooldown();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2010, a.count);
     }
 }

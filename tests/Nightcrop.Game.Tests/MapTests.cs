@@ -1,4 +1,3 @@
-using Nightcrop.Engine;
 using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Testing;

@@ -19,7 +19,7 @@ public class SynthTests
                 Assert.InRange(s, -1f, 1f);
                 peak = Math.Max(peak, Math.Abs(s));
             }
-            Assert.True(peak > 0.5f, $"{name} is nearly silent");
+            Assert.True(SoundMeter.Loudness(a, 44100, first.IsLoop(name)) > -40f, $"{name} is nearly silent");
             double mean = 0;
             foreach (float v in a) mean += v;
             Assert.True(Math.Abs(mean / a.Length) < 0.02, $"{name} is off centre");

@@ -12,9 +12,9 @@ public sealed class ThreatPlay
 {
     public readonly GameHarness H;
 
-    public ThreatPlay(int seed = 1, bool debugTools = false)
+    public ThreatPlay(int seed = 1, bool debugTools = false, IAudioDevice? audio = null)
     {
-        H = new GameHarness(seed, debugTools: debugTools);
+        H = new GameHarness(seed, debugTools: debugTools, audio: audio);
         H.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         H.LoadScene(GameScenes.GameIndex);
         H.SkipIntro(untilPauseWorks: false);

@@ -154,7 +154,7 @@ public sealed class Animator : Component
 
     // ---- operations ----
 
-    /// <summary>Jumps to a state at once, from its start, and applies its first frame. An unknown name is logged once and ignored.</summary>
+    /// <summary>Jumps to a state at once, from its start, and applies its first frame. An unknown name is logged once and ignored (under the harness it fails the step).</summary>
     public void Play(string state)
     {
         if (!EnsureBound() || Controller!.StateCount == 0)
@@ -169,7 +169,7 @@ public sealed class Animator : Component
         int i = c.IndexOfState(state);
         if (i < 0)
         {
-            WarnOnce(state, $"animator on '{Name}': controller '{c.Name}' has no state '{state}'");
+            NameFault(state, $"animator on '{Name}': controller '{c.Name}' has no state '{state}'");
             return;
         }
         if (hiddenSinceEnable) playedWhileHidden = true;
@@ -215,13 +215,13 @@ public sealed class Animator : Component
             var s = slots[i];
             if (s.Kind != kind)
             {
-                WarnOnce(name, $"animator on '{Name}': parameter '{name}' is a {s.Kind}, not a {kind}");
+                NameFault(name, $"animator on '{Name}': parameter '{name}' is a {s.Kind}, not a {kind}");
                 return null;
             }
             if (hiddenSinceEnable) s.setWhileHidden = true;
             return s;
         }
-        if (isBound && (Controller!.StateCount > 0 || Controller.ParameterCount > 0)) WarnOnce(name, $"animator on '{Name}': controller '{Controller!.Name}' has no parameter '{name}'");
+        if (isBound && (Controller!.StateCount > 0 || Controller.ParameterCount > 0)) NameFault(name, $"animator on '{Name}': controller '{Controller!.Name}' has no parameter '{name}'");
         var added = new Slot { Name = name, Kind = kind, setWhileHidden = hiddenSinceEnable };
         slotIndex[name] = slots.Count;
         slots.Add(added);
@@ -293,6 +293,7 @@ public sealed class Animator : Component
         else if (keep < 0)
         {
             if (CurrentStateName.Length > 0)
+                // A state of the controller before, or one played before any: the new one starts over.
                 WarnOnce(CurrentStateName, $"animator on '{Name}': controller '{c.Name}' has no state '{CurrentStateName}'");
             current = c.defaultIndex;
             CurrentStateName = current >= 0 ? c.StateAt(current).Name : "";
@@ -556,6 +557,15 @@ public sealed class Animator : Component
         for (int i = 0; i < conditions.Length; i++)
             if (conditions[i].Kind == AnimatorCondition.Test.TriggerSet) slots[t.conditionParams[i]].Flag = false;
         Enter(t.toIndex);
+    }
+
+    // A state or parameter the controller lacks is a misspelt name: logged once, and a fault under the harness.
+    void NameFault(string key, string message)
+    {
+        warned ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!warned.Add(key)) return;
+        Log.Warning(message);
+        Game.ReportFault(this, message);
     }
 
     void WarnOnce(string key, string message)

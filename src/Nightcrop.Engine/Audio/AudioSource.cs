@@ -21,10 +21,23 @@ public sealed class AudioSource : Component
     /// <summary>Starts playing whenever its object becomes active.</summary>
     public bool PlayOnAwake;
     public bool IgnoreListenerPause;
-    /// <summary>Positional: fades with distance from the listener between the two distances.</summary>
+    /// <summary>Positional: pans by where it stands and falls off with distance, as one over the distance
+    /// past <see cref="MinDistance"/>, fading out by <see cref="MaxDistance"/>.</summary>
     public bool Spatial;
     public float MinDistance = 2f;
     public float MaxDistance = 25f;
+    /// <summary>The share of its volume a positional source keeps however far off: a call meant for the whole map.</summary>
+    public float FarVolume;
+
+    /// <summary>What the mix makes of it this step (set by the audio system before the device hears it):
+    /// its own volume after distance and walls, without the listener's volume, so captions can tell what is heard.</summary>
+    public float Audibility { get; internal set; }
+    /// <summary>The gain sent to the device: <see cref="Audibility"/> times the listener's and the bus's volume; 0 while the listener pause holds it.</summary>
+    public float Gain { get; internal set; }
+    /// <summary>-1 full left .. 1 full right, from where it stands against the listener and the screen's right.</summary>
+    public float Pan { get; internal set; }
+    /// <summary>The low-pass cutoff in Hz its sound goes through (walls between it and the listener); 0 for none.</summary>
+    public float Lowpass { get; internal set; }
 
     [NotCopied] List<OneShot> oneShots = new(4);
     internal int playId;
@@ -48,6 +61,7 @@ public sealed class AudioSource : Component
     {
         public AudioClip Clip;
         public float VolumeScale;
+        public float Pitch;
         public float Elapsed;
         public int Id;
     }
@@ -86,13 +100,24 @@ public sealed class AudioSource : Component
         Game.Audio.Register(this);
     }
 
-    /// <summary>Plays a clip once over whatever else the source plays; several may overlap.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>Plays a clip once over whatever else the source plays; several may overlap. Its pitch multiplies the source's.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f)
     {
         if (clip == null || !CanPlay()) return;
         if (oneShots.Count >= MaxOneShots) oneShots.RemoveAt(0);
-        oneShots.Add(new OneShot { Clip = clip, VolumeScale = volumeScale, Id = ++nextOneShotId });
+        oneShots.Add(new OneShot { Clip = clip, VolumeScale = volumeScale, Pitch = pitch, Id = ++nextOneShotId });
         Game.Audio.Register(this);
+    }
+
+    /// <summary>A one-shot a little different each time (pitch and level within the spreads), drawn from the
+    /// cosmetic generator so that the gameplay's draws stay where they are.</summary>
+    public void PlayVaried(AudioClip? clip, float volumeScale = 1f, float pitchSpread = 0.06f, float volumeSpread = 0.15f)
+    {
+        if (clip == null || !CanPlay()) return;
+        var r = CosmeticRandom;
+        float pitch = 1f + r.Range(-pitchSpread, pitchSpread);
+        float level = 1f - r.Range(0f, volumeSpread);
+        PlayOneShot(clip, volumeScale * level, pitch);
     }
 
     /// <summary>Stops the clip and every one-shot.</summary>
@@ -133,21 +158,32 @@ public sealed class AudioSource : Component
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var s = oneShots[i];
-            s.Elapsed += t;
+            s.Elapsed += t * s.Pitch;
             if (s.Elapsed >= s.Clip.Length) oneShots.RemoveAt(i);
             else oneShots[i] = s;
         }
     }
 
-    /// <summary>The volume that reaches the ears: own volume, listener volume and distance.</summary>
-    public float EffectiveVolume(Vector3 listenerPosition, float listenerVolume)
+    /// <summary>The volume that reaches the ears: own volume, listener volume and distance (walls aside).</summary>
+    public float EffectiveVolume(Vector3 listenerPosition, float listenerVolume) =>
+        Volume * listenerVolume * DistanceGain(Vector3.Distance(Transform.Position, listenerPosition));
+
+    /// <summary>How much of a positional source is left at a distance: full up to the near distance, then one
+    /// over the distance, eased out to nothing over the last fifth before the far one; never below the far volume.</summary>
+    public float DistanceGain(float distance)
     {
-        float v = Volume * listenerVolume;
-        if (!Spatial) return v;
-        float d = Vector3.Distance(Transform.Position, listenerPosition);
-        if (d <= MinDistance) return v;
-        if (d >= MaxDistance) return 0f;
-        return v * (1f - (d - MinDistance) / (MaxDistance - MinDistance));
+        if (!Spatial) return 1f;
+        float near = MathF.Max(0.01f, MinDistance);
+        float g = distance <= near ? 1f : near / distance;
+        float fadeFrom = MaxDistance * 0.8f;
+        if (distance >= MaxDistance) g = 0f;
+        else if (distance > fadeFrom)
+        {
+            float k = (MaxDistance - distance) / (MaxDistance - fadeFrom);
+            g *= k * k * (3f - 2f * k);
+        }
+        float far = Math.Clamp(FarVolume, 0f, 1f);
+        return far + (1f - far) * g;
     }
 
     /// <summary>One of the one-shots now sounding: clip, volume scale, how far it has played and a stable id.</summary>
@@ -156,6 +192,9 @@ public sealed class AudioSource : Component
         var s = oneShots[index];
         return (s.Clip, s.VolumeScale, s.Elapsed, s.Id);
     }
+
+    /// <summary>The pitch of one of the one-shots now sounding, its own times nothing else (the source's applies on top).</summary>
+    public float OneShotPitch(int index) => oneShots[index].Pitch;
 
     /// <summary>The one-shots now sounding: clip, volume scale and a stable id; returns how many were written.</summary>
     public int CopyOneShots(Span<(AudioClip clip, float volumeScale, int id)> into)

@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace Nightcrop.Engine;
 
 /// <summary>The listener (volume, pause) and the sources that may sound, handed to the device each step.</summary>
 public sealed class AudioSystem
 {
     readonly List<AudioSource> sources = new();
+    readonly List<AudioRoom> rooms = new();
     // The scene of the last flush, and whether a source joined since: only then can one have been left behind.
     Scene? flushedScene;
     bool joined;
@@ -11,6 +14,8 @@ public sealed class AudioSystem
     internal AudioSystem(IAudioDevice device) { Device = device; }
 
     public IAudioDevice Device { get; }
+    /// <summary>The real time the step being flushed covers: what the device is to play of it.</summary>
+    public float StepSeconds { get; private set; }
     public AudioListenerState Listener { get; } = new();
     /// <summary>Sources enabled on active objects of the running scene.</summary>
     public IReadOnlyList<AudioSource> Sources => sources;
@@ -30,11 +35,18 @@ public sealed class AudioSystem
         sources.Remove(s);
     }
 
-    /// <summary>Drops sources that left with their scene, shows the device the state, then plays one step of real time.</summary>
+    internal void AddRoom(AudioRoom room) { if (!rooms.Contains(room)) rooms.Add(room); }
+    internal void RemoveRoom(AudioRoom room) => rooms.Remove(room);
+
+    /// <summary>Drops sources that left with their scene, mixes them for where the listener is, shows the
+    /// device the state, then plays one step of real time.</summary>
     internal void Flush(Game game)
     {
         float dt = game.Time.UnscaledDeltaTime;
+        StepSeconds = dt;
         if (joined || flushedScene != game.ActiveScene) DropLeftBehind(game);
+        if (game.ActiveScene?.Render.Camera is { } cam) HearFrom(cam);
+        for (int i = 0; i < sources.Count; i++) Mix(sources[i]);
         Device.Sync(this);
         for (int i = 0; i < sources.Count; i++)
         {
@@ -42,6 +54,48 @@ public sealed class AudioSystem
             // Most sources stand silent most of the time.
             if (s.IsPlaying || s.OneShotCount > 0) s.Advance(dt, Listener);
         }
+    }
+
+    void HearFrom(FollowCamera cam)
+    {
+        Listener.Position = cam.FocusPoint;
+        var forward = cam.LookAt - cam.EyePosition;
+        // The world is left-handed: x runs to the right of the screen when looking along +z.
+        var right = Vector3.Cross(Vector3.UnitY, forward);
+        right.Y = 0;
+        if (right.LengthSquared() > 1e-6f) Listener.Right = Vector3.Normalize(right);
+    }
+
+    /// <summary>Under this sideways distance a sound is panned partly, so one passing in front sweeps rather than jumps.</summary>
+    const float PanWidth = 3f;
+
+    /// <summary>Sets what the device is to make of a source: the gain after distance, walls and volumes, its pan and its low-pass.</summary>
+    public void Mix(AudioSource s)
+    {
+        var l = Listener;
+        float audibility = s.Volume;
+        float pan = 0f, lowpass = 0f;
+        if (s.Spatial && s.Object != null)
+        {
+            var at = s.Transform.Position;
+            var offset = at - l.Position;
+            offset.Y = 0;
+            audibility *= s.DistanceGain(Vector3.Distance(at, l.Position));
+            float side = Vector3.Dot(offset, l.Right);
+            pan = Math.Clamp(side / MathF.Max(PanWidth, offset.Length()), -1f, 1f);
+            for (int i = 0; i < rooms.Count; i++)
+            {
+                var room = rooms[i];
+                if (room.Contains(at) == room.Contains(l.Position)) continue;
+                audibility *= room.WallGain;
+                if (lowpass == 0 || room.WallLowpass < lowpass) lowpass = room.WallLowpass;
+            }
+        }
+        s.Audibility = audibility;
+        s.Pan = pan;
+        s.Lowpass = lowpass;
+        float bus = s.Clip != null ? l.BusVolume(s.Clip.Bus) : 1f;
+        s.Gain = s.Silenced(l) ? 0f : audibility * l.Volume * bus;
     }
 
     void DropLeftBehind(Game game)

@@ -62,6 +62,12 @@ public sealed class Game
         Log.Error($"fault in {where}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
         if (FaultsFailLoudly) faults.Add($"{where}: {e}");
     }
+
+    /// <summary>A fault the engine found without an exception (a name nothing answers to): it is logged by its finder, and fails the step under the harness.</summary>
+    internal void ReportFault(Component c, string message)
+    {
+        if (FaultsFailLoudly) faults.Add($"{c.Object?.Name ?? "?"}/{c.GetType().Name}: {message}");
+    }
 }
 
 /// <summary>What the host hands the game when it builds it.</summary>

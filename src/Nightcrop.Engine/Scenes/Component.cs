@@ -11,6 +11,7 @@ namespace Nightcrop.Engine;
 ///   OnEnable     every time the component becomes enabled on an active object (right after Awake too).
 ///   Start        once, before the first Update, the first time the component is both enabled and on an
 ///                active object. Starts run for every such component before any Update of that step.
+///   (drivers)    scene drivers (<see cref="ISceneDriver"/>) run after the starts, before any Update.
 ///   Update       every step while enabled on an active object, in creation order.
 ///   (sequences)  timed sequences resume after the step's updates, once their wait has elapsed.
 ///   LateUpdate   every step after the sequences (the follow camera).
@@ -87,6 +88,9 @@ public abstract class Component
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of game time.</summary>
     public SequenceHandle Invoke(Action action, float delay) => Scene.Sequences.Schedule(this, action, delay);
+    /// <summary>A delayed call on this component that makes nothing per call: <c>Invoke(static (lamp l) => l.Relight(), 0.5f)</c>.</summary>
+    public SequenceHandle Invoke<T>(Action<T> call, float delay) where T : Component =>
+        Scene.Sequences.Schedule(this as T ?? throw new ArgumentException($"a delayed call on {typeof(T).Name} scheduled by a {GetType().Name}"), call, delay);
     public void CancelInvokes() => Scene.Sequences.StopInvokesOf(this);
 
     public SceneObject Spawn(SceneObject template, Transform? parent = null) => Scene.Spawn(template, parent);

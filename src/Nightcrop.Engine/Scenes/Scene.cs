@@ -163,6 +163,7 @@ public sealed class Scene
                 }
             }
         }
+        RunDrivers();
         var due = updaters;
         for (int i = 0; i < due.Count; i++)
         {
@@ -173,6 +174,29 @@ public sealed class Scene
             i = updateAt;
         }
         updateAt = -1;
+    }
+
+    // ---- scene drivers ----
+
+    readonly List<Component> drivers = new();
+
+    /// <summary>Runs the driver once a step from the next on, after the starts and before the updates; adding it again does nothing.</summary>
+    public void AddDriver<T>(T driver) where T : Component, ISceneDriver
+    {
+        if (!drivers.Contains(driver)) drivers.Add(driver);
+    }
+
+    public void RemoveDriver<T>(T driver) where T : Component, ISceneDriver => drivers.Remove(driver);
+
+    void RunDrivers()
+    {
+        for (int i = 0; i < drivers.Count; i++)
+        {
+            var d = drivers[i];
+            if (d.IsDestroyed) { drivers.RemoveAt(i--); continue; }
+            try { ((ISceneDriver)d).Drive(); }
+            catch (Exception e) { Game.ReportFault(d, "Drive", e); }
+        }
     }
 
     // Where the update pass stands, so a component turning its updates on or off mid-pass neither

@@ -14,6 +14,9 @@ public sealed class Sequencer
         public SceneObject? ownerObject;
         public IEnumerator<Wait>? routine;
         public Action? action;
+        // A delayed call on its owner (Schedule<T>): the call and the typed thunk that makes it.
+        public Delegate? call;
+        public Action<Component, Delegate>? run;
         public double wakeAt;
         public long readyStep;
         public bool live;
@@ -62,6 +65,26 @@ public sealed class Sequencer
         e.readyStep = scene.Game.Time.StepCount + 1;
         File(e, scene.Game.Time.TimeAsDouble + delay);
         return new SequenceHandle(e);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> with its owner after the delay. A static lambda is made once by the
+    /// compiler, and the entry comes from this sequencer's pool, so a component's delayed calls make
+    /// nothing each time, and it keeps no delegate of its own for them.
+    /// </summary>
+    public SequenceHandle Schedule<T>(T owner, Action<T> call, float delay) where T : Component
+    {
+        var e = Rent(owner);
+        e.call = call;
+        e.run = Calls<T>.Run;
+        e.readyStep = scene.Game.Time.StepCount + 1;
+        File(e, scene.Game.Time.TimeAsDouble + delay);
+        return new SequenceHandle(e);
+    }
+
+    static class Calls<T> where T : Component
+    {
+        public static readonly Action<Component, Delegate> Run = static (owner, call) => ((Action<T>)call)((T)owner);
     }
 
     Entry Rent(Component? owner)
@@ -143,6 +166,8 @@ public sealed class Sequencer
         e.routine?.Dispose();
         e.routine = null;
         e.action = null;
+        e.call = null;
+        e.run = null;
         e.owner = null;
         e.ownerObject = null;
         // Lists still naming it hold a ticket of its old version, so it can be lent out again at once.
@@ -200,12 +225,18 @@ public sealed class Sequencer
             var t = due[i];
             if (!t.Holds) continue;
             var e = t.Entry;
-            if (e.action != null)
+            if (e.routine == null)
             {
                 var a = e.action;
+                var run = e.run;
+                var call = e.call;
                 var owner = e.owner;
                 End(e);
-                try { a(); }
+                try
+                {
+                    if (a != null) a();
+                    else run!(owner!, call!);
+                }
                 catch (Exception ex)
                 {
                     if (owner != null) scene.Game.ReportFault(owner, "invoke", ex);

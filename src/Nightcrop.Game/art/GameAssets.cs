@@ -27,7 +27,9 @@ public sealed class GameAssets
         string? captionProblem = null;
         try { captions = CaptionTable.Load(); }
         catch (AssetFormatException e) { captionProblem = e.Message + "; no sound is captioned"; }
-        var assets = new GameAssets(new GameArt(), new GameSounds(), font, new GlyphSheet(font), MapPoints.Load(MapFile.LoadShipped()), captions);
+        var sounds = new GameSounds();
+        sounds.Prepare();
+        var assets = new GameAssets(new GameArt(), sounds, font, new GlyphSheet(font), MapPoints.Load(MapFile.LoadShipped()), captions);
         assets.AttachLog(log);
         if (captionProblem != null) log.Error(captionProblem);
         return assets;

@@ -40,10 +40,18 @@ public sealed class GameSounds
 
     public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
 
-    /// <summary>Synthesises every clip now (a loading screen's work) instead of on first play.</summary>
+    /// <summary>Synthesises every clip now, side by side on the machine's cores (a loading screen's work), instead of one by one on first play.</summary>
     public void Prepare()
     {
-        foreach (var name in recipes.Keys) Clip(name);
+        var names = new List<string>();
+        lock (clips) foreach (var name in recipes.Keys) if (!clips.ContainsKey(name)) names.Add(name);
+        var made = new AudioClip[names.Count];
+        Parallel.For(0, names.Count, i =>
+        {
+            var recipe = recipes[names[i]];
+            made[i] = new AudioClip(recipe.Name, Synthesizer.Render(recipe), Synthesizer.SampleRate, recipe.Bus);
+        });
+        lock (clips) foreach (var clip in made) clips.TryAdd(clip.Name, clip);
     }
 
     public AudioClip Clip(string name)
@@ -57,7 +65,7 @@ public sealed class GameSounds
                 clips[name] = Silence;
                 return Silence;
             }
-            clip = new AudioClip(name, Synthesizer.Render(recipe), Synthesizer.SampleRate);
+            clip = new AudioClip(name, Synthesizer.Render(recipe), Synthesizer.SampleRate, recipe.Bus);
             clips[name] = clip;
             return clip;
         }

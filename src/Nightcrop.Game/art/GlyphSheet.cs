@@ -161,14 +161,6 @@ public sealed class GlyphSheet
         font.Draw(Image, x, y, text, colour);
     }
 
-    void Plot2(int x, int y, Color c)
-    {
-        Image.SetPixel(x, y, c);
-        Image.SetPixel(x + 1, y, c);
-        Image.SetPixel(x, y + 1, c);
-        Image.SetPixel(x + 1, y + 1, c);
-    }
-
     void Disc(int ox, float radius, Color c) => DiscAt(ox, 11.5f, 11.5f, radius, c);
 
     void DiscAt(int ox, float cx, float cy, float radius, Color c)

@@ -1,6 +1,6 @@
 namespace Nightcrop.Game;
 
-/// <summary>How to synthesise one clip: its voices mixed, normalised to a peak, optionally a seamless loop.</summary>
+/// <summary>How to synthesise one clip: its voices mixed, brought to its bus's loudness (or a peak), optionally a seamless loop.</summary>
 public sealed class SoundRecipe
 {
     public required string Name;
@@ -11,6 +11,11 @@ public sealed class SoundRecipe
     public bool Loop;
     public float Crossfade = 0.5f;
     public int Seed;
-    public float Peak = 0.9f;
+    /// <summary>The loudest sample: a ceiling for a clip of the mix, the level itself for one without a bus.</summary>
+    public float Peak = MixLevels.Ceiling;
+    public bool PeakSet;
+    public Nightcrop.Engine.AudioBus Bus = Nightcrop.Engine.AudioBus.World;
+    /// <summary>Its role in the mix was given: it is brought to that bus's loudness.</summary>
+    public bool BusSet;
     public readonly List<SoundVoice> Voices = new();
 }

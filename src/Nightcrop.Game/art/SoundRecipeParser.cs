@@ -8,7 +8,8 @@ namespace Nightcrop.Game;
 ///   length SECONDS           optional for one-shots, needed for loops
 ///   loop                     a seamless loop: the tail is cross-faded into the start (crossfade SECONDS, default 0.5)
 ///   seed N                   the noise seed (default: from the name)
-///   peak P                   normalise the loudest sample to P, 0..1 (default 0.9)
+///   bus ROLE                 ambience, threat, player, world, interface or music: brought to that bus's loudness
+///   peak P                   normalise the loudest sample to P, 0..1 (default 0.9; with a bus, only a ceiling)
 ///   voice WAVE key=value ... WAVE is sine, square, saw, triangle or noise; keys:
 ///     freq to glide curve=lin at dur vol a d s r duty lowpass lowpassto highpass bandpass bandpassto q
 ///     vibrato=RATE:DEPTH tremolo=RATE:DEPTH wobble=RATE:DEPTH repeat every jitter pitchjitter voljitter step
@@ -42,7 +43,7 @@ public static class SoundRecipeParser
             {
                 case "length": clip.Length = Number(file, lineNo, "length", One(file, lineNo, words), 0.01f, 30f); break;
                 case "crossfade": clip.Crossfade = Number(file, lineNo, "crossfade", One(file, lineNo, words), 0.001f, 5f); break;
-                case "peak": clip.Peak = Number(file, lineNo, "peak", One(file, lineNo, words), 0.01f, 1f); break;
+                case "peak": clip.Peak = Number(file, lineNo, "peak", One(file, lineNo, words), 0.01f, 1f); clip.PeakSet = true; break;
                 case "seed":
                     if (!int.TryParse(One(file, lineNo, words), NumberStyles.Integer, CultureInfo.InvariantCulture, out clip.Seed))
                         throw new AssetFormatException(file, lineNo, $"seed needs a whole number, not '{words[1]}'");
@@ -52,7 +53,12 @@ public static class SoundRecipeParser
                     clip.Loop = true;
                     break;
                 case "voice": clip.Voices.Add(Voice(file, lineNo, words)); break;
-                default: throw new AssetFormatException(file, lineNo, $"unknown keyword '{keyword}' (expected clip, length, loop, crossfade, seed, peak or voice)");
+                case "bus":
+                    if (!Enum.TryParse(One(file, lineNo, words), ignoreCase: true, out clip.Bus) || !Enum.IsDefined(clip.Bus) || char.IsDigit(words[1][0]))
+                        throw new AssetFormatException(file, lineNo, $"bus is ambience, threat, player, world, interface or music, not '{words[1]}'");
+                    clip.BusSet = true;
+                    break;
+                default: throw new AssetFormatException(file, lineNo, $"unknown keyword '{keyword}' (expected clip, length, loop, crossfade, seed, peak, bus or voice)");
             }
         }
         if (clip != null) Finish(clip);

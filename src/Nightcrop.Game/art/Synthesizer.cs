@@ -14,49 +14,85 @@ public static class Synthesizer
             length += 0.01f;
         }
         int n = (int)(length * SampleRate);
-        int tail = recipe.Loop ? (int)(recipe.Crossfade * SampleRate) : 0;
-        var mix = new float[n + tail];
+        float[] samples = recipe.Loop ? RenderLoop(recipe, n) : RenderOnce(recipe, n);
+        Normalise(recipe, samples);
+        return samples;
+    }
 
+    static float[] RenderOnce(SoundRecipe recipe, int n)
+    {
+        var samples = new float[n];
+        for (int vi = 0; vi < recipe.Voices.Count; vi++) RenderRepeats(recipe, vi, samples);
+        int fade = Math.Min(n, SampleRate / 250);
+        for (int i = 0; i < fade; i++) samples[n - 1 - i] *= i / (float)fade;
+        return samples;
+    }
+
+    /// <summary>
+    /// A loop sounds as the pattern repeated for ever: notes that ring past the loop point wrap round onto its
+    /// start, and a bed that lasts the whole loop has its tail cross-faded over its start (equal power for
+    /// noise, which does not line up with itself; straight for tones, which do). Nothing at the start is
+    /// faded in, so a beat on the loop point is as loud as the others.
+    /// </summary>
+    static float[] RenderLoop(SoundRecipe recipe, int n)
+    {
+        var samples = new float[n];
+        int tail = (int)(recipe.Crossfade * SampleRate);
         for (int vi = 0; vi < recipe.Voices.Count; vi++)
         {
             var v = recipe.Voices[vi];
-            var chance = new SynthNoise(recipe.Seed ^ (vi * 7919 + 13));
-            for (int k = 0; k < v.Repeat; k++)
+            var voice = new float[Math.Max(n + tail, (int)(v.End * SampleRate) + 2)];
+            RenderRepeats(recipe, vi, voice);
+            bool bed = v.Repeat == 1 && v.At <= 0.001f && v.Dur >= recipe.Length;
+            if (bed)
             {
-                float start = v.At + k * v.Every + (v.Jitter > 0 ? chance.NextSigned() * 0.5f * v.Jitter + 0.5f * v.Jitter : 0f);
-                float pitch = MathF.Pow(1f + v.Step, k) * (1f + chance.NextSigned() * v.PitchJitter);
-                float gain = v.Vol * (1f - (chance.NextSigned() * 0.5f + 0.5f) * v.VolJitter);
-                RenderVoice(v, mix, (int)(start * SampleRate), pitch, gain, new SynthNoise(recipe.Seed + vi * 1009 + k * 31));
+                bool noise = v.Wave == Waveform.Noise;
+                for (int i = 0; i < n; i++)
+                {
+                    if (i >= tail) { samples[i] += voice[i]; continue; }
+                    float t = i / (float)tail;
+                    float fadeIn = noise ? MathF.Sin(t * MathF.PI * 0.5f) : t;
+                    float fadeOut = noise ? MathF.Cos(t * MathF.PI * 0.5f) : 1f - t;
+                    samples[i] += voice[i] * fadeIn + voice[n + i] * fadeOut;
+                }
             }
-        }
-
-        float[] samples;
-        if (recipe.Loop)
-        {
-            // Fold the tail over the start with an equal-power fade: the last sample runs straight on into the first.
-            samples = new float[n];
-            Array.Copy(mix, samples, n);
-            for (int i = 0; i < tail; i++)
+            else
             {
-                float t = i / (float)tail * MathF.PI * 0.5f;
-                samples[i] = mix[i] * MathF.Sin(t) + mix[n + i] * MathF.Cos(t);
+                for (int i = 0; i < voice.Length; i++) samples[i % n] += voice[i];
             }
-        }
-        else
-        {
-            samples = mix;
-            int fade = Math.Min(n, SampleRate / 250);
-            for (int i = 0; i < fade; i++) samples[n - 1 - i] *= i / (float)fade;
-        }
-
-        float peak = 0;
-        foreach (float s in samples) peak = Math.Max(peak, MathF.Abs(s));
-        if (peak > 0)
-        {
-            float scale = recipe.Peak / peak;
-            for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i] * scale, -1f, 1f);
         }
         return samples;
+    }
+
+    static void RenderRepeats(SoundRecipe recipe, int vi, float[] mix)
+    {
+        var v = recipe.Voices[vi];
+        var chance = new SynthNoise(recipe.Seed ^ (vi * 7919 + 13));
+        for (int k = 0; k < v.Repeat; k++)
+        {
+            float start = v.At + k * v.Every + (v.Jitter > 0 ? chance.NextSigned() * 0.5f * v.Jitter + 0.5f * v.Jitter : 0f);
+            float pitch = MathF.Pow(1f + v.Step, k) * (1f + chance.NextSigned() * v.PitchJitter);
+            float gain = v.Vol * (1f - (chance.NextSigned() * 0.5f + 0.5f) * v.VolJitter);
+            RenderVoice(v, mix, (int)(start * SampleRate), pitch, gain, new SynthNoise(recipe.Seed + vi * 1009 + k * 31));
+        }
+    }
+
+    /// <summary>
+    /// A clip of the mix is brought to its bus's loudness, never past the peak ceiling; one without a bus (or
+    /// with a peak of its own) to its peak.
+    /// </summary>
+    static void Normalise(SoundRecipe recipe, float[] samples)
+    {
+        float peak = 0;
+        foreach (float s in samples) peak = Math.Max(peak, MathF.Abs(s));
+        if (peak <= 0) return;
+        float scale = recipe.Peak / peak;
+        if (recipe.BusSet && !recipe.PeakSet)
+        {
+            float loudness = SoundMeter.Loudness(samples, SampleRate, recipe.Loop);
+            scale = MathF.Min(scale, MathF.Pow(10f, (MixLevels.Target(recipe.Bus) - loudness) / 20f));
+        }
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i] * scale, -1f, 1f);
     }
 
     static void RenderVoice(SoundVoice v, float[] mix, int offset, float pitch, float gain, SynthNoise noise)

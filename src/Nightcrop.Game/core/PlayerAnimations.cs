@@ -23,13 +23,14 @@ public static class PlayerAnimations
     /// <summary>The event the walk and run send at each footfall, heard by the player's footsteps.</summary>
     public const string FootfallEvent = nameof(footSteps.stepSound);
 
+    public const string IsRun = "isRun", Dead = "dead", LanternEquipped = "lanternEquipped";
     public static AnimatorController Controller(SceneArt art, float pixelsPerUnit)
     {
         var c = new AnimatorController("player")
-            .Bool("isRun")
-            .Trigger("dead")
+            .Bool(IsRun)
+            .Trigger(Dead)
             .Float(WalkSpeedParameter, 0.9f)
-            .Bool("lanternEquipped");
+            .Bool(LanternEquipped);
 
         // Frame times per gait: idle breathes slowly, walk and run step at the walk-speed parameter.
         foreach (var lantern in new[] { false, true })
@@ -67,7 +68,7 @@ public static class PlayerAnimations
             foreach (var from in Gaits)
             {
                 var source = StateName(from, fromLantern);
-                c.Transition(source, "death", Cond.Trigger("dead"));
+                c.Transition(source, "death", Cond.Trigger(Dead));
                 foreach (var toLantern in new[] { false, true })
                     foreach (var to in Gaits)
                     {
@@ -82,9 +83,9 @@ public static class PlayerAnimations
 
     static AnimatorCondition[] Conditions(string gait, bool lantern) => gait switch
     {
-        "idle" => new[] { Cond.Bool("isRun", false), Cond.Bool("lanternEquipped", lantern) },
-        "walk" => new[] { Cond.Bool("isRun", true), Cond.Less(WalkSpeedParameter, 1f), Cond.Bool("lanternEquipped", lantern) },
-        _ => new[] { Cond.Bool("isRun", true), Cond.Greater(WalkSpeedParameter, 1f), Cond.Bool("lanternEquipped", lantern) },
+        "idle" => new[] { Cond.Bool(IsRun, false), Cond.Bool(LanternEquipped, lantern) },
+        "walk" => new[] { Cond.Bool(IsRun, true), Cond.Less(WalkSpeedParameter, 1f), Cond.Bool(LanternEquipped, lantern) },
+        _ => new[] { Cond.Bool(IsRun, true), Cond.Greater(WalkSpeedParameter, 1f), Cond.Bool(LanternEquipped, lantern) },
     };
 
     static (float, Sprite?)[] Keys(Sprite[] frames, float frameTime, bool loop)

@@ -24,11 +24,9 @@ public sealed class barIcons : Component
     [NotCopied] readonly NumberText[] seedsShown = NumberText.Many(CropKinds.Count);
     [NotCopied] readonly NumberText[] shown = NumberText.Many(3);
     moneyCount? wallet;
-    Action? endCooldown;
 
     protected override void Start()
     {
-        endCooldown = () => onCD = false;
         wallet = gameManager?.GetComponent<moneyCount>();
         onCD = false;
     }
@@ -48,9 +46,9 @@ public sealed class barIcons : Component
         if (flip && !onCD)
         {
             audioBar?.Play();
-            myAnimator?.SetTrigger("barChange");
+            myAnimator?.SetTrigger(HudAnimations.BarChange);
             onCD = true;
-            Invoke(endCooldown!, 0.5f);
+            Invoke(static (barIcons b) => b.onCD = false, 0.5f);
         }
     }
 }

@@ -25,11 +25,9 @@ public sealed class moneyCount : Component
     public bool alreadyOut;
 
     [NotCopied] readonly NumberText countText = new();
-    Action? hideWaterEdge;
 
     protected override void Start()
     {
-        hideWaterEdge = HideWaterEdge;
         water = maxWater;
         Game.Cursor.Lock = CursorLock.Confined;
         Game.Cursor.Visible = false;
@@ -45,7 +43,7 @@ public sealed class moneyCount : Component
         if (water <= 0 && !alreadyOut)
         {
             alreadyOut = true;
-            Invoke(hideWaterEdge!, 0.5f);
+            Invoke(static (moneyCount w) => w.HideWaterEdge(), 0.5f);
         }
     }
 

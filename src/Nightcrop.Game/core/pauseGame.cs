@@ -29,12 +29,10 @@ public sealed class pauseGame : Component
     /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
     public List<StationPanel> stationPanels = new();
 
-    Action? clearShopIsOpen;
     SequenceHandle shopClosedDelay;
 
     protected override void Start()
     {
-        clearShopIsOpen = () => shopIsOpen = false;
         SetIgnoresPause(button1);
         SetIgnoresPause(button2);
         SetIgnoresPause(button3);
@@ -60,7 +58,7 @@ public sealed class pauseGame : Component
         // frame would pile up without end while the time scale is 0.
         if (!ShopIsOpenNow())
         {
-            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(clearShopIsOpen!, 0.3f);
+            if (!shopClosedDelay.IsRunning) shopClosedDelay = Invoke(static (pauseGame p) => p.shopIsOpen = false, 0.3f);
         }
         else
         {
@@ -90,7 +88,7 @@ public sealed class pauseGame : Component
         closePause?.Play();
         Time.TimeScale = 1f;
         Game.Audio.Listener.Paused = false;
-        optionsMenu?.Play("OptionsWaiting");
+        optionsMenu?.Play(PanelAnimations.OptionsWaiting);
         isPaused = false;
         pauseMenu?.SetActive(false);
     }

@@ -56,17 +56,11 @@ public sealed class playerController : Component
 
     [NotCopied] readonly NumberText moneyText = new();
     long shownSeconds = long.MinValue;
-    Action? startRecharging, deathBlow, doShake, setStopShake;
     SequenceHandle rechargeDelay, deathBlowPending;
     double deathBlowQueuedAt = double.NaN;
 
     protected override void Start()
     {
-        startRecharging = () => recharging = true;
-        deathBlow = DeathBlow;
-        doShake = shake;
-        setStopShake = () => stopShake = true;
-
         adController?.showbanner();
         characterController = GetComponent<CharacterMover>();
         previousPosition = Transform.Position;
@@ -111,7 +105,7 @@ public sealed class playerController : Component
         }
 
         var position = Transform.Position;
-        animate?.SetBool("isRun", position != previousPosition);
+        animate?.SetBool(PlayerAnimations.IsRun, position != previousPosition);
         previousPosition = position;
 
         if (staminaBar != null)
@@ -141,7 +135,7 @@ public sealed class playerController : Component
         {
             // Every frame at the minimum asks for the 1.2 s delay; one pending at a time is the same
             // flag set, and does not pile up while the time scale is 0.
-            if (!rechargeDelay.IsRunning) rechargeDelay = Invoke(startRecharging!, 1.2f);
+            if (!rechargeDelay.IsRunning) rechargeDelay = Invoke(static (playerController p) => p.recharging = true, 1.2f);
             animate?.SetFloat(playerWalk, 0.9f);
             isRunning = false;
             dashParticles?.Stop();
@@ -186,14 +180,14 @@ public sealed class playerController : Component
         double now = Time.TimeAsDouble;
         if (deathBlowQueuedAt == now && deathBlowPending.IsRunning) return;
         deathBlowQueuedAt = now;
-        deathBlowPending = Invoke(deathBlow!, 0.4f);
+        deathBlowPending = Invoke(static (playerController p) => p.DeathBlow(), 0.4f);
     }
 
     void DeathBlow()
     {
-        Invoke(doShake!, 0f);
+        Invoke(static (playerController p) => p.shake(), 0f);
         canMove = false;
-        animate?.SetTrigger("dead");
+        animate?.SetTrigger(PlayerAnimations.Dead);
         StartStopShake();
     }
 
@@ -210,7 +204,7 @@ public sealed class playerController : Component
         impulse?.Generate(0.5f);
     }
 
-    void StartStopShake() => Invoke(setStopShake!, 0.1f);
+    void StartStopShake() => Invoke(static (playerController p) => p.stopShake = true, 0.1f);
 
     public void pauseCD()
     {

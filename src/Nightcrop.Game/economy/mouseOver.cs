@@ -58,7 +58,7 @@ public sealed class mouseOver : Component
         itemName?.Object.SetActive(true);
         itemDescription?.Object.SetActive(true);
         itemAmount?.Object.SetActive(true);
-        bandejaPlay?.Play("bandejaMov3");
+        bandejaPlay?.Play(EconomyAnimations.BandejaMov3);
     }
 
     public void OnPointerClick() => WriteAmount();

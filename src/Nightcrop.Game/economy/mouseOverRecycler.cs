@@ -54,8 +54,8 @@ public sealed class mouseOverRecycler : Component
     void Sale()
     {
         moneyCount!.count += sellAmount;
-        coinUI?.Play("moneyRiseAnim");
-        saw?.SetTrigger("spin");
+        coinUI?.Play(HudAnimations.MoneyRiseAnim);
+        saw?.SetTrigger(EconomyAnimations.Spin);
         sell?.Play();
         if (slot != null) slot.Color = alpha;
         if (parts != null)
@@ -68,6 +68,6 @@ public sealed class mouseOverRecycler : Component
     IEnumerator<Wait> reset()
     {
         yield return Wait.Seconds(1.4f);
-        saw?.ResetTrigger("spin");
+        saw?.ResetTrigger(EconomyAnimations.Spin);
     }
 }

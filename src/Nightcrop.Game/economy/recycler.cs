@@ -74,7 +74,7 @@ public sealed class recycler : Component
         panelUI?.SetActive(true);
         // Closes still coming down must not take this panel down.
         Panel.Open();
-        panel?.SetBool("enter", true);
+        panel?.SetBool(EconomyAnimations.EnterParam, true);
         Range.Show(false);
         openSfx?.Play();
         if (playerController != null) playerController.pauseDelay = true;
@@ -85,7 +85,7 @@ public sealed class recycler : Component
         if (open) closeSfx?.Play();
         Game.Cursor.Visible = false;
         Panel.Close(keepUsableWait: true);
-        panel?.SetBool("enter", false);
+        panel?.SetBool(EconomyAnimations.EnterParam, false);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
     }
 

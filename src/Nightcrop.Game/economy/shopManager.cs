@@ -237,7 +237,7 @@ public sealed class shopManager : Component
         Panel.Open();
         Game.Cursor.Visible = true;
         ShopUI?.SetActive(true);
-        shopUIanimator?.Play("openShop");
+        shopUIanimator?.Play(EconomyAnimations.OpenShop);
         PlayPanelSound(openShopSound);
         if (playerController != null) playerController.pauseDelay = true;
     }
@@ -247,7 +247,7 @@ public sealed class shopManager : Component
         showShop = false;
         canUse = false;
         Game.Cursor.Visible = false;
-        shopUIanimator?.Play("closeShop");
+        shopUIanimator?.Play(EconomyAnimations.CloseShop);
         Panel.Close();
         if (isOpen) PlayPanelSound(closeShopSound);
         if (playerController != null) playerController.StartSequence(playerController.pauseCDrun());
@@ -414,7 +414,7 @@ public sealed class shopManager : Component
             source.Volume = volume;
             source.PlayOneShot(clip);
         }
-        bandejaPlay?.Play("bandejaMov2");
+        bandejaPlay?.Play(EconomyAnimations.BandejaMov2);
     }
 
     void Refuse()
@@ -426,7 +426,7 @@ public sealed class shopManager : Component
             source.Volume = 0.6f;
             source.PlayOneShot(buySeedSound);
         }
-        bandejaPlay?.Play("bandejaMov1");
+        bandejaPlay?.Play(EconomyAnimations.BandejaMov1);
     }
 
     // ---- panel helpers ----

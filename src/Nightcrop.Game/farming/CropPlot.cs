@@ -182,7 +182,7 @@ public abstract class CropPlot : Component
         ApplyUpgrades(harvest);
         getable[harvest - 1] = false;
         wallet!.count += gains[harvest - 1];
-        coinUI?.Play("moneyRiseAnim");
+        coinUI?.Play(HudAnimations.MoneyRiseAnim);
         plantAnim?.Play(Kind.States[^1]);
         Fruit?.SetActive(false);
         coinParticle1?.Play();
@@ -200,7 +200,7 @@ public abstract class CropPlot : Component
         Fruit?.SetActive(false);
         SetDirt(Dirt);
         wallet!.count += gains[harvest - 1];
-        coinUI?.Play("moneyRiseAnim");
+        coinUI?.Play(HudAnimations.MoneyRiseAnim);
         if (source != null) { source.Pitch = 1f; source.PlayOneShot(getPlant); }
         if (Kind.ReturnsSeed) SeedBack(wallet);
         getable[harvest - 1] = false;

@@ -16,23 +16,25 @@ public static class FarmAnimations
 
     static void Pop(AnimatorState s) => s.Scale("", (0f, new Vector3(0.7f, 0.6f, 1f)), (0.12f, new Vector3(1.1f, 1.15f, 1f)), (0.25f, Vector3.One));
 
+    public const string Spin = "spin";
     public static AnimatorController WellCrank(Sprite still, Sprite[] turning) => new AnimatorController("wellCrank")
-        .Bool("spin")
+        .Bool(Spin)
         .State("Idle", s => s.Sprite("", (0f, still)))
         .State("Spin", s => s.Sprite("", SpriteKeys.Hold(turning, 0.12f)), loop: true)
-        .Transition("Idle", "Spin", Cond.Bool("spin", true))
-        .Transition("Spin", "Idle", Cond.Bool("spin", false));
+        .Transition("Idle", "Spin", Cond.Bool(Spin, true))
+        .Transition("Spin", "Idle", Cond.Bool(Spin, false));
 
+    public const string Down = "down";
     public static AnimatorController WellBucket(Vector3 up, Vector3 down) => new AnimatorController("wellBucket")
-        .Bool("down")
+        .Bool(Down)
         .State("Up")
         .State("Lowering", s => s.Position("", (0f, up), (0.5f, down)))
         .State("Down", s => s.Position("", (0f, down)))
         .State("Raising", s => s.Position("", (0f, down), (0.5f, up)))
-        .Transition("Up", "Lowering", Cond.Bool("down", true))
+        .Transition("Up", "Lowering", Cond.Bool(Down, true))
         .Transition("Lowering", "Down", exitTime: 1f)
-        .Transition("Down", "Raising", Cond.Bool("down", false))
-        .Transition("Lowering", "Raising", Cond.Bool("down", false))
+        .Transition("Down", "Raising", Cond.Bool(Down, false))
+        .Transition("Lowering", "Raising", Cond.Bool(Down, false))
         .Transition("Raising", "Up", exitTime: 1f)
         .Default("Up");
 }

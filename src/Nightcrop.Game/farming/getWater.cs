@@ -20,13 +20,11 @@ public sealed class getWater : Component
     public const double FullMargin = 0.015;
 
     moneyCount? wallet;
-    Action? edgeInCall;
 
     protected override void Start()
     {
         refillSpeed = 8;
         wallet = gameManager?.GetComponent<moneyCount>();
-        edgeInCall = edgeIn;
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -40,7 +38,7 @@ public sealed class getWater : Component
                 SetFlowing(true);
                 vialWaterEdge?.SetActive(true);
                 // One pending call per filling step, as the wallet expects; a cached delegate keeps it allocation-free.
-                Invoke(edgeInCall!, 1f);
+                Invoke(static (getWater w) => w.edgeIn(), 1f);
                 holdF?.SetActive(false);
             }
             else
@@ -67,8 +65,8 @@ public sealed class getWater : Component
 
     void SetFlowing(bool flowing)
     {
-        handle?.SetBool("spin", flowing);
-        bucket?.SetBool("down", flowing);
+        handle?.SetBool(FarmAnimations.Spin, flowing);
+        bucket?.SetBool(FarmAnimations.Down, flowing);
         sfx?.SetActive(flowing);
     }
 

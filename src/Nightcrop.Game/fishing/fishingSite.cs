@@ -75,7 +75,7 @@ public sealed class fishingSite : Component
         if (Listening())
         {
             onRange = true;
-            needs?.SetBool("popUp", true);
+            needs?.SetBool(StoryAnimations.PopUp, true);
             Outlines(true);
         }
         // A phase re-enables the volume as it opens: its first step brings the enter, not a stay, and the press then counts too.
@@ -86,7 +86,7 @@ public sealed class fishingSite : Component
     {
         if (other.Tag != "Player" || !Listening()) return;
         onRange = false;
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
         Outlines(false);
     }
 
@@ -97,13 +97,13 @@ public sealed class fishingSite : Component
     {
         faseCompra = false;
         SetVolume(false);
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
         if (moneyCount != null)
         {
             moneyCount.numStick -= SticksNeeded;
             moneyCount.numFiber -= FiberNeeded;
         }
-        fishingRodAnim?.Play("fishingRodBuild");
+        fishingRodAnim?.Play(FishingAnimations.FishingRodBuild);
         fishingRodAudio?.PlayOneShot(buildFish);
         StartSequence(activeRopeAndHook());
         var rod = fishingRod?.GetComponent<SpriteRenderer>();
@@ -116,7 +116,7 @@ public sealed class fishingSite : Component
     {
         faseWaiting = false;
         SetVolume(false);
-        fishingRodAnim?.SetTrigger("throw");
+        fishingRodAnim?.SetTrigger(FishingAnimations.Throw);
         fishingRodAudio?.PlayOneShot(throwFish);
         Outlines(false);
         splashPart?.Play();
@@ -128,12 +128,12 @@ public sealed class fishingSite : Component
     {
         faseCatch = false;
         SetVolume(false);
-        fishingRodAnim?.SetTrigger("catch");
+        fishingRodAnim?.SetTrigger(FishingAnimations.Catch);
         fishingRodAudio?.PlayOneShot(takeFish);
         strugglingAudio?.SetActive(false);
         Outlines(false);
         fishSplashPart?.Stop();
-        fishSplash?.SetTrigger("catched");
+        fishSplash?.SetTrigger(FishingAnimations.Catched);
         splashExit?.Play();
         randomNumber = Random.Range(0, 10);
         selectFish();
@@ -169,7 +169,7 @@ public sealed class fishingSite : Component
             getFish?.Play();
             getCoin?.Play();
             takeFishSfx?.Play();
-            coinUI?.Play("moneyRiseAnim");
+            coinUI?.Play(HudAnimations.MoneyRiseAnim);
             Trophy(kind)?.SetActive(true);
             if (kind == FishCatch.Small) smallCatched = true;
             else if (kind == FishCatch.Medium) midCatched = true;
@@ -228,9 +228,9 @@ public sealed class fishingSite : Component
         float delay = Random.Range(BiteMin, BiteMax);
         yield return Wait.Seconds(delay);
         Log.Write("Hokeed at " + delay.ToString(CultureInfo.InvariantCulture) + " seconds");
-        fishingRodAnim?.SetTrigger("hokeed");
+        fishingRodAnim?.SetTrigger(FishingAnimations.Hokeed);
         strugglingAudio?.SetActive(true);
-        fishSplash?.Play("fishSplashParticle");
+        fishSplash?.Play(FishingAnimations.FishSplashParticle);
         fishSplashPart?.Play();
         faseFishing = false;
         faseCatch = true;

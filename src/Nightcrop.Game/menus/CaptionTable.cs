@@ -9,7 +9,15 @@ public sealed class CaptionTable
 {
     public const string File = "assets/sounds/captions.cfg";
 
-    public readonly record struct Entry(string Text, bool Placed);
+    public readonly record struct Entry(string Text, bool Placed)
+    {
+        // Arrows point where the sound came from; the label draws them as they are, not as tags.
+        public string FromLeft { get; } = Left(Text);
+        public string FromRight { get; } = Right(Text);
+    }
+
+    public static string Left(string caption) => "<  " + caption;
+    public static string Right(string caption) => caption + "  >";
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 

@@ -32,7 +32,7 @@ public sealed class MainMenuSelectScheme : Component
     protected override void Start()
     {
         if (retired) return;
-        Invoke(SelectFirstButton, SelectDelay);
+        Invoke(static (MainMenuSelectScheme m) => m.SelectFirstButton(), SelectDelay);
         buttonOpcion1?.OnClick.AddListener(OnButtonOpcion1Clicked);
         buttonOpcion2?.OnClick.AddListener(OnButtonOpcion2Clicked);
         buttonOpcion3?.OnClick.AddListener(OnButtonOpcion3Clicked);

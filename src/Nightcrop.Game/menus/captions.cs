@@ -5,9 +5,10 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Short captions at the bottom of the screen for the sounds that carry meaning, while the option is
-/// on. It listens to every sound source of the scene: a clip or one-shot that starts and has a line in
-/// the caption table is captioned, with left or right of the player for a sound that has a place.
-/// Cues without a clip of their own call <see cref="Say"/>.
+/// on. It listens to every sound source of the scene: a clip or one-shot that starts within hearing and
+/// has a line in the caption table is captioned, with left or right of the player for a sound that has a
+/// place; a loop stays captioned while it can be heard, and one that comes within hearing is captioned
+/// then. Cues without a clip of their own call <see cref="Say"/>.
 /// </summary>
 public sealed class captions : Component
 {
@@ -16,6 +17,10 @@ public sealed class captions : Component
     public const float ShowSeconds = 3.5f;
     /// <summary>Sideways distance from the player under which a sound counts as in front, not left or right.</summary>
     const float SideDeadZone = 1.5f;
+    /// <summary>A sound quieter than this (its own volume after distance and walls) is not heard well enough to caption.</summary>
+    public const float Audible = 0.04f;
+    /// <summary>A loop still heard is captioned again this long before its line would expire.</summary>
+    const float RefreshBefore = 0.5f;
     public const float LineHeight = 46f, LinePadding = 20f;
 
     public Label? text;
@@ -24,7 +29,7 @@ public sealed class captions : Component
     public CaptionTable? table;
 
     // What each source has played so far, so that only a new start is captioned.
-    readonly Dictionary<AudioSource, (int playId, int lastShot)> seen = new();
+    readonly Dictionary<AudioSource, (int playId, int lastShot, float loopSaid)> seen = new();
     readonly string[] shown = new string[Lines];
     readonly float[] until = new float[Lines];
     int count;
@@ -48,17 +53,26 @@ public sealed class captions : Component
         for (int i = 0; i < sources.Count; i++)
         {
             var s = sources[i];
-            seen.TryGetValue(s, out var was);
+            if (!seen.TryGetValue(s, out var was)) was.loopSaid = float.NegativeInfinity;
             int playId = s.PlayId, lastShot = was.lastShot;
-            if (on && playId != was.playId && s.IsPlaying && s.Clip != null) Heard(s.Clip.Name, s.Transform.Position);
+            float loopSaid = was.loopSaid;
+            float now = (float)Time.UnscaledTime;
+            if (on && s.IsPlaying && s.Clip != null && !s.IsPaused)
+            {
+                // A loop is captioned while it is heard; anything else once, if heard when it starts.
+                bool fresh = playId != was.playId;
+                bool due = s.Loop && now - loopSaid >= ShowSeconds - RefreshBefore;
+                if ((fresh || due) && Heard(s, s.Clip.Name)) loopSaid = now;
+                else if (fresh) loopSaid = float.NegativeInfinity;
+            }
             for (int k = 0; k < s.OneShotCount; k++)
             {
                 var (clip, _, _, id) = s.OneShotAt(k);
                 if (id <= was.lastShot) continue;
-                if (on) Heard(clip.Name, s.Transform.Position);
+                if (on) Heard(s, clip.Name);
                 if (id > lastShot) lastShot = id;
             }
-            if (playId != was.playId || lastShot != was.lastShot) seen[s] = (playId, lastShot);
+            if (playId != was.playId || lastShot != was.lastShot || loopSaid != was.loopSaid) seen[s] = (playId, lastShot, loopSaid);
         }
         Expire();
         if (!on && count > 0) { count = 0; dirty = true; }
@@ -72,10 +86,23 @@ public sealed class captions : Component
         Add(from is { } at ? WithSide(caption, at) : caption);
     }
 
-    void Heard(string clip, Vector3 at)
+    bool Heard(AudioSource s, string clip)
     {
-        if (table == null || !table.TryGet(clip, out var entry)) return;
-        Add(entry.Placed ? WithSide(entry.Text, at) : entry.Text);
+        if (table == null || !table.TryGet(clip, out var entry)) return false;
+        // The mix of the last step may predate this start: ask it now.
+        Game.Audio.Mix(s);
+        if (s.Audibility < Audible) return false;
+        Add(entry.Placed ? Side(entry, s.Transform.Position) : entry.Text);
+        return true;
+    }
+
+    string Side(CaptionTable.Entry entry, Vector3 at)
+    {
+        if (player == null) return entry.Text;
+        float dx = at.X - player.Position.X;
+        if (dx < -SideDeadZone) return entry.FromLeft;
+        if (dx > SideDeadZone) return entry.FromRight;
+        return entry.Text;
     }
 
     string WithSide(string caption, Vector3 at)
@@ -83,8 +110,8 @@ public sealed class captions : Component
         if (player == null) return caption;
         float dx = at.X - player.Position.X;
         // Arrows point where the sound came from; the label draws them as they are, not as tags.
-        if (dx < -SideDeadZone) return "<  " + caption;
-        if (dx > SideDeadZone) return caption + "  >";
+        if (dx < -SideDeadZone) return CaptionTable.Left(caption);
+        if (dx > SideDeadZone) return CaptionTable.Right(caption);
         return caption;
     }
 

@@ -24,14 +24,11 @@ public sealed class mainMenu : Component
     public AudioClip? clickSFX;
     public AudioClip? playSFX;
 
-    Action? volumeStep, loadNext;
 
     protected override void Start()
     {
-        volumeStep = VolumeStep;
-        loadNext = () => Game.Scenes.Load(Scene.BuildIndex + 1);
         Game.Cursor.Visible = true;
-        if (menuEnters) mainMenuPanel?.SetBool("enters", true);
+        if (menuEnters) mainMenuPanel?.SetBool(PanelAnimations.Enters, true);
         blackScreen?.SetAlpha(0f);
     }
 
@@ -39,8 +36,8 @@ public sealed class mainMenu : Component
     {
         if (soundFadeOut)
         {
-            Invoke(volumeStep!, 0.2f);
-            Invoke(loadNext!, 2f);
+            Invoke(static (mainMenu m) => m.VolumeStep(), 0.2f);
+            Invoke(static (mainMenu m) => m.Game.Scenes.Load(m.Scene.BuildIndex + 1), 2f);
             soundFadeOut = false;
         }
     }
@@ -48,7 +45,7 @@ public sealed class mainMenu : Component
     public void PlayGame()
     {
         playGame?.PlayOneShot(playSFX, 0.7f);
-        mainMenuPanel?.Play("mainMenuEnterGame");
+        mainMenuPanel?.Play(PanelAnimations.MainMenuEnterGame);
         soundFadeOut = true;
         blackScreenObj?.SetActive(true);
         if (blackScreen != null)
@@ -62,7 +59,7 @@ public sealed class mainMenu : Component
 
     public void OptionsMenu()
     {
-        optionsPanel?.SetBool("openMenu", true);
+        optionsPanel?.SetBool(PanelAnimations.OpenMenu, true);
         optionsButton?.PlayOneShot(clickSFX, 0.7f);
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(optionsFirstButton);
@@ -71,7 +68,7 @@ public sealed class mainMenu : Component
     public void OptionsBack()
     {
         backButton?.PlayOneShot(clickSFX, 0.7f);
-        optionsPanel?.SetBool("openMenu", false);
+        optionsPanel?.SetBool(PanelAnimations.OpenMenu, false);
         Scene.UI.ClearSelection();
         Scene.UI.SetSelected(menuFirstButton);
     }

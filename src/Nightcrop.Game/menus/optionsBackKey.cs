@@ -13,7 +13,7 @@ public sealed class optionsBackKey : Component
 
     protected override void Update()
     {
-        if (menu == null || optionsPanel == null || !optionsPanel.GetBool("openMenu")) return;
+        if (menu == null || optionsPanel == null || !optionsPanel.GetBool(PanelAnimations.OpenMenu)) return;
         bool back = Input.GetKeyDown(KeyCode.Escape) || (Input.Pad?.WasPressed(PadButton.East) ?? false);
         if (!back) return;
         if (Scene.UI.OpenDropdown is { } list) list.IsExpanded = false;

@@ -1,5 +1,3 @@
-using Nightcrop.Engine;
-
 namespace Nightcrop.Game;
 
 /// <summary>

@@ -178,7 +178,8 @@ public static class BoatArea
         bang.SetActive(false);
         e.expSound = bang;
         e.repairSuccess = art.Clip("engine_start");
-        e.myAudioSource = kit.Sound(volume, art.Clip("refusal_buzz"), 0.8f);
+        // Tried without a piece, the engine coughs and dies.
+        e.myAudioSource = kit.Sound(volume, art.Clip("engine_sputter"), 0.8f);
         var running = kit.Group("Engine Running", volume);
         var loop = kit.Sound(running, art.Clip("engine_run"), 0.8f, loop: true);
         loop.PlayOnAwake = true;
@@ -219,6 +220,12 @@ public static class BoatArea
         var creak = kit.Group("Boat Door Sound");
         creak.Transform.Position = area.Center;
         kit.Sound(creak, art.Clip("boat_door"), 0.9f).PlayOnAwake = true;
+        // The door opens as the engine catches: the horn tells the whole shore the boat is ready.
+        var horn = kit.Sound(creak, art.Clip("boat_horn"), 1f);
+        horn.PlayOnAwake = true;
+        horn.Spatial = true;
+        horn.MinDistance = 8f;
+        horn.MaxDistance = 120f;
         creak.SetActive(false);
         e.doorSfx = creak;
         return (door, block);

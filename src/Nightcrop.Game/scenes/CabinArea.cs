@@ -88,6 +88,7 @@ public static class CabinArea
         return flames;
     }
 
+    public const string Inside = "Inside";
     /// <summary>The fire flickers low, and burns up bright while the player is inside ("Inside").</summary>
     static AnimatorController FireplaceFlames(SceneArt art)
     {
@@ -96,11 +97,11 @@ public static class CabinArea
         for (int i = 0; i < frames.Length; i++) keys[i] = (i * 0.15f, frames[i]);
         keys[^1] = (frames.Length * 0.15f, frames[^1]);
         return new AnimatorController("fireplace")
-            .Bool("Inside")
+            .Bool(Inside)
             .State("low", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.1f), (0.3f, 1f), (0.45f, 1.1f)), loop: true)
             .State("bright", 0f, s => s.Sprite("", keys).LightIntensity("Fire Light", (0f, 1.6f), (0.2f, 1.45f), (0.45f, 1.6f)), loop: true)
-            .Transition("low", "bright", Cond.Bool("Inside", true))
-            .Transition("bright", "low", Cond.Bool("Inside", false));
+            .Transition("low", "bright", Cond.Bool(Inside, true))
+            .Transition("bright", "low", Cond.Bool(Inside, false));
     }
 
     static void Candles(SceneKit kit, SceneArt art, MapPoints map, SceneObject cabin)

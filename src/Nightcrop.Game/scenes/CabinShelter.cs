@@ -34,8 +34,8 @@ public static class CabinShelter
         // The front wall above the low one, cut for the door, and the roof: both fade while the player is inside.
         float side = (size.X - DoorWidth) / 2f;
         var front = Slab(kit, root, "Cabin Front", new Vector3(doorX - DoorWidth / 2f - side / 2f, LowFront, doorZ), new Vector3(side, WallHeight - LowFront, 0.3f), wood, out var frontOpaque, out var frontFade);
-        Slab(kit, front, "Right", new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), wood, frontOpaque);
-        Slab(kit, front, "Lintel", new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), wood, frontOpaque);
+        Slab(kit, front, "Right", new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), frontOpaque);
+        Slab(kit, front, "Lintel", new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), frontOpaque);
         var frontAnim = Fader(front, "cabinFront", "Right", "Lintel");
         var roof = Slab(kit, root, "Cabin Roof", c + new Vector3(0, WallHeight, 0), new Vector3(size.X + 0.8f, 0.35f, size.Z + 0.8f), art.Texture("roof"), out var roofOpaque, out var roofFade, Color.White);
         var roofAnim = Fader(roof, "cabinRoof");
@@ -81,6 +81,11 @@ public static class CabinShelter
         bang.AddComponent<doorSmash>();
 
         var insideObj = Volume(kit, "Cabin Inside", map.CabinInside, root);
+        // The walls: what sounds outside is heard inside quieter and duller, and the other way round.
+        var walls = insideObj.AddComponent<AudioRoom>();
+        walls.Size = map.CabinInside.Size + new Vector3(0, WallsAbove, 0);
+        walls.WallGain = WallGain;
+        walls.WallLowpass = WallLowpass;
         var zone = insideObj.AddComponent<safeZone>();
         zone.cabinFront = front;
         zone.cabinFrontAnim = frontAnim;
@@ -114,6 +119,10 @@ public static class CabinShelter
         return bits;
     }
 
+    // A sound through the cabin's walls keeps 0.4 of its level (-8 dB) under a 700 Hz low-pass; the room
+    // reaches 2 units above and below the inside so sounds carried at a height count too.
+    const float WallGain = 0.4f, WallLowpass = 700f, WallsAbove = 4f;
+
     static SceneObject Volume(SceneKit kit, string name, MapArea area, SceneObject root) => kit.TriggerVolume(name, area.Center, area.Size, root);
 
     static SceneObject Slab(SceneKit kit, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, out Material opaque, out Material fade, Color? tint = null)
@@ -121,12 +130,12 @@ public static class CabinShelter
         opaque = new Material { Color = tint ?? SceneColors.DarkWalls, Texture = texture, Tiling = new Vector2(MathF.Max(1, size.X / 2f), 1) };
         fade = opaque.Clone();
         fade.Color = fade.Color.WithAlpha(FadedAlpha);
-        var obj = Slab(kit, parent, name, bottom, size, texture, opaque);
+        var obj = Slab(kit, parent, name, bottom, size, opaque);
         obj.GetComponent<MeshRenderer>()!.Material = opaque;
         return obj;
     }
 
-    static SceneObject Slab(SceneKit kit, SceneObject parent, string name, Vector3 bottom, Vector3 size, ImageData texture, Material material)
+    static SceneObject Slab(SceneKit kit, SceneObject parent, string name, Vector3 bottom, Vector3 size, Material material)
     {
         var obj = kit.Scene.CreateObject(name, parent);
         obj.Transform.LocalPosition = bottom + new Vector3(0, size.Y / 2f, 0);
@@ -137,18 +146,19 @@ public static class CabinShelter
         return obj;
     }
 
+    public const string InsideParam = "inside";
     /// <summary>Fades the part (and the named children) while "inside" is set, and back when it clears.</summary>
     static Animator Fader(SceneObject part, string name, params string[] children)
     {
         var anim = part.AddComponent<Animator>();
         anim.Controller = new AnimatorController(name)
-            .Bool("inside")
+            .Bool(InsideParam)
             .State("solid", 0f, s => Alphas(s, children, 1f, 1f))
             .State("seeThrough", 0f, s => Alphas(s, children, 1f, FadedAlpha))
             .State("solidAgain", 0f, s => Alphas(s, children, FadedAlpha, 1f))
-            .Transition("solid", "seeThrough", Cond.Bool("inside", true))
-            .Transition("solidAgain", "seeThrough", Cond.Bool("inside", true))
-            .Transition("seeThrough", "solidAgain", Cond.Bool("inside", false));
+            .Transition("solid", "seeThrough", Cond.Bool(InsideParam, true))
+            .Transition("solidAgain", "seeThrough", Cond.Bool(InsideParam, true))
+            .Transition("seeThrough", "solidAgain", Cond.Bool(InsideParam, false));
         return anim;
     }
 
@@ -158,23 +168,24 @@ public static class CabinShelter
         foreach (var child in children) s.Alpha(child, (0f, from), (0.3f, to));
     }
 
+    public const string OpenFromOutside = "OpenFromOutside", CloseFromOutside = "CloseFromOutside", CloseFromInside = "CloseFromInside", OpenFromInside = "OpenFromInside";
     /// <summary>The door swings in from either side and shuts again; the triggers come from its two volumes.</summary>
     static AnimatorController Door() => new AnimatorController("cabinDoor")
-        .Trigger("OpenFromOutside")
-        .Trigger("OpenFromInside")
-        .Trigger("CloseFromInside")
-        .Trigger("CloseFromOutside")
+        .Trigger(OpenFromOutside)
+        .Trigger(OpenFromInside)
+        .Trigger(CloseFromInside)
+        .Trigger(CloseFromOutside)
         .State("Closed", 0f, s => s.Rotation("", (0f, Vector3.Zero)))
         .State("OpenedFromOutside", 0f, s => s.Rotation("", (0f, Vector3.Zero), (0.35f, new Vector3(0, -100f, 0))))
         .State("OpenedFromInside", 0f, s => s.Rotation("", (0f, Vector3.Zero), (0.45f, new Vector3(0, -95f, 0))))
         .State("Closing", 0f, s => s.Rotation("", (0f, new Vector3(0, -98f, 0)), (0.4f, Vector3.Zero)))
-        .Transition("Closed", "OpenedFromOutside", Cond.Trigger("OpenFromOutside"))
-        .Transition("Closed", "OpenedFromInside", Cond.Trigger("OpenFromInside"))
-        .Transition("Closing", "OpenedFromOutside", Cond.Trigger("OpenFromOutside"))
-        .Transition("Closing", "OpenedFromInside", Cond.Trigger("OpenFromInside"))
-        .Transition("OpenedFromOutside", "Closing", Cond.Trigger("CloseFromInside"))
-        .Transition("OpenedFromOutside", "Closing", Cond.Trigger("CloseFromOutside"))
-        .Transition("OpenedFromInside", "Closing", Cond.Trigger("CloseFromInside"))
-        .Transition("OpenedFromInside", "Closing", Cond.Trigger("CloseFromOutside"))
+        .Transition("Closed", "OpenedFromOutside", Cond.Trigger(OpenFromOutside))
+        .Transition("Closed", "OpenedFromInside", Cond.Trigger(OpenFromInside))
+        .Transition("Closing", "OpenedFromOutside", Cond.Trigger(OpenFromOutside))
+        .Transition("Closing", "OpenedFromInside", Cond.Trigger(OpenFromInside))
+        .Transition("OpenedFromOutside", "Closing", Cond.Trigger(CloseFromInside))
+        .Transition("OpenedFromOutside", "Closing", Cond.Trigger(CloseFromOutside))
+        .Transition("OpenedFromInside", "Closing", Cond.Trigger(CloseFromInside))
+        .Transition("OpenedFromInside", "Closing", Cond.Trigger(CloseFromOutside))
         .Transition("Closing", "Closed", 1f);
 }

@@ -14,6 +14,8 @@ public static class ClownArea
     // map with the balloon.
     public const float ClownPatience = 45f;
     public const float ClowniePatience = 60f;
+    // The call: full within 8 units, one over the distance past that, and never under a third, however far.
+    public const float CallNear = 8f, CallFar = 200f, CallFarVolume = 0.33f;
     const float ClownScale = 0.2f;
     const float ClownieScale = 0.18f;
 
@@ -87,6 +89,11 @@ public static class ClownArea
         c.musicBox = ThreatLooks.FadingSound(kit, art, obj, "Clown Music Box", "music_box", 0.6f, MonsterAnimations.MusicBox());
         c.defaultTime = ClownPatience;
         c.leaveWithBalloonSound = ThreatLooks.SoundObject(kit, art, obj, "Clown Leaves Laughing", "clown_laugh", 0.9f, loop: false);
+        // Its call as it comes carries over the whole map, quieter far off but never lost: missing the clown is death.
+        var call = ThreatLooks.SoundObject(kit, art, obj, "Clown Call", "clown_call", 1f, loop: false, shown: true).RequireComponent<AudioSource>();
+        call.MinDistance = CallNear;
+        call.MaxDistance = CallFar;
+        call.FarVolume = CallFarVolume;
         obj.SetActive(false);
         return c;
     }

@@ -35,6 +35,7 @@ public static class DayNight
         audio.dayAmbience = Loop(kit, art, owner, "day_ambience", 1f);
         audio.nightAmbience = Loop(kit, art, owner, "night_wind", 0f);
         audio.nightAmbience2 = Loop(kit, art, owner, "heartbeat", 0f);
+        audio.nightfall = kit.Sound(owner, art.Clip("nightfall"), 1f);
         audio.fadeTime = 2f;
         return new DayNightHandles(cycle, audio, sunObj);
     }

@@ -72,6 +72,10 @@ public static class FishingArea
         var loop = kit.Sound(struggle, art.Clip("fish_struggle"), 0.7f, loop: true);
         loop.PlayOnAwake = true;
         loop.Spatial = true;
+        // A fish takes the bait: it breaks the water as it starts to fight.
+        var bite = kit.Sound(struggle, art.Clip("fish_splash"), 0.9f);
+        bite.PlayOnAwake = true;
+        bite.Spatial = true;
         struggle.SetActive(false);
         f.strugglingAudio = struggle;
 

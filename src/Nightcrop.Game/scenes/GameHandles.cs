@@ -1,5 +1,3 @@
-using Nightcrop.Engine;
-
 namespace Nightcrop.Game;
 
 /// <summary>The game scene as built: its core, then each area by the typed record of what the others need of it.</summary>

@@ -84,12 +84,12 @@ public static class GameScene
         seed.doorTriggerInt = g.Shelter.Interior.Object;
 
         var drops = g.Crow.Drops;
-        drops.recycler = g.Recycler.Bench;
+        drops.recycler = g.Recycler.Recycler;
         drops.stickRecycler = g.Recycler.StickSlot;
         drops.fiberRecycler = g.Recycler.FiberSlot;
         drops.coinRecycler = g.Recycler.IrisCoinSlot;
         g.Crow.Stick.stickRecycler = g.Recycler.StickSlot;
-        g.Crow.Stick.recycler = g.Recycler.Bench;
+        g.Crow.Stick.recycler = g.Recycler.Recycler;
 
         // The ghoul and the clowns give way to each other; the clownie stops at the cabin's door.
         g.Ghoul.Loop.clownController = g.Clowns.Driver;

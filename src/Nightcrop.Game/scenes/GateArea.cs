@@ -73,6 +73,8 @@ public static class GateArea
         // The spinning sparks ride the padlock, so they die with it when it goes 5 s after the opening.
         var spin = Sparks(kit, padlock.Object, "Spinning Sparks", loop: true);
         var burst = Sparks(kit, gate, "Spark Burst", loop: false);
+        var crackle = kit.Sound(burst.Object, art.Clip("spark_burst"), 0.8f);
+        crackle.Spatial = true;
 
         var bubble = kit.SpriteObject("Key Bubble", new Vector3(0, 2.6f, -0.1f), art.SpriteAt("key", 12f), SortingOrders.PropHigh + 5, gate);
         bubble.Lit = false;
@@ -97,6 +99,7 @@ public static class GateArea
             l.chains2 = chain2;
             l.spinParcicle = spin;
             l.explotionParticule = burst;
+            l.explotionSound = crackle;
             l.openSound = art.Clip("gate_unlock");
             l.needs = needs;
             return l;

@@ -27,8 +27,8 @@ public static class GhoulArea
         Vector3[] round2 = { door + new Vector3(1.5f, 0, -3.5f), door + new Vector3(7, 0, -3), door + new Vector3(5, 0, -7) };
         Vector3[] leave1 = { map.GhoulWaypoint1, new(map.GhoulWaypoint1.X + 2, 0, map.RoadZ), map.GhoulLeaveWest };
         Vector3[] leave2 = { map.GhoulWaypoint2, new(map.GhoulWaypoint2.X - 2, 0, map.RoadZ), map.GhoulLeaveEast };
-        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", "enemyWaypoint1", map.GhoulSpawn, round1, 12f, leave1);
-        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", "enemyWaypoint2", map.GhoulSpawn, round2, 10f, leave2);
+        var w1 = Waypoint(kit, root, "Ghoul Waypoint 1", MonsterAnimations.EnemyWaypoint1, map.GhoulSpawn, round1, 12f, leave1);
+        var w2 = Waypoint(kit, root, "Ghoul Waypoint 2", MonsterAnimations.EnemyWaypoint2, map.GhoulSpawn, round2, 10f, leave2);
 
         var ghoul = kit.Scene.CreateObject("Ghoul Monster", map.GhoulSpawn, root);
         // The door's banging answers to the tag "Enemy".
@@ -39,8 +39,14 @@ public static class GhoulArea
         var breath = kit.Sound(ghoul, art.Clip("ghoul_breath"), 0.7f, loop: true);
         breath.PlayOnAwake = true;
         breath.Spatial = true;
-        breath.MaxDistance = 22f;
+        // Heard some 25 units off, a few seconds before it can reach a player who is not looking.
+        breath.MinDistance = 4f;
+        breath.MaxDistance = 30f;
 
+        // A growl as it steps onto the map, heard from well beyond its breath.
+        var growl = ThreatLooks.SoundObject(kit, art, ghoul, "Ghoul Growl", "ghoul_growl", 1f, loop: false, shown: true).RequireComponent<AudioSource>();
+        growl.MinDistance = 6f;
+        growl.MaxDistance = 60f;
         var sprite = ThreatLooks.MonsterSprite(kit, art, ghoul, "Ghoul Sprite", SpriteScale, "ghoul_walk_0", "ghoul_walk_0_glow", ThreatLooks.GhoulLight, out var body);
         body.Controller = MonsterAnimations.Ghoul(art);
 

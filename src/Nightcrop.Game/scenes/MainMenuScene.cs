@@ -51,7 +51,7 @@ public static class MainMenuScene
         var scheme = SchemePanel(kit, owner, handles.Scheme, play.Object, click);
 
         var erase = owner.AddComponent<deleteSaveData>();
-        erase.deletedSound = kit.Sound(owner, art.Clip("lantern_empty"), 0.9f);
+        erase.deletedSound = kit.Sound(owner, art.Clip("settings_erased"), 0.9f);
 
         var fade = kit.Canvas("Fade", 100, out _);
         var black = kit.BlackScreen("Black Screen", fade, shown: false);

@@ -47,7 +47,7 @@ public static class PauseAndGameOver
         menu.optionsButton.IgnoreListenerPause = true;
         menu.backButton.IgnoreListenerPause = true;
 
-        var options = PausePanel(kit, panels, pause, menu);
+        var options = PausePanel(kit, pause, menu);
         var (gameOver, retry, money, time) = GameOverPanel(kit, panels, pause, menu);
         ButtonHoverSounds.Add(kit, art, panels);
         var death = owner.AddComponent<PlayerDeath>();
@@ -60,7 +60,7 @@ public static class PauseAndGameOver
         return new PanelHandles(pause, menu, death, gameOver, retry, money, time, options.Prompts, options.Options);
     }
 
-    static OptionsHandles PausePanel(SceneKit kit, SceneObject panels, pauseGame pause, mainMenu menu)
+    static OptionsHandles PausePanel(SceneKit kit, pauseGame pause, mainMenu menu)
     {
         var root = pause.pauseMenu!;
         var box = kit.Panel("Pause Box", root, Centre, Vector2.Zero, new Vector2(620, 560), SceneColors.PanelBack);

@@ -108,7 +108,7 @@ public static class PlayerRig
         lamp.lanternLightOnSFX = art.Clip("lantern_click");
         lamp.lanternSFX = kit.Sound(player, null, 0.8f);
         lamp.lanternLightOn = kit.Sound(player, null, 0.45f);
-        lamp.lanternEmptyOil = kit.Sound(player, art.Clip("refusal_buzz"), 0.8f);
+        lamp.lanternEmptyOil = kit.Sound(player, art.Clip("lantern_empty"), 0.8f);
         lamp.playerController = pc;
 
         var (follow, tilt) = Camera(kit, player, pc);

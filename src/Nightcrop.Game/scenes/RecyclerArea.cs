@@ -4,7 +4,7 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// The recycler bench beside the workbench, with its saw, and its sell panel: one slot per material,
+/// The recycler machine beside the workbench, with its saw, and its sell panel: one slot per material,
 /// shown once the first piece is found, covered while none is held.
 /// </summary>
 public static class RecyclerArea
@@ -49,22 +49,22 @@ public static class RecyclerArea
         highlight.Object.SetActive(false);
 
         var trigger = kit.TriggerVolume("Recycler Trigger", map.Recycler + new Vector3(0, 0, -0.6f), new Vector3(3.6f, 2f, 3.2f), root);
-        var bench = trigger.AddComponent<recycler>();
-        bench.outline = highlight.Object;
-        bench.prompt = kit.Prompt("Recycler Prompt", root, new Vector3(0, 2.1f, -0.6f), PromptAction.Interact, art.Glyphs());
-        bench.openSfx = kit.Sound(trigger, art.Clip("ui_open"), 0.4f);
-        bench.closeSfx = kit.Sound(trigger, art.Clip("ui_close"), 0.4f);
+        var machine = trigger.AddComponent<recycler>();
+        machine.outline = highlight.Object;
+        machine.prompt = kit.Prompt("Recycler Prompt", root, new Vector3(0, 2.1f, -0.6f), PromptAction.Interact, art.Glyphs());
+        machine.openSfx = kit.Sound(trigger, art.Clip("ui_open"), 0.4f);
+        machine.closeSfx = kit.Sound(trigger, art.Clip("ui_close"), 0.4f);
 
         // The sell panel.
         var canvasObj = kit.Canvas("Recycler Canvas", 21, out _);
         var panel = kit.Panel("Recycler Panel", canvasObj, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 560), PanelColor);
-        bench.panelUI = panel.Object;
+        machine.panelUI = panel.Object;
         panel.Object.AddComponent<NavigationScope>();
         panel.Object.AddComponent<RectMask>();
-        bench.panel = panel.Object.AddComponent<Animator>();
-        bench.panel.Controller = EconomyAnimations.RecyclerPanel();
+        machine.panel = panel.Object.AddComponent<Animator>();
+        machine.panel.Controller = EconomyAnimations.RecyclerPanel();
         kit.Text("Recycler Title", panel.Object, "RECYCLER", Vector2.Zero, new Vector2(40, 24), new Vector2(700, 60), 48f, TextAlign.Left, TextColor);
-        // Slots show only once their first piece is found, so an empty bench says what it is for.
+        // Slots show only once their first piece is found, so an empty machine says what it is for.
         kit.Text("Recycler Purpose", panel.Object, "sticks, fibre and iris coins the crow brings sell here", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 44), 28f, TextAlign.Center, TextColor, new Vector2(0.5f, 1));
         kit.Text("Recycler Hint", panel.Object, StationPanel.CloseHint, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
@@ -114,15 +114,15 @@ public static class RecyclerArea
             b.fiberCover = covers[1];
             b.coinCover = covers[2];
         }
-        bench.firstButtonStick = buttons[0].Object;
-        bench.firstButtonFiber = buttons[1].Object;
-        bench.firstButtonCoin = buttons[2].Object;
+        machine.firstButtonStick = buttons[0].Object;
+        machine.firstButtonFiber = buttons[1].Object;
+        machine.firstButtonCoin = buttons[2].Object;
         panel.Object.SetActive(false);
-        var h = new RecyclerHandles(bench, slots[0], slots[1], slots[2], buttons);
-        bench.playerController = core.Controller;
+        var h = new RecyclerHandles(machine, slots[0], slots[1], slots[2], buttons);
+        machine.playerController = core.Controller;
         foreach (var sell in buttons) { sell.moneyCount = core.Wallet; sell.coinUI = core.Hud.CoinCounter; }
-        core.Pause.recycler = bench;
-        core.Pause.stationPanels.Add(bench.Panel);
+        core.Pause.recycler = machine;
+        core.Pause.stationPanels.Add(machine.Panel);
         return h;
     }
 }

@@ -44,7 +44,7 @@ public static class ShadowArea
         var sprite = ThreatLooks.MonsterSprite(kit, art, monster, "Shadow Sprite", SpriteScale, "shadow_monster_rise_0", "shadow_monster_rise_0_glow", ThreatLooks.ShadowLight, out var anim, 0.35f);
         anim.Controller = MonsterAnimations.ShadowMonster(art);
         var layering = ThreatLooks.Layering(monster, sprite);
-        var sound = ThreatLooks.FadingSound(kit, art, monster, "Shadow Whispers", "shadow_whisper", 0.9f, MonsterAnimations.SoundInOut("shadowSound", "shadowMonsterSoundIn", "shadowMonsterSoundOut"));
+        var sound = ThreatLooks.FadingSound(kit, art, monster, "Shadow Whispers", "shadow_whisper", 0.9f, MonsterAnimations.SoundInOut("shadowSound", MonsterAnimations.ShadowSoundIn, MonsterAnimations.ShadowSoundOut));
         candles.shadowMonster = monster;
         candles.shadowMonsterAnim = anim;
         candles.shadowSound = sound;

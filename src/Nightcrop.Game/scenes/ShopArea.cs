@@ -78,7 +78,7 @@ public static class ShopArea
         kit.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
         kit.Text("Shop Hint", ui, StationPanel.CloseHint, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
 
-        var tray = BuildTray(kit, ui, shop, out var tip);
+        var tray = BuildTray(kit, ui, out var tip);
 
         var coin = art.Sprite("icon_coin");
         void Offer(ShopOffer offer, string name, int column, int row, string icon,
@@ -152,7 +152,7 @@ public static class ShopArea
     }
 
     /// <summary>The tray at the right: the selected item's big icon, name, description and amount line.</summary>
-    static Animator BuildTray(SceneKit kit, SceneObject ui, shopManager shop, out Action<mouseOver> wire)
+    static Animator BuildTray(SceneKit kit, SceneObject ui, out Action<mouseOver> wire)
     {
         var tray = kit.Panel("Item Tray", ui, new Vector2(1, 0), new Vector2(-40, 110), new Vector2(480, 700), SlotColor, new Vector2(1, 0));
         tray.RaycastTarget = false;

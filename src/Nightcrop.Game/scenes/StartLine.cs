@@ -1,5 +1,3 @@
-using Nightcrop.Engine;
-
 namespace Nightcrop.Game;
 
 /// <summary>The start line across the path outside the cabin door: crossing it starts the run.</summary>

@@ -42,6 +42,8 @@ public static class WellArea
         sfx.Transform.LocalPosition = new Vector3(0, 1.2f, -0.3f);
         var pour = kit.Sound(sfx, art.Clip("water_pour"), 0.6f, loop: true);
         pour.PlayOnAwake = true;
+        var crank = kit.Sound(sfx, art.Clip("well_crank"), 0.5f, loop: true);
+        crank.PlayOnAwake = true;
         var trickle = sfx.AddComponent<ParticleSystem>();
         trickle.PlayOnAwake = true;
         trickle.EmissionRate = 30f;

@@ -58,7 +58,7 @@ public static class WendigoArea
         w.eatSound = ThreatLooks.SoundObject(kit, art, creature, "Wendigo Eat", "wendigo_eat", 1f, loop: true);
         w.biteSound = kit.Sound(creature, art.Clip("wendigo_bite"), 0.8f);
         w.biteSound.Spatial = true;
-        w.deerWalkSound = kit.Sound(creature, art.Clip("deer_steps"), 0.5f, loop: true);
+        w.deerWalkSound = kit.Sound(creature, art.Clip("deer_steps"), 0.8f, loop: true);
         w.deerWalkSound.PlayOnAwake = true;
         w.deerWalkSound.Spatial = true;
         w.timeToIdle = WalkSeconds;

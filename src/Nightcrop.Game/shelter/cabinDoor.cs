@@ -17,24 +17,17 @@ public sealed class cabinDoor : Component
     /// <summary>Splinters thrown off when the door is burst open.</summary>
     public ParticleSystem? splinters;
 
-    Action? resetTrigger;
-
-    protected override void Awake()
-    {
-        resetTrigger = ResetTrigger;
-    }
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Object.CompareTag("Player") && closed)
         {
-            door?.SetTrigger("OpenFromOutside");
+            door?.SetTrigger(CabinShelter.OpenFromOutside);
             Clip(openDoorSfx, 0.5f, 0.9f, 0.85f, 1.1f);
             SetClosed(false);
         }
         if (other.Object.CompareTag("Clown") && closed)
         {
-            door?.SetTrigger("OpenFromOutside");
+            door?.SetTrigger(CabinShelter.OpenFromOutside);
             Clip(doorSmash, 0.9f, 0.95f, 0.85f, 1.1f);
             splinters?.Emit(28);
             SetClosed(false);
@@ -49,7 +42,7 @@ public sealed class cabinDoor : Component
             Close("CloseFromInside");
             Close("CloseFromOutside");
         }
-        Invoke(resetTrigger!, 0.1f);
+        Invoke(static (cabinDoor d) => d.ResetTrigger(), 0.1f);
     }
 
     void Close(string trigger)
@@ -81,8 +74,8 @@ public sealed class cabinDoor : Component
     // No open or close stays pending on the door.
     void ResetTrigger()
     {
-        door?.ResetTrigger("CloseFromOutside");
-        door?.ResetTrigger("CloseFromInside");
-        door?.ResetTrigger("OpenFromOutside");
+        door?.ResetTrigger(CabinShelter.CloseFromOutside);
+        door?.ResetTrigger(CabinShelter.CloseFromInside);
+        door?.ResetTrigger(CabinShelter.OpenFromOutside);
     }
 }

@@ -12,17 +12,10 @@ public sealed class cabinDoorInterior : Component
     public bool closed = true;
     public bool middle;
 
-    Action? resetTrigger;
-
-    protected override void Awake()
-    {
-        resetTrigger = ResetTrigger;
-    }
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.Object.CompareTag("Player") || !closed) return;
-        door?.SetTrigger("OpenFromInside");
+        door?.SetTrigger(CabinShelter.OpenFromInside);
         Clip(openDoorSfx, 0.85f, 1.1f);
         SetClosed(false);
     }
@@ -35,7 +28,7 @@ public sealed class cabinDoorInterior : Component
             Close("CloseFromOutside", 0.8f, 1.05f);
             Close("CloseFromInside", 0.85f, 1.1f);
         }
-        Invoke(resetTrigger!, 0.1f);
+        Invoke(static (cabinDoorInterior d) => d.ResetTrigger(), 0.1f);
     }
 
     void Close(string trigger, float minPitch, float maxPitch)
@@ -57,8 +50,8 @@ public sealed class cabinDoorInterior : Component
     // No open or close stays pending on the door.
     void ResetTrigger()
     {
-        door?.ResetTrigger("CloseFromInside");
-        door?.ResetTrigger("CloseFromOutside");
-        door?.ResetTrigger("OpenFromInside");
+        door?.ResetTrigger(CabinShelter.CloseFromInside);
+        door?.ResetTrigger(CabinShelter.CloseFromOutside);
+        door?.ResetTrigger(CabinShelter.OpenFromInside);
     }
 }

@@ -89,8 +89,8 @@ public sealed class closet : Component
         closetUI?.SetActive(true);
         source?.PlayOneShot(open);
         doorOpen = true;
-        closetAnim?.SetBool("isOpen", true);
-        closetUIAnim?.Play("openShop");
+        closetAnim?.SetBool(ShelterAnimations.IsOpen, true);
+        closetUIAnim?.Play(EconomyAnimations.OpenShop);
         Game.Cursor.Visible = true;
         if (playerController != null) playerController.pauseDelay = true;
     }
@@ -99,8 +99,8 @@ public sealed class closet : Component
     {
         if (doorOpen) source?.PlayOneShot(close);
         doorOpen = false;
-        closetAnim?.SetBool("isOpen", false);
-        closetUIAnim?.Play("closeShop");
+        closetAnim?.SetBool(ShelterAnimations.IsOpen, false);
+        closetUIAnim?.Play(EconomyAnimations.CloseShop);
         Game.Cursor.Visible = false;
         Panel.Close(keepUsableWait: true);
         newCD = false;

@@ -22,6 +22,8 @@ public sealed class openDoor : Component
     public ParticleSystem? explotionParticule;
     public NavSurface? surface;
     public AudioClip? openSound;
+    /// <summary>The crackle of the lock's sparks bursting.</summary>
+    public AudioSource? explotionSound;
     public bool canInteract = true;
     public Animator? needs;
     /// <summary>The gate's lock on the other side: it shares this lock's parts, so it goes dead once either opens.</summary>
@@ -33,14 +35,14 @@ public sealed class openDoor : Component
     {
         if (other.Tag != "Player") return;
         SetOutline(true);
-        needs?.SetBool("popUp", true);
+        needs?.SetBool(StoryAnimations.PopUp, true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.Tag != "Player") return;
         SetOutline(false);
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -52,9 +54,9 @@ public sealed class openDoor : Component
         {
             canInteract = false;
             sound?.Play();
-            chains1?.Play("chainTryOpen");
-            chains2?.Play("chainTryOpen");
-            locker?.Play("lockerTryOpen");
+            chains1?.Play(GateAnimations.ChainTryOpen);
+            chains2?.Play(GateAnimations.ChainTryOpen);
+            locker?.Play(GateAnimations.LockerTryOpen);
             StartSequence(startCooldown());
             return;
         }
@@ -63,12 +65,12 @@ public sealed class openDoor : Component
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         twin?.SwitchOff();
-        needs?.SetBool("popUp", false);
-        locker?.Play("LockOpen");
-        door1?.Play("GateOpen");
-        door2?.Play("GateOpen");
-        chains1?.Play("ChainOpen");
-        chains2?.Play("ChainOpen");
+        needs?.SetBool(StoryAnimations.PopUp, false);
+        locker?.Play(GateAnimations.LockOpen);
+        door1?.Play(GateAnimations.GateOpen);
+        door2?.Play(GateAnimations.GateOpen);
+        chains1?.Play(GateAnimations.ChainOpen);
+        chains2?.Play(GateAnimations.ChainOpen);
         lock2?.SetActive(false);
         otherChains?.SetActive(false);
         sound?.Play();
@@ -116,6 +118,7 @@ public sealed class openDoor : Component
     {
         yield return Wait.Seconds(2.5f);
         explotionParticule?.Play();
+        explotionSound?.Play();
     }
 
     IEnumerator<Wait> borrarColliders()

@@ -26,30 +26,30 @@ public sealed class safeZone : Component
     {
         if (!other.Object.CompareTag("Player")) return;
         SetFollow(false);
-        cabinFrontAnim?.SetBool("inside", true);
+        cabinFrontAnim?.SetBool(CabinShelter.InsideParam, true);
         SetMaterial(cabinFront, cabinFrontFade);
-        cabinRoofAnim?.SetBool("inside", true);
+        cabinRoofAnim?.SetBool(CabinShelter.InsideParam, true);
         SetMaterial(cabinRoof, cabinRoofFade);
-        cabinDoorAnim?.SetBool("inside", true);
+        cabinDoorAnim?.SetBool(CabinShelter.InsideParam, true);
         SetMaterial(cabinDoor, cabinDoorFade);
-        clownNoteAnim?.SetBool("outside", false);
+        clownNoteAnim?.SetBool(StoryAnimations.Outside, false);
     }
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.Object.CompareTag("Player")) fireplaceAnim?.SetBool("Inside", true);
+        if (other.Object.CompareTag("Player")) fireplaceAnim?.SetBool(CabinArea.Inside, true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.Object.CompareTag("Player")) return;
-        fireplaceAnim?.SetBool("Inside", false);
+        fireplaceAnim?.SetBool(CabinArea.Inside, false);
         SetFollow(true);
-        cabinFrontAnim?.SetBool("inside", false);
-        cabinRoofAnim?.SetBool("inside", false);
-        cabinDoorAnim?.SetBool("inside", false);
+        cabinFrontAnim?.SetBool(CabinShelter.InsideParam, false);
+        cabinRoofAnim?.SetBool(CabinShelter.InsideParam, false);
+        cabinDoorAnim?.SetBool(CabinShelter.InsideParam, false);
         StartSequence(leaveHouse());
-        clownNoteAnim?.SetBool("outside", true);
+        clownNoteAnim?.SetBool(StoryAnimations.Outside, true);
     }
 
     void SetFollow(bool follow)

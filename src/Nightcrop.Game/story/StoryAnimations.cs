@@ -14,54 +14,56 @@ public static class StoryAnimations
     /// <summary>Sent once a round of the beak's three openings, about as long as the voice's chatter.</summary>
     public const string CrowVoiceEvent = nameof(crowSpeakVoice.speakSound);
 
+    public const string Speaking = "speaking", Drop = "drop";
     /// <summary>The crow in the bedroom: idle, beak moving while "speaking", and on "drop" it flies out of the window.</summary>
     public static AnimatorController BedroomCrow(Sprite[] idle, Sprite[] talk, Sprite[] fly, Vector3 perch, Vector3 window) => new AnimatorController("bedroomCrow")
-        .Bool("speaking").Bool("drop")
+        .Bool(Speaking).Bool(Drop)
         .State("crowIdle", s => s.Sprite("", SpriteKeys.Hold(idle, 0.6f)), loop: true)
         .State("crowSpeak", s => s.Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(talk, talk.Length * 3), 0.14f)).Event(0f, CrowVoiceEvent), loop: true)
         .State("crowDrop", s => s
             .Position("", (0f, perch), (0.4f, perch + new Vector3(0, 0.6f, 0)), (2.4f, window))
             .Sprite("", SpriteKeys.Hold(SpriteKeys.Repeat(fly, fly.Length * 8), 0.08f)))
         .State("crowGone", s => s.Position("", (0f, window)).Active("", (0f, false)))
-        .Transition("crowIdle", "crowSpeak", Cond.Bool("speaking", true))
-        .Transition("crowSpeak", "crowIdle", Cond.Bool("speaking", false))
-        .AnyTransition("crowDrop", Cond.Bool("drop", true))
+        .Transition("crowIdle", "crowSpeak", Cond.Bool(Speaking, true))
+        .Transition("crowSpeak", "crowIdle", Cond.Bool(Speaking, false))
+        .AnyTransition("crowDrop", Cond.Bool(Drop, true))
         .Transition("crowDrop", "crowGone", exitTime: 1f)
         .Default("crowIdle");
 
+    public const string Destroy = "destroy";
     /// <summary>The crow outside: idle, talking, and on "destroy" off along its flight path and out of the map.</summary>
     public static AnimatorController OutsideCrow(Sprite[] idle, Sprite[] talk, Sprite[] fly, Vector3[] path)
     {
         var keys = new (float, Vector3)[path.Length];
         for (int i = 0; i < path.Length; i++) keys[i] = (i * 2.2f, path[i]);
         return new AnimatorController("tutorialCrow")
-            .Bool("speaking").Bool("destroy")
+            .Bool(Speaking).Bool(Destroy)
             .State("crowIdle", s => s.Sprite("Crow Picture", SpriteKeys.Hold(idle, 0.6f)), loop: true)
             .State("crowSpeak", s => s.Sprite("Crow Picture", SpriteKeys.Hold(SpriteKeys.Repeat(talk, talk.Length * 3), 0.14f)).Event(0f, CrowVoiceEvent), loop: true)
             .State("crowLeave", s => s.Position("", keys).Sprite("Crow Picture", SpriteKeys.Hold(SpriteKeys.Repeat(fly, fly.Length * 28), 0.08f)))
             .State("crowGone", s => s.Position("", (0f, path[^1])).Active("Crow Picture", (0f, false)))
-            .Transition("crowIdle", "crowSpeak", Cond.Bool("speaking", true))
-            .Transition("crowSpeak", "crowIdle", Cond.Bool("speaking", false))
-            .AnyTransition("crowLeave", Cond.Bool("destroy", true))
+            .Transition("crowIdle", "crowSpeak", Cond.Bool(Speaking, true))
+            .Transition("crowSpeak", "crowIdle", Cond.Bool(Speaking, false))
+            .AnyTransition("crowLeave", Cond.Bool(Destroy, true))
             .Transition("crowLeave", "crowGone", exitTime: 1f)
             .Default("crowIdle");
     }
 
     /// <summary>The stick in the crow's beak: on "destroy" it falls to the ground and is gone.</summary>
     public static AnimatorController HeldStick(Vector3 held) => new AnimatorController("heldStick")
-        .Bool("destroy")
+        .Bool(Destroy)
         .State("stickHeld", s => s.Position("", (0f, held)))
         .State("stickFall", s => s.Position("", (0f, held), (0.5f, held + new Vector3(0.4f, -0.9f, 0))).Active("", (0f, true), (0.5f, false)))
-        .Transition("stickHeld", "stickFall", Cond.Bool("destroy", true))
+        .Transition("stickHeld", "stickFall", Cond.Bool(Destroy, true))
         .Default("stickHeld");
 
     /// <summary>The crow's portrait in the dialogue box: the beak moves while "speaking".</summary>
     public static AnimatorController Portrait(Sprite still, Sprite[] talk) => new AnimatorController("crowPortrait")
-        .Bool("speaking")
+        .Bool(Speaking)
         .State("portraitIdle", s => s.Sprite("", (0f, still)))
         .State("portraitSpeak", s => s.Sprite("", SpriteKeys.Hold(talk, 0.14f)), loop: true)
-        .Transition("portraitIdle", "portraitSpeak", Cond.Bool("speaking", true))
-        .Transition("portraitSpeak", "portraitIdle", Cond.Bool("speaking", false))
+        .Transition("portraitIdle", "portraitSpeak", Cond.Bool(Speaking, true))
+        .Transition("portraitSpeak", "portraitIdle", Cond.Bool(Speaking, false))
         .Default("portraitIdle");
 
     /// <summary>The first seeds dropping from the crow's beak to the floor.</summary>
@@ -69,40 +71,44 @@ public static class StoryAnimations
         .State("seedsFall", s => s.Position("", (0f, from), (0.5f, to), (0.6f, to + new Vector3(0, 0.12f, 0)), (0.7f, to)))
         .Default("seedsFall");
 
+    public const string Outside = "outside";
     /// <summary>The clown note inside the cabin: faint through the wall while the player is "outside".</summary>
     public static AnimatorController NoteThroughTheWall() => new AnimatorController("clownNote")
-        .Bool("outside")
+        .Bool(Outside)
         .State("noteInside", s => s.Alpha("Note Paper", (0f, 1f)))
         .State("noteOutside", s => s.Alpha("Note Paper", (0f, 1f), (0.4f, 0.3f)))
-        .Transition("noteInside", "noteOutside", Cond.Bool("outside", true))
-        .Transition("noteOutside", "noteInside", Cond.Bool("outside", false))
+        .Transition("noteInside", "noteOutside", Cond.Bool(Outside, true))
+        .Transition("noteOutside", "noteInside", Cond.Bool(Outside, false))
         .Default("noteInside");
 
+    public const string PopUp = "popUp";
     /// <summary>A bubble over a station that shows what it needs: pops up on "popUp", shrinks away without.</summary>
     public static AnimatorController NeedBubble() => new AnimatorController("needs")
-        .Bool("popUp")
+        .Bool(PopUp)
         .State("needsHidden", s => s.Scale("", (0f, Vector3.Zero)))
         .State("needsPopUp", s => s.Scale("", (0f, Vector3.Zero), (0.15f, One * 1.15f), (0.25f, One)))
         .State("needsShown", s => s.Scale("", (0f, One), (0.8f, One * 1.05f), (1.6f, One)), loop: true)
         .State("needsHide", s => s.Scale("", (0f, One), (0.15f, Vector3.Zero)))
-        .Transition("needsHidden", "needsPopUp", Cond.Bool("popUp", true))
+        .Transition("needsHidden", "needsPopUp", Cond.Bool(PopUp, true))
         .Transition("needsPopUp", "needsShown", exitTime: 1f)
-        .Transition("needsPopUp", "needsHide", Cond.Bool("popUp", false))
-        .Transition("needsShown", "needsHide", Cond.Bool("popUp", false))
-        .Transition("needsHide", "needsPopUp", Cond.Bool("popUp", true))
+        .Transition("needsPopUp", "needsHide", Cond.Bool(PopUp, false))
+        .Transition("needsShown", "needsHide", Cond.Bool(PopUp, false))
+        .Transition("needsHide", "needsPopUp", Cond.Bool(PopUp, true))
         .Transition("needsHide", "needsHidden", exitTime: 1f)
         .Default("needsHidden");
 
+    public const string NoteUIExit = "noteUIExit";
     /// <summary>A note full-screen: it grows into view over the dimmed world; "noteUIExit" shrinks it away and hides it.</summary>
     public static AnimatorController NoteUI() => new AnimatorController("noteUI")
         .State("noteUIEnter", s => s.Scale("Paper", (0f, One * 0.7f), (0.25f, One * 1.04f), (0.35f, One)).Alpha("Paper", (0f, 0f), (0.2f, 1f)).Alpha("Shade", (0f, 0f), (0.3f, 0.6f)))
-        .State("noteUIExit", s => s.Scale("Paper", (0f, One), (0.4f, One * 0.6f)).Alpha("Paper", (0f, 1f), (0.4f, 0f)).Alpha("Shade", (0f, 0.6f), (0.4f, 0f)).Active("", (0f, true), (0.45f, false)))
+        .State(NoteUIExit, s => s.Scale("Paper", (0f, One), (0.4f, One * 0.6f)).Alpha("Paper", (0f, 1f), (0.4f, 0f)).Alpha("Shade", (0f, 0.6f), (0.4f, 0f)).Active("", (0f, true), (0.45f, false)))
         .Default("noteUIEnter");
 
+    public const string BoatCloseDoor = "boatCloseDoor", BoatOpenDoor = "boatOpenDoor";
     public static AnimatorController BoatDoor(Sprite shut, Sprite open) => new AnimatorController("boatDoor")
         .State("boatDoorShut", s => s.Sprite("", (0f, shut)))
-        .State("boatOpenDoor", s => s.Sprite("", (0f, shut), (0.35f, open)))
-        .State("boatCloseDoor", s => s.Sprite("", (0f, open), (0.3f, shut)))
+        .State(BoatOpenDoor, s => s.Sprite("", (0f, shut), (0.35f, open)))
+        .State(BoatCloseDoor, s => s.Sprite("", (0f, open), (0.3f, shut)))
         .Default("boatDoorShut");
 
     /// <summary>A slow rise and fall, for the hull on the water and the repair gear turning.</summary>
@@ -119,11 +125,12 @@ public static class StoryAnimations
         .State("boatLeave", s => s.Position("", (0f, from), (seconds, to)))
         .Default("boatLeave");
 
+    public const string MenuOut = "menuOut";
     /// <summary>The survived panel: grows in, and "menuOut" shrinks it away.</summary>
     public static AnimatorController SurvivedPanel() => new AnimatorController("survivedPanel")
-        .Trigger("menuOut")
+        .Trigger(MenuOut)
         .State("survivedIn", s => s.Scale("", (0f, One * 0.85f), (0.3f, One * 1.03f), (0.4f, One)).Alpha("", (0f, 0f), (0.3f, 1f)))
         .State("survivedOut", s => s.Scale("", (0f, One), (0.4f, One * 0.85f)).Alpha("", (0f, 1f), (0.4f, 0f)))
-        .AnyTransition("survivedOut", Cond.Trigger("menuOut"))
+        .AnyTransition("survivedOut", Cond.Trigger(MenuOut))
         .Default("survivedIn");
 }

@@ -29,7 +29,7 @@ public sealed class endGame : Component
         // One boarding per run: the results must be those of the moment the player stepped aboard.
         if (other.Tag != "Player" || boarded) return;
         boarded = true;
-        door?.Play("boatCloseDoor");
+        door?.Play(StoryAnimations.BoatCloseDoor);
         blackScreenObj?.SetActive(true);
         doorCollider?.SetActive(true);
         playerController?.playerSurvived();

@@ -63,7 +63,7 @@ public sealed class engine : Component
             onRange = true;
             SetOutline(true);
             holdText?.SetActive(true);
-            needs?.SetBool("popUp", true);
+            needs?.SetBool(StoryAnimations.PopUp, true);
 
             var pad = Input.Pad;
             bool held = Input.GetKey(KeyCode.F) || (pad?.IsHeld(PadButton.South) ?? false);
@@ -74,7 +74,7 @@ public sealed class engine : Component
             if (held && pieces > 0)
             {
                 repairing = true;
-                needs?.SetBool("popUp", false);
+                needs?.SetBool(StoryAnimations.PopUp, false);
                 if (sfx != null) sfx.Volume = 1f;
                 sfxObj?.SetActive(true);
                 progressBar?.SetActive(true);
@@ -109,7 +109,7 @@ public sealed class engine : Component
             engineLoop?.SetActive(true);
             expCleanPart?.Play();
             cleanSmoke?.SetActive(true);
-            door?.Play("boatOpenDoor");
+            door?.Play(StoryAnimations.BoatOpenDoor);
             doorSfx?.SetActive(true);
             // Shown again so its bang plays anew, now with the start's sound.
             expSound?.SetActive(true);
@@ -126,7 +126,7 @@ public sealed class engine : Component
         repairing = false;
         SetOutline(false);
         holdText?.SetActive(false);
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
         progressBar?.SetActive(false);
         progreso = 0f;
         if (wasRepairing)
@@ -166,7 +166,7 @@ public sealed class engine : Component
         if (shop != null) shop.numOfMotor -= 1;
         SetOutline(false);
         holdText?.SetActive(false);
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
         canRepair = false;
         repairing = false;
         gearIcon?.SetActive(false);
@@ -181,7 +181,7 @@ public sealed class engine : Component
         repairing = false;
         SetOutline(false);
         holdText?.SetActive(false);
-        needs?.SetBool("popUp", false);
+        needs?.SetBool(StoryAnimations.PopUp, false);
         progressBar?.SetActive(false);
         gearIcon?.SetActive(false);
         progreso = 0f;
@@ -200,7 +200,7 @@ public sealed class engine : Component
         yield return Wait.Seconds(1f);
         SetOutline(onRange);
         holdText?.SetActive(onRange);
-        needs?.SetBool("popUp", onRange);
+        needs?.SetBool(StoryAnimations.PopUp, onRange);
         canRepair = true;
         expSound?.SetActive(false);
     }

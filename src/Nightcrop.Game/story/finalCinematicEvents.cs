@@ -28,7 +28,7 @@ public sealed class finalCinematicEvents : Component
     /// <summary>The panel's button: back to the main menu.</summary>
     public void MainMenu()
     {
-        survivedAnim?.SetTrigger("menuOut");
+        survivedAnim?.SetTrigger(StoryAnimations.MenuOut);
         blackScreen?.SetActive(true);
         StartSequence(goMenu());
     }

@@ -80,8 +80,8 @@ public sealed class moveTutorial : Component
 
     void Speaking(bool on)
     {
-        crowFrameAnim?.SetBool("speaking", on);
-        crowAnim?.SetBool("speaking", on);
+        crowFrameAnim?.SetBool(StoryAnimations.Speaking, on);
+        crowAnim?.SetBool(StoryAnimations.Speaking, on);
     }
 
     IEnumerator<Wait> stopSpeak()

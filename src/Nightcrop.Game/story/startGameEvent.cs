@@ -70,8 +70,8 @@ public sealed class startGameEvent : Component
         Log.Write("Monster leaved at " + loop1.Decimal(delay) + " seconds");
         var ghoul = monster?.GetComponent<enemyController>();
         if (ghoul != null) ghoul.goHome = true;
-        waypoint1?.SetBool("leave", true);
-        waypoint2?.SetBool("leave", true);
+        waypoint1?.SetBool(MonsterAnimations.Leave, true);
+        waypoint2?.SetBool(MonsterAnimations.Leave, true);
         StartSequence(monsterLeaveSound());
     }
 

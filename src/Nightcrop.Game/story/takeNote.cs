@@ -48,7 +48,7 @@ public sealed class takeNote : Component
             var box = GetComponent<BoxCollider>();
             if (box != null) box.Enabled = false;
             insideTrigger = false;
-            source?.PlayOneShot(take);
+            source?.PlayVaried(take);
             note?.SetActive(false);
             noteUI?.SetActive(true);
             Claim(true);
@@ -58,9 +58,9 @@ public sealed class takeNote : Component
         if (waitingToPress && !taken && (interact || back))
         {
             taken = true;
-            source?.PlayOneShot(hide);
+            source?.PlayVaried(hide);
             fButton?.SetActive(false);
-            noteAnim?.Play("noteUIExit");
+            noteAnim?.Play(StoryAnimations.NoteUIExit);
             Claim(false);
             Destroy(Object, 3f);
         }

@@ -80,8 +80,8 @@ public sealed class tutorialEvent : Component
 
     void Speaking(bool on)
     {
-        crowAnim?.SetBool("speaking", on);
-        crowFrameAnim?.SetBool("speaking", on);
+        crowAnim?.SetBool(StoryAnimations.Speaking, on);
+        crowFrameAnim?.SetBool(StoryAnimations.Speaking, on);
     }
 
     // ---- timed sequences ----
@@ -156,8 +156,8 @@ public sealed class tutorialEvent : Component
     {
         yield return Wait.Seconds(8f);
         if (crowObj != null && newParent != null) crowObj.Transform.SetParent(newParent.Transform, true);
-        stickAnim?.SetBool("destroy", true);
-        crowAnim?.SetBool("destroy", true);
+        stickAnim?.SetBool(StoryAnimations.Destroy, true);
+        crowAnim?.SetBool(StoryAnimations.Destroy, true);
         source?.Play();
         StartSequence(spawnStick());
     }

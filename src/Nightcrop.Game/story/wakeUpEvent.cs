@@ -103,7 +103,7 @@ public sealed class wakeUpEvent : Component
             imgBox?.SetActive(false);
             textBox?.SetActive(false);
             firstSeeds?.SetActive(true);
-            crowAnim?.SetBool("drop", true);
+            crowAnim?.SetBool(StoryAnimations.Drop, true);
             source?.PlayOneShot(crowFly);
             StartSequence(startPlaying());
         }
@@ -156,8 +156,8 @@ public sealed class wakeUpEvent : Component
 
     void Speaking(bool on)
     {
-        crowAnim?.SetBool("speaking", on);
-        crowFrameAnim?.SetBool("speaking", on);
+        crowAnim?.SetBool(StoryAnimations.Speaking, on);
+        crowFrameAnim?.SetBool(StoryAnimations.Speaking, on);
     }
 
     void Follow(Transform? target)

@@ -20,9 +20,10 @@ public static class ScareAnimations
         .Transition("scareLunge", "scareHold", exitTime: 1f)
         .Default("scareLunge");
 
+    public const string ActiveParam = "active";
     /// <summary>The fish scare: out of sight until "active", then it leaps up jaws first and sinks back.</summary>
     public static AnimatorController FishScare(Sprite[] frames, Vector3 at) => new AnimatorController("fishScare")
-        .Bool("active")
+        .Bool(ActiveParam)
         .State("fishScareIdle", s => s.Active("Fish Picture", (0f, false)).Position("Fish Picture", (0f, at - new Vector3(0, 1.6f, 0))))
         .State("fishScareJump", s => s
             .Active("Fish Picture", (0f, true))
@@ -30,10 +31,10 @@ public static class ScareAnimations
             .Sprite("Fish Picture", SpriteKeys.Hold(frames, 0.12f)))
         .State("fishScareGnash", s => s.Position("Fish Picture", (0f, at), (0.4f, at + new Vector3(0, 0.1f, 0)), (0.8f, at)).Sprite("Fish Picture", (0f, frames[^1]), (0.15f, frames[^2]), (0.3f, frames[^1])), loop: true)
         .State("fishScareSink", s => s.Position("Fish Picture", (0f, at), (0.6f, at - new Vector3(0, 1.6f, 0))).Active("Fish Picture", (0f, true), (0.6f, false)))
-        .Transition("fishScareIdle", "fishScareJump", Cond.Bool("active", true))
+        .Transition("fishScareIdle", "fishScareJump", Cond.Bool(ActiveParam, true))
         .Transition("fishScareJump", "fishScareGnash", exitTime: 1f)
-        .Transition("fishScareGnash", "fishScareSink", Cond.Bool("active", false))
-        .Transition("fishScareJump", "fishScareSink", Cond.Bool("active", false))
+        .Transition("fishScareGnash", "fishScareSink", Cond.Bool(ActiveParam, false))
+        .Transition("fishScareJump", "fishScareSink", Cond.Bool(ActiveParam, false))
         .Transition("fishScareSink", "fishScareIdle", exitTime: 1f)
         .Default("fishScareIdle");
 }

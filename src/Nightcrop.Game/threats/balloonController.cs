@@ -15,13 +15,13 @@ public sealed class balloonController : Component
         var v = playerController.Velocity;
         if (MathF.Abs(v.X) > 0.25f && v.Length() > 0f)
         {
-            anim.SetBool("movingLeft", !playerControllerScript.isMovingLeft);
-            anim.SetBool("movingRight", playerControllerScript.isMovingLeft);
+            anim.SetBool(MonsterAnimations.MovingLeft, !playerControllerScript.isMovingLeft);
+            anim.SetBool(MonsterAnimations.MovingRight, playerControllerScript.isMovingLeft);
         }
         else
         {
-            anim.SetBool("movingLeft", false);
-            anim.SetBool("movingRight", false);
+            anim.SetBool(MonsterAnimations.MovingLeft, false);
+            anim.SetBool(MonsterAnimations.MovingRight, false);
         }
     }
 }

@@ -51,10 +51,10 @@ public sealed class candleMonster : Component
             candleLight1?.SetActive(false);
             smokePart1?.SetActive(true);
             shadowBed?.SetActive(true);
-            shadowBedAnim?.Play("shadowMonsterOut");
+            shadowBedAnim?.Play(MonsterAnimations.ShadowMonsterOut);
             shadowMonster?.SetActive(true);
-            shadowMonsterAnim?.Play("shadowSpawn");
-            shadowSound?.Play("shadowMonsterSoundIn");
+            shadowMonsterAnim?.Play(MonsterAnimations.ShadowSpawn);
+            shadowSound?.Play(MonsterAnimations.ShadowSoundIn);
             StartSequence(startMoving());
             if (!played3)
             {

@@ -36,7 +36,7 @@ public sealed class clown1 : Component
         if (timerRunning) timer -= Time.DeltaTime;
         if (timer <= 0f)
         {
-            anim?.SetTrigger("exit");
+            anim?.SetTrigger(MonsterAnimations.Exit);
             if (volume != null) volume.Enabled = false;
             balloon?.SetActive(false);
             leaveWithBalloonSound?.SetActive(true);
@@ -53,9 +53,9 @@ public sealed class clown1 : Component
             atClownRange = false;
             playerBalloon?.SetActive(true);
             if (clownController != null) clownController.haveBalloon = true;
-            anim?.SetTrigger("exit");
+            anim?.SetTrigger(MonsterAnimations.Exit);
             source?.Play();
-            musicBox?.Play("clownMusicBoxFade");
+            musicBox?.Play(MonsterAnimations.ClownMusicBoxFade);
             Leave();
         }
     }
@@ -88,6 +88,6 @@ public sealed class clown1 : Component
             if (clownController.anim != null) clownController.anim.Speed = 1f;
         }
         Object.SetActive(false);
-        musicBox?.Play("idle");
+        musicBox?.Play(MonsterAnimations.Idle);
     }
 }

@@ -38,14 +38,12 @@ public sealed class clown2 : Component
     public SceneObject? needsObj;
 
     BoxCollider? volume;
-    Action? playerDeadStep;
 
     protected override void Start()
     {
         agent = GetComponent<NavAgent>();
         audioSource = GetComponent<AudioSource>();
         volume = GetComponent<BoxCollider>();
-        playerDeadStep = PlayerDead;
         if (agent != null) agent.Speed = 0f;
         timerRunning = true;
     }
@@ -57,9 +55,9 @@ public sealed class clown2 : Component
         if (timer < 0f && !killerMode)
         {
             killerMode = true;
-            anim?.SetTrigger("killer");
+            anim?.SetTrigger(MonsterAnimations.Killer);
             clownieGetMad?.SetActive(true);
-            needs?.SetBool("popUp", false);
+            needs?.SetBool(MonsterAnimations.PopUp, false);
             StartSequence(musicBoxFade());
             StartSequence(startRun());
         }
@@ -67,13 +65,13 @@ public sealed class clown2 : Component
         if (!atClownieRange)
         {
             outline?.SetActive(false);
-            needs?.SetBool("popUp", false);
+            needs?.SetBool(MonsterAnimations.PopUp, false);
         }
         else if (canKill) Kill();
         else
         {
             outline?.SetActive(true);
-            needs?.SetBool("popUp", true);
+            needs?.SetBool(MonsterAnimations.PopUp, true);
         }
 
         if (atClownieRange && InteractRead() && !killerMode && clownController != null && clownController.haveBalloon)
@@ -86,8 +84,8 @@ public sealed class clown2 : Component
             playerBalloon?.SetActive(false);
             clownController.haveBalloon = false;
             audioSource?.Play();
-            musicBox?.Play("clownMusicBoxFade");
-            anim?.SetTrigger("exit");
+            musicBox?.Play(MonsterAnimations.ClownMusicBoxFade);
+            anim?.SetTrigger(MonsterAnimations.Exit);
             StartSequence(activeFalse());
         }
 
@@ -97,8 +95,8 @@ public sealed class clown2 : Component
     // Every frame of contact starts another kill scene; each does the same, after 0.3 s.
     void Kill()
     {
-        Invoke(playerDeadStep!, 0.3f);
-        anim?.SetTrigger("attack");
+        Invoke(static (clown2 c) => c.PlayerDead(), 0.3f);
+        anim?.SetTrigger(MonsterAnimations.Attack);
         death?.Kill();
     }
 
@@ -117,7 +115,7 @@ public sealed class clown2 : Component
     IEnumerator<Wait> musicBoxFade()
     {
         yield return Wait.Seconds(1f);
-        musicBox?.Play("clownMusicBoxFade");
+        musicBox?.Play(MonsterAnimations.ClownMusicBoxFade);
         needsObj?.SetActive(false);
     }
 
@@ -160,6 +158,6 @@ public sealed class clown2 : Component
         balloon?.SetActive(false);
         outline?.SetActive(false);
         Object.SetActive(false);
-        musicBox?.Play("idle");
+        musicBox?.Play(MonsterAnimations.Idle);
     }
 }

@@ -68,8 +68,8 @@ public sealed class enemyController : Component
         {
             goHome = false;
             Object.SetActive(false);
-            waypoint1?.SetBool("leave", false);
-            waypoint2?.SetBool("leave", false);
+            waypoint1?.SetBool(MonsterAnimations.Leave, false);
+            waypoint2?.SetBool(MonsterAnimations.Leave, false);
             loop1Item?.SetActive(true);
             loop1?.StartLoop1();
         }
@@ -79,12 +79,12 @@ public sealed class enemyController : Component
     {
         if (!other.Object.CompareTag("Player") || soundedAlready) return;
         soundedAlready = true;
-        body?.SetTrigger("attack");
-        body?.SetBool("Move", false);
+        body?.SetTrigger(MonsterAnimations.Attack);
+        body?.SetBool(MonsterAnimations.Move, false);
         attackSource?.Play();
         death?.Kill();
         StartSequence(moveNow());
-        body?.SetBool("clickerHead", Random.Value >= 0.5f);
+        body?.SetBool(MonsterAnimations.ClickerHead, Random.Value >= 0.5f);
     }
 
     /// <summary>The ghoul turns from its kill and patrols; hiding the ghoul first stops it.</summary>
@@ -93,7 +93,7 @@ public sealed class enemyController : Component
         yield return Wait.Seconds(2.75f);
         followPlayer = false;
         goHome = true;
-        body?.SetBool("Move", true);
+        body?.SetBool(MonsterAnimations.Move, true);
         Game.Cursor.Visible = true;
     }
 }

@@ -36,7 +36,7 @@ public sealed class fishScreamer : Component
         {
             activated = true;
             music?.Play();
-            fishAnim?.SetBool("active", true);
+            fishAnim?.SetBool(ScareAnimations.ActiveParam, true);
             StartSequence(slowDown1());
             StartSequence(slowDown2());
             StartSequence(stopFish());
@@ -72,7 +72,7 @@ public sealed class fishScreamer : Component
     IEnumerator<Wait> stopFish()
     {
         yield return Wait.Seconds(11f);
-        fishAnim?.SetBool("active", false);
+        fishAnim?.SetBool(ScareAnimations.ActiveParam, false);
     }
 
     IEnumerator<Wait> camRecover()

@@ -23,7 +23,7 @@ public sealed class loop1 : Component
     /// <summary>Begins one visit; called by the ghoul when it has walked off the map.</summary>
     public void StartLoop1()
     {
-        waypoint1?.Play("enemySpawnPoint");
+        waypoint1?.Play(MonsterAnimations.EnemySpawnPoint);
         StartSequence(monsterToSpawnTime());
     }
 
@@ -57,8 +57,8 @@ public sealed class loop1 : Component
         Log.Write("Monster spawned at " + Decimal(delay) + " seconds");
         if (enemy != null && waypoint1Position != null) enemy.Transform.Position = waypoint1Position.Transform.Position;
         enemy?.SetActive(true);
-        waypoint1?.Play("enemyWaypoint1");
-        waypoint2?.Play("enemyWaypoint2");
+        waypoint1?.Play(MonsterAnimations.EnemyWaypoint1);
+        waypoint2?.Play(MonsterAnimations.EnemyWaypoint2);
         StartSequence(monsterToLeaveTimer());
     }
 
@@ -70,8 +70,8 @@ public sealed class loop1 : Component
         Log.Write("Monster leaved at " + Decimal(delay) + " seconds");
         var ghoul = enemy?.GetComponent<enemyController>();
         if (ghoul != null) ghoul.goHome = true;
-        waypoint1?.SetBool("leave", true);
-        waypoint2?.SetBool("leave", true);
+        waypoint1?.SetBool(MonsterAnimations.Leave, true);
+        waypoint2?.SetBool(MonsterAnimations.Leave, true);
         StartSequence(monsterLeaveSound());
         if (!spawnedYet)
         {

@@ -62,7 +62,7 @@ public sealed class shadowMonsterController : Component
         if (!other.Object.CompareTag("Player")) return;
         StartSequence(killFollowUp());
         source?.Play();
-        shadowAnim?.SetTrigger("attack");
+        shadowAnim?.SetTrigger(MonsterAnimations.Attack);
         if (agent != null) agent.Speed = 0f;
         death?.Kill();
         if (body != null) body.Enabled = false;
@@ -85,9 +85,9 @@ public sealed class shadowMonsterController : Component
         followPlayer = false;
         if (agent != null) agent.Speed = 0f;
         circleShadowObj?.SetActive(true);
-        circleShadow?.Play("circleShadowOut");
-        shadowSound?.Play("shadowMonsterSoundOut");
-        shadowAnim?.SetTrigger("hide");
+        circleShadow?.Play(MonsterAnimations.CircleShadowOut);
+        shadowSound?.Play(MonsterAnimations.ShadowSoundOut);
+        shadowAnim?.SetTrigger(MonsterAnimations.Hide);
         if (body != null) body.Enabled = false;
         if (playerController != null) playerController.speed = playerController.regularSpeed;
         StartSequence(restartMonster());

@@ -16,13 +16,6 @@ public sealed class slowDownPlayer : Component
     public bool onRange;
     public float cd;
 
-    Action? canRunAgainStep;
-
-    protected override void Awake()
-    {
-        canRunAgainStep = canRunAgain;
-    }
-
     // Hiding drops the contact without an exit: a player left in reach would be slowed from anywhere at the next rising.
     protected override void OnDisable() => onRange = false;
 
@@ -30,7 +23,7 @@ public sealed class slowDownPlayer : Component
     {
         attacking = shadowMonsterController != null && shadowMonsterController.followPlayer;
         // A new one every such frame, as pooled delayed calls.
-        if (!attacking) Invoke(canRunAgainStep!, 2f);
+        if (!attacking) Invoke(static (slowDownPlayer s) => s.canRunAgain(), 2f);
         if (attacking) cd -= Time.DeltaTime;
         if (cd <= 0f && onRange && playerController != null)
         {
@@ -52,7 +45,7 @@ public sealed class slowDownPlayer : Component
     {
         if (!other.Object.CompareTag("Player")) return;
         onRange = false;
-        Invoke(canRunAgainStep!, 2f);
+        Invoke(static (slowDownPlayer s) => s.canRunAgain(), 2f);
         if (playerController != null && !playerController.isRunning) playerController.speed = playerController.regularSpeed;
     }
 

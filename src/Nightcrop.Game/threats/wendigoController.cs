@@ -38,7 +38,6 @@ public sealed class wendigoController : Component
     SphereCollider? sensing;
     BoxCollider? bodyBox;
     // The chain runs as pooled delayed calls: a player who lingers in a volume starts one every physics step.
-    Action? transformStep, startMovingStep, backToDeerStep, deerAgainStep, cooldownStep;
 
     // Taken on waking, not at Start: the first physics step after the creature is shown comes before it.
     protected override void Awake()
@@ -49,11 +48,6 @@ public sealed class wendigoController : Component
         defaultRadius = sensing?.Radius ?? 0f;
         originalTimeToIdle = timeToIdle;
         originalTimeToWalk = timeToWalk;
-        transformStep = transformWendigo;
-        startMovingStep = startMoving;
-        backToDeerStep = backToDeer;
-        deerAgainStep = deerAgain;
-        cooldownStep = cooldownToAttack;
     }
 
     protected override void Update()
@@ -65,14 +59,14 @@ public sealed class wendigoController : Component
         if (timeToIdle <= 0f && !canKill)
         {
             deerWalkSound?.Pause();
-            animDeer?.SetBool("idle", true);
+            animDeer?.SetBool(MonsterAnimations.Idle, true);
             agent.Speed = 0f;
             timeToWalk -= dt;
             if (timeToWalk <= 0f && !canKill)
             {
                 deerWalkSound?.Play();
                 agent.Speed = deerSpeed;
-                animDeer?.SetBool("idle", false);
+                animDeer?.SetBool(MonsterAnimations.Idle, false);
                 timeToIdle = originalTimeToIdle;
                 timeToWalk = originalTimeToWalk;
             }
@@ -90,7 +84,7 @@ public sealed class wendigoController : Component
 
         if (followPlayer && !alreadyAttack && agent.IsWithin(1.5f))
         {
-            animWendigo?.SetBool("attack", true);
+            animWendigo?.SetBool(MonsterAnimations.Attack, true);
             biteSound?.Play();
         }
 
@@ -109,9 +103,9 @@ public sealed class wendigoController : Component
         if (!other.Object.CompareTag("Player")) return;
         if (!canKill)
         {
-            Invoke(transformStep!, 0.4f);
+            Invoke(static (wendigoController w) => w.transformWendigo(), 0.4f);
             if (agent != null) agent.Speed = 0f;
-            animDeer?.SetTrigger("transform");
+            animDeer?.SetTrigger(MonsterAnimations.TransformTrigger);
             roarSound?.SetActive(true);
             return;
         }
@@ -121,7 +115,7 @@ public sealed class wendigoController : Component
     void Eat()
     {
         alreadyAttack = true;
-        animWendigo?.SetBool("eat", true);
+        animWendigo?.SetBool(MonsterAnimations.Eat, true);
         death?.Kill();
         // The wendigo stays a wendigo.
         StopAllSequences();
@@ -134,7 +128,7 @@ public sealed class wendigoController : Component
 
     void transformWendigo()
     {
-        Invoke(startMovingStep!, 1f);
+        Invoke(static (wendigoController w) => w.startMoving(), 1f);
         if (sensing != null) sensing.Enabled = false;
         if (bodyBox != null) bodyBox.Enabled = true;
         wendigoEntity?.SetActive(true);
@@ -146,18 +140,18 @@ public sealed class wendigoController : Component
         if (agent != null) agent.Speed = wendigoSpeed;
         canKill = true;
         runStepsSound?.SetActive(true);
-        Invoke(backToDeerStep!, 6f);
+        Invoke(static (wendigoController w) => w.backToDeer(), 6f);
         chaseSound?.SetActive(true);
     }
 
     void backToDeer()
     {
-        Invoke(deerAgainStep!, 0.4f);
+        Invoke(static (wendigoController w) => w.deerAgain(), 0.4f);
         if (agent != null) agent.Speed = 0.4f;
         runStepsSound?.SetActive(false);
         if (bodyBox != null) bodyBox.Enabled = false;
         canKill = false;
-        animWendigo?.SetTrigger("untransform");
+        animWendigo?.SetTrigger(MonsterAnimations.Untransform);
         roarSound?.SetActive(false);
     }
 
@@ -166,7 +160,7 @@ public sealed class wendigoController : Component
         deerEntity?.SetActive(true);
         wendigoEntity?.SetActive(false);
         if (agent != null) agent.Speed = deerSpeed;
-        Invoke(cooldownStep!, 5f);
+        Invoke(static (wendigoController w) => w.cooldownToAttack(), 5f);
     }
 
     void cooldownToAttack()

@@ -13,6 +13,8 @@ public sealed class AudioManager : Component
     public AudioSource? dayAmbience;
     public AudioSource? nightAmbience;
     public AudioSource? nightAmbience2;
+    /// <summary>Tolls as the night begins: the clown comes every night and the deer sees less far.</summary>
+    public AudioSource? nightfall;
     public bool switchSound;
     public float fadeTime = 2f;
     public AdController? adController;
@@ -32,6 +34,7 @@ public sealed class AudioManager : Component
         if (night && !switchSound)
         {
             StartSequence(Crossfade(toNight: true));
+            nightfall?.Play();
             switchSound = true;
         }
         else if (!night && switchSound)

@@ -4,8 +4,8 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Draws a prop in front of the player or behind, by which of them is nearer the camera. The props
-/// share the player's <see cref="PropOrderByPlayer"/>: the first of them to start drives it in its own
-/// Update, at its place in the step, and the others get no Update at all.
+/// share the player's <see cref="PropOrderByPlayer"/>, a scene driver that sets them each step; the
+/// props themselves get no Update.
 /// </summary>
 public sealed class ChangeOrderInLayer : Component
 {
@@ -25,26 +25,20 @@ public sealed class ChangeOrderInLayer : Component
         Apply(playerTransform.Position.Z);
         var player = playerTransform.Object;
         sorter = player.GetComponent<PropOrderByPlayer>() ?? player.AddComponent<PropOrderByPlayer>();
-        ReceivesUpdates = sorter.Add(this);
+        sorter.Add(this);
     }
 
-    protected override void Update()
-    {
-        if (sorter != null && !sorter.Step(this)) ReceivesUpdates = false;
-    }
-
-    // Back on while another prop drives: set at once, as the player stands now.
+    // Back on: set at once, as the player stands now.
     protected override void OnEnable()
     {
-        if (sorter != null && playerTransform != null) Apply(playerTransform.Position.Z);
+        if (sorter == null || playerTransform == null) return;
+        Apply(playerTransform.Position.Z);
+        sorter.Add(this);
     }
 
     protected override void OnDisable() => sorter?.Left(this);
 
     protected override void OnDestroy() => sorter?.Remove(this);
-
-    /// <summary>Takes over driving the sorter.</summary>
-    internal void Lead() => ReceivesUpdates = true;
 
     /// <summary>The z at which the player passes from in front of the prop to behind it.</summary>
     internal float Line => Transform.Position.Z + offset;

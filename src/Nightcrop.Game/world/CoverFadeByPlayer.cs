@@ -6,9 +6,10 @@ namespace Nightcrop.Game;
 /// <summary>
 /// On the player: the props that fade while they hide it, sorted by the left edge of the ground each
 /// hides. Each step only the props the player stands behind, and those still fading back, are stepped;
-/// a prop that moved takes its new place. One of the props drives it from its Update.
+/// a prop that moved takes its new place. A scene driver: it runs each step before the updates while
+/// any of its props is active.
 /// </summary>
-public sealed class CoverFadeByPlayer : Component, ITransformWatcher
+public sealed class CoverFadeByPlayer : Component, ITransformWatcher, ISceneDriver
 {
     // The camera can tilt no flatter than this slope for the fade (see coverFade).
     const float LeastSlope = 0.2f;
@@ -21,8 +22,8 @@ public sealed class CoverFadeByPlayer : Component, ITransformWatcher
     bool moved = true;
     coverFade? leader;
 
-    /// <summary>Takes a prop in; true when it is the one to drive the fading.</summary>
-    internal bool Add(coverFade prop)
+    /// <summary>Takes a prop in, or back in once it is active again.</summary>
+    internal void Add(coverFade prop)
     {
         if (!props.Contains(prop))
         {
@@ -30,19 +31,18 @@ public sealed class CoverFadeByPlayer : Component, ITransformWatcher
             prop.Transform.Watch(this);
             moved = true;
             fading.Add(prop);
+            Scene.AddDriver(this);
         }
-        if (leader != null && leader != prop) return false;
-        leader = prop;
-        return true;
+        leader ??= prop;
     }
 
-    /// <summary>A prop was disabled or hidden: when it drove the fading, the next active one takes over.</summary>
+    /// <summary>A prop was disabled or hidden: the fading goes on while another is active.</summary>
     internal void Left(coverFade prop)
     {
         if (leader != prop) return;
         leader = null;
         foreach (var p in props)
-            if (p != prop && !p.IsDestroyed && p.IsActiveAndEnabled) { leader = p; p.Lead(); return; }
+            if (p != prop && !p.IsDestroyed && p.IsActiveAndEnabled) { leader = p; return; }
     }
 
     internal void Remove(coverFade prop)
@@ -56,10 +56,10 @@ public sealed class CoverFadeByPlayer : Component, ITransformWatcher
 
     public void TransformChanged(Transform transform) => moved = true;
 
-    /// <summary>Steps the props the player may be behind and those still fading; false when the caller is not the one to drive it.</summary>
-    internal bool Step(coverFade caller)
+    /// <summary>Steps the props the player may be behind and those still fading.</summary>
+    public void Drive()
     {
-        if (caller != leader && !Add(caller)) return false;
+        if (leader == null) return;
         if (moved) Sort();
         var p = Transform.Position;
         float slope = MathF.Max(LeastSlope, MathF.Tan((Scene.Render.Camera?.TiltX ?? 50f) * (MathF.PI / 180f)));
@@ -80,7 +80,6 @@ public sealed class CoverFadeByPlayer : Component, ITransformWatcher
             var prop = fading[i];
             if (prop.IsDestroyed || !prop.Fade(p, prop.Transform.Position, slope)) fading.RemoveAt(i--);
         }
-        return true;
     }
 
     // By the left edge of the ground each prop hides; the fading ones are looked at once more.

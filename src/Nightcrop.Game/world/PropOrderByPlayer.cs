@@ -5,9 +5,10 @@ namespace Nightcrop.Game;
 /// <summary>
 /// On the player: the props that swap layers with it, sorted by the line where they swap. Each step
 /// only the props whose line the player crossed since the last step are set again; a prop that moved
-/// puts its line back in order. One of the props drives it from its Update.
+/// puts its line back in order. A scene driver: it runs each step before the updates while any of its
+/// props is active.
 /// </summary>
-public sealed class PropOrderByPlayer : Component, ITransformWatcher
+public sealed class PropOrderByPlayer : Component, ITransformWatcher, ISceneDriver
 {
     readonly List<ChangeOrderInLayer> props = new();
     ChangeOrderInLayer? leader;
@@ -18,8 +19,8 @@ public sealed class PropOrderByPlayer : Component, ITransformWatcher
     float lastZ = float.NaN;
     bool unsorted;
 
-    /// <summary>Takes a prop in; true when it is the one to drive the sorting.</summary>
-    internal bool Add(ChangeOrderInLayer prop)
+    /// <summary>Takes a prop in, or back in once it is active again.</summary>
+    internal void Add(ChangeOrderInLayer prop)
     {
         if (!props.Contains(prop))
         {
@@ -28,32 +29,30 @@ public sealed class PropOrderByPlayer : Component, ITransformWatcher
             lines.Add(prop.Line);
             prop.Transform.Watch(this);
             unsorted = true;
+            Scene.AddDriver(this);
         }
-        if (leader != null && leader != prop) return false;
-        leader = prop;
-        return true;
+        leader ??= prop;
     }
 
-    /// <summary>A prop was disabled or hidden: when it drove the sorting, the next active one takes over.</summary>
+    /// <summary>A prop was disabled or hidden: the sorting goes on while another is active.</summary>
     internal void Left(ChangeOrderInLayer prop)
     {
         if (leader != prop) return;
         leader = null;
         foreach (var p in props)
-            if (p != prop && !p.IsDestroyed && p.IsActiveAndEnabled) { leader = p; p.Lead(); return; }
+            if (p != prop && !p.IsDestroyed && p.IsActiveAndEnabled) { leader = p; return; }
     }
 
-    /// <summary>Sets the props the player crossed; false when the caller is not the one to drive it.</summary>
-    internal bool Step(ChangeOrderInLayer caller)
+    /// <summary>Sets the props the player crossed since the last step.</summary>
+    public void Drive()
     {
-        if (caller != leader && !Add(caller)) return false;
+        if (leader == null) return;
         float z = Transform.Position.Z;
         if (moved) Remeasure(z);
         if (unsorted) Sort();
         if (float.IsNaN(lastZ)) for (int i = 0; i < props.Count; i++) props[i].Apply(z);
         else if (z != lastZ) Crossed(MathF.Min(z, lastZ), MathF.Max(z, lastZ), z);
         lastZ = z;
-        return true;
     }
 
     public void TransformChanged(Transform transform) => moved = true;

@@ -25,5 +25,6 @@ public sealed class buttonsOver : Component
         wasHovered = hovered;
     }
 
-    public void SoundHover() => myAudioSource?.PlayOneShot(mouseOverSFX, 0.7f);
+    // A little different each time, from the cosmetic generator, so a run of hovers does not tick like a clock.
+    public void SoundHover() => myAudioSource?.PlayVaried(mouseOverSFX, 0.7f);
 }

@@ -5,8 +5,8 @@ namespace Nightcrop.Game;
 /// <summary>
 /// Fades a tall prop while it stands between the camera and the player, so the player is never lost
 /// behind a tree; it comes back once the player steps out. The props share the player's
-/// <see cref="CoverFadeByPlayer"/>: the first of them to start drives it in its own Update, and only
-/// the props the player stands behind, or that are still fading, do anything in a step.
+/// <see cref="CoverFadeByPlayer"/>, a scene driver: only the props the player stands behind, or that
+/// are still fading, do anything in a step, and none has an Update of its own.
 /// </summary>
 public sealed class coverFade : Component
 {
@@ -36,20 +36,14 @@ public sealed class coverFade : Component
         height = h;
         var player = playerTransform.Object;
         fader = player.GetComponent<CoverFadeByPlayer>() ?? player.AddComponent<CoverFadeByPlayer>();
-        ReceivesUpdates = fader.Add(this);
+        fader.Add(this);
     }
 
-    protected override void Update()
-    {
-        if (fader != null && !fader.Step(this)) ReceivesUpdates = false;
-    }
+    protected override void OnEnable() => fader?.Add(this);
 
     protected override void OnDisable() => fader?.Left(this);
 
     protected override void OnDestroy() => fader?.Remove(this);
-
-    /// <summary>Takes over driving the fader.</summary>
-    internal void Lead() => ReceivesUpdates = true;
 
     /// <summary>
     /// One step of fading towards faded or full, by whether the player at <paramref name="p"/> stands in

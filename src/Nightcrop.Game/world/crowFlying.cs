@@ -10,6 +10,6 @@ public sealed class crowFlying : Component
     protected override void Start()
     {
         anim = GetComponent<Animator>();
-        anim?.Play("crowFly");
+        anim?.Play(AmbientAnimations.CrowFly);
     }
 }

@@ -67,20 +67,20 @@ public sealed class lantern : Component
 
         if (playerController != null && playerController.isDead && !deadNow)
         {
-            player?.SetBool("lanternEquipped", false);
+            player?.SetBool(PlayerAnimations.LanternEquipped, false);
             deadNow = true;
         }
     }
 
     public void equipLantern()
     {
-        player?.SetBool("lanternEquipped", true);
+        player?.SetBool(PlayerAnimations.LanternEquipped, true);
         PlayOnSfx(lanternEquipSFX);
     }
 
     public void unequipLantern()
     {
-        player?.SetBool("lanternEquipped", false);
+        player?.SetBool(PlayerAnimations.LanternEquipped, false);
         PlayOnSfx(lanternUnequipSFX);
     }
 
@@ -121,7 +121,7 @@ public sealed class lantern : Component
     {
         if (lanternSFX == null) return;
         lanternSFX.Clip = clip;
-        lanternSFX.PlayOneShot(clip);
+        lanternSFX.PlayVaried(clip);
     }
 
     void SetLanternSprite(Sprite? sprite)

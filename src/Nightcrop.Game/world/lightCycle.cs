@@ -20,20 +20,12 @@ public sealed class lightCycle : Component
     /// <summary>The clown's night driver; each morning lets it call the next night's clown.</summary>
     public clownController? clownController;
 
-    Action? startFadeToNight, callGoDay, morning;
     SequenceHandle duskWait;
-
-    protected override void Awake()
-    {
-        startFadeToNight = () => StartSequence(FadeToNight());
-        callGoDay = goDay;
-        morning = Morning;
-    }
 
     public void goNight()
     {
-        sun?.Play("sunGoNight");
-        duskWait = Invoke(startFadeToNight!, DayWait);
+        sun?.Play(WorldAnimations.SunGoNight);
+        duskWait = Invoke(static (lightCycle c) => c.StartSequence(c.FadeToNight()), DayWait);
     }
 
     /// <summary>Developer shortcut: ends the current day's wait at once, so dusk begins now, the sun where dusk finds it.</summary>
@@ -41,15 +33,15 @@ public sealed class lightCycle : Component
     {
         if (!duskWait.IsRunning) return;
         StopSequence(duskWait);
-        sun?.PlayAt("sunGoNight", DayWait);
-        startFadeToNight!();
+        sun?.PlayAt(WorldAnimations.SunGoNight, DayWait);
+        StartSequence(FadeToNight());
     }
 
     public void goDay()
     {
         StartSequence(FadeAmbient(color1));
-        sun?.Play("sunGoDay");
-        Invoke(morning!, MorningWait);
+        sun?.Play(WorldAnimations.SunGoDay);
+        Invoke(static (lightCycle c) => c.Morning(), MorningWait);
     }
 
     void Morning()
@@ -64,7 +56,7 @@ public sealed class lightCycle : Component
         var fade = FadeAmbient(color2);
         while (fade.MoveNext()) yield return fade.Current;
         isNight = true;
-        Invoke(callGoDay!, NightWait);
+        Invoke(static (lightCycle c) => c.goDay(), NightWait);
     }
 
     IEnumerator<Wait> FadeAmbient(Color target)
