@@ -109,7 +109,8 @@ public sealed class WarningCues : Component
         int lit = t > candleMonster.ThirdCandle ? 3 : t > candleMonster.SecondCandle ? 2 : t > 0f ? 1 : 0;
         if (lit < candlesLit && candles.Enabled)
         {
-            if (lit == 2) Say(CandleOutText);
+            // A leaving just told keeps its line: the caption still tells of the candle.
+            if (lit == 2) { if (!(shownLine == LeavingText && lineLeft > LineSeconds - 3f)) Say(CandleOutText); }
             else if (lit == 1) Say(LastCandleText);
             else Say(ShadowText);
             flash = CandleFlash;
