@@ -17,14 +17,7 @@ public static class DesktopCommandLine
     }
 
     /// <summary>The build's version, as --version prints it.</summary>
-    public static string VersionText()
-    {
-        var assembly = typeof(DesktopCommandLine).Assembly;
-        var version = assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
-            is [System.Reflection.AssemblyInformationalVersionAttribute info, ..] ? info.InformationalVersion : assembly.GetName().Version?.ToString() ?? "0";
-        int plus = version.IndexOf('+');
-        return $"{DesktopHost.Title} {(plus > 0 ? version[..plus] : version)}";
-    }
+    public static string VersionText() => $"{DesktopHost.Title} {Game.GameVersion.Text}";
 
     public static Outcome Parse(string[] args, TextWriter? helpOut = null)
     {

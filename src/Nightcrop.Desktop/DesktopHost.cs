@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
-using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Game;
 using Raylib_cs;
@@ -8,9 +7,11 @@ using Raylib_cs;
 namespace Nightcrop.Desktop;
 
 /// <summary>
-/// The game in a window: builds it through the engine's host with the real devices, runs fixed steps
-/// from an accumulator (frame time clamped, a few steps per drawn frame at most), draws the latest
-/// state, and carries out screenshots, recordings and replays.
+/// The game in a window. <see cref="Run"/> puts four pieces together: the <see cref="RunPlan"/> the
+/// command line and a recording make, the <see cref="DesktopWindow"/>, the <see cref="FixedStepLoop"/>
+/// with its watchers (recording, replay, screenshot, quit-after, frame bench) and the
+/// <see cref="FramePresenter"/>; between them it builds the game through the engine's host with the
+/// real devices and the house ads.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -56,6 +57,8 @@ public sealed class DesktopHost
         // Initialization
         var started = Stopwatch.StartNew();
         var o = options;
+        // From the very start: a signal during the start-up still ends the run the orderly way.
+        using var signals = QuitSignals.Listen();
         if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
@@ -70,13 +73,16 @@ public sealed class DesktopHost
         if (!TryRecord(plan, guard, prefs, out var recorder)) return ExitUsage;
         using var recording = recorder;
 
+        // The assets are read on workers while the window opens; the sounds go on being made after.
+        var reading = Task.Run(GameAssets.Read);
         using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
         if (window == null) { errors.WriteLine(problem); return ExitUsage; }
         window.SetUpDevices(mappings, log);
         GameAssets assets;
         // A map that does not fit is a broken build: say where, and start nothing.
-        try { assets = GameAssets.Load(log); }
+        try { assets = reading.GetAwaiter().GetResult(); }
         catch (MapFormatException e) { errors.WriteLine(e.Message); return ExitUsage; }
+        assets.AttachLog(log);
         var audio = window.OpenAudio(o.Mute, log, o.AudioCapture);
         var screen = new RaylibScreen(o.Width, o.Height);
         if (plan.RestoreWindow) RestoreWindow(screen, prefs);
@@ -99,7 +105,7 @@ public sealed class DesktopHost
         var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
 
         // Main loop
-        while (!loop.Stopped && !DesktopWindow.CloseAsked)
+        while (!loop.Stopped && !DesktopWindow.CloseAsked && !signals.Asked)
         {
             if (bench != null && bench.BareTurn)
             {
@@ -111,6 +117,8 @@ public sealed class DesktopHost
             loop.BeginFrame(Raylib.GetFrameTime());
             devices.TakePresses();
             DesktopWindow.TakeWindowKeys(screen, touch, devices.Presses);
+            // Kept as it changes (F11, a resize, the options), not only at a quit that may not come.
+            if (plan.RemembersWindow) screen.Remember(prefs);
             var space = DesktopWindow.Canvas;
             devices.Space = space;
             bool covered = houseAds.Covering;
@@ -126,7 +134,13 @@ public sealed class DesktopHost
         if (plan.RemembersWindow) screen.Remember(prefs);
         host.Shutdown();
         if (bench != null && bench.Done) bench.Report();
-        return recordWatch?.Finish(loop.ExitCode, errors) ?? loop.ExitCode;
+        int exitCode = loop.ExitCode;
+        if (signals.Asked)
+        {
+            log.Write($"quit on {signals.Name}; the settings are saved");
+            if (exitCode == ExitOk) exitCode = signals.ExitCode;
+        }
+        return recordWatch?.Finish(exitCode, errors) ?? exitCode;
     }
 
     /// <summary>The recording to replay, the plan and the extra gamepad mappings; false, with the reason written, when one cannot be had.</summary>
@@ -179,13 +193,13 @@ public sealed class DesktopHost
         return recorder != null;
     }
 
-    /// <summary>The window comes back as the player left it.</summary>
+    /// <summary>The window comes back as the player left it, but no larger than the monitor it opens on.</summary>
     static void RestoreWindow(RaylibScreen screen, PreferencesStore prefs)
     {
         if (prefs.HasKey(WindowWidthKey))
         {
-            int w = prefs.GetInt(WindowWidthKey), h = prefs.GetInt(WindowHeightKey);
-            if (w >= 640 && h >= 360 && w <= 16384 && h <= 16384) screen.SetResolution(w, h, false);
+            var (w, h) = screen.FitMonitor(prefs.GetInt(WindowWidthKey), prefs.GetInt(WindowHeightKey));
+            if (w >= 640 && h >= 360) screen.SetResolution(w, h, false);
         }
         if (prefs.GetInt(FullScreenKey, 0) == 1) screen.Toggle();
     }

@@ -4,7 +4,7 @@ namespace Nightcrop.Desktop;
 
 /// <summary>
 /// Whether a window can be opened at all, asked before the window library tries: on Linux it crashes
-/// rather than fails when the X display named in DISPLAY cannot be reached. The probe's connection
+/// rather than fails when the X display it needs is not set or cannot be reached. The probe's connection
 /// stays open until the window is made, since a server whose last client leaves resets, and refuses
 /// the window's connection while it does.
 /// </summary>
@@ -28,11 +28,15 @@ public sealed class DisplayCheck : IDisposable
     public static DisplayCheck Open()
     {
         if (!OperatingSystem.IsLinux()) return new DisplayCheck(null, IntPtr.Zero);
+        // The window library here opens its windows through X11 only: a Wayland session serves it
+        // through its X11 side, which sets DISPLAY.
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
             return new DisplayCheck(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-                ? "No display to open a window on. " + XvfbHint
-                : null, IntPtr.Zero);
+                ? "No display to open a window on: DISPLAY is not set. " + XvfbHint
+                : "No X11 display to open the window on: DISPLAY is not set. WAYLAND_DISPLAY is, but the window "
+                  + "opens through X11 only; start the session's X11 server (XWayland), which sets DISPLAY. " + XvfbHint,
+                IntPtr.Zero);
         try
         {
             var connection = XOpenDisplay(null);

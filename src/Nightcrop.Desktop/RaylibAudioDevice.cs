@@ -1,76 +1,98 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Nightcrop.Engine;
 using Raylib_cs;
 
 namespace Nightcrop.Desktop;
 
 /// <summary>
-/// The sound card behind the engine's device: our mixer renders each step's frames, a small queue holds
-/// them, and one raylib audio stream takes them a buffer at a time, so loops never wait on a restart.
-/// What the card is sent can also be written to a WAV file, to measure the game's real output.
+/// The sound card behind the engine's device: our mixer renders each step's frames into a queue, and the
+/// card's own thread takes from it exactly as many frames as it asks for, through one raylib audio stream,
+/// so loops never wait on a restart and no buffer is sent half full. What the card is given can also be
+/// written to a WAV file, to measure the game's real output.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : MixingAudioDevice, IDisposable
 {
-    /// <summary>Frames in each of the stream's two buffers: about 23 ms.</summary>
-    const int StreamFrames = 1024;
-    /// <summary>More queued than this and the oldest go: the game ran ahead of the card after a stall.</summary>
-    const int MostQueued = StreamFrames * 6;
+    /// <summary>Frames kept ahead of the card at the start, so its first asks are met: about 90 ms.</summary>
+    const int Ahead = 4096;
+    /// <summary>More queued than this (about 190 ms) and the oldest go: the game ran ahead of the card.</summary>
+    const int MostQueued = 8192;
+
+    // The card's thread calls a plain function; there is one device per run.
+    static RaylibAudioDevice? current;
 
     readonly AudioStream stream;
     readonly float[] queue = new float[MostQueued * 2];
-    readonly float[] chunk = new float[StreamFrames * 2];
+    readonly object gate = new();
     int head, count;
     WavWriter? capture;
 
     public RaylibAudioDevice(string? capturePath = null)
     {
-        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
         if (capturePath != null) capture = new WavWriter(capturePath, AudioMixer.SampleRate);
-        // A buffer of silence ahead, so the first steps never leave the card waiting.
-        count = StreamFrames;
+        count = Ahead;
+        current = this;
+        stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, 2);
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        // The library pans a stream at its centre by an equal-power law (0.707 a side); our mix is panned already.
+        Raylib.SetAudioStreamVolume(stream, MathF.Sqrt(2f));
         Raylib.PlayAudioStream(stream);
     }
 
     /// <summary>Frames waiting for the card.</summary>
-    public int Queued => count;
+    public int Queued { get { lock (gate) return count; } }
+    /// <summary>Frames the card asked for and did not get (a stall of the game).</summary>
+    public long Missed { get; private set; }
+    /// <summary>Frames dropped because the game ran ahead of the card.</summary>
+    public long Dropped { get; private set; }
 
     protected override void Write(ReadOnlySpan<float> stereo)
     {
         int frames = stereo.Length / 2;
-        for (int f = 0; f < frames; f++)
+        lock (gate)
         {
-            if (count == MostQueued) { head = (head + 1) % MostQueued; count--; }
-            int at = (head + count) % MostQueued;
-            queue[2 * at] = stereo[2 * f];
-            queue[2 * at + 1] = stereo[2 * f + 1];
-            count++;
+            for (int f = 0; f < frames; f++)
+            {
+                if (count == MostQueued) { head = (head + 1) % MostQueued; count--; Dropped++; }
+                int at = (head + count) % MostQueued;
+                queue[2 * at] = stereo[2 * f];
+                queue[2 * at + 1] = stereo[2 * f + 1];
+                count++;
+            }
         }
-        Feed();
     }
 
-    void Feed()
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void Pull(void* buffer, uint frames) => current?.Take((float*)buffer, (int)frames);
+
+    void Take(float* into, int frames)
     {
-        while (Raylib.IsAudioStreamProcessed(stream))
+        lock (gate)
         {
-            int n = Math.Min(count, StreamFrames);
+            int n = Math.Min(count, frames);
             for (int f = 0; f < n; f++)
             {
-                chunk[2 * f] = queue[2 * head];
-                chunk[2 * f + 1] = queue[2 * head + 1];
+                into[2 * f] = queue[2 * head];
+                into[2 * f + 1] = queue[2 * head + 1];
                 head = (head + 1) % MostQueued;
             }
             count -= n;
-            Array.Clear(chunk, n * 2, (StreamFrames - n) * 2);
-            fixed (float* data = chunk) Raylib.UpdateAudioStream(stream, data, StreamFrames);
-            capture?.Write(chunk);
+            for (int i = n * 2; i < frames * 2; i++) into[i] = 0f;
+            Missed += frames - n;
+            capture?.Write(new ReadOnlySpan<float>(into, frames * 2));
         }
     }
 
     public void Dispose()
     {
-        capture?.Dispose();
-        capture = null;
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
+        lock (gate)
+        {
+            current = null;
+            if (capture != null) Console.WriteLine($"sound: the card went without {Missed} frames and {Dropped} were dropped");
+            capture?.Dispose();
+            capture = null;
+        }
     }
 }

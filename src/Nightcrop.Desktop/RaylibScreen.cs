@@ -104,13 +104,21 @@ public sealed class RaylibScreen : ScreenState
     /// <summary>Stores the window's size (its windowed one while full screen) and the full-screen flag for the next start.</summary>
     public void Remember(PreferencesStore prefs)
     {
-        int w = FullScreen ? windowedWidth : Width, h = FullScreen ? windowedHeight : Height;
+        var (w, h) = FitMonitor(FullScreen ? windowedWidth : Width, FullScreen ? windowedHeight : Height);
         if (w > 0 && h > 0)
         {
             prefs.SetInt(DesktopHost.WindowWidthKey, w);
             prefs.SetInt(DesktopHost.WindowHeightKey, h);
         }
         prefs.SetInt(DesktopHost.FullScreenKey, FullScreen ? 1 : 0);
+    }
+
+    /// <summary>A window size cut down to the current monitor's, side by side (a monitor that reports no size cuts nothing).</summary>
+    public (int Width, int Height) FitMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        return (mw > 0 ? Math.Min(width, mw) : width, mh > 0 ? Math.Min(height, mh) : height);
     }
 
     /// <summary>Keeps the reported size in step with the window (the player may resize it).</summary>

@@ -18,7 +18,12 @@ public class MenuInputTests(ITestOutputHelper output)
         prefs.Save();
         var session = WindowSession.Start($"--scene 0 --size 1280x720 --mute --quit-after 40 --config-dir \"{dir}\"");
         if (session == null) output.WriteLine("skipped: no Xvfb or xdotool");
-        else Thread.Sleep(Settle);
+        else
+        {
+            // On a busy machine the first frame may come late, and keys before it are lost.
+            for (int i = 0; i < 600 && !session.Printed().Contains("first frame drawn") && !session.Game.HasExited; i++) Thread.Sleep(100);
+            Thread.Sleep(Settle);
+        }
         return session;
     }
 

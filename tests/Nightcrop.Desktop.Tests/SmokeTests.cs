@@ -21,6 +21,7 @@ public class SmokeTests(ITestOutputHelper output)
             UseShellExecute = false,
         };
         setup?.Invoke(info);
+        using var slot = GameWindowSlots.Take();
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -51,25 +52,7 @@ public class SmokeTests(ITestOutputHelper output)
             Assert.Equal(0, code);
             Assert.True(File.Exists(shot), "no screenshot was written");
 
-            var image = Raylib.LoadImage(shot);
-            try
-            {
-                Assert.Equal(1280, image.Width);
-                Assert.Equal(720, image.Height);
-                var colours = new HashSet<int>();
-                int bright = 0;
-                for (int y = 0; y < image.Height; y += 8)
-                    for (int x = 0; x < image.Width; x += 8)
-                    {
-                        var c = Raylib.GetImageColor(image, x, y);
-                        colours.Add(c.R << 16 | c.G << 8 | c.B);
-                        if (c.R + c.G + c.B > 450) bright++;
-                    }
-                // Lit ground, sprites and the prompt text: many colours, and some bright UI pixels.
-                Assert.True(colours.Count > 100, $"only {colours.Count} colours: the frame looks blank");
-                Assert.True(bright > 5, "nothing bright on screen: the UI did not draw");
-            }
-            finally { Raylib.UnloadImage(image); }
+            AssertNotBlank(shot);
         }
         finally { dir.Delete(recursive: true); }
     }
@@ -110,8 +93,31 @@ public class SmokeTests(ITestOutputHelper output)
         finally { dir.Delete(recursive: true); }
     }
 
+    /// <summary>A 1280x720 screenshot with lit ground, sprites and the prompt text: many colours, and some bright UI pixels.</summary>
+    internal static void AssertNotBlank(string shot)
+    {
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            var colours = new HashSet<int>();
+            int bright = 0;
+            for (int y = 0; y < image.Height; y += 8)
+                for (int x = 0; x < image.Width; x += 8)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    colours.Add(c.R << 16 | c.G << 8 | c.B);
+                    if (c.R + c.G + c.B > 450) bright++;
+                }
+            Assert.True(colours.Count > 100, $"only {colours.Count} colours: the frame looks blank");
+            Assert.True(bright > 5, "nothing bright on screen: the UI did not draw");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
     /// <summary>A recording of a later run, its preferences saying the wake-up was finished, that presses pause two steps in.</summary>
-    static string SkipTheWakeUp(string folder)
+    internal static string SkipTheWakeUp(string folder)
     {
         var prefs = new Engine.MemoryPreferences();
         prefs.SetInt(Game.wakeUpEvent.PlayerPrefKey, 1);
@@ -150,6 +156,20 @@ public class SmokeTests(ITestOutputHelper output)
         Assert.Equal(DesktopHost.ExitUsage, code);
         Assert.Contains("xvfb-run", stderr);
     }
+
+    [Theory]
+    [InlineData("", "wayland-0", "DISPLAY is not set")]
+    [InlineData(":4321", "wayland-0", "':4321' (DISPLAY)")]
+    public void The_display_the_window_needs_is_checked_and_named_whatever_else_is_set(string x11, string wayland, string named) => InTempFolder(dir =>
+    {
+        var (code, _, stderr) = RunGame($"--mute --config-dir \"{dir}\"", info =>
+        {
+            info.Environment["DISPLAY"] = x11;
+            info.Environment["WAYLAND_DISPLAY"] = wayland;
+        });
+        Assert.Equal(DesktopHost.ExitUsage, code);
+        Assert.Contains(named, stderr);
+    });
 
     /// <summary>Runs a test in a folder of its own (the run's preferences go there), removed after.</summary>
     static void InTempFolder(Action<string> test)

@@ -11,10 +11,12 @@ sealed class WindowSession : IDisposable
     readonly Process server;
     readonly string display;
     readonly List<string> lines = new();
+    readonly IDisposable slot;
     public Process Game { get; }
 
-    WindowSession(Process server, string display, Process game)
+    WindowSession(Process server, string display, Process game, IDisposable slot)
     {
+        this.slot = slot;
         this.server = server;
         this.display = display;
         Game = game;
@@ -24,6 +26,7 @@ sealed class WindowSession : IDisposable
     public static WindowSession? Start(string args)
     {
         if (!File.Exists("/usr/bin/Xvfb") || !File.Exists("/usr/bin/xdotool")) return null;
+        var slot = GameWindowSlots.Take();
         var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
@@ -34,7 +37,7 @@ sealed class WindowSession : IDisposable
         server.BeginErrorReadLine();
         // The server writes the display number it took once it is ready for clients.
         var number = server.StandardOutput.ReadLine();
-        if (string.IsNullOrWhiteSpace(number)) { server.Kill(); return null; }
+        if (string.IsNullOrWhiteSpace(number)) { server.Kill(); slot.Dispose(); return null; }
         var display = ":" + number.Trim();
         var dll = Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll");
         var info = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
@@ -45,7 +48,7 @@ sealed class WindowSession : IDisposable
         };
         info.Environment["DISPLAY"] = display;
         var game = Process.Start(info)!;
-        var session = new WindowSession(server, display, game);
+        var session = new WindowSession(server, display, game, slot);
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (session.lines) session.lines.Add(e.Data); };
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
@@ -89,5 +92,6 @@ sealed class WindowSession : IDisposable
         Game.Dispose();
         if (!server.HasExited) server.Kill();
         server.Dispose();
+        slot.Dispose();
     }
 }

@@ -46,7 +46,12 @@ public sealed class AudioSystem
         StepSeconds = dt;
         if (joined || flushedScene != game.ActiveScene) DropLeftBehind(game);
         if (game.ActiveScene?.Render.Camera is { } cam) HearFrom(cam);
-        for (int i = 0; i < sources.Count; i++) Mix(sources[i]);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            var s = sources[i];
+            // Most sources stand silent most of the time.
+            if (s.IsPlaying || s.OneShotCount > 0) Mix(s);
+        }
         Device.Sync(this);
         for (int i = 0; i < sources.Count; i++)
         {

@@ -49,6 +49,23 @@ public sealed class GameHost
         }
         game.Scenes.ApplyPendingLoad();
         game.Audio.Flush(game);
+        SaveChangedPrefs();
+    }
+
+    /// <summary>A changed setting is saved within this many seconds, however often it changes (a dragged slider).</summary>
+    public const double PrefsSaveGap = 0.25;
+    double lastPrefsSave = double.NegativeInfinity;
+
+    // Settings are saved as they change, not only at a quit that a closed terminal or a logout never gives.
+    void SaveChangedPrefs()
+    {
+        var game = Game;
+        if (!game.Prefs.HasUnsavedChanges) return;
+        double now = game.Time.UnscaledTime;
+        if (now - lastPrefsSave < PrefsSaveGap) return;
+        lastPrefsSave = now;
+        try { game.Prefs.Save(); }
+        catch (Exception e) { game.Log.Error($"preferences could not be saved: {e.Message}"); }
     }
 
     /// <summary>Ends the run: preferences are saved, as on any quit.</summary>

@@ -98,7 +98,7 @@ public sealed class FilePreferences : PreferencesStore
     }
 
     /// <summary>Writes the file; a disk that refuses is logged and the game goes on with the old file in place.</summary>
-    public override void Save()
+    protected override void Write()
     {
         try
         {

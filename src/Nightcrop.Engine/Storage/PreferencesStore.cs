@@ -20,14 +20,32 @@ public abstract class PreferencesStore
     public string GetString(string key, string defaultValue = "") =>
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.String! : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = PrefValue.Of(value);
-    public void SetFloat(string key, float value) => values[key] = PrefValue.Of(value);
-    public void SetString(string key, string value) => values[key] = PrefValue.Of(value ?? "");
-    public void Set(string key, PrefValue value) => values[key] = value.String == null && value.Kind == PrefKind.String ? PrefValue.Of("") : value;
+    public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
+    public void Set(string key, PrefValue value) => Put(key, value.String == null && value.Kind == PrefKind.String ? PrefValue.Of("") : value);
     public bool HasKey(string key) => values.ContainsKey(key);
-    public void DeleteKey(string key) => values.Remove(key);
-    public void DeleteAll() => values.Clear();
+    public void DeleteKey(string key) { if (values.Remove(key)) HasUnsavedChanges = true; }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        HasUnsavedChanges = true;
+    }
+
     public int Count => values.Count;
+
+    /// <summary>A value was written, changed or deleted since the last save; the host saves it soon after.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    void Put(string key, PrefValue value)
+    {
+        // Writing what is already there changes nothing (a skin's lock set again at every start).
+        if (values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        values[key] = value;
+        HasUnsavedChanges = true;
+    }
 
     /// <summary>A copy that lives in memory only: what the store holds now, saved nowhere.</summary>
     public MemoryPreferences Snapshot()
@@ -38,7 +56,13 @@ public abstract class PreferencesStore
     }
 
     /// <summary>Writes the store to where it lives; the in-memory store keeps it.</summary>
-    public abstract void Save();
+    public void Save()
+    {
+        HasUnsavedChanges = false;
+        Write();
+    }
+
+    protected abstract void Write();
 
     public const string Header = "nightcrop-prefs";
     public const int Version = 2;
@@ -162,5 +186,5 @@ public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, str
 public sealed class MemoryPreferences : PreferencesStore
 {
     public int SaveCount { get; private set; }
-    public override void Save() => SaveCount++;
+    protected override void Write() => SaveCount++;
 }

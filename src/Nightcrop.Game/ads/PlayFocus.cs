@@ -5,7 +5,8 @@ namespace Nightcrop.Game;
 /// <summary>
 /// Whether play needs the whole window now, so the ad service holds its cards back (it reports no
 /// fill and the placement's due time passes): the wake-up and first lessons of a first run, a threat
-/// announced, near or chasing, and the 20 s after every warning (a candle going out among them). Reads the threats, changes nothing.
+/// announced, near or chasing, and the 20 s after every warning (a candle going out among them).
+/// It reads the threats and changes nothing.
 /// </summary>
 public sealed class PlayFocus : Component
 {
@@ -61,12 +62,12 @@ public sealed class PlayFocus : Component
         if (clown != null && clown.ActiveInHierarchy) s |= 8;
         if (clownie != null && clownie.ActiveInHierarchy) s |= 16;
         if (wendigo != null && wendigo.Object.ActiveInHierarchy) s |= 32;
-        if (wendigo?.wendigoEntity != null && wendigo.wendigoEntity.ActiveInHierarchy) s |= 256;
-        if (shadow != null && shadow.Object.ActiveInHierarchy) s |= 64;
+        if (wendigo?.wendigoEntity != null && wendigo.wendigoEntity.ActiveInHierarchy) s |= 64;
+        if (shadow != null && shadow.Object.ActiveInHierarchy) s |= 128;
         // A candle going out says the shadow is coming: time to get out.
-        if (candles != null && candles.played1) s |= 512;
-        if (candles != null && candles.played2) s |= 1024;
-        if (tutorial != null && tutorial.tutoText.Length > 4 && tutorial.tutoText[4] is { ActiveInHierarchy: true }) s |= 128;
+        if (candles != null && candles.played1) s |= 256;
+        if (candles != null && candles.played2) s |= 512;
+        if (tutorial != null && tutorial.tutoText.Length > 4 && tutorial.tutoText[4] is { ActiveInHierarchy: true }) s |= 1024;
         return s;
     }
 

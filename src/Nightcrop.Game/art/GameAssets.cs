@@ -22,6 +22,20 @@ public sealed class GameAssets
     /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>.</summary>
     public static GameAssets Load(DebugLog log)
     {
+        var assets = Read();
+        assets.AttachLog(log);
+        return assets;
+    }
+
+    /// <summary>
+    /// Everything read from the embedded asset files, its problems kept until a log is attached, so a host
+    /// can read them on a worker while its window opens. The sounds are made on workers after this returns.
+    /// </summary>
+    public static GameAssets Read()
+    {
+        // The pictures and the map side by side; the sounds after, on workers of their own.
+        var art = Task.Run(() => new GameArt());
+        var map = Task.Run(() => MapPoints.Load(MapFile.LoadShipped()));
         var font = PixelFont.Load();
         CaptionTable? captions = null;
         string? captionProblem = null;
@@ -29,10 +43,10 @@ public sealed class GameAssets
         catch (AssetFormatException e) { captionProblem = e.Message + "; no sound is captioned"; }
         var sounds = new GameSounds();
         sounds.Prepare();
-        var assets = new GameAssets(new GameArt(), sounds, font, new GlyphSheet(font), MapPoints.Load(MapFile.LoadShipped()), captions);
-        assets.AttachLog(log);
-        if (captionProblem != null) log.Error(captionProblem);
-        return assets;
+        return new GameAssets(art.GetAwaiter().GetResult(), sounds, font, new GlyphSheet(font), map.GetAwaiter().GetResult(), captions)
+        {
+            captionProblem = captionProblem,
+        };
     }
 
     public GameArt Art { get; }
@@ -50,12 +64,12 @@ public sealed class GameAssets
     {
         Art.AttachLog(log);
         Sounds.AttachLog(log);
-        if (Font.Problem != null && reportedFontTo != log)
-        {
-            reportedFontTo = log;
-            log.Error(Font.Problem);
-        }
+        if (reportedTo == log) return;
+        reportedTo = log;
+        if (Font.Problem != null) log.Error(Font.Problem);
+        if (captionProblem != null) log.Error(captionProblem);
     }
 
-    DebugLog? reportedFontTo;
+    DebugLog? reportedTo;
+    string? captionProblem;
 }

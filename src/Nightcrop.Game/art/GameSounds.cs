@@ -40,20 +40,20 @@ public sealed class GameSounds
 
     public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
 
-    /// <summary>Synthesises every clip now, side by side on the machine's cores (a loading screen's work), instead of one by one on first play.</summary>
-    public void Prepare()
+    /// <summary>
+    /// Synthesises every clip on worker threads, side by side, off the path to the first frame; returns at
+    /// once. A clip played before its turn is made when it is played, and none is made twice.
+    /// </summary>
+    public Task Prepare()
     {
-        var names = new List<string>();
-        lock (clips) foreach (var name in recipes.Keys) if (!clips.ContainsKey(name)) names.Add(name);
-        var made = new AudioClip[names.Count];
-        Parallel.For(0, names.Count, i =>
-        {
-            var recipe = recipes[names[i]];
-            made[i] = new AudioClip(recipe.Name, Synthesizer.Render(recipe), Synthesizer.SampleRate, recipe.Bus);
-        });
-        lock (clips) foreach (var clip in made) clips.TryAdd(clip.Name, clip);
+        var all = new List<AudioClip>();
+        foreach (var name in Names) all.Add(Clip(name));
+        // One core is left to the window and the first frame.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        return Task.Run(() => Parallel.ForEach(all, options, clip => clip.Make()));
     }
 
+    /// <summary>The clip of this name, its samples made on first use (or by <see cref="Prepare"/>).</summary>
     public AudioClip Clip(string name)
     {
         lock (clips)
@@ -65,7 +65,7 @@ public sealed class GameSounds
                 clips[name] = Silence;
                 return Silence;
             }
-            clip = new AudioClip(name, Synthesizer.Render(recipe), Synthesizer.SampleRate, recipe.Bus);
+            clip = new AudioClip(name, () => Synthesizer.Render(recipe), Synthesizer.SampleRate, recipe.Bus);
             clips[name] = clip;
             return clip;
         }

@@ -44,6 +44,7 @@ public static class MainMenuScene
         var play = kit.TextButton("Play Button", title.Object, "PLAY", new Vector2(0.5f, 0.56f), Vector2.Zero, MenuButton, menu.PlayGame, 48);
         var options = kit.TextButton("Options Button", title.Object, "OPTIONS", new Vector2(0.5f, 0.56f), new Vector2(0, 120), MenuButton, menu.OptionsMenu, 48);
         kit.TextButton("Quit Button", title.Object, "QUIT", new Vector2(0.5f, 0.56f), new Vector2(0, 240), MenuButton, menu.QuitGame, 48);
+        kit.Text("Version", title.Object, GameVersion.Text, new Vector2(1, 1), new Vector2(-24, -16), new Vector2(300, 40), 28, TextAlign.Right, Color.Rgb(120, 114, 100), pivot: new Vector2(1, 1));
         menu.menuFirstButton = options.Object;
         title.Object.AddComponent<NavigationScope>().FirstControl = play.Object;
 

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Nightcrop.Engine;
 
-namespace Nightcrop.Game.Tests;
+namespace Nightcrop.Testing;
 
 /// <summary>Writes an image as a PNG, scaled up, so the art can be looked at while it is drawn.</summary>
 public static class PngWriter
