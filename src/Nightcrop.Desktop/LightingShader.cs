@@ -8,6 +8,7 @@ namespace Nightcrop.Desktop;
 /// lights with a smooth falloff to nothing at their range; a room's light stops at the room's floor
 /// rectangle; bright light rolls off keeping its hue. Each vertex's normal carries flags instead of
 /// a direction: x is how lit it is (0 full-bright), y draws a flat silhouette in the vertex colour.
+/// Last comes the player's brightness, a gamma step on the world alone (the UI is drawn without it).
 /// </summary>
 public sealed class LightingShader : IDisposable
 {
@@ -48,6 +49,7 @@ public sealed class LightingShader : IDisposable
         uniform vec4 lightColor[16];
         uniform vec4 lightRoom[16];
         uniform vec2 screenSize;
+        uniform float gamma;
         out vec4 finalColor;
         void main()
         {
@@ -77,11 +79,12 @@ public sealed class LightingShader : IDisposable
             vec2 q = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             float edge = smoothstep(0.35, 1.0, length(q) * 0.7071);
             float daylight = clamp(dot(ambient, vec3(0.3333)) / 0.8, 0.0, 1.0);
-            finalColor = vec4(mix(base.rgb, lit, fragFlags.x) * (1.0 - mix(0.6, 0.2, daylight) * edge), base.a);
+            vec3 shaded = mix(base.rgb, lit, fragFlags.x) * (1.0 - mix(0.6, 0.2, daylight) * edge);
+            finalColor = vec4(pow(max(shaded, vec3(0.0)), vec3(1.0 / gamma)), base.a);
         }
         """;
 
-    readonly int ambientLoc, countLoc, posLoc, colorLoc, roomLoc, screenLoc;
+    readonly int ambientLoc, countLoc, posLoc, colorLoc, roomLoc, screenLoc, gammaLoc;
     readonly Vector4[] positions = new Vector4[MaxLights];
     readonly Vector4[] colors = new Vector4[MaxLights];
     readonly Vector4[] rooms = new Vector4[MaxLights];
@@ -98,7 +101,18 @@ public sealed class LightingShader : IDisposable
         colorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
         roomLoc = Raylib.GetShaderLocation(Shader, "lightRoom");
         screenLoc = Raylib.GetShaderLocation(Shader, "screenSize");
+        gammaLoc = Raylib.GetShaderLocation(Shader, "gamma");
     }
+
+    /// <summary>The gamma sent with the next <see cref="Apply"/>: the player's brightness, held to what the slider reaches.</summary>
+    public float Gamma { get; set; } = 1f;
+
+    /// <summary>A screen's brightness as the shader takes it: 1 for anything that is not a number, else within 0.5..2.</summary>
+    public static float GammaFor(float brightness) => float.IsFinite(brightness) ? Math.Clamp(brightness, 0.5f, 2f) : 1f;
+
+    /// <summary>A colour drawn outside the shader (the clear colour) with the same gamma.</summary>
+    public static Vector3 WithGamma(Vector3 c, float gamma) => new(
+        MathF.Pow(MathF.Max(c.X, 0f), 1f / gamma), MathF.Pow(MathF.Max(c.Y, 0f), 1f / gamma), MathF.Pow(MathF.Max(c.Z, 0f), 1f / gamma));
 
     public Shader Shader { get; }
     /// <summary>The size of the render target the world is drawn into, when not the window.</summary>
@@ -124,6 +138,7 @@ public sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, screenLoc, screen, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, countLoc, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, gammaLoc, Gamma, ShaderUniformDataType.Float);
         if (count > 0)
         {
             Raylib.SetShaderValueV(Shader, posLoc, positions, ShaderUniformDataType.Vec4, count);

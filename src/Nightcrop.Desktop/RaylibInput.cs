@@ -105,7 +105,7 @@ public sealed class RaylibInput : IInputSource
         Array.Clear(raw.KeysHeld);
         for (int i = 0; i < pairs.Length; i++)
             if (Raylib.IsKeyDown(pairs[i].Device) && !TakenByWindow(pairs[i].Game, alt)) raw.KeysHeld[(int)pairs[i].Game] = true;
-        touch.AddKeys(raw.KeysHeld, keysTapped);
+        touch.AddKeys(raw.KeysHeld, keysTapped, game.Input.Actions);
         // A key that came and went since the last step counts as down for this one step, so reads of
         // held keys see the tap too; it is up again the next step.
         for (int i = 0; i < RawInput.KeyCount; i++) raw.KeysHeld[i] |= keysTapped[i];
@@ -145,6 +145,7 @@ public sealed class RaylibInput : IInputSource
             raw.PointerTapped[b] = !touchOwnsPointer && pointerTapped[b];
         }
         Array.Clear(pointerTapped);
+        raw.Focused = Raylib.IsWindowFocused();
     }
 
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -8,13 +8,13 @@ namespace Nightcrop.Desktop;
 ///   seed N / scene N / steplength F
 ///   flags [debug]                 the command-line flags that change the simulation
 ///   prefs N                       then N lines "p LINE": the preferences store at the start, in its own line format
-///   i [k..] [t..] [b..] [a..] [w..] [g..] [l..] [r..] [m..|n..] [c..]   one step's raw input
+///   i [k..] [t..] [b..] [a..] [w..] [g..] [l..] [r..] [m..|n..] [c..] [f]   one step's raw input
 ///   h STEP HASH                   the state hash after that step (every 60 steps, and step 0)
 ///   end
 /// Step fields: k held keys and t tapped keys (game key codes, comma separated), b held named buttons,
 /// a named axes (name:value), w scroll (x,y), g gamepad connected with held/tapped button bits in hex,
 /// l and r the sticks, m pointer over the window (n: not over it) in canvas units, c pointer buttons
-/// held/tapped bits. Floats are written round-trip exact.
+/// held/tapped bits, f the window without the focus. Floats are written round-trip exact.
 /// </summary>
 public static class ReplayFormat
 {

@@ -178,6 +178,7 @@ public sealed class ReplayInput : IInputSource
         raw.PointerPresent = false;
         Array.Clear(raw.PointerHeld);
         Array.Clear(raw.PointerTapped);
+        raw.Focused = true;
     }
 
     bool TryParseStep(string line, RawInput raw, out string error)
@@ -207,11 +208,18 @@ public sealed class ReplayInput : IInputSource
                 'm' => Pair(body, out raw.Pointer) && (raw.PointerPresent = true),
                 'n' => Pair(body, out raw.Pointer),
                 'c' => BitPair(body, raw.PointerHeld, raw.PointerTapped),
+                'f' => Unfocused(body, raw),
                 _ => false,
             };
             if (!ok) { error = $"bad field '{field.ToString()}'"; return false; }
         }
         return true;
+    }
+
+    static bool Unfocused(ReadOnlySpan<char> body, RawInput raw)
+    {
+        raw.Focused = false;
+        return body.Length == 0;
     }
 
     static bool Keys(ReadOnlySpan<char> body, bool[] into)

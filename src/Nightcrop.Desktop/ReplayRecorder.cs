@@ -137,6 +137,8 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         }
         int held = Bits(raw.PointerHeld), tapped = Bits(raw.PointerTapped);
         if ((held | tapped) != 0) { Put(" c"); PutHex((ulong)held); Put('/'); PutHex((ulong)tapped); }
+        // The window without the focus pauses play, so a replay must lose it at the same step.
+        if (!raw.Focused) Put(" f");
         Flush();
         StepsWritten++;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightcrop.Engine;
+using Nightcrop.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -18,17 +19,19 @@ public sealed class TouchControls
     static readonly Vector2 StickCenter = new(250, 820);
     const float StickRadius = 150f;
 
-    readonly record struct Control(Vector2 Center, float Radius, KeyCode Key, string Caption);
+    // Key is the default of the action the button stands for; it presses whatever key that action is bound to now.
+    readonly record struct Control(Vector2 Center, float Radius, KeyCode Key, GameAction? Action, string Caption);
 
     static readonly Control[] Controls =
     {
-        new(new Vector2(1720, 860), 80, KeyCode.F, "F"),
-        new(new Vector2(1555, 955), 66, KeyCode.Space, "WATER"),
-        new(new Vector2(1560, 770), 60, KeyCode.LeftShift, "RUN"),
-        new(new Vector2(1770, 690), 56, KeyCode.R, "LAMP"),
-        new(new Vector2(1400, 1000), 46, KeyCode.None, "BAG"),
-        new(new Vector2(1850, 230), 42, KeyCode.None, "II"),
+        new(new Vector2(1720, 860), 80, KeyCode.F, GameAction.Interact, "F"),
+        new(new Vector2(1555, 955), 66, KeyCode.Space, GameAction.Harvest, "WATER"),
+        new(new Vector2(1560, 770), 60, KeyCode.LeftShift, GameAction.Sprint, "RUN"),
+        new(new Vector2(1770, 690), 56, KeyCode.R, GameAction.Lantern, "LAMP"),
+        new(new Vector2(1400, 1000), 46, KeyCode.None, null, "BAG"),
+        new(new Vector2(1850, 230), 42, KeyCode.None, null, "II"),
     };
+    string interactCaption = "F";
 
     readonly bool[] held = new bool[Controls.Length];
     readonly bool[] pressed = new bool[Controls.Length];
@@ -114,12 +117,13 @@ public sealed class TouchControls
         OwnsPointer = any || found;
     }
 
-    /// <summary>Adds the buttons that stand for keys into a step's keys.</summary>
-    public void AddKeys(bool[] keysHeld, bool[] keysTapped)
+    /// <summary>Adds the buttons that stand for keys into a step's keys: the keys their actions are bound to.</summary>
+    public void AddKeys(bool[] keysHeld, bool[] keysTapped, ActionBindings? actions = null)
     {
         for (int c = 0; c < Controls.Length; c++)
         {
-            var key = Controls[c].Key;
+            var key = BoundKey(Controls[c], actions);
+            if (c == Interact) interactCaption = key == KeyCode.F ? "F" : InputBinding.Key(key).DisplayName;
             if (Visible && key != KeyCode.None)
             {
                 if (held[c]) keysHeld[(int)key] = true;
@@ -127,6 +131,14 @@ public sealed class TouchControls
             }
             pressed[c] = false;
         }
+    }
+
+    static KeyCode BoundKey(Control control, ActionBindings? actions)
+    {
+        if (control.Action is not { } action || actions == null || actions.Count <= (int)action) return control.Key;
+        for (int slot = ActionBindings.KeySlot; slot <= ActionBindings.SecondKeySlot; slot++)
+            if (actions.Get((int)action, slot) is { Kind: BindingKind.Key } b) return (KeyCode)b.Value;
+        return control.Key;
     }
 
     public void Draw(CanvasSpace space)
@@ -146,9 +158,10 @@ public sealed class TouchControls
             byte alpha = held[c] ? (byte)200 : (byte)120;
             Raylib.DrawCircleV(center, ctl.Radius * s, new Color((byte)28, (byte)24, (byte)36, alpha));
             Raylib.DrawRing(center, ctl.Radius * s - 4 * s, ctl.Radius * s, 0, 360, 40, new Color((byte)240, (byte)214, (byte)150, alpha));
-            float fs = (ctl.Caption.Length <= 2 ? 40 : 22) * s;
-            var size = Raylib.MeasureTextEx(font, ctl.Caption, fs, fs / 10);
-            Raylib.DrawTextEx(font, ctl.Caption, center - size / 2, fs, fs / 10, new Color((byte)240, (byte)230, (byte)210, (byte)(alpha + 50)));
+            string caption = c == Interact ? interactCaption : ctl.Caption;
+            float fs = (caption.Length <= 2 ? 40 : 22) * s;
+            var size = Raylib.MeasureTextEx(font, caption, fs, fs / 10);
+            Raylib.DrawTextEx(font, caption, center - size / 2, fs, fs / 10, new Color((byte)240, (byte)230, (byte)210, (byte)(alpha + 50)));
         }
     }
 }

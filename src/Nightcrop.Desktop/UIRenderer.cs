@@ -225,7 +225,7 @@ public sealed class UIRenderer
         if (!texts.TryGetValue(label, out var cache)) texts[label] = cache = new LabelText();
         cache.Refresh(layout);
 
-        float fs = label.FontSize, scale = space.Scale;
+        float fs = label.ShownSize, scale = space.Scale;
         float top = rect.Y + (rect.Height - layout.Height) / 2f;
         int limit = label.MaxVisibleCharacters;
         var items = layout.Items;

@@ -104,7 +104,12 @@ public sealed class WorldRenderer : IDisposable
     void DrawWorld(Scene scene)
     {
         var render = scene.Render;
-        Raylib.ClearBackground(ToRaylib(render.BackgroundColor));
+        // The player's brightness: a gamma step on everything of the world, its clear colour too.
+        float gamma = LightingShader.GammaFor(scene.Game.Screen.Brightness);
+        shader.Gamma = gamma;
+        var back = render.BackgroundColor;
+        var lifted = LightingShader.WithGamma(new Vector3(back.R, back.G, back.B), gamma);
+        Raylib.ClearBackground(ToRaylib(new Engine.Color(lifted.X, lifted.Y, lifted.Z, back.A)));
         var camera = render.Camera;
         if (camera == null) return;
         QuadCount = 0;

@@ -108,6 +108,9 @@ public sealed class GameHarness
 
     public void Scroll(float delta) => input.Scroll(delta);
 
+    /// <summary>The window gains or loses the focus, as when the player clicks into another window and back.</summary>
+    public void SetFocus(bool focused) => input.Focused = focused;
+
     public T Find<T>() where T : class => Scene.Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in scene '{ActiveSceneName}'");
     public T? TryFind<T>() where T : class => Scene.Find<T>();
     public List<T> FindAll<T>() where T : class => Scene.FindAll<T>();

@@ -21,6 +21,8 @@ public sealed class ScriptedInput : IInputSource
     internal Vector2 pointer;
     internal bool pointerPresent;
     internal bool pointerHeld, pointerTap, pointerTapReleasing;
+    /// <summary>The window has the focus; false as when the player clicks into another window.</summary>
+    public bool Focused { get; set; } = true;
     float scroll;
 
     public void Scroll(float delta) => scroll += delta;
@@ -93,6 +95,7 @@ public sealed class ScriptedInput : IInputSource
         raw.Pointer = pointer;
         raw.PointerPresent = pointerPresent;
         raw.PointerHeld[0] = pointerHeld;
+        raw.Focused = Focused;
     }
 }
 

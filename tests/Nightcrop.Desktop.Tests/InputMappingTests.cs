@@ -32,53 +32,19 @@ public class InputMappingTests
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Device).Distinct().Count());
     }
 
-    [Theory]
-    [InlineData(new KeyCode[0], 0f, 0f)]
-    [InlineData(new[] { KeyCode.D }, 1f, 0f)]
-    [InlineData(new[] { KeyCode.A }, -1f, 0f)]
-    [InlineData(new[] { KeyCode.A, KeyCode.D }, 0f, 0f)]
-    [InlineData(new[] { KeyCode.W, KeyCode.D }, 1f, 1f)]
-    [InlineData(new[] { KeyCode.S }, 0f, -1f)]
-    // The arrows are read by the player, who leaves them to an open station panel.
-    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.UpArrow }, 0f, 0f)]
-    public void Movement_keys_make_raw_axes(KeyCode[] held, float horizontal, float vertical)
-    {
-        var raw = new RawInput();
-        foreach (var k in held) raw.KeysHeld[(int)k] = true;
-        NamedInputs.Apply(raw);
-        Assert.Equal(horizontal, raw.Axes["Horizontal"]);
-        Assert.Equal(vertical, raw.Axes["Vertical"]);
-    }
-
     [Fact]
-    public void The_on_screen_stick_adds_to_the_keys_and_stays_in_range()
+    public void Keys_leave_the_named_axes_and_buttons_to_the_on_screen_controls()
     {
+        // The keyboard reaches walking, pause, plant and the hotbar through the bindings, so a rebound key leaves its old one free.
         var raw = new RawInput();
-        raw.KeysHeld[(int)KeyCode.D] = true;
-        NamedInputs.Apply(raw, new Vector2(0.7f, -0.4f));
-        Assert.Equal(1f, raw.Axes["Horizontal"]);
-        Assert.Equal(-0.4f, raw.Axes["Vertical"]);
-    }
-
-    [Theory]
-    [InlineData(KeyCode.Escape, "Start")]
-    [InlineData(KeyCode.F, "Plant")]
-    [InlineData(KeyCode.Tab, "Hotbar")]
-    public void Keys_hold_their_named_buttons(KeyCode key, string button)
-    {
-        var raw = new RawInput();
-        NamedInputs.Apply(raw);
-        Assert.False(raw.ButtonsHeld[button]);
-        raw.KeysHeld[(int)key] = true;
-        NamedInputs.Apply(raw);
-        Assert.True(raw.ButtonsHeld[button]);
-
-        // A key that went down and up between two steps taps its button, so the press is not lost.
-        var quick = new RawInput();
-        quick.KeysTapped[(int)key] = true;
-        NamedInputs.Apply(quick);
-        Assert.False(quick.ButtonsHeld[button]);
-        Assert.Contains(button, quick.ButtonsTapped);
+        foreach (var k in new[] { KeyCode.D, KeyCode.W, KeyCode.Escape, KeyCode.F, KeyCode.Tab }) { raw.KeysHeld[(int)k] = true; raw.KeysTapped[(int)k] = true; }
+        NamedInputs.Apply(raw, new Vector2(0.7f, -1.4f));
+        Assert.Equal(0.7f, raw.Axes["Horizontal"]);
+        Assert.Equal(-1f, raw.Axes["Vertical"]);
+        Assert.False(raw.ButtonsHeld["Start"]);
+        Assert.False(raw.ButtonsHeld["Plant"]);
+        Assert.False(raw.ButtonsHeld["Hotbar"]);
+        Assert.Empty(raw.ButtonsTapped);
     }
 
     [Fact]

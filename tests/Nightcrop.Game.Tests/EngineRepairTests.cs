@@ -11,7 +11,7 @@ public class EngineRepairTests
     const float Speed = 5f;
 
     /// <summary>The boat's engine with its volume, the shop's piece counter and the door block; pieces given by the test.</summary>
-    static GameHarness Dock(int pieces, int level = 0) => Fixture.Scene(s =>
+    internal static GameHarness Dock(int pieces, int level = 0, Action<PreferencesStore>? prefs = null) => Fixture.Scene(s =>
     {
         var player = Fixture.Player(s, Away);
         var shop = s.CreateObject("Shop");
@@ -52,7 +52,7 @@ public class EngineRepairTests
         e.numberCount.AddComponent<SpriteRenderer>();
         e.holdText = Fixture.Hidden(s, "Hold Prompt");
         e.characterController = player.GetComponent<CharacterMover>();
-    });
+    }, prefs: prefs);
 
     static int Pieces(GameHarness h) => h.Find<shopManager>().numOfMotor;
 

@@ -14,12 +14,34 @@ public class FirstRunTests(ITestOutputHelper output)
 {
     const double Budget = 120;
 
-    static KeyCode KeyOf(int glyph) => glyph switch { 4 => KeyCode.F, 6 => KeyCode.Space, _ => KeyCode.None };
+    /// <summary>The key a keyboard glyph pictures, read off the glyph sheet as a player reads it.</summary>
+    static KeyCode KeyOf(int glyph)
+    {
+        foreach (var k in Enum.GetValues<KeyCode>())
+            if (k != KeyCode.None && PromptGlyphs.Of(InputBinding.Key(k), 0) == glyph) return k;
+        return KeyCode.None;
+    }
 
-    [Fact]
-    public void A_newcomer_takes_the_seeds_plants_and_waters_within_two_minutes_by_the_prompts_alone()
+    /// <summary>The key of the first glyph in a prompt's text.</summary>
+    static KeyCode KeyIn(string text)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(text, "<sprite=(\\d+)>");
+        return m.Success ? KeyOf(int.Parse(m.Groups[1].Value)) : KeyCode.None;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // Interact on E (planting with it), water on Q: the newcomer presses what the prompts show.
+    [InlineData(true)]
+    public void A_newcomer_takes_the_seeds_plants_and_waters_within_two_minutes_by_the_prompts_alone(bool rebound)
     {
         var h = new GameHarness(seed: 1);
+        if (rebound)
+        {
+            h.Prefs.SetString(ControlBindings.PrefKey(GameAction.Interact, ActionBindings.KeySlot), "key:e");
+            h.Prefs.SetString(ControlBindings.PrefKey(GameAction.Plant, ActionBindings.KeySlot), "key:e");
+            h.Prefs.SetString(ControlBindings.PrefKey(GameAction.Harvest, ActionBindings.KeySlot), "key:q");
+        }
         h.LoadScene(GameScenes.GameIndex);
         h.StepFrames(2);
         var wallet = h.Find<moneyCount>();
@@ -34,10 +56,13 @@ public class FirstRunTests(ITestOutputHelper output)
         while (!player.Enabled && h.Time.UnscaledTime - start < Budget)
         {
             var getUp = intro.crowText[1];
-            if ((getUp != null && !getUp.IsDestroyed && getUp.ActiveSelf) || intro.pressFbutton!.ActiveSelf)
+            var prompt = getUp != null && !getUp.IsDestroyed && getUp.ActiveSelf ? getUp : intro.pressFbutton!.ActiveSelf ? intro.pressFbutton : null;
+            if (prompt != null)
             {
-                pressed.Add("wake-up " + KeyOf(4));
-                h.Keys.Tap(KeyOf(4));
+                var key = KeyIn(prompt.GetComponent<Label>()!.Text);
+                Assert.NotEqual(KeyCode.None, key);
+                pressed.Add("wake-up " + key);
+                h.Keys.Tap(key);
                 h.StepFrames(4);
             }
             else h.StepFrames(1);
@@ -66,6 +91,7 @@ public class FirstRunTests(ITestOutputHelper output)
         Assert.True(took < Budget);
         Assert.Contains(h.FindAll<plantCrop>(), p => !p.cropable && !p.wetable1);
         Assert.Equal(firstSeed.Seeds - 1, wallet.numSeeds1);
+        if (rebound) Assert.DoesNotContain(pressed, p => p.EndsWith(" F") || p.EndsWith(" Space"));
     }
 
     /// <summary>The prompt on screen that leads on: the seed pack's or a plot's (the workbench and closet are passed by).</summary>

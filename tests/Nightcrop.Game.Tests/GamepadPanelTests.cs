@@ -26,10 +26,20 @@ public class GamepadPanelTests
         Press(g, PadButton.South);
         Assert.True(g.FindObject("Options Panel").ActiveSelf);
         Assert.Equal("FULL SCREEN Toggle", g.Scene.UI.Selected?.Name);
-        // Down through every setting to the back button.
-        foreach (var next in new[] { "RESOLUTION Dropdown", "VOLUME Slider", "CONTROLS Dropdown", "CAPTIONS Toggle", "REDUCE SCREEN SHAKE Toggle", "ADS Toggle", "Options Back Button" })
+        // Down the first column and back up, then down the second to the back button.
+        foreach (var (move, next) in new[]
         {
-            Press(g, PadButton.DpadDown);
+            (PadButton.DpadDown, "RESOLUTION Dropdown"), (PadButton.DpadDown, "VOLUME Slider"), (PadButton.DpadDown, "BRIGHTNESS Slider"),
+            (PadButton.DpadDown, "TEXT SIZE Dropdown"), (PadButton.DpadDown, "CAPTIONS Toggle"), (PadButton.DpadDown, "ADS Toggle"),
+            (PadButton.DpadRight, "Options Back Button"), (PadButton.DpadLeft, "ADS Toggle"),
+            (PadButton.DpadUp, "CAPTIONS Toggle"), (PadButton.DpadUp, "TEXT SIZE Dropdown"), (PadButton.DpadUp, "BRIGHTNESS Slider"),
+            (PadButton.DpadUp, "VOLUME Slider"), (PadButton.DpadUp, "RESOLUTION Dropdown"), (PadButton.DpadUp, "FULL SCREEN Toggle"),
+            (PadButton.DpadRight, "CONTROLS Dropdown"), (PadButton.DpadDown, "KEYS Button"), (PadButton.DpadDown, "HOLD ACTIONS Dropdown"),
+            (PadButton.DpadDown, "AUTO PAUSE Toggle"), (PadButton.DpadDown, "LESS SHAKE Toggle"), (PadButton.DpadDown, "LESS FLASHING Toggle"),
+            (PadButton.DpadDown, "Options Back Button"),
+        })
+        {
+            Press(g, move);
             Assert.Equal(next, g.Scene.UI.Selected?.Name);
         }
         Press(g, PadButton.South);

@@ -105,6 +105,8 @@ public class OneDeviceRunTests(ITestOutputHelper output)
         {
             h.Step(0.6);
             d.Choose(h.Scene.UI.Selected ?? scheme);
+            // Then the brightness, left as it is.
+            d.Choose(h.FindObject("Calibration Done Button"));
         }
         d.Choose(h.FindObject("Play Button"));
         h.StepUntil(() => h.ActiveSceneIndex == GameScenes.GameIndex, 10, "the game scene");

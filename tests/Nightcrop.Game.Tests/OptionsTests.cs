@@ -156,6 +156,9 @@ public class SchemeTests
         Assert.Equal(0, h.Prefs.GetInt(MainMenuSelectScheme.FirstTimeKey, 1));
         Assert.Equal(2, h.Prefs.GetInt(MainMenuSelectScheme.SelectedOptionKey));
         Assert.Equal(2, h.Find<dropdownControls>().dropdown!.Value);
+        // The brightness screen comes next, and hands the menu back with play selected.
+        Assert.Equal("Calibration Slider", h.Scene.UI.Selected?.Name);
+        h.ClickOn("Calibration Done Button");
         Assert.Equal("Play Button", h.Scene.UI.Selected?.Name);
         Assert.True(h.Prefs.SaveCount > 0);
 

@@ -349,6 +349,6 @@ public class PauseTests
     {
         var g = Play.Game();
         foreach (var hint in new[] { "Shop Hint", "Recycler Hint", "Closet Hint" })
-            Assert.Equal(StationPanel.CloseHint, g.FindObject(hint).GetComponent<Label>()!.Text);
+            Assert.Equal("<sprite=4> / <sprite=" + PromptGlyphs.Of(InputBinding.Key(KeyCode.Escape), 0) + "> close", g.FindObject(hint).GetComponent<Label>()!.Text);
     }
 }

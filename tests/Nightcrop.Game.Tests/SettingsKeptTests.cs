@@ -11,7 +11,12 @@ public class SettingsKeptTests
     [InlineData("VOLUME Slider", KeyCode.LeftArrow, AudioManager.VolumeKey)]
     [InlineData("CONTROLS Dropdown", KeyCode.RightArrow, dropdownControls.SelectedOptionKey)]
     [InlineData("CAPTIONS Toggle", KeyCode.Return, captions.CaptionsKey)]
-    [InlineData("REDUCE SCREEN SHAKE Toggle", KeyCode.Return, cameraShakeOption.ReduceShakeKey)]
+    [InlineData("LESS SHAKE Toggle", KeyCode.Return, cameraShakeOption.ReduceShakeKey)]
+    [InlineData("BRIGHTNESS Slider", KeyCode.RightArrow, playerOptions.BrightnessKey)]
+    [InlineData("TEXT SIZE Dropdown", KeyCode.RightArrow, playerOptions.TextSizeKey)]
+    [InlineData("HOLD ACTIONS Dropdown", KeyCode.RightArrow, playerOptions.HoldsKey)]
+    [InlineData("AUTO PAUSE Toggle", KeyCode.Return, playerOptions.AutoPauseKey)]
+    [InlineData("LESS FLASHING Toggle", KeyCode.Return, playerOptions.ReduceFlashingKey)]
     [InlineData("ADS Toggle", KeyCode.Return, AdController.AdsOffKey)]
     public void An_option_changed_in_the_menu_is_saved_within_a_moment(string control, KeyCode key, string prefKey)
     {

@@ -138,6 +138,8 @@ public class WholeRunTests(ITestOutputHelper output)
         {
             h.Step(0.6);
             run.ClickButton(keyboard.GetComponent<Button>()!);
+            // Then the brightness, left as it is.
+            run.ClickButton(h.FindObject("Calibration Done Button").GetComponent<Button>()!);
         }
         run.ClickButton(h.FindObject("Play Button").GetComponent<Button>()!);
         h.StepUntil(() => h.ActiveSceneIndex == GameScenes.GameIndex, 10, "the game scene");

@@ -40,6 +40,12 @@ public class ScreenState
 
     public int RefreshRate { get; protected set; } = 60;
 
+    /// <summary>The world's gamma as the player set it: 1 as drawn, above 1 lifts the dark, below deepens it. The UI is never touched.</summary>
+    public float Brightness { get; set; } = 1f;
+
+    /// <summary>Interface and caption text at this multiple of its size (1, 1.25, 1.5), as far as each box still holds it.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public ScreenMode Current => new(Width, Height, RefreshRate);
 }
 

@@ -31,6 +31,7 @@ public sealed class InputState
     {
         keyHeld = i => Bit(keysNow, i);
         buttonHeld = i => Bit(buttonsNow, i);
+        Actions = new ActionBindings(this);
     }
     readonly bool[] pointerPrev = new bool[3];
     readonly bool[] pointerDown = new bool[3];
@@ -38,6 +39,14 @@ public sealed class InputState
 
     /// <summary>Written by the input source at the start of each step.</summary>
     public RawInput Raw { get; } = new();
+
+    /// <summary>The keys and buttons the game's actions are bound to, read through the same held / pressed / released.</summary>
+    public ActionBindings Actions { get; }
+
+    /// <summary>The window has the player's attention this step.</summary>
+    public bool Focused { get; private set; } = true;
+    /// <summary>The window lost its focus this step.</summary>
+    public bool FocusLost { get; private set; }
 
     /// <summary>Keys a component took for itself (<see cref="Claim(KeyCode, object)"/>): read up by everyone else.</summary>
     public InputClaims KeyClaims { get; } = new(RawInput.KeyCount);
@@ -58,6 +67,19 @@ public sealed class InputState
     /// <summary>Claims a pad button whether or not a pad is connected now.</summary>
     public void Claim(PadButton b, object owner) => pad.Claim(b, owner);
     public void Release(PadButton b, object owner) => pad.Release(b, owner);
+
+    /// <summary>Claims what a binding names, when it is a key or a pad button (a mouse button, wheel or stick cannot be claimed).</summary>
+    public void Claim(InputBinding b, object owner)
+    {
+        if (b.Kind == BindingKind.Key) Claim((KeyCode)b.Value, owner);
+        else if (b.Kind == BindingKind.Pad && (uint)b.Value < 16) Claim((PadButton)b.Value, owner);
+    }
+
+    public void Release(InputBinding b, object owner)
+    {
+        if (b.Kind == BindingKind.Key) Release((KeyCode)b.Value, owner);
+        else if (b.Kind == BindingKind.Pad && (uint)b.Value < 16) Release((PadButton)b.Value, owner);
+    }
 
     public void Claim(string button, object owner) => ButtonClaims.Claim(ButtonIndex(button), owner);
     public void Release(string button, object owner) => ButtonClaims.Release(ButtonIndex(button), owner, GetButton(ButtonIndex(button)));
@@ -102,10 +124,106 @@ public sealed class InputState
     public bool GetPointerDown(PointerButton b) => pointerDown[(int)b];
     public bool GetPointerUp(PointerButton b) => pointerUp[(int)b];
 
+    /// <summary>Whether what <paramref name="b"/> names is down this step (a stick past half way, the wheel turned its way).</summary>
+    public bool Held(InputBinding b, object? reader = null) => b.Kind switch
+    {
+        BindingKind.Key => GetKey((KeyCode)b.Value, reader),
+        BindingKind.Mouse => (uint)b.Value < 3 && Raw.PointerHeld[b.Value],
+        BindingKind.Wheel => WheelTurned(b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.IsHeld((PadButton)b.Value, reader),
+        BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) > StickThreshold,
+        _ => false,
+    };
+
+    public bool Pressed(InputBinding b, object? reader = null) => b.Kind switch
+    {
+        BindingKind.Key => GetKeyDown((KeyCode)b.Value, reader),
+        BindingKind.Mouse => (uint)b.Value < 3 && pointerDown[b.Value],
+        BindingKind.Wheel => WheelTurned(b.Value),
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasPressed((PadButton)b.Value, reader),
+        BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) > StickThreshold
+            && StickPush(p.PreviousLeftStick, p.PreviousRightStick, b.Value) <= StickThreshold,
+        _ => false,
+    };
+
+    public bool Released(InputBinding b, object? reader = null) => b.Kind switch
+    {
+        BindingKind.Key => GetKeyUp((KeyCode)b.Value, reader),
+        BindingKind.Mouse => (uint)b.Value < 3 && pointerUp[b.Value],
+        BindingKind.Pad => Pad is { } p && (uint)b.Value < 16 && p.WasReleased((PadButton)b.Value, reader),
+        BindingKind.Stick => Pad is { } p && StickPush(p.LeftStick, p.RightStick, b.Value) <= StickThreshold
+            && StickPush(p.PreviousLeftStick, p.PreviousRightStick, b.Value) > StickThreshold,
+        _ => false,
+    };
+
+    /// <summary>How far the binding is pushed, 0..1: a stick's travel its way, 1 for anything else held.</summary>
+    public float Amount(InputBinding b) =>
+        b.Kind == BindingKind.Stick ? (Pad is { } p ? StickPush(p.LeftStick, p.RightStick, b.Value) : 0f) : Held(b) ? 1f : 0f;
+
+    /// <summary>A stick counts as pushed its way past half its travel, as the menus read it.</summary>
+    public const float StickThreshold = 0.5f;
+
+    bool WheelTurned(int direction) => direction > 0 ? Raw.Scroll.Y > 0f : Raw.Scroll.Y < 0f;
+
+    static float StickPush(Vector2 left, Vector2 right, int direction) => (StickDirection)direction switch
+    {
+        StickDirection.LeftUp => MathF.Max(0f, left.Y),
+        StickDirection.LeftDown => MathF.Max(0f, -left.Y),
+        StickDirection.LeftLeft => MathF.Max(0f, -left.X),
+        StickDirection.LeftRight => MathF.Max(0f, left.X),
+        StickDirection.RightUp => MathF.Max(0f, right.Y),
+        StickDirection.RightDown => MathF.Max(0f, -right.Y),
+        StickDirection.RightLeft => MathF.Max(0f, -right.X),
+        StickDirection.RightRight => MathF.Max(0f, right.X),
+        _ => 0f,
+    };
+
+    /// <summary>
+    /// The first key, mouse button or wheel turn (or, with <paramref name="pad"/>, gamepad button or stick
+    /// push) that went down this step, for a player choosing a new binding.
+    /// </summary>
+    public bool FirstPressed(bool pad, out InputBinding binding)
+    {
+        binding = InputBinding.None;
+        if (pad)
+        {
+            if (Pad is not { } p) return false;
+            for (int i = 0; i < 16; i++)
+                if (Enum.IsDefined((PadButton)i) && p.WasPressedByAnyone((PadButton)i)) { binding = InputBinding.Pad((PadButton)i); return true; }
+            for (int d = 0; d < 8; d++)
+            {
+                var b = InputBinding.Stick((StickDirection)d);
+                if (Pressed(b)) { binding = b; return true; }
+            }
+            return false;
+        }
+        for (int k = 1; k < RawInput.KeyCount; k++)
+            if (Bit(keysDown, k) && Enum.IsDefined((KeyCode)k)) { binding = InputBinding.Key((KeyCode)k); return true; }
+        for (int m = 0; m < 3; m++)
+            if (pointerDown[m]) { binding = InputBinding.Mouse((PointerButton)m); return true; }
+        if (Raw.Scroll.Y != 0f) { binding = InputBinding.Wheel(Raw.Scroll.Y > 0f ? 1 : -1); return true; }
+        return false;
+    }
+
+    /// <summary>Whether anything of the keyboard and mouse (or, with <paramref name="pad"/>, of the gamepad) is held this step.</summary>
+    public bool AnyHeld(bool pad)
+    {
+        if (pad)
+        {
+            if (Pad is not { } p) return false;
+            for (int i = 0; i < 16; i++) if (Enum.IsDefined((PadButton)i) && p.IsHeld((PadButton)i)) return true;
+            return p.LeftStick.Length() > StickThreshold || p.RightStick.Length() > StickThreshold;
+        }
+        for (int w = 0; w < KeyWords; w++) if (keysNow[w] != 0) return true;
+        return Raw.PointerHeld[0] || Raw.PointerHeld[1] || Raw.PointerHeld[2];
+    }
+
     /// <summary>Turns the raw state into held / pressed / released for this step.</summary>
     internal void EndSample()
     {
         var raw = Raw;
+        FocusLost = Focused && !raw.Focused;
+        Focused = raw.Focused;
         var held = MemoryMarshal.Cast<bool, byte>(raw.KeysHeld.AsSpan());
         var tapped = MemoryMarshal.Cast<bool, byte>(raw.KeysTapped.AsSpan());
         for (int w = 0; w < KeyWords; w++)
@@ -196,6 +314,9 @@ public sealed class Gamepad
     public bool Connected { get; private set; }
     public Vector2 LeftStick { get; private set; }
     public Vector2 RightStick { get; private set; }
+    /// <summary>The sticks as the step before saw them, so a push has an edge as a button does.</summary>
+    public Vector2 PreviousLeftStick { get; private set; }
+    public Vector2 PreviousRightStick { get; private set; }
 
     readonly Func<int, bool> held;
 
@@ -218,6 +339,8 @@ public sealed class Gamepad
     internal void Sample(RawInput raw)
     {
         Connected = raw.PadConnected;
+        PreviousLeftStick = LeftStick;
+        PreviousRightStick = RightStick;
         LeftStick = Connected ? Sanitised(raw.LeftStick) : Vector2.Zero;
         RightStick = Connected ? Sanitised(raw.RightStick) : Vector2.Zero;
         for (int i = 0; i < now.Length; i++)

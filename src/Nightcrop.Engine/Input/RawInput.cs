@@ -29,6 +29,8 @@ public sealed class RawInput
     public bool PointerPresent;
     public readonly bool[] PointerHeld = new bool[3];
     public readonly bool[] PointerTapped = new bool[3];
+    /// <summary>The window has the focus; a source that cannot tell leaves it true.</summary>
+    public bool Focused = true;
 
     /// <summary>Clears the one-step fields a source sets afresh for every step.</summary>
     public void ClearTransients()

@@ -15,12 +15,17 @@ public sealed class Label : Graphic
     public bool Wrap = true;
     /// <summary>Count of characters shown, for typewriter effects; negative shows all. Sprites count as one.</summary>
     public int MaxVisibleCharacters = -1;
+    /// <summary>Grows with the player's text size (<see cref="ScreenState.TextScale"/>), as far as the rect still holds the text.</summary>
+    public bool FollowsTextSize = true;
+
+    /// <summary>The size the text is laid out and drawn at: <see cref="FontSize"/>, grown by the text size where it fits.</summary>
+    public float ShownSize { get; private set; } = 36f;
 
     // The layout is rebuilt only when something it depends on changes, not every drawn frame.
     TextLayout? layout;
     ITextMeasure? layoutMeasure;
     int layoutVersion = -1;
-    float layoutWidth, layoutSize;
+    float layoutWidth, layoutSize, layoutHeight, layoutScale;
     TextAlign layoutAlign;
     bool layoutWrap, layoutRich;
     List<TextRun>? countRuns;
@@ -63,10 +68,25 @@ public sealed class Label : Graphic
     public TextLayout GetLayout(ITextMeasure measure, float width)
     {
         layout ??= new TextLayout();
+        float scale = FollowsTextSize && Object?.Scene?.Game is { } game ? game.Screen.TextScale : 1f;
+        if (!(scale > 1f) || !float.IsFinite(scale)) scale = 1f;
+        float height = scale > 1f ? GetComponent<UIRect>()?.CanvasRect.Height ?? float.PositiveInfinity : float.PositiveInfinity;
         if (layoutVersion != Version || layoutWidth != width || layoutSize != FontSize || layoutAlign != Align
-            || layoutWrap != Wrap || layoutRich != RichText || !ReferenceEquals(layoutMeasure, measure))
+            || layoutWrap != Wrap || layoutRich != RichText || !ReferenceEquals(layoutMeasure, measure)
+            || layoutScale != scale || layoutHeight != height)
         {
-            layout.Build(text, FontSize, width, measure, Align, Wrap, RichText);
+            // The largest of a few steps from the grown size down to the own size at which the text still fits.
+            const int Steps = 5;
+            float size = FontSize;
+            for (int k = 0; k <= Steps; k++)
+            {
+                size = FontSize * (scale - (scale - 1f) * k / Steps);
+                layout.Build(text, size, width, measure, Align, Wrap, RichText);
+                if (scale == 1f || k == Steps || (layout.Height <= height + 0.5f && layout.Width <= width + 0.5f)) break;
+            }
+            ShownSize = size;
+            layoutScale = scale;
+            layoutHeight = height;
             layoutVersion = Version;
             layoutWidth = width;
             layoutSize = FontSize;

@@ -93,6 +93,9 @@ public sealed class UISystem
 
     public void ClearSelection() => SetSelected(null);
 
+    /// <summary>While set (a player choosing a new key), no press, click or move reaches the controls.</summary>
+    public bool Suspended { get; set; }
+
     // The panels shown now, in the order they came up.
     readonly List<NavigationScope> shownPanels = new();
 
@@ -168,6 +171,7 @@ public sealed class UISystem
     internal void Step()
     {
         var input = scene.Game.Input;
+        if (Suspended) return;
         Collect(input.PointerPresent, input.PointerPosition);
         KeepSelectionLive();
         StepPointer(input);

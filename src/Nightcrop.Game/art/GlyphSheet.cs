@@ -5,11 +5,12 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The prompt glyphs drawn inline in rich text, 24x24 each in one row. Index order: 0 A, 1 W, 2 S, 3 D,
 /// 4 F, 5 R, 6 Space, 7 LeftShift as key caps; then two gamepad sets of South, East, West, North and the
-/// left stick: 8-12 as lettered faces, 13-17 as a diamond of four faces with the one to press lit.
+/// left stick: 8-12 as lettered faces, 13-17 as a diamond of four faces with the one to press lit. After
+/// them, whatever else a player may bind (see <see cref="PromptGlyphs"/>), so a rebound prompt still shows a picture.
 /// </summary>
 public sealed class GlyphSheet
 {
-    public const int Count = 18;
+    public static readonly int Count = PromptGlyphs.Count;
     public const int Size = 24;
 
     readonly Sprite[] glyphs = new Sprite[Count];
@@ -51,6 +52,9 @@ public sealed class GlyphSheet
         PositionButton(16, Face.North);
         Stick(font, 17, shapeFace, Hex(0xeef0f4), Hex(0x3b3f48));
 
+        var extras = PromptGlyphs.Extras;
+        for (int e = 0; e < extras.Count; e++) DrawExtra(font, 18 + e, extras[e]);
+
         for (int i = 0; i < Count; i++) glyphs[i] = new Sprite("glyph_" + i, Image, i * Size, 0, Size, Size, Size, new System.Numerics.Vector2(0.5f, 0.5f));
     }
 
@@ -59,6 +63,75 @@ public sealed class GlyphSheet
 
     /// <summary>The glyph at an index, clamped to the sheet: a bad index in a prompt text shows a wrong glyph, never a crash.</summary>
     public Sprite Glyph(int index) => glyphs[Math.Clamp(index, 0, Count - 1)];
+
+    void DrawExtra(PixelFont font, int index, PromptGlyphs.Extra e)
+    {
+        int ox = index * Size;
+        switch (e.Look)
+        {
+            case PromptGlyphs.Look.KeyCap:
+                KeyCap(font, index, e.Label);
+                break;
+            case PromptGlyphs.Look.Arrow:
+                KeyCap(font, index, null);
+                Triangle(ox, 12, 10, 4, e.Part, capInk);
+                break;
+            case PromptGlyphs.Look.Mouse:
+            case PromptGlyphs.Look.Wheel:
+                Mouse(ox, e.Look == PromptGlyphs.Look.Mouse ? e.Part : -1);
+                if (e.Look == PromptGlyphs.Look.Wheel) Triangle(ox, 20, e.Part == 0 ? 5 : 17, 3, e.Part == 0 ? 0 : 1, litFace);
+                break;
+            case PromptGlyphs.Look.PadLabel:
+                Disc(ox, 11f, outline);
+                Disc(ox, 10f, padShade);
+                DiscAt(ox, 11.5f, 11f, 9f, padFace);
+                Lettered(font, ox + 12, 8, e.Label, Hex(0xb8bcc6), padShade);
+                break;
+            case PromptGlyphs.Look.Dpad:
+                Disc(ox, 11.5f, outline);
+                Disc(ox, 10.5f, padFace);
+                for (int y = 4; y <= 19; y++) for (int x = 9; x <= 14; x++) { Image.SetPixel(ox + x, y, padShade); Image.SetPixel(ox + y, x, padShade); }
+                Triangle(ox, 12, 12, 4, e.Part, litFace, offset: 5);
+                break;
+            case PromptGlyphs.Look.Stick:
+                Disc(ox, 11.5f, outline);
+                Disc(ox, 10.5f, padShade);
+                DiscAt(ox, 11.5f, 11.5f, 6f, padFace);
+                Lettered(font, ox + 12, 8, e.Label, Hex(0xb8bcc6), padShade);
+                Triangle(ox, 12, 12, 3, e.Part, litFace, offset: 8);
+                break;
+        }
+    }
+
+    /// <summary>A solid arrow head pointing up, down, left or right (0..3), its tip <paramref name="offset"/> from the centre.</summary>
+    void Triangle(int ox, int cx, int cy, int size, int direction, Color c, int offset = 0)
+    {
+        for (int r = 0; r < size; r++)
+            for (int w = -r; w <= r; w++)
+            {
+                int across = w;
+                (int x, int y) = direction switch
+                {
+                    0 => (cx + across, cy - size / 2 + r - offset),
+                    1 => (cx + across, cy + size / 2 - r + offset),
+                    2 => (cx - size / 2 + r - offset, cy + across),
+                    _ => (cx + size / 2 - r + offset, cy + across),
+                };
+                if (x >= 0 && x < Size && y >= 0 && y < Size) Image.SetPixel(ox + x, y, c);
+            }
+    }
+
+    /// <summary>A mouse seen from above, one button (0 left, 1 right, 2 the wheel) lit, or none.</summary>
+    void Mouse(int ox, int lit)
+    {
+        RoundRect(ox + 5, 1, 14, 22, 6, outline);
+        RoundRect(ox + 6, 2, 12, 20, 5, capTop);
+        for (int x = 6; x < 18; x++) Image.SetPixel(ox + x, 10, capSide);
+        for (int y = 2; y < 10; y++) Image.SetPixel(ox + 12, y, capSide);
+        if (lit == 0) for (int y = 3; y < 10; y++) for (int x = 7; x < 12; x++) if (!(y < 5 && x < 9)) Image.SetPixel(ox + x, y, litFace);
+        if (lit == 1) for (int y = 3; y < 10; y++) for (int x = 13; x < 17; x++) if (!(y < 5 && x > 15)) Image.SetPixel(ox + x, y, litFace);
+        for (int y = 4; y < 8; y++) Image.SetPixel(ox + 12, y, lit == 2 ? litFace : capInk);
+    }
 
     void KeyCap(PixelFont font, int index, string? label)
     {

@@ -9,8 +9,8 @@ namespace Nightcrop.Game;
 /// </summary>
 public sealed class StationPanel
 {
-    /// <summary>Every station panel closes with interact or back and says so in the same words.</summary>
-    public const string CloseHint = "[F] / [Esc] close";
+    /// <summary>Every station panel closes with interact or back and says so in the same words, naming the keys as bound.</summary>
+    public const string CloseHint = "{interact} / {back} close";
 
     readonly Component station;
     readonly float usableAfter;

@@ -41,8 +41,7 @@ public sealed class barIcons : Component
             shown[2].Write(irisCoinNum, wallet.numIrisCoin);
         }
 
-        var pad = Input.Pad;
-        bool flip = Input.GetButtonDown("Hotbar") || (pad != null && pad.WasPressed(PadButton.Select));
+        bool flip = Input.GetButtonDown("Hotbar") || Input.KeyPressed(GameAction.Hotbar) || Input.PadPressed(GameAction.Hotbar);
         if (flip && !onCD)
         {
             audioBar?.Play();

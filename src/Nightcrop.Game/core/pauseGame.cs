@@ -4,7 +4,8 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Freezes and resumes the game on the pause action: time scale, listener pause and the pause panel.
-/// Refused from the opening of a station's panel until it is taken down, and once the player is dead.
+/// Refused from the opening of a station's panel until it is taken down, while the keys and buttons list
+/// is up, and once the player is dead. The window losing its focus pauses too, unless the player switched that off.
 /// </summary>
 public sealed class pauseGame : Component
 {
@@ -28,6 +29,8 @@ public sealed class pauseGame : Component
     public mainMenu? menu;
     /// <summary>Every station's panel (shop, closet, recycler, ...): pause is refused from an opening until its take-down.</summary>
     public List<StationPanel> stationPanels = new();
+    /// <summary>The keys and buttons list of the options under pause: its back and its captures are its own.</summary>
+    public RebindPanel? rebind;
 
     SequenceHandle shopClosedDelay;
 
@@ -43,12 +46,14 @@ public sealed class pauseGame : Component
 
     protected override void Update()
     {
-        var pad = Input.Pad;
-        bool pausePressed = Input.GetButtonDown("Start") || (pad != null && pad.WasPressed(PadButton.Start));
+        bool pausePressed = Input.GetButtonDown("Start") || Input.KeyPressed(GameAction.Pause) || Input.PadPressed(GameAction.Pause);
         bool playerDead = playerController != null && playerController.isDead;
-        // Paused, back (Escape, the pad's East) or pause closes the topmost thing only: an open list, then the options, then the pause.
-        if (isPaused && (pausePressed || pad != null && pad.WasPressed(PadButton.East)) && !playerDead && CloseTopmost()) return;
-        if (pausePressed && !shopIsOpen && !PanelShown() && !playerDead)
+        bool left = Input.FocusLost && !isPaused && playerOptions.AutoPause(Game);
+        // The keys and buttons list, when up, is the topmost thing and takes its own back.
+        bool listUp = rebind != null && (rebind.IsOpen || rebind.Capturing || rebind.TookBack);
+        // Paused, back (Escape, the pad's East as bound) or pause closes the topmost thing only: an open list, then the options, then the pause.
+        if (!listUp && isPaused && (pausePressed || Input.PadPressed(GameAction.Back)) && !playerDead && CloseTopmost()) return;
+        if ((pausePressed || left) && !listUp && !shopIsOpen && !PanelShown() && !playerDead)
         {
             if (isPaused) gameResume();
             else gamePause();
@@ -105,7 +110,7 @@ public sealed class pauseGame : Component
             menu.OptionsBack();
             return true;
         }
-        if (Input.Pad?.WasPressed(PadButton.East) ?? false)
+        if (Input.PadPressed(GameAction.Back))
         {
             gameResume();
             return true;

@@ -73,19 +73,13 @@ public sealed class playerController : Component
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        var pad = Input.Pad;
 
         if (canMove)
         {
-            var stick = pad != null ? pad.LeftStick : Vector2.Zero;
-            float h = Input.GetAxisRaw("Horizontal"), v = Input.GetAxisRaw("Vertical");
-            // The arrow keys walk too, except while a station's panel is up (its pause delay on): there they move the selection.
-            if (!pauseDelay)
-            {
-                h = Math.Clamp(h + Key(KeyCode.RightArrow) - Key(KeyCode.LeftArrow), -1f, 1f);
-                v = Math.Clamp(v + Key(KeyCode.UpArrow) - Key(KeyCode.DownArrow), -1f, 1f);
-            }
-            var move = new Vector3(stick.X + h, 0f, stick.Y + v);
+            // The bound keys and stick directions, plus the on-screen stick's axes.
+            float right = Walk(GameAction.WalkRight) - Walk(GameAction.WalkLeft);
+            float up = Walk(GameAction.WalkUp) - Walk(GameAction.WalkDown);
+            var move = new Vector3(right + Input.GetAxisRaw("Horizontal"), 0f, up + Input.GetAxisRaw("Vertical"));
             float length = move.Length();
             if (length > 1f) move /= length;
             movementInput = move;
@@ -115,7 +109,7 @@ public sealed class playerController : Component
         if (stamina > maxStamina) stamina = maxStamina;
         if (stamina < minStamina) stamina = minStamina;
 
-        bool runPressed = Input.GetKeyDown(KeyCode.LeftShift) || (pad != null && pad.IsHeld(PadButton.East));
+        bool runPressed = Input.KeyPressed(GameAction.Sprint) || Input.PadHeld(GameAction.Sprint);
         bool paused = pauseGame != null && pauseGame.isPaused;
         if (runPressed && canRun && !paused && !pauseDelay && !beingSlowedDown)
         {
@@ -158,7 +152,24 @@ public sealed class playerController : Component
         speed = Mathf.Clamp(speed, minValue, maxValue);
     }
 
-    float Key(KeyCode key) => Input.GetKey(key) ? 1f : 0f;
+    /// <summary>
+    /// How far a walking action is pushed. The arrow keys move a station panel's selection while one is up
+    /// (its pause delay on), so there they do not walk, whatever they are bound to.
+    /// </summary>
+    float Walk(GameAction a)
+    {
+        if (!pauseDelay) return Input.Amount(a);
+        var actions = Input.Actions;
+        if (actions.Silenced) return 0f;
+        float amount = Input.Amount(ControlBindings.Get(Game, a, ActionBindings.PadSlot));
+        for (int slot = ActionBindings.KeySlot; slot <= ActionBindings.SecondKeySlot; slot++)
+        {
+            var b = ControlBindings.Get(Game, a, slot);
+            if (b.Kind == BindingKind.Key && (KeyCode)b.Value is KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow) continue;
+            amount = MathF.Max(amount, Input.Amount(b));
+        }
+        return MathF.Min(1f, amount);
+    }
 
     public void MoveCharacter()
     {

@@ -59,7 +59,7 @@ public sealed class itemGen : Component
     protected override void OnTriggerStay(Collider other)
     {
         if (other.Tag != "Player" || moneyCount == null) return;
-        if (!(Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false))) return;
+        if (!(Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact))) return;
         filled = false;
         if (spot != null) spot.Enabled = false;
         pickupSound?.Play();

@@ -50,18 +50,17 @@ public sealed class recycler : Component
     protected override void Update()
     {
         if (Panel.GamePaused) return;
-        var pad = Input.Pad;
-        if (onRange && (Input.GetKeyDown(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false)))
+        if (onRange && (Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact)))
         {
             StartSequence(cd());
             if (!open) OpenRecycler();
         }
         if (onRange)
         {
-            if (Input.GetKeyDown(KeyCode.F) && open) CloseRecycler();
-            if (Input.GetKeyDown(KeyCode.Escape) && open) { CloseRecycler(); return; }
+            if (Input.KeyPressed(GameAction.Interact) && open) CloseRecycler();
+            if (Input.KeyPressed(GameAction.Back) && open) { CloseRecycler(); return; }
         }
-        if (pad != null && onRange && pad.WasPressed(PadButton.East) && open) CloseRecycler();
+        if (onRange && Input.PadPressed(GameAction.Back) && open) CloseRecycler();
     }
 
     public void OpenRecycler()

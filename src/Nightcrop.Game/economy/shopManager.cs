@@ -210,18 +210,17 @@ public sealed class shopManager : Component
 
     protected override void Update()
     {
-        var pad = Input.Pad;
         if (Panel.GamePaused)
         {
             if (showShop) RefreshPanel();
             return;
         }
-        if (atWorkbenchRange && (Input.GetKey(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false))
+        if (atWorkbenchRange && (Input.KeyHeld(GameAction.Interact) || Input.PadPressed(GameAction.Interact))
             && !isOpen && !(pauseGame?.isPaused ?? false) && canUse && !(playerController?.isDead ?? false))
             OpenShop();
-        if (isOpen && canUse && (Input.GetKey(KeyCode.F) || (pad?.IsHeld(PadButton.East) ?? false)))
+        if (isOpen && canUse && (Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Back)))
             CloseShop();
-        if (isOpen && Input.GetButtonDown("Start"))
+        if (isOpen && (Input.GetButtonDown("Start") || Input.KeyPressed(GameAction.Pause)))
             CloseShop();
         if (!showShop) return;
         RefreshPanel();

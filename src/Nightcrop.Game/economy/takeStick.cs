@@ -34,7 +34,7 @@ public sealed class takeStick : Component
     protected override void OnTriggerStay(Collider other)
     {
         if (other.Tag != "Player" || moneyCount == null || box == null || !box.Enabled) return;
-        if (!(Input.GetKey(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false))) return;
+        if (!(Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact))) return;
         box.Enabled = false;
         pickupSound?.Play();
         moneyCount.numStick += 1;

@@ -116,10 +116,10 @@ public abstract class CropPlot : Component
     }
 
     bool PlantInput() =>
-        (Kind.PlantsByButtonHeld ? Input.GetButton("Plant") : Input.GetKeyDown(KeyCode.F)) || (Input.Pad?.IsHeld(PadButton.West) ?? false);
+        (Kind.PlantsByButtonHeld ? Input.GetButton("Plant") || Input.KeyHeld(GameAction.Plant) : Input.KeyPressed(GameAction.Plant)) || Input.PadHeld(GameAction.Plant);
 
     bool WaterInput() =>
-        (Kind.WatersByHeldSpace ? Input.GetKey(KeyCode.Space) : Input.GetKeyDown(KeyCode.Space)) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+        (Kind.WatersByHeldSpace ? Input.KeyHeld(GameAction.Harvest) : Input.KeyPressed(GameAction.Harvest)) || Input.PadHeld(GameAction.Harvest);
 
     void Plant()
     {

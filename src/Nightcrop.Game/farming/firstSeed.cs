@@ -34,7 +34,7 @@ public sealed class firstSeed : Component
     {
         if (other.Tag != "Player") return;
         // The disabled collider already ends the contact; the flag keeps a second take out for any collider left on it.
-        if (!taken && wallet != null && (Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false)))
+        if (!taken && wallet != null && (Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact)))
         {
             taken = true;
             wallet.numSeeds1 += Seeds;

@@ -50,6 +50,7 @@ public sealed class getWater : Component
         // Within the margin counts as full here too: the can takes no more, so the crank must not keep spinning.
         if ((double)wallet.water >= (double)wallet.maxWater - FullMargin)
         {
+            crank.Clear();
             SetFlowing(false);
             holdF?.SetActive(false);
         }
@@ -57,11 +58,17 @@ public sealed class getWater : Component
 
     protected override void OnTriggerExit(Collider other)
     {
+        crank.Clear();
         SetFlowing(false);
         holdF?.SetActive(false);
     }
 
-    bool InteractHeld() => Input.GetKey(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+    // Held, or with holds as toggles, on from one press to the next.
+    bool InteractHeld() => crank.Read(playerOptions.Toggles(Game),
+        Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact),
+        Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact), Time.StepCount);
+
+    HoldLatch crank;
 
     void SetFlowing(bool flowing)
     {

@@ -52,7 +52,9 @@ public sealed class fishingSite : Component
 
     void React()
     {
-        bool interact = Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+        // The pad's held South runs the steps one after another; with holds as toggles, one press starts that and the next stops it.
+        bool interact = Input.KeyPressed(GameAction.Interact)
+            || padHold.Read(playerOptions.Toggles(Game), Input.PadPressed(GameAction.Interact), Input.PadHeld(GameAction.Interact), Time.StepCount);
         if (faseCompra && interact)
         {
             if (moneyCount != null && moneyCount.numStick > SticksNeeded - 1 && moneyCount.numFiber > FiberNeeded - 1) Buy();
@@ -82,8 +84,11 @@ public sealed class fishingSite : Component
         React();
     }
 
+    HoldLatch padHold;
+
     protected override void OnTriggerExit(Collider other)
     {
+        if (other.Tag == "Player") padHold.Clear();
         if (other.Tag != "Player" || !Listening()) return;
         onRange = false;
         needs?.SetBool(StoryAnimations.PopUp, false);

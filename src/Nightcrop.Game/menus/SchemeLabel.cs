@@ -3,8 +3,9 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// A prompt outside the eleven scheme slots that still names its button in the chosen control scheme:
-/// the words before, one slot's glyph text and the rest of the line, picked again each time the prompt shows.
+/// A prompt outside the eleven slots that still names its button as the chosen control scheme and the
+/// bindings show it: the words before, one slot's text and the rest of the line, written again each time
+/// the prompt shows and whenever the scheme or a binding changes while it is up.
 /// </summary>
 public sealed class SchemeLabel : Component
 {
@@ -12,23 +13,23 @@ public sealed class SchemeLabel : Component
     public string lead = "";
     public int slot = PromptTexts.HoldInteract;
     public string rest = "";
+    /// <summary>A whole text with its actions in braces, written instead of the slot when set.</summary>
+    public string template = "";
 
-    string? written;
+    int writtenScheme = -1, writtenVersion = -1;
 
     protected override void OnEnable() => Write();
 
-    // A scheme change rewrites a slot's label with the bare slot text; put the words back round it.
     protected override void Update()
     {
-        if (label != null && !ReferenceEquals(label.Text, written)) Write();
+        if (writtenScheme != ControlPrompts.Scheme(Game) || writtenVersion != Input.Actions.Version) Write();
     }
 
     void Write()
     {
+        writtenScheme = ControlPrompts.Scheme(Game);
+        writtenVersion = Input.Actions.Version;
         if (label == null) return;
-        int scheme = Game.Prefs.GetInt(StationPrompt.SchemeKey, 0);
-        label.Text = lead + PromptTexts.Get(scheme, slot) + rest;
-        // The label keeps its old string when the new one reads the same.
-        written = label.Text;
+        label.Text = template.Length > 0 ? ControlPrompts.Text(Game, template) : lead + ControlPrompts.Slot(Game, slot) + rest;
     }
 }

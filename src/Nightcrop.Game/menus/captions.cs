@@ -159,6 +159,7 @@ public sealed class captions : Component
         if (back == null) return;
         back.Object.SetActive(count > 0);
         var rect = back.GetComponent<UIRect>();
-        if (rect != null) rect.Size = new Vector2(rect.Size.X, LinePadding + LineHeight * count);
+        // Taller lines at a larger text size, so the box still holds them.
+        if (rect != null) rect.Size = new Vector2(rect.Size.X, LinePadding + LineHeight * MathF.Max(1f, Game.Screen.TextScale) * count);
     }
 }

@@ -2,7 +2,10 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Game;
 
-/// <summary>Erases every saved preference when Backspace has been held for 8 s, and again every further 8 s.</summary>
+/// <summary>
+/// Erases every saved preference when Backspace has been held for 8 s, and again every further 8 s; the
+/// bindings, brightness and text size in use fall back to their defaults with it.
+/// </summary>
 public sealed class deleteSaveData : Component
 {
     public const float HoldSeconds = 8f;
@@ -20,6 +23,9 @@ public sealed class deleteSaveData : Component
         {
             timeRemaining = HoldSeconds;
             Game.Prefs.DeleteAll();
+            // What was read from the store at the scene's start goes back to the defaults at once.
+            ControlBindings.Load(Game);
+            playerOptions.Apply(Game);
             deletedSound?.Play();
         }
     }

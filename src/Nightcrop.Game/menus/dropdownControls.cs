@@ -3,8 +3,9 @@ using Nightcrop.Engine;
 namespace Nightcrop.Game;
 
 /// <summary>
-/// Writes the eleven prompt texts of its scene for the chosen control scheme: at start from the stored
-/// choice (the texts keep their scene content when nothing is stored), and whenever the dropdown changes.
+/// Writes the eleven prompt texts of its scene for the chosen control scheme and the bindings, through
+/// <see cref="ControlPrompts"/>: at start (the scene's own texts stand when no scheme is stored), whenever
+/// the dropdown changes and whenever a binding changes.
 /// </summary>
 public sealed class dropdownControls : Component
 {
@@ -26,13 +27,22 @@ public sealed class dropdownControls : Component
     public Label? textoOpcion9 { get => textos[9]; set => textos[9] = value; }
     public Label? textoOpcion10 { get => textos[10]; set => textos[10] = value; }
 
+    int writtenVersion = -1;
+
     protected override void Start()
     {
         dropdown?.OnValueChanged.AddListener(OnDropdownValueChanged);
+        // Nothing stored: the scene's texts stand (the scene wrote them with the bindings) until a binding changes.
+        writtenVersion = Input.Actions.Version;
         if (!Game.Prefs.HasKey(SelectedOptionKey)) return;
         int stored = Game.Prefs.GetInt(SelectedOptionKey);
         dropdown?.SetValueWithoutNotify(stored);
         OnDropdownValueChanged(stored);
+    }
+
+    protected override void Update()
+    {
+        if (writtenVersion != Input.Actions.Version) WriteAll();
     }
 
     public void OnDropdownValueChanged(int index)
@@ -40,11 +50,14 @@ public sealed class dropdownControls : Component
         Game.Prefs.SetInt(SelectedOptionKey, index);
         Game.Prefs.Save();
         if (index < 0 || index >= PromptTexts.Schemes) return;
-        for (int slot = 0; slot < textos.Length; slot++) Write(textos[slot], index, slot);
+        WriteAll();
     }
 
-    static void Write(Label? text, int scheme, int slot)
+    /// <summary>The eleven texts for the stored scheme and the bindings as they are now.</summary>
+    public void WriteAll()
     {
-        if (text != null) text.Text = PromptTexts.Get(scheme, slot);
+        writtenVersion = Input.Actions.Version;
+        for (int slot = 0; slot < textos.Length; slot++)
+            if (textos[slot] is { } text) text.Text = ControlPrompts.Slot(Game, slot);
     }
 }

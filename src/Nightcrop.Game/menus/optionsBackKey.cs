@@ -10,11 +10,14 @@ public sealed class optionsBackKey : Component
 {
     public mainMenu? menu;
     public Animator? optionsPanel;
+    /// <summary>The keys and buttons list over the options: while it is up, back is its own.</summary>
+    public RebindPanel? rebind;
 
     protected override void Update()
     {
         if (menu == null || optionsPanel == null || !optionsPanel.GetBool(PanelAnimations.OpenMenu)) return;
-        bool back = Input.GetKeyDown(KeyCode.Escape) || (Input.Pad?.WasPressed(PadButton.East) ?? false);
+        if (rebind != null && (rebind.IsOpen || rebind.TookBack)) return;
+        bool back = Input.GetKeyDown(KeyCode.Escape) || Input.KeyPressed(GameAction.Back) || Input.PadPressed(GameAction.Back);
         if (!back) return;
         if (Scene.UI.OpenDropdown is { } list) list.IsExpanded = false;
         else menu.OptionsBack();

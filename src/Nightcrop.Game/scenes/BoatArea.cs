@@ -20,7 +20,7 @@ public static class BoatArea
     /// <summary>The tally and the dock's line stand at the top, clear of the captions; the boarding prompt takes the hold prompt's place.</summary>
     static readonly Vector2 TopMiddle = new(0.5f, 0f), BottomMiddle = new(0.5f, 1f);
 
-    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core, int scheme = 0)
+    public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Boat");
         root.Transform.Position = map.Boat + new Vector3(0, 0, 0.8f);
@@ -38,7 +38,7 @@ public static class BoatArea
         onB.SetActive(false);
         light.SetActive(false);
 
-        var e = Engine(kit, art, map, scheme);
+        var e = Engine(kit, art, map);
         var (door, doorBlock) = Door(kit, art, map, e);
         e.door = door;
         e.doorCollider = doorBlock;
@@ -117,7 +117,7 @@ public static class BoatArea
         return (off, on.Object);
     }
 
-    static engine Engine(SceneKit kit, SceneArt art, MapPoints map, int scheme)
+    static engine Engine(SceneKit kit, SceneArt art, MapPoints map)
     {
         var area = map.BoatEngineVolume;
         var volume = kit.TriggerVolume("Boat Engine", area.Center, area.Size);
@@ -198,7 +198,7 @@ public static class BoatArea
         e.expCleanPart = Smoke(kit, volume, "Start Burst", exhaust, Color.Rgb(230, 235, 240, 220), 2400f, loop: false);
 
         var prompt = kit.Canvas("Boat Prompt Canvas", StoryArea.CanvasOrder, out _);
-        var hold = kit.Text("Hold Prompt", prompt, PromptTexts.Get(scheme, PromptTexts.HoldInteract) + HoldRest, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(700, 70), 40, TextAlign.Center, SceneColors.Ink);
+        var hold = kit.Text("Hold Prompt", prompt, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.HoldInteract) + HoldRest, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(700, 70), 40, TextAlign.Center, SceneColors.Ink);
         // Names the action as the well's prompt does, in the chosen control scheme.
         var named = hold.Object.AddComponent<SchemeLabel>();
         named.label = hold;

@@ -10,11 +10,11 @@ public static class GameScenes
     public const int FinalCinematicIndex = 2;
     public const int Count = 3;
 
-    /// <summary>The scenes, laid out with the assets the host made and what it says of ads.</summary>
+    /// <summary>The scenes, laid out with the assets the host made and what it says of ads; each reads the stored bindings first.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(GameAssets assets, AdSettings? ads = null) => new[]
     {
-        new SceneDefinition("mainMenu", scene => MainMenuScene.Build(scene, assets, ads)),
-        new SceneDefinition("game", scene => GameScene.Build(scene, assets, ads)),
-        new SceneDefinition("finalCinematic", scene => FinalCinematicScene.Build(scene, assets)),
+        new SceneDefinition("mainMenu", scene => { ControlBindings.Load(scene.Game); MainMenuScene.Build(scene, assets, ads); }),
+        new SceneDefinition("game", scene => { ControlBindings.Load(scene.Game); GameScene.Build(scene, assets, ads); }),
+        new SceneDefinition("finalCinematic", scene => { ControlBindings.Load(scene.Game); FinalCinematicScene.Build(scene, assets); }),
     };
 }

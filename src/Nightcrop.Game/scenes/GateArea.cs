@@ -73,6 +73,7 @@ public static class GateArea
         // The spinning sparks ride the padlock, so they die with it when it goes 5 s after the opening.
         var spin = Sparks(kit, padlock.Object, "Spinning Sparks", loop: true);
         var burst = Sparks(kit, gate, "Spark Burst", loop: false);
+        gate.AddComponent<reducedFlashingOption>().sparks = new[] { spin, burst };
         var crackle = kit.Sound(burst.Object, art.Clip("spark_burst"), 0.8f);
         crackle.Spatial = true;
 

@@ -28,7 +28,7 @@ public static class HudBuilder
         var staminaFill = StaminaBar(kit, art, bars);
         var (oilBar, oilEdge) = OilBar(kit, art, bars);
         var (icons, seedIcons, materialIcons) = Hotbar(kit, art, hudRoot);
-        var wellPrompt = kit.Text("Hold F Prompt", hudRoot, PromptTexts.Get(0, PromptTexts.HoldInteract) + WellPromptRest, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
+        var wellPrompt = kit.Text("Hold F Prompt", hudRoot, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.HoldInteract) + WellPromptRest, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(700, 60), 34f);
         var wellScheme = wellPrompt.Object.AddComponent<SchemeLabel>();
         wellScheme.label = wellPrompt;
         wellScheme.rest = WellPromptRest;

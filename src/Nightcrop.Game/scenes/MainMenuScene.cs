@@ -50,6 +50,7 @@ public static class MainMenuScene
 
         var handles = Options(kit, owner, menu);
         var scheme = SchemePanel(kit, owner, handles.Scheme, play.Object, click);
+        var calibration = Calibration(kit, scheme.Transform.GetChild(0).Object, play.Object);
 
         var erase = owner.AddComponent<deleteSaveData>();
         erase.deletedSound = kit.Sound(owner, art.Clip("settings_erased"), 0.9f);
@@ -60,7 +61,7 @@ public static class MainMenuScene
         menu.blackScreenObj = black.Object;
 
         owner.AddComponent<MenuFirstSelection>().first = play.Object;
-        foreach (var canvas in new[] { root, handles.Panel.Object, scheme })
+        foreach (var canvas in new[] { root, handles.Panel.Object, scheme, calibration })
             ButtonHoverSounds.Add(kit, art, canvas);
     }
 
@@ -91,8 +92,39 @@ public static class MainMenuScene
         var backKey = owner.AddComponent<optionsBackKey>();
         backKey.menu = menu;
         backKey.optionsPanel = animator;
+        backKey.rebind = handles.Rebind;
         handles.Panel.Object.SetActive(false);
         return handles;
+    }
+
+    /// <summary>The first start's brightness screen: a cross just above black, a slider and a button.</summary>
+    static SceneObject Calibration(SceneKit kit, SceneObject schemePanel, SceneObject play)
+    {
+        var canvas = kit.Canvas("Calibration", 45, out _);
+        var calibration = canvas.AddComponent<brightnessCalibration>();
+        var dim = kit.FullPanel("Calibration Panel", canvas, Color.Black);
+        var panel = dim.Object;
+        panel.AddComponent<NavigationScope>();
+        kit.Text("Calibration Title", panel, "BRIGHTNESS", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1400, 90), 64, TextAlign.Center, SceneColors.Ink);
+        kit.Text("Calibration Note", panel, "Move the slider until the cross is only just visible.<br>The nights are dark; this keeps them readable on your screen.", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(1500, 110), 32, TextAlign.Center, Color.Rgb(170, 160, 140));
+        var upright = kit.Panel("Calibration Mark", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(56, 300), Color.Black);
+        var arm = kit.Panel("Calibration Mark Arm", panel, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(220, 56), Color.Black);
+        upright.RaycastTarget = arm.RaycastTarget = false;
+        var back = kit.Panel("Calibration Slider", panel, new Vector2(0.5f, 1), new Vector2(0, -230), new Vector2(900, 44), new Color(0.16f, 0.14f, 0.12f, 1f));
+        var slider = back.Object.AddComponent<Slider>();
+        slider.TargetGraphic = back;
+        var fill = kit.Panel("Calibration Slider Fill", back.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(892, 36), Color.Rgb(240, 196, 96), new Vector2(0, 0.5f));
+        fill.Fill = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        slider.Fill = fill;
+        var done = kit.TextButton("Calibration Done Button", panel, "DONE", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(460, 80), calibration.Done);
+        calibration.panel = panel;
+        calibration.mark = new[] { upright, arm };
+        calibration.slider = slider;
+        calibration.schemePanel = schemePanel;
+        calibration.mainMenuFirstButton = play;
+        _ = done;
+        return canvas;
     }
 
     static SceneObject SchemePanel(SceneKit kit, SceneObject owner, Dropdown schemeDropdown, SceneObject play, AudioClip click)
@@ -121,7 +153,7 @@ public static class MainMenuScene
         {
             buttons[i] = kit.TextButton("Scheme Button " + (i + 1), box.Object, "", new Vector2(0.5f, 1), new Vector2((i - 1) * 470, -60), new Vector2(430, 330), null, 40);
             kit.Text("Scheme Name " + (i + 1), buttons[i].Object, captions[i], new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(400, 100), 40, TextAlign.Center, SceneColors.Ink, new Vector2(0.5f, 0));
-            kit.Text("Scheme Glyphs " + (i + 1), buttons[i].Object, glyphs[i], new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 170), 72, TextAlign.Center, Color.White, new Vector2(0.5f, 1));
+            kit.Text("Scheme Glyphs " + (i + 1), buttons[i].Object, glyphs[i], new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(400, 170), 64, TextAlign.Center, Color.White, new Vector2(0.5f, 1));
         }
         select.buttonOpcion1 = buttons[0];
         select.buttonOpcion2 = buttons[1];

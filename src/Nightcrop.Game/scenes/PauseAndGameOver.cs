@@ -91,6 +91,7 @@ public static class PauseAndGameOver
         back.OnClick.AddListener(menu.OptionsBack);
         pause.optionsMenu = animator;
         pause.menu = menu;
+        pause.rebind = options.Rebind;
         menu.optionsPanel = animator;
         menu.optionsFirstButton = options.FullScreen.Object;
         options.Panel.Object.SetActive(false);

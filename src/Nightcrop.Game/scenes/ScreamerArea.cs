@@ -37,6 +37,14 @@ public static class ScreamerArea
             OnEntry(kit, art, root, "Night Face On Entry", nightEntry, map.ScreamerNightTarget + new Vector3(night.Size.X, 0, 0), face, byDay: false),
         };
         var h = new ScreamerHandles(timed, onEntry, FishScare(kit, art, map, root));
+        var soft = root.AddComponent<reducedFlashingOption>();
+        var scares = new List<SceneObject>();
+        foreach (var s in timed) scares.Add(s.animator!);
+        foreach (var s in onEntry) scares.Add(s.animator!);
+        soft.scares = scares.ConvertAll(o => o.GetComponent<Animator>()!).ToArray();
+        var pictures = scares.ConvertAll(o => o.GetComponent<SpriteRenderer>()!);
+        pictures.Add(h.FishScare.fishAnim!.Object.Transform.GetChild(0).Object.GetComponent<SpriteRenderer>()!);
+        soft.pictures = pictures.ToArray();
         foreach (var s in timed) { s.lightCycle = core.Cycle; s.virtualCamera = core.Camera; }
         foreach (var s in onEntry) { s.lightCycle = core.Cycle; s.virtualCamera = core.Camera; }
         h.FishScare.cam = core.Camera;

@@ -31,19 +31,19 @@ public static class StoryArea
     public const string FirstLine = "Finally! I thought you'd never wake.<br>The forest gets hungry after dark.";
     public const string FourthLesson = "When something comes, hide in the cabin.<br>But its candles burn down while you're in:<br>when they go out, get out!";
 
-    public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core, int scheme = 0)
+    public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var canvas = kit.Canvas("Story Canvas", CanvasOrder, out _);
         var black = kit.BlackScreen("Wake Up Black Screen", canvas, shown: true);
 
         var box = DialogueBox(kit, art, canvas, out var portrait, out var textBox);
-        var intro = WakeUp(kit, art, map, canvas, black, box, portrait, textBox, scheme, out var sleeper);
-        var tutorial = CrowOutside(kit, art, map, textBox, box, portrait, scheme);
-        var hint = WalkingHint(kit, textBox, box, portrait, scheme);
+        var intro = WakeUp(kit, art, map, canvas, black, box, portrait, textBox, out var sleeper);
+        var tutorial = CrowOutside(kit, art, map, textBox, box, portrait);
+        var hint = WalkingHint(kit, textBox, box, portrait);
 
         var pages = kit.Canvas("Note Pages", NotePagesOrder, out _);
         var notes = new takeNote[NoteTexts.Count];
-        for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, map, pages, i, scheme);
+        for (int i = 0; i < notes.Length; i++) notes[i] = Note(kit, art, map, pages, i);
         var clownNote = notes[NoteTexts.Clown];
         // The clown note lies by the door once the ghoul's first visit is over; from outside it shows only faintly.
         clownNote.Object.SetActive(false);
@@ -116,7 +116,7 @@ public static class StoryArea
 
     // ---- the wake-up ----
 
-    static wakeUpEvent WakeUp(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, Image black, SceneObject imgBox, Animator portrait, SceneObject textBox, int scheme, out BedSleeper sleeper)
+    static wakeUpEvent WakeUp(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, Image black, SceneObject imgBox, Animator portrait, SceneObject textBox, out BedSleeper sleeper)
     {
         var obj = kit.Group("Wake Up");
         var intro = obj.AddComponent<wakeUpEvent>();
@@ -150,18 +150,18 @@ public static class StoryArea
         typer.letterDelay = 0.06f;
         typer.textLabel = whisper;
         whisper.Object.SetActive(false);
-        var getUp = kit.Text("Get Up Prompt", canvas, PromptTexts.Get(scheme, PromptTexts.GetUp), new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
+        var getUp = kit.Text("Get Up Prompt", canvas, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.GetUp), new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
         getUp.Object.SetActive(false);
         intro.crowText[0] = whisper.Object;
         intro.crowText[1] = getUp.Object;
         intro.crowText[2] = Line(kit, textBox, "Crow First Line", FirstLine);
-        intro.crowText[3] = Line(kit, textBox, "Crow Seeds Line", PromptTexts.Get(scheme, PromptTexts.TakeSeeds));
+        intro.crowText[3] = Line(kit, textBox, "Crow Seeds Line", ControlPrompts.Slot(kit.Scene.Game, PromptTexts.TakeSeeds));
 
-        var press = kit.Text("Press Interact Prompt", textBox, PromptTexts.Get(scheme, PromptTexts.Interact), new Vector2(1, 1), new Vector2(-24, -16), new Vector2(80, 60), 40, TextAlign.Right, SceneColors.Coin);
+        var press = kit.Text("Press Interact Prompt", textBox, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.Interact), new Vector2(1, 1), new Vector2(-24, -16), new Vector2(80, 60), 40, TextAlign.Right, SceneColors.Coin);
         press.Object.SetActive(false);
         intro.pressFbutton = press.Object;
         // As large as the wake prompt, under it, so a returning player sees the way past the wake-up.
-        var skip = kit.Text("Skip Prompt", canvas, PromptTexts.Get(scheme, PromptTexts.Skip), new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
+        var skip = kit.Text("Skip Prompt", canvas, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.Skip), new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
         skip.Object.SetActive(false);
         intro.skipTutoText = skip.Object;
 
@@ -176,7 +176,7 @@ public static class StoryArea
 
     // ---- the crow outside ----
 
-    static tutorialEvent CrowOutside(SceneKit kit, SceneArt art, MapPoints map, SceneObject textBox, SceneObject imgBox, Animator portrait, int scheme)
+    static tutorialEvent CrowOutside(SceneKit kit, SceneArt art, MapPoints map, SceneObject textBox, SceneObject imgBox, Animator portrait)
     {
         // The crow stands on its perch at the spot; its flight path runs from there off the map.
         var path = kit.Group("Crow Flight Path");
@@ -213,11 +213,11 @@ public static class StoryArea
         t.Enabled = false;
         t.imgBox = imgBox;
         t.textBox = textBox;
-        t.tutoText[0] = Line(kit, textBox, "Lesson Planting", PromptTexts.Get(scheme, PromptTexts.PlantLesson));
-        t.tutoText[1] = Line(kit, textBox, "Lesson Well", PromptTexts.Get(scheme, PromptTexts.WellLesson));
-        t.tutoText[2] = Line(kit, textBox, "Lesson Lantern", PromptTexts.Get(scheme, PromptTexts.LanternLesson));
+        t.tutoText[0] = Line(kit, textBox, "Lesson Planting", ControlPrompts.Slot(kit.Scene.Game, PromptTexts.PlantLesson));
+        t.tutoText[1] = Line(kit, textBox, "Lesson Well", ControlPrompts.Slot(kit.Scene.Game, PromptTexts.WellLesson));
+        t.tutoText[2] = Line(kit, textBox, "Lesson Lantern", ControlPrompts.Slot(kit.Scene.Game, PromptTexts.LanternLesson));
         t.tutoText[3] = Line(kit, textBox, "Lesson Trading", FourthLesson);
-        t.tutoText[4] = Line(kit, textBox, "Lesson Hide", PromptTexts.Get(scheme, PromptTexts.SprintLesson));
+        t.tutoText[4] = Line(kit, textBox, "Lesson Hide", ControlPrompts.Slot(kit.Scene.Game, PromptTexts.SprintLesson));
         t.crowAnim = crowAnim;
         t.crowFrameAnim = portrait;
         t.stickAnim = stickAnim;
@@ -228,13 +228,13 @@ public static class StoryArea
         return t;
     }
 
-    static moveTutorial WalkingHint(SceneKit kit, SceneObject textBox, SceneObject imgBox, Animator portrait, int scheme)
+    static moveTutorial WalkingHint(SceneKit kit, SceneObject textBox, SceneObject imgBox, Animator portrait)
     {
         var obj = kit.Group("Walking Hint");
         var hint = obj.AddComponent<moveTutorial>();
         hint.timeToActive = WalkingHintAfter;
         hint.stopSpeakingTime = WalkingHintSpeaking;
-        hint.textTuto = Line(kit, textBox, "Walking Hint Text", PromptTexts.Get(scheme, PromptTexts.WalkHint));
+        hint.textTuto = Line(kit, textBox, "Walking Hint Text", ControlPrompts.Slot(kit.Scene.Game, PromptTexts.WalkHint));
         hint.textBox = textBox;
         hint.crowImg = imgBox;
         hint.crowFrameAnim = portrait;
@@ -245,7 +245,7 @@ public static class StoryArea
 
     // ---- notes ----
 
-    static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index, int scheme)
+    static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index)
     {
         var (spot, title, body) = NoteTexts.Note(map, index);
         var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize * NoteScale);
@@ -275,9 +275,9 @@ public static class StoryArea
         kit.Text("Note Title", page.Object, title, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(600, 70), 48, TextAlign.Center, Paper);
         var text = kit.Text("Note Text", page.Object, body, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(580, 640), 34, TextAlign.Left, Paper);
         text.Wrap = true;
-        var put = kit.Text("Put Away Prompt", page.Object, PromptTexts.Get(scheme, PromptTexts.InteractAlt), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(90, 70), 44, TextAlign.Right, Paper);
+        var put = kit.Text("Put Away Prompt", page.Object, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.InteractAlt), new Vector2(1, 1), new Vector2(-40, -40), new Vector2(90, 70), 44, TextAlign.Right, Paper);
         put.Object.SetActive(false);
-        // Picked again from the chosen scheme each time the prompt shows.
+        // Picked again from the chosen scheme and the bindings each time the prompt shows.
         var follow = put.Object.AddComponent<SchemeLabel>();
         follow.label = put;
         follow.slot = PromptTexts.InteractAlt;

@@ -43,18 +43,17 @@ public sealed class closet : Component
     protected override void Update()
     {
         if (Panel.GamePaused) return;
-        var pad = Input.Pad;
-        if ((Input.GetKeyDown(KeyCode.F) || (pad?.WasPressed(PadButton.South) ?? false)) && atRange && !onCD)
+        if ((Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact)) && atRange && !onCD)
         {
             onCD = true;
             StartSequence(setCDfalse());
             if (!doorOpen) OpenCloset();
         }
-        if ((pad?.WasPressed(PadButton.East) ?? false) && atRange && !onCD && doorOpen)
+        if (Input.PadPressed(GameAction.Back) && atRange && !onCD && doorOpen)
             CloseCloset();
-        if (Input.GetKeyDown(KeyCode.F) && doorOpen && newCD)
+        if (Input.KeyPressed(GameAction.Interact) && doorOpen && newCD)
             CloseCloset();
-        if (Input.GetKeyDown(KeyCode.Escape) && atRange && !onCD)
+        if (Input.KeyPressed(GameAction.Back) && atRange && !onCD)
         {
             onCD = true;
             StartSequence(setCDfalse());

@@ -48,7 +48,7 @@ public sealed class openDoor : Component
     protected override void OnTriggerStay(Collider other)
     {
         if (other.Tag != "Player" || !canInteract) return;
-        if (!(Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false))) return;
+        if (!(Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact))) return;
         var sound = GetComponent<AudioSource>();
         if (!haveKey)
         {

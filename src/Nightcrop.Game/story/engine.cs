@@ -46,6 +46,7 @@ public sealed class engine : Component
 
     shopManager? shop;
     Outline? outline;
+    HoldLatch hold;
     SpriteRenderer? counter;
     bool soundsChanging;
 
@@ -65,11 +66,20 @@ public sealed class engine : Component
             holdText?.SetActive(true);
             needs?.SetBool(StoryAnimations.PopUp, true);
 
-            var pad = Input.Pad;
-            bool held = Input.GetKey(KeyCode.F) || (pad?.IsHeld(PadButton.South) ?? false);
-            bool released = Input.GetKeyUp(KeyCode.F) || (pad?.WasReleased(PadButton.South) ?? false);
-            bool pressed = Input.GetKeyDown(KeyCode.F) || (pad?.IsHeld(PadButton.South) ?? false);
+            bool held = Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
+            bool released = Input.KeyReleased(GameAction.Interact) || Input.PadReleased(GameAction.Interact);
+            bool pressed = Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
             int pieces = shop?.numOfMotor ?? 0;
+            if (playerOptions.Toggles(Game))
+            {
+                // Press to start, press again to stop: the second press is the let-go.
+                bool fresh = Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact);
+                bool wasOn = hold.On;
+                if (pieces > 0) hold.Read(true, fresh, held, Time.StepCount);
+                else hold.Clear();
+                held = hold.On;
+                released = wasOn && !hold.On;
+            }
 
             if (held && pieces > 0)
             {
@@ -124,6 +134,7 @@ public sealed class engine : Component
         if (other.Tag != "Player") return;
         bool wasRepairing = repairing;
         repairing = false;
+        hold.Clear();
         SetOutline(false);
         holdText?.SetActive(false);
         needs?.SetBool(StoryAnimations.PopUp, false);
@@ -163,6 +174,7 @@ public sealed class engine : Component
 
     void UsePiece()
     {
+        hold.Clear();
         if (shop != null) shop.numOfMotor -= 1;
         SetOutline(false);
         holdText?.SetActive(false);
@@ -178,6 +190,7 @@ public sealed class engine : Component
     /// <summary>A hold given up: its progress is lost and the repair sound fades out.</summary>
     void CancelHold()
     {
+        hold.Clear();
         repairing = false;
         SetOutline(false);
         holdText?.SetActive(false);

@@ -40,9 +40,9 @@ public sealed class takeNote : Component
         bool paused = Time.TimeScale == 0f || Time.DeltaTime == 0f;
         // The page up is the topmost thing: interact and back are its alone, but the pause panel over it takes them back.
         if (noteUI != null && noteUI.ActiveSelf && !taken) Claim(!paused);
-        var pad = Input.Pad;
-        bool interact = !paused && (Input.GetKeyDown(KeyCode.F, this) || (pad?.WasPressed(PadButton.South, this) ?? false));
-        bool back = !paused && (Input.GetKeyDown(KeyCode.Escape, this) || Input.GetButtonDown(PauseButton, this) || (pad?.WasPressed(PadButton.East, this) ?? false));
+        bool interact = !paused && (Input.KeyPressed(GameAction.Interact, this) || Input.PadPressed(GameAction.Interact, this));
+        bool back = !paused && (Input.KeyPressed(GameAction.Back, this) || Input.KeyPressed(GameAction.Pause, this)
+            || Input.GetButtonDown(PauseButton, this) || Input.PadPressed(GameAction.Back, this));
         if (insideTrigger && interact)
         {
             var box = GetComponent<BoxCollider>();
@@ -71,27 +71,31 @@ public sealed class takeNote : Component
 
     // While the page is up interact and back are the note's alone, and the press that puts it away is used
     // up by it: no plot, station, pickup or pause behind the page takes it.
+    // Interact's and back's keys and buttons, and pause's keys, as bound when the page came up, so the same ones are let go.
+    readonly InputBinding[] held = new InputBinding[2 * ActionBindings.Slots + 2];
+
     void Claim(bool claim)
     {
         if (claim == claimed) return;
         claimed = claim;
         if (claim)
         {
-            Input.Claim(KeyCode.F, this);
+            for (int slot = 0; slot < ActionBindings.Slots; slot++)
+            {
+                held[slot] = ControlBindings.Get(Game, GameAction.Interact, slot);
+                held[ActionBindings.Slots + slot] = ControlBindings.Get(Game, GameAction.Back, slot);
+            }
+            held[2 * ActionBindings.Slots] = ControlBindings.Get(Game, GameAction.Pause, ActionBindings.KeySlot);
+            held[2 * ActionBindings.Slots + 1] = ControlBindings.Get(Game, GameAction.Pause, ActionBindings.SecondKeySlot);
+            foreach (var b in held) Input.Claim(b, this);
             Input.Claim(PlantButton, this);
-            Input.Claim(PadButton.South, this);
-            Input.Claim(KeyCode.Escape, this);
             Input.Claim(PauseButton, this);
-            Input.Claim(PadButton.East, this);
         }
         else
         {
-            Input.Release(KeyCode.F, this);
+            foreach (var b in held) Input.Release(b, this);
             Input.Release(PlantButton, this);
-            Input.Release(PadButton.South, this);
-            Input.Release(KeyCode.Escape, this);
             Input.Release(PauseButton, this);
-            Input.Release(PadButton.East, this);
         }
     }
 

@@ -150,9 +150,9 @@ public sealed class wakeUpEvent : Component
         return t == null || t.IsDestroyed ? null : t;
     }
 
-    bool InteractHeld() => Input.GetKey(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+    bool InteractHeld() => Input.KeyHeld(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
 
-    bool PausePressed() => Input.GetButtonDown("Start") || (Input.Pad?.WasPressed(PadButton.Start) ?? false);
+    bool PausePressed() => Input.GetButtonDown("Start") || Input.KeyPressed(GameAction.Pause) || Input.PadPressed(GameAction.Pause);
 
     void Speaking(bool on)
     {

@@ -10,14 +10,19 @@ public static class ScareAnimations
 {
     static readonly Vector3 One = Vector3.One;
 
-    /// <summary>A jump scare's picture: it lunges at the camera, its frames played fast, then it holds.</summary>
+    /// <summary>A jump scare's picture: it lunges at the camera, its frames played fast, then it holds (still, when "calm": less flashing).</summary>
     public static AnimatorController Scare(Sprite[] frames, Vector3 at, Vector3 lunge) => new AnimatorController("scare")
+        .Bool(reducedFlashingOption.CalmParameter)
         .State("scareLunge", s => s
             .Sprite("", SpriteKeys.Hold(frames, 0.07f))
             .Position("", (0f, at), (0.25f, at + lunge), (0.3f, at + lunge * 0.95f))
             .Scale("", (0f, One * 0.6f), (0.25f, One * 1.25f), (0.35f, One * 1.15f)))
         .State("scareHold", s => s.Sprite("", (0f, frames[^1]), (0.08f, frames[^2]), (0.16f, frames[^1])).Position("", (0f, at + lunge * 0.95f)), loop: true)
-        .Transition("scareLunge", "scareHold", exitTime: 1f)
+        .State("scareHoldCalm", s => s.Sprite("", (0f, frames[^1])).Position("", (0f, at + lunge * 0.95f)), loop: true)
+        .Transition("scareLunge", "scareHoldCalm", 1f, Cond.Bool(reducedFlashingOption.CalmParameter, true))
+        .Transition("scareLunge", "scareHold", 1f, Cond.Bool(reducedFlashingOption.CalmParameter, false))
+        .Transition("scareHold", "scareHoldCalm", Cond.Bool(reducedFlashingOption.CalmParameter, true))
+        .Transition("scareHoldCalm", "scareHold", Cond.Bool(reducedFlashingOption.CalmParameter, false))
         .Default("scareLunge");
 
     public const string ActiveParam = "active";

@@ -77,7 +77,7 @@ public sealed class clown1 : Component
         if (!leaving.IsRunning) leaving = StartSequence(activeFalse());
     }
 
-    bool InteractRead() => Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+    bool InteractRead() => Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
 
     IEnumerator<Wait> activeFalse()
     {

@@ -110,7 +110,7 @@ public sealed class clown2 : Component
         if (other.Object.CompareTag("Player")) atClownieRange = false;
     }
 
-    bool InteractRead() => Input.GetKeyDown(KeyCode.F) || (Input.Pad?.IsHeld(PadButton.South) ?? false);
+    bool InteractRead() => Input.KeyPressed(GameAction.Interact) || Input.PadHeld(GameAction.Interact);
 
     IEnumerator<Wait> musicBoxFade()
     {

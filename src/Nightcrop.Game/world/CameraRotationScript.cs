@@ -32,14 +32,34 @@ public sealed class CameraRotationScript : Component
         var pad = Input.Pad;
         gamepadRightStickY = pad != null ? pad.RightStick.Y : 0f;
 
-        float scroll = Input.ScrollDelta.Y;
+        // In wheel notches: the bound wheel turns, or a bound key held.
+        float scroll = KeyTilt(GameAction.TiltDown) - KeyTilt(GameAction.TiltUp);
         if (scroll != 0f) SetTarget(Mathf.Clamp(targetRotation + scroll * mouseRotationSpeed, minRotation, maxRotation));
-        if (MathF.Abs(gamepadRightStickY) > 0.1f)
-            SetTarget(Mathf.Clamp(targetRotation - gamepadRightStickY * gamepadRotationSpeed, minRotation, maxRotation));
+        // As the right stick's y reads, up positive.
+        float stick = PadTilt(GameAction.TiltUp) - PadTilt(GameAction.TiltDown);
+        if (MathF.Abs(stick) > 0.1f)
+            SetTarget(Mathf.Clamp(targetRotation - stick * gamepadRotationSpeed, minRotation, maxRotation));
 
         SetTilt(Mathf.Lerp(Transform.LocalEulerAngles.X, targetRotation, smoothness));
         if (virtualCamera != null) virtualCamera.FieldOfView = Mathf.Lerp(virtualCamera.FieldOfView, targetFOV, smoothness);
     }
+
+    /// <summary>Wheel notches a second while a key bound to a tilt is held.</summary>
+    public const float KeyNotchesPerSecond = 6f;
+
+    float KeyTilt(GameAction a)
+    {
+        float notches = 0f;
+        for (int slot = ActionBindings.KeySlot; slot <= ActionBindings.SecondKeySlot; slot++)
+        {
+            var b = ControlBindings.Get(Game, a, slot);
+            if (b.Kind == BindingKind.Wheel) notches += MathF.Max(0f, Input.ScrollDelta.Y * b.Value);
+            else if (Input.Held(b)) notches += KeyNotchesPerSecond * Time.UnscaledDeltaTime;
+        }
+        return notches;
+    }
+
+    float PadTilt(GameAction a) => Input.Amount(ControlBindings.Get(Game, a, ActionBindings.PadSlot));
 
     void SetTarget(float r)
     {

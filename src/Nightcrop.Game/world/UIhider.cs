@@ -10,7 +10,7 @@ public sealed class UIhider : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.P)) return;
+        if (!Input.KeyPressed(GameAction.HideHud) && !Input.PadPressed(GameAction.HideHud)) return;
         bool before = isVisible;
         isVisible = !isVisible;
         // The canvas takes the value from before the flip, so the first press of a shown HUD keeps it shown.

@@ -38,8 +38,7 @@ public sealed class lantern : Component
 
     protected override void Update()
     {
-        var pad = Input.Pad;
-        bool released = Input.GetKeyUp(KeyCode.R) || (pad != null && pad.WasReleased(PadButton.North));
+        bool released = Input.KeyReleased(GameAction.Lantern) || Input.PadReleased(GameAction.Lantern);
         if (released && !deadNow)
         {
             bool wasPutAway = lanternUnequipped;
