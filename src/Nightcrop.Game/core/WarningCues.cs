@@ -79,8 +79,8 @@ public sealed class WarningCues : Component
 
         bool inside = candles?.insideHouse ?? false;
         float target = threatNear ? (inside ? ThreatInside : ThreatOutside) : 0f;
-        // A slow heartbeat in the red while it is about.
-        if (threatNear) target *= 0.8f + 0.2f * MathF.Sin((float)Time.TimeAsDouble * 4.2f);
+        // A slow heartbeat in the red while it is about; steady for a player who asked for less flashing.
+        if (threatNear && !playerOptions.ReducedFlashing(Game)) target *= 0.8f + 0.2f * MathF.Sin((float)Time.TimeAsDouble * 4.2f);
         flash = MathF.Max(0f, flash - Time.DeltaTime * 0.5f);
         alarm = MathF.Max(0f, alarm - Time.DeltaTime * 0.25f);
         float wanted = MathF.Max(MathF.Max(target, alarm), flash);
