@@ -143,4 +143,20 @@ public class CabinDoorTests
         t.Wait(0.1);
         Assert.Same(zone.cabinFrontOpaque, front.Material);
     }
+
+    [Fact]
+    public void The_cabins_upper_front_wall_reaches_up_to_the_roof_and_no_higher()
+    {
+        var h = Play.Game();
+        var front = h.FindObject("Cabin Front");
+        var roof = h.FindObject("Cabin Roof");
+        float roofBottom = roof.Transform.Position.Y - roof.GetComponent<MeshRenderer>()!.Size.Y / 2f;
+        foreach (var slab in new[] { front, front.FindChild("Right")!, front.FindChild("Lintel")! })
+        {
+            float top = slab.Transform.Position.Y + slab.GetComponent<MeshRenderer>()!.Size.Y / 2f;
+            Assert.True(MathF.Abs(top - roofBottom) < 0.01f, $"{slab.Name} tops out at {top}, the roof's underside at {roofBottom}");
+        }
+        float lintelBottom = front.FindChild("Lintel")!.Transform.Position.Y - front.FindChild("Lintel")!.GetComponent<MeshRenderer>()!.Size.Y / 2f;
+        Assert.InRange(lintelBottom, 1.9f, 2.3f);
+    }
 }

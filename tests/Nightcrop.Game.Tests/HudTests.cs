@@ -142,4 +142,49 @@ public class HudTests
         Assert.InRange(canvas.Y - (hotbar.Y + hotbar.Height), 0f, 60f);
         Assert.Equal(canvas.X / 2f, hotbar.X + hotbar.Width / 2f, 1);
     }
+
+    [Fact]
+    public void An_empty_hotbar_slot_shows_a_faint_picture_of_what_goes_there_and_no_bare_count()
+    {
+        var h = Play.Game();
+        foreach (var name in new[] { "Seed 2", "Stick", "Iris Coin" })
+        {
+            Assert.True(h.FindObject(name + " Faint Icon").ActiveSelf, name);
+            Assert.False(h.FindObject(name + " Count").ActiveInHierarchy, name);
+        }
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void A_station_panel_covers_no_part_of_the_HUD_and_no_page_reaches_under_the_banner(int width, int height)
+    {
+        var screen = new ScreenState(new[] { new ScreenMode(width, height, 60) }, width, height, fullScreen: false);
+        var h = new GameHarness(screen: screen);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        var shop = h.Find<shopManager>();
+        h.Walking(shop.Transform.Position with { Y = 0 } + new System.Numerics.Vector3(0, 0, -1.2f));
+        h.Keys.Tap(KeyCode.F);
+        h.Step(0.5);
+        Assert.True(shop.isOpen);
+        var panel = h.FindObject("Shop Panel").GetComponent<UIRect>()!.CanvasRect;
+        Assert.False(h.FindObject("Bars").ActiveSelf);
+        Assert.False(h.FindObject("Hotbar").ActiveSelf);
+        var coins = h.FindObject("Coins").GetComponent<UIRect>()!.CanvasRect;
+        Assert.True(coins.Y + coins.Height <= panel.Y || coins.X + coins.Width <= panel.X, $"the coins {coins} under the panel {panel}");
+        Assert.True(panel.Y >= BannerHeight, $"the panel {panel} under the banner");
+        h.Buttons.Tap("Start");
+        h.Step(0.6);
+        Assert.True(h.FindObject("Bars").ActiveSelf && h.FindObject("Hotbar").ActiveSelf);
+
+        var page = h.FindAll<takeNote>()[0].noteUI!.FindChild("Paper")!.GetComponent<UIRect>()!;
+        h.FindAll<takeNote>()[0].noteUI!.SetActive(true);
+        Assert.True(page.CanvasRect.Y >= BannerHeight, $"the note's page {page.CanvasRect} under the banner");
+    }
+
+    /// <summary>The house banner's height at the top of the screen, in canvas units.</summary>
+    const float BannerHeight = 100;
 }

@@ -299,4 +299,34 @@ public class OptionsBackTests
         Assert.False(panel.GetBool("openMenu"));
         Assert.Same(h.Find<mainMenu>().menuFirstButton, h.Scene.UI.Selected);
     }
+
+    [Fact]
+    public void The_first_start_panel_and_the_options_name_the_control_schemes_in_the_same_words()
+    {
+        var h = new GameHarness();
+        h.LoadScene(GameScenes.MainMenuIndex);
+        h.StepFrames(2);
+        var list = h.FindObject("CONTROLS Dropdown").GetComponent<Dropdown>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            var name = h.FindObject("Scheme Name " + (i + 1)).GetComponent<Label>()!.Text.Replace("<br>", " ");
+            Assert.Equal(list.Options[i], name);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.4f, "40")]
+    [InlineData(0f, "0")]
+    [InlineData(1f, "100")]
+    public void The_volume_slider_shows_its_value_as_a_number(float value, string shown)
+    {
+        var h = Play.Menu();
+        h.Step(3);
+        h.ClickOn("Options Button");
+        h.Step(0.5);
+        var slider = h.FindObject("VOLUME Slider").GetComponent<Slider>()!;
+        slider.Value = value;
+        h.StepFrames(2);
+        Assert.Equal(shown, h.FindObject("VOLUME Number").GetComponent<Label>()!.Text);
+    }
 }

@@ -247,4 +247,22 @@ public class RecyclerAndCrowTests
         Assert.True(bench.panelUI!.ActiveSelf);
         Assert.True(play.H.Game.Cursor.Visible);
     }
+
+    [Fact]
+    public void The_recycler_says_when_there_is_nothing_to_sell_yet()
+    {
+        var play = new FarmingPlay();
+        var bench = play.H.Find<recycler>();
+        play.StandOn(bench);
+        play.Tap(KeyCode.F);
+        play.H.Step(0.5);
+        Assert.True(bench.panelUI!.ActiveSelf);
+        var note = play.H.FindObject("Recycler Nothing To Sell");
+        Assert.True(note.ActiveInHierarchy);
+        // The first stick found, as a pick-up leaves it.
+        play.Wallet.numStick = 1;
+        bench.stickUnlock = true;
+        play.H.StepFrames(2);
+        Assert.False(note.ActiveSelf);
+    }
 }

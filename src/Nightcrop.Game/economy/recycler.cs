@@ -24,6 +24,8 @@ public sealed class recycler : Component
     public bool stickUnlock;
     public bool fiberUnlock;
     public bool coinUnlock;
+    /// <summary>Says so while no material has been found: the panel has no slot to show yet.</summary>
+    public SceneObject? nothingToSell;
 
     StationRange? range;
     StationPanel? panelState;
@@ -49,6 +51,7 @@ public sealed class recycler : Component
 
     protected override void Update()
     {
+        nothingToSell?.SetActive(!stickUnlock && !fiberUnlock && !coinUnlock);
         if (Panel.GamePaused) return;
         if (onRange && (Input.KeyPressed(GameAction.Interact) || Input.PadPressed(GameAction.Interact)))
         {

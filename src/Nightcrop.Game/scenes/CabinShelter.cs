@@ -34,8 +34,10 @@ public static class CabinShelter
         // The front wall above the low one, cut for the door, and the roof: both fade while the player is inside.
         float side = (size.X - DoorWidth) / 2f;
         var front = Slab(kit, root, "Cabin Front", new Vector3(doorX - DoorWidth / 2f - side / 2f, LowFront, doorZ), new Vector3(side, WallHeight - LowFront, 0.3f), wood, out var frontOpaque, out var frontFade);
-        Slab(kit, front, "Right", new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), frontOpaque);
-        Slab(kit, front, "Lintel", new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), frontOpaque);
+        // The children stand on the front's bottom: its transform sits at its middle.
+        var frontBottom = new Vector3(0, -(WallHeight - LowFront) / 2f, 0);
+        Slab(kit, front, "Right", frontBottom + new Vector3(side + DoorWidth, 0, 0), new Vector3(side, WallHeight - LowFront, 0.3f), frontOpaque);
+        Slab(kit, front, "Lintel", frontBottom + new Vector3(side / 2f + DoorWidth / 2f, DoorHeight - LowFront, 0), new Vector3(DoorWidth, WallHeight - DoorHeight, 0.3f), frontOpaque);
         var frontAnim = Fader(front, "cabinFront", "Right", "Lintel");
         var roof = Slab(kit, root, "Cabin Roof", c + new Vector3(0, WallHeight, 0), new Vector3(size.X + 0.8f, 0.35f, size.Z + 0.8f), art.Texture("roof"), out var roofOpaque, out var roofFade, Color.White);
         var roofAnim = Fader(roof, "cabinRoof");

@@ -128,6 +128,9 @@ public static class ClownArea
         c.defaultTime = ClowniePatience;
         c.clownieRunSound = kit.Sound(obj, art.Clip("clownie_run"), 0.9f, loop: true);
         c.clownieRunSound.Spatial = true;
+        // Heard from some 35 units: at its speed of 10, three seconds' warning of the run.
+        c.clownieRunSound.MinDistance = 4f;
+        c.clownieRunSound.MaxDistance = 45f;
         c.clownieCry = ThreatLooks.SoundObject(kit, art, obj, "Clownie Cry", "clownie_cry", 0.7f, loop: true, shown: true);
 
         // The rage: a scream and a red glow that stay with it from then on.

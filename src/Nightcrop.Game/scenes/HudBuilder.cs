@@ -129,8 +129,11 @@ public static class HudBuilder
         float width = 820f / count;
         var slot = kit.Panel(name + " Slot", page, new Vector2(0, 0.5f), new Vector2(index * width + 10, 0), new Vector2(width - 20, 112), new Color(0.2f, 0.16f, 0.12f, 0.75f));
         slot.RaycastTarget = false;
+        // A faint picture says what goes here before the first one is found; the icon and its count come with it.
+        var faint = kit.Picture(name + " Faint Icon", slot.Object, new Vector2(0.5f, 0.5f), new Vector2(-24, -6), new Vector2(64, 64), icon, Color.White.WithAlpha(0.22f));
+        faint.RaycastTarget = false;
         var picture = kit.Picture(name + " Icon", slot.Object, new Vector2(0.5f, 0.5f), new Vector2(-24, -6), new Vector2(64, 64), icon, Color.White);
-        var countText = kit.Text(name + " Count", slot.Object, "0", new Vector2(1, 1), new Vector2(-10, -6), new Vector2(80, 44), 40, TextAlign.Right, SceneColors.Ink);
+        var countText = kit.Text(name + " Count", picture.Object, "0", new Vector2(1, 1), new Vector2(54, 24), new Vector2(80, 44), 40, TextAlign.Right, SceneColors.Ink);
         return (countText, picture.Object);
     }
 }

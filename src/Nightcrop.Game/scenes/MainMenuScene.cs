@@ -141,7 +141,9 @@ public static class MainMenuScene
         select.click = kit.Sound(owner, click, 0.7f);
         select.dropdown = schemeDropdown;
         select.mainMenuFirstButton = play;
-        string[] captions = { "KEYBOARD", "GAMEPAD<br>LETTERS", "GAMEPAD<br>POSITIONS" };
+        // The options' wording, the pad's kind on a line of its own.
+        var captions = new string[OptionsPanel.SchemeNames.Length];
+        for (int i = 0; i < captions.Length; i++) captions[i] = OptionsPanel.SchemeNames[i].Replace(" ", "<br>");
         string[] glyphs =
         {
             "<sprite=1><sprite=0><sprite=2><sprite=3><br><sprite=4><sprite=6><sprite=7>",

@@ -18,7 +18,8 @@ public sealed record OptionsHandles(
 /// </summary>
 public static class OptionsPanel
 {
-    public static readonly string[] SchemeNames = { "KEYBOARD", "GAMEPAD A B X Y", "GAMEPAD BY POSITION" };
+    /// <summary>The control schemes in one wording, here and on the first start's panel.</summary>
+    public static readonly string[] SchemeNames = { "KEYBOARD", "GAMEPAD LETTERS", "GAMEPAD POSITIONS" };
     public static readonly string[] TextSizeNames = { "100 %", "125 %", "150 %" };
     public static readonly string[] HoldNames = { "HOLD", "PRESS TWICE" };
     static readonly Vector2 Size = new(1680, 880);
@@ -144,6 +145,11 @@ public static class OptionsPanel
         fill.RaycastTarget = false;
         slider.Fill = fill;
         slider.SetValueWithoutNotify(1f);
+        // The value as a number just left of the slider, clear of its fill.
+        var number = kit.Text(caption + " Number", frame.Object, "100", new Vector2(0, 0.5f), new Vector2(-20, 0), new Vector2(120, RowHeight - 28), 34, TextAlign.Right, SceneColors.Ink, new Vector2(1, 0.5f));
+        var shown = frame.Object.AddComponent<SliderNumber>();
+        shown.slider = slider;
+        shown.number = number;
         return slider;
     }
 }

@@ -56,6 +56,10 @@ public sealed record SceneCore(
         player.Oil.oilEdge = hud.OilEdge;
         hud.Hotbar.gameManager = core.GameManager;
 
+        var underPanels = hud.Root.AddComponent<HudUnderPanels>();
+        underPanels.parts = new SceneObject?[] { hud.Bars, hud.Hotbar.Object };
+        underPanels.panels = core.Pause.stationPanels;
+
         core.Pause.playerController = controller;
         core.Death.player = controller;
         dayNight.Sun.Transform.SetParent(core.Body);

@@ -14,6 +14,8 @@ public static class StoryArea
     public const int CanvasOrder = 15;
     /// <summary>The notes' full-screen pages: over the captions, as every full-screen panel is.</summary>
     public const int NotePagesOrder = 19;
+    /// <summary>The page's height: under the house banner's 100 units at the top of a 1080-unit screen.</summary>
+    const float NotePageHeight = 860;
     const float CrowPixelsPerUnit = 20f;
     /// <summary>The lines type quickly: the crow's prompts come on their own clock.</summary>
     const float LetterDelay = 0.03f;
@@ -265,7 +267,7 @@ public static class StoryArea
         kit.Rect(ui, Vector2.Zero, Vector2.Zero, new Vector2(1920, 1080)).Stretch = true;
         var shade = kit.FullPanel("Shade", ui, Color.Black.WithAlpha(0.6f));
         shade.RaycastTarget = false;
-        var page = kit.Picture("Paper", ui, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 900), art.Sprite("note_paper"), Color.White);
+        var page = kit.Picture("Paper", ui, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, NotePageHeight), art.Sprite("note_paper"), Color.White);
         kit.Text("Note Title", page.Object, title, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(600, 70), 48, TextAlign.Center, Paper);
         var text = kit.Text("Note Text", page.Object, body, new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(580, 640), 34, TextAlign.Left, Paper);
         text.Wrap = true;
