@@ -13,6 +13,27 @@ public readonly struct CanvasSpace
         Size = Canvas.SizeFor(windowWidth, windowHeight);
     }
 
+    CanvasSpace(Vector2 size, float scale, Vector2 offset)
+    {
+        Size = size;
+        Scale = scale;
+        Offset = offset;
+    }
+
+    /// <summary>
+    /// The canvas of a window of one size drawn into a window of another, whole and centred: a replay
+    /// in a window of its own shape shows the recorded canvas, its bands left empty.
+    /// </summary>
+    public static CanvasSpace Fitted(int canvasWindowWidth, int canvasWindowHeight, int windowWidth, int windowHeight)
+    {
+        if (canvasWindowWidth == windowWidth && canvasWindowHeight == windowHeight) return new CanvasSpace(windowWidth, windowHeight);
+        var size = Canvas.SizeFor(canvasWindowWidth, canvasWindowHeight);
+        if (windowWidth <= 0 || windowHeight <= 0) return new CanvasSpace(size, 1f, Vector2.Zero);
+        float scale = MathF.Min(windowWidth / size.X, windowHeight / size.Y);
+        var offset = new Vector2((windowWidth - size.X * scale) / 2, (windowHeight - size.Y * scale) / 2);
+        return new CanvasSpace(size, scale, offset);
+    }
+
     /// <summary>The canvas's size in canvas units: the window's shape.</summary>
     public Vector2 Size { get; }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.Globalization;
+using Nightcrop.Engine;
 
 namespace Nightcrop.Desktop;
 
@@ -84,8 +85,8 @@ public static class DesktopCommandLine
         if (quit is { } q && (q <= 0 || double.IsNaN(q) || double.IsInfinity(q))) errors.Add("--quit-after must be a positive number of seconds");
         if (result.GetValue(record) != null && result.GetValue(replay) != null) errors.Add("--record and --replay cannot both be given");
         var recordFile = result.GetValue(record);
-        if (result.GetResult(record) != null) CheckOutputFile("--record", recordFile, errors);
-        if (hasShot && !string.IsNullOrWhiteSpace(result.GetValue(screenshot))) CheckOutputFile("--screenshot", result.GetValue(screenshot), errors);
+        if (result.GetResult(record) != null) CheckOutputFile("--record", recordFile, "cannot record to", errors);
+        if (hasShot && !string.IsNullOrWhiteSpace(result.GetValue(screenshot))) CheckOutputFile("--screenshot", result.GetValue(screenshot), "cannot write the screenshot", errors);
         var replayFile = result.GetValue(replay);
         if (result.GetResult(replay) != null) CheckInputFile("--replay", replayFile, errors);
         var padFile = result.GetValue(gamepadDb);
@@ -141,11 +142,13 @@ public static class DesktopCommandLine
         else if (!File.Exists(path)) errors.Add($"{flag}: no such file '{path}'");
     }
 
-    static void CheckOutputFile(string flag, string? path, List<string> errors)
+    // Checked as the files read are: a pipe would hold the game at its open, a device would take the file's place.
+    static void CheckOutputFile(string flag, string? path, string cannot, List<string> errors)
     {
         if (string.IsNullOrWhiteSpace(path)) errors.Add($"{flag} needs a file name");
         else if (Directory.Exists(path)) errors.Add($"{flag}: '{path}' is a folder, not a file");
         else if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) errors.Add($"{flag}: '{path}' is not a file name");
+        else if (RegularFile.UnfitToWrite(path) is { } why) errors.Add($"{cannot} '{path}': it {why}");
     }
 
     static bool TryParseSize(string text, out int width, out int height)

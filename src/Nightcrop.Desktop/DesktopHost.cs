@@ -87,9 +87,11 @@ public sealed class DesktopHost
         var screen = new RaylibScreen(o.Width, o.Height);
         if (plan.RestoreWindow) RestoreWindow(screen, prefs);
         if (o.FullScreen) screen.Toggle();
+        // A replay's game sees the recorded window, whatever window it plays in: the same canvas, the same controls under the pointer.
+        ScreenState shown = replay == null ? screen : replay.Screen ?? new ScreenState(screen.Modes, screen.Width, screen.Height, screen.FullScreen);
 
         var houseAds = new HouseAds(assets.Art, o.AdLoadFailures);
-        var host = new GameHost(GameSetupFor(plan, assets, log, prefs, audio, screen, houseAds, prefsPath), (IInputSource?)recorder ?? (IInputSource?)replay ?? guard);
+        var host = new GameHost(GameSetupFor(plan, assets, log, prefs, audio, shown, houseAds, prefsPath), (IInputSource?)recorder ?? (IInputSource?)replay ?? guard);
         var game = host.Game;
         devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
         houseAds.HoldFill = () => PlayFocus.Busy(game);
@@ -116,11 +118,13 @@ public sealed class DesktopHost
             // Update
             loop.BeginFrame(Raylib.GetFrameTime());
             devices.TakePresses();
-            DesktopWindow.TakeWindowKeys(screen, touch, devices.Presses);
+            // A replay takes no window keys: its window changes come from the recording.
+            if (replay == null) DesktopWindow.TakeWindowKeys(screen, touch, devices.Presses);
+            else screen.Refresh();
             // Kept as it changes (F11, a resize, the options), not only at a quit that may not come.
             if (plan.RemembersWindow) screen.Remember(prefs);
-            var space = DesktopWindow.Canvas;
-            devices.Space = space;
+            devices.Space = DesktopWindow.Canvas;
+            var space = replay == null ? devices.Space : DesktopWindow.CanvasShowing(shown);
             bool covered = houseAds.Covering;
             if (covered) HoldBehindCard(houseAds, loop, space, devices, guard);
             else { houseAds.ClickViews(space); devices.Poll(); }
@@ -206,7 +210,7 @@ public sealed class DesktopHost
 
     /// <summary>The game's setup for this run, with the house ads as its ad service unless the plan has none.</summary>
     GameSetup GameSetupFor(RunPlan plan, GameAssets assets, DebugLog log, PreferencesStore prefs, IAudioDevice audio,
-        RaylibScreen screen, HouseAds houseAds, string prefsPath)
+        ScreenState screen, HouseAds houseAds, string prefsPath)
     {
         return new GameSetup
         {

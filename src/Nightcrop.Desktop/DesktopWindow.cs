@@ -80,6 +80,10 @@ public sealed class DesktopWindow : IDisposable
 
     public static CanvasSpace Canvas => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>The canvas of a screen the game was shown (a replay's recorded window), fitted into this window.</summary>
+    public static CanvasSpace CanvasShowing(ScreenState shown) =>
+        CanvasSpace.Fitted(shown.Width, shown.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     public void Dispose()
     {
         if (!open) return;

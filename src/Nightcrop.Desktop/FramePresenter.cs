@@ -100,7 +100,7 @@ public sealed class FramePresenter : IDisposable
         // Written and flushed here, so a full disk is an error rather than an empty file.
         try
         {
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            using var file = RegularFile.OpenForWriting(path);
             file.Write(png);
             file.Flush(flushToDisk: true);
         }

@@ -15,8 +15,10 @@ public sealed class ReplayInput : IInputSource
     readonly Dictionary<string, string> names = new();
     int next;
 
-    ReplayInput(int seed, int scene, float stepLength, bool debug, MemoryPreferences? prefs, List<string> steps, Dictionary<long, ulong> hashes)
+    ReplayInput(int seed, int scene, float stepLength, bool debug, MemoryPreferences? prefs, List<string> steps, Dictionary<long, ulong> hashes,
+        ScreenState? screen)
     {
+        Screen = screen;
         Seed = seed;
         Scene = scene;
         StepLength = stepLength;
@@ -35,6 +37,11 @@ public sealed class ReplayInput : IInputSource
     public bool Debug { get; }
     /// <summary>The preferences the run started from (null in a version 1 recording, which lacks them).</summary>
     public MemoryPreferences? Prefs => prefs;
+    /// <summary>
+    /// The window as the recorded game saw it, step by step (null in a recording from before it was
+    /// kept): the replay's game sees this, not the window it plays in.
+    /// </summary>
+    public ScreenState? Screen { get; }
     public int StepCount => steps.Count;
     /// <summary>Every recorded step has been fed.</summary>
     public bool Finished => next >= steps.Count;
@@ -58,7 +65,8 @@ public sealed class ReplayInput : IInputSource
             var l = reader.ReadLine();
             if (l == null) return null;
             lineNo++;
-            if (l.Length > ReplayFormat.MaxLineLength) throw new FormatException($"line {lineNo} is longer than {ReplayFormat.MaxLineLength} characters");
+            long limit = l.StartsWith("p ", StringComparison.Ordinal) ? ReplayFormat.MaxPrefsLineLength : ReplayFormat.MaxLineLength;
+            if (l.Length > limit) throw new FormatException($"line {lineNo} is longer than {limit} characters");
             return l;
         }
         string Next() => ReadLine() ?? throw new FormatException($"line {lineNo + 1}: the recording ends early");
@@ -102,11 +110,17 @@ public sealed class ReplayInput : IInputSource
 
         var steps = new List<string>();
         var hashes = new Dictionary<long, ulong>();
+        List<ScreenMode>? modes = null;
         string? record;
         while ((record = ReadLine()) != null)
         {
             if (record.Length == 0) continue;
             if (record == "end") break;
+            if (record.StartsWith("modes", StringComparison.Ordinal) && (record.Length == 5 || record[5] == ' ') && steps.Count == 0 && modes == null)
+            {
+                modes = ParseModes(record.AsSpan(5).Trim(), lineNo);
+                continue;
+            }
             if (record[0] == 'i' && (record.Length == 1 || record[1] == ' ')) { steps.Add(record); continue; }
             if (record.StartsWith("h ", StringComparison.Ordinal))
             {
@@ -120,13 +134,22 @@ public sealed class ReplayInput : IInputSource
             throw new FormatException($"line {lineNo}: unknown record '{(record.Length > 20 ? record[..20] + "..." : record)}'");
         }
         // A recording cut short by a crash still replays as far as it goes.
-        var replay = new ReplayInput(seed, scene, stepLength, debug, prefs, steps, hashes);
         var probe = new RawInput();
+        var probeScreen = new ScreenState(modes ?? new List<ScreenMode>(), 0, 0, false);
+        var probeNames = new Dictionary<string, string>();
+        var screen = version >= 3 ? new ScreenState(modes ?? new List<ScreenMode>(), 0, 0, false) : null;
         for (int i = 0; i < steps.Count; i++)
         {
-            if (!replay.TryParseStep(steps[i], probe, out var error))
+            bool shown = false;
+            if (!TryParseStep(steps[i], probe, probeScreen, ref shown, probeNames, out var error))
                 throw new FormatException($"step {i + 1}: {error}");
+            if (i == 0 && screen != null)
+            {
+                if (!shown) throw new FormatException("step 1: the window it was recorded in is missing (field 's')");
+                screen.SetResolution(probeScreen.Width, probeScreen.Height, probeScreen.FullScreen);
+            }
         }
+        var replay = new ReplayInput(seed, scene, stepLength, debug, prefs, steps, hashes, screen);
         if (hashes.Count == 0) throw new FormatException("the recording holds no state hashes, so there is nothing to check it against");
         return replay;
     }
@@ -146,7 +169,26 @@ public sealed class ReplayInput : IInputSource
             Clear(raw);
             return;
         }
-        TryParseStep(steps[next++], raw, out _);
+        bool shown = false;
+        TryParseStep(steps[next++], raw, Screen, ref shown, names, out _);
+    }
+
+    static List<ScreenMode> ParseModes(ReadOnlySpan<char> body, int lineNo)
+    {
+        var modes = new List<ScreenMode>();
+        if (body.IsEmpty) return modes;
+        foreach (var part in body.Split(','))
+        {
+            var m = body[part];
+            int x = m.IndexOf('x'), at = m.IndexOf('@');
+            if (x <= 0 || at <= x
+                || !int.TryParse(m[..x], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                || !int.TryParse(m[(x + 1)..at], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+                || !int.TryParse(m[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out int r))
+                throw new FormatException($"line {lineNo}: a screen mode is WIDTHxHEIGHT@RATE, not '{m.ToString()}'");
+            modes.Add(new ScreenMode(w, h, r));
+        }
+        return modes;
     }
 
     /// <summary>Call after every step (and once after the first load): compares the recorded hash, if any.</summary>
@@ -181,7 +223,7 @@ public sealed class ReplayInput : IInputSource
         raw.Focused = true;
     }
 
-    bool TryParseStep(string line, RawInput raw, out string error)
+    static bool TryParseStep(string line, RawInput raw, ScreenState? screen, ref bool shown, Dictionary<string, string> names, out string error)
     {
         Clear(raw);
         error = "";
@@ -198,9 +240,9 @@ public sealed class ReplayInput : IInputSource
             {
                 'k' => Keys(body, raw.KeysHeld),
                 't' => Keys(body, raw.KeysTapped),
-                'b' => Buttons(body, raw),
-                'u' => ButtonTaps(body, raw),
-                'a' => AxisList(body, raw),
+                'b' => Buttons(body, raw, names),
+                'u' => ButtonTaps(body, raw, names),
+                'a' => AxisList(body, raw, names),
                 'w' => Pair(body, out raw.Scroll),
                 'g' => PadBits(body, raw),
                 'l' => Pair(body, out raw.LeftStick),
@@ -209,6 +251,7 @@ public sealed class ReplayInput : IInputSource
                 'n' => Pair(body, out raw.Pointer),
                 'c' => BitPair(body, raw.PointerHeld, raw.PointerTapped),
                 'f' => Unfocused(body, raw),
+                's' => Window(body, screen) && (shown = true),
                 _ => false,
             };
             if (!ok) { error = $"bad field '{field.ToString()}'"; return false; }
@@ -232,40 +275,52 @@ public sealed class ReplayInput : IInputSource
         return true;
     }
 
-    bool ButtonTaps(ReadOnlySpan<char> body, RawInput raw)
+    static bool ButtonTaps(ReadOnlySpan<char> body, RawInput raw, Dictionary<string, string> names)
     {
         foreach (var part in body.Split(','))
         {
             if (body[part].IsEmpty) return false;
-            raw.ButtonsTapped.Add(Name(body[part]));
+            raw.ButtonsTapped.Add(Name(body[part], names));
         }
         return true;
     }
 
-    bool Buttons(ReadOnlySpan<char> body, RawInput raw)
+    static bool Buttons(ReadOnlySpan<char> body, RawInput raw, Dictionary<string, string> names)
     {
         foreach (var part in body.Split(','))
         {
             if (body[part].IsEmpty) return false;
-            raw.ButtonsHeld[Name(body[part])] = true;
+            raw.ButtonsHeld[Name(body[part], names)] = true;
         }
         return true;
     }
 
-    bool AxisList(ReadOnlySpan<char> body, RawInput raw)
+    // The window's size and mode: width,height,0 or 1.
+    static bool Window(ReadOnlySpan<char> body, ScreenState? screen)
+    {
+        int a = body.IndexOf(','), b = body.LastIndexOf(',');
+        if (a <= 0 || b <= a || b != body.Length - 2) return false;
+        if (!int.TryParse(body[..a], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(body[(a + 1)..b], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            || body[^1] is not ('0' or '1') || w <= 0 || h <= 0) return false;
+        screen?.SetResolution(w, h, body[^1] == '1');
+        return true;
+    }
+
+    static bool AxisList(ReadOnlySpan<char> body, RawInput raw, Dictionary<string, string> names)
     {
         foreach (var part in body.Split(','))
         {
             var item = body[part];
             int colon = item.IndexOf(':');
             if (colon <= 0 || !float.TryParse(item[(colon + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return false;
-            raw.Axes[Name(item[..colon])] = v;
+            raw.Axes[Name(item[..colon], names)] = v;
         }
         return true;
     }
 
     // Names repeat every step; keep one string each.
-    string Name(ReadOnlySpan<char> span)
+    static string Name(ReadOnlySpan<char> span, Dictionary<string, string> names)
     {
         var lookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
         if (lookup.TryGetValue(span, out var s)) return s;

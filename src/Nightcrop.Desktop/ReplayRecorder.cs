@@ -41,7 +41,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         StreamWriter? writer = null;
         try
         {
-            writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            writer = new StreamWriter(RegularFile.OpenForWriting(path));
             var recorder = new ReplayRecorder(inner, writer, seed, scene, stepLength, debug, prefs);
             writer.Flush();
             error = null;
@@ -72,7 +72,29 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     public void Sample(RawInput raw, Engine.Game game)
     {
         inner.Sample(raw, game);
-        WriteStep(raw);
+        if (!modesWritten) WriteModes(game.Screen);
+        WriteStep(raw, game.Screen);
+    }
+
+    bool modesWritten;
+    int shownWidth = -1, shownHeight = -1;
+    bool shownFullScreen;
+
+    // The options list the screen's modes; a replay on another machine must list the same.
+    void WriteModes(ScreenState screen)
+    {
+        modesWritten = true;
+        length = 0;
+        Put("modes");
+        var modes = screen.Modes;
+        for (int i = 0; i < modes.Count; i++)
+        {
+            // Kept within a line; a screen with more modes than that offers the first of them.
+            if (length > line.Length - 64) break;
+            Put(i == 0 ? ' ' : ',');
+            Put((long)modes[i].Width); Put('x'); Put((long)modes[i].Height); Put('@'); Put((long)modes[i].RefreshRate);
+        }
+        Flush();
     }
 
     /// <summary>Call after every step (and once after the first scene load, for step 0).</summary>
@@ -97,7 +119,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         catch (Exception e) when (e is IOException or ObjectDisposedException) { Failure ??= e.Message; }
     }
 
-    void WriteStep(RawInput raw)
+    void WriteStep(RawInput raw, ScreenState screen)
     {
         length = 0;
         Put('i');
@@ -139,6 +161,11 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         if ((held | tapped) != 0) { Put(" c"); PutHex((ulong)held); Put('/'); PutHex((ulong)tapped); }
         // The window without the focus pauses play, so a replay must lose it at the same step.
         if (!raw.Focused) Put(" f");
+        if (screen.Width != shownWidth || screen.Height != shownHeight || screen.FullScreen != shownFullScreen)
+        {
+            shownWidth = screen.Width; shownHeight = screen.Height; shownFullScreen = screen.FullScreen;
+            Put(" s"); Put((long)shownWidth); Put(','); Put((long)shownHeight); Put(','); Put(shownFullScreen ? '1' : '0');
+        }
         Flush();
         StepsWritten++;
     }

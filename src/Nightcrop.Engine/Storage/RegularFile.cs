@@ -12,7 +12,8 @@ namespace Nightcrop.Engine;
 public static class RegularFile
 {
     public const long MiB = 1024 * 1024;
-    const int ONonBlock = 0x800, OCloseOnExec = 0x80000;
+    const int OWriteOnly = 0x1, OCreate = 0x40, OTruncate = 0x200, OAppend = 0x400, ONonBlock = 0x800, OCloseOnExec = 0x80000;
+    const int ENoEnt = 2, EAccess = 13, ENoDeviceOrAddress = 6;
 
     /// <summary>The file as UTF-8 text; bytes that are not UTF-8 read as U+FFFD, for the reader's checks to refuse.</summary>
     public static string ReadText(string path, long maxBytes) => Encoding.UTF8.GetString(ReadBytes(path, maxBytes));
@@ -89,6 +90,67 @@ public static class RegularFile
         return new FileStream(new SafeFileHandle((IntPtr)fd, ownsHandle: true), FileAccess.Read, 1);
     }
 
+    /// <summary>
+    /// Opens a file to write as the reads are opened: a regular file or a new one, never a pipe or a
+    /// device, and never waiting on one (a pipe with nothing reading it would hold the open for ever).
+    /// </summary>
+    public static FileStream OpenForWriting(string path, bool append = false)
+    {
+        if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file");
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+        int flags = OWriteOnly | OCreate | ONonBlock | OCloseOnExec | (append ? OAppend : 0);
+        // Emptied only once it is known to be a regular file.
+        int fd = open(path, flags, 0b110_110_100);
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            var reason = Marshal.GetLastPInvokeErrorMessage();
+            if (errno == ENoDeviceOrAddress) throw new IOException($"'{path}' is not a regular file (a pipe with nothing reading it)");
+            if (errno == EAccess) throw new UnauthorizedAccessException($"'{path}' cannot be written: {reason}");
+            if (errno == ENoEnt) throw new DirectoryNotFoundException($"'{path}' cannot be made: its folder does not exist");
+            throw new IOException($"'{path}' cannot be opened: {reason}");
+        }
+        var handle = new SafeFileHandle((IntPtr)fd, ownsHandle: true);
+        try
+        {
+            if (!IsRegular(fd)) throw new IOException($"'{path}' is not a regular file (a pipe or a device)");
+            if (!append && ftruncate(fd, 0) != 0) throw new IOException($"'{path}' cannot be emptied: {Marshal.GetLastPInvokeErrorMessage()}");
+            return new FileStream(handle, FileAccess.Write, 1);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Whether a file to be written is fit for it: absent (it will be made) or a regular file; else why not.</summary>
+    public static string? UnfitToWrite(string path)
+    {
+        if (Directory.Exists(path)) return "is a folder, not a file";
+        if (!OperatingSystem.IsLinux() || !File.Exists(path)) return null;
+        int fd = open(path, ONonBlock | OCloseOnExec, 0);
+        // Unreadable but there: the write will say why, if it fails.
+        if (fd < 0) return null;
+        try { return IsRegular(fd) ? null : "is not a regular file (a pipe or a device)"; }
+        finally { close(fd); }
+    }
+
+    // The file's kind from fstat's mode, whose place in the record differs between the two 64-bit layouts.
+    static bool IsRegular(int fd)
+    {
+        const uint SIfmt = 0xF000, SIfreg = 0x8000;
+        var buffer = new byte[256];
+        int result;
+        // A C library older than 2.33 has the call only under its versioned name.
+        try { result = fstat(fd, buffer); }
+        catch (EntryPointNotFoundException) { result = __fxstat(1, fd, buffer); }
+        if (result != 0) return true;
+        int modeAt = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 24 : 16;
+        return (BitConverter.ToUInt32(buffer, modeAt) & SIfmt) == SIfreg;
+    }
+
     public static string SizeText(long bytes) => bytes % MiB == 0 ? $"{bytes / MiB} MiB" : $"{bytes} bytes";
 
     [DllImport("libc", SetLastError = true)]
@@ -96,6 +158,15 @@ public static class RegularFile
 
     [DllImport("libc", SetLastError = true)]
     static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int fstat(int fd, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int __fxstat(int version, int fd, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int ftruncate(int fd, long length);
 
     [DllImport("libc", SetLastError = true)]
     static extern int close(int fd);

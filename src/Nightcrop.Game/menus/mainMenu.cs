@@ -24,7 +24,6 @@ public sealed class mainMenu : Component
     public AudioClip? clickSFX;
     public AudioClip? playSFX;
 
-
     protected override void Start()
     {
         Game.Cursor.Visible = true;

@@ -13,7 +13,6 @@ public static class FarmArea
     public const float PlotSize = 2f;
     const float PlotSpacing = 2.7f;
 
-    static readonly string[] PlotNames = { "", "Crop Plot 1", "Crop Plot 2", "Crop Plot 3", "Crop Plot 4", "Crop Plot 5" };
     static readonly Vector3 FruitOffset = new(0.25f, 0.9f, -0.05f);
 
     public static FarmHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
@@ -23,7 +22,7 @@ public static class FarmArea
         var x2 = DoubleSeedSign(kit, art);
         var all = new List<CropPlot>();
         var firstField = new List<plantCrop>();
-        for (int kind = 1; kind <= 5; kind++)
+        for (int kind = 1; kind <= CropKinds.Count; kind++)
             foreach (var at in Spots(map, kind))
             {
                 var plot = plots.Plot(kind, at, farm);
@@ -109,7 +108,7 @@ public static class FarmArea
         public CropPlot Plot(int kind, Vector3 at, SceneObject parent)
         {
             // In range exactly while the player's feet are drawn on the dirt, never from the path beside it.
-            var root = kit.StandOnVolume(PlotNames[kind], at, new Vector2(PlotSize, PlotSize), parent);
+            var root = kit.StandOnVolume("Crop Plot " + kind, at, new Vector2(PlotSize, PlotSize), parent);
             var c = AddPlot(root, kind);
             // What can be done here now, as the glyph of its key.
             var prompt = root.AddComponent<plotPrompt>();

@@ -16,7 +16,6 @@ public static class GateArea
     public static GateHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
         var root = kit.Group("Gates");
-        var locks = new openDoor[8];
         (MapArea block, MapArea lockArea, string name)[] gates =
         {
             (map.Field2GateBlock, map.Field2GateLock, "Field 2 Gate"),
@@ -24,6 +23,7 @@ public static class GateArea
             (map.Field4GateBlock, map.Field4GateLock, "Field 4 Gate"),
             (map.Field5GateBlock, map.Field5GateLock, "Field 5 Gate"),
         };
+        var locks = new openDoor[2 * gates.Length];
         for (int g = 0; g < gates.Length; g++)
         {
             var (a, b) = Gate(kit, art, root, gates[g].block, gates[g].lockArea, gates[g].name);

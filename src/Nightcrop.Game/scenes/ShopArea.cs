@@ -88,8 +88,10 @@ public static class ShopArea
         void Offer(ShopOffer offer, string name, int column, int row, string icon,
             string title, string description, string prefix, string suffix, float level, Action buy, SceneObject? sharedSlot = null)
         {
-            var at = new Vector2(40 + column * 250, 110 + row * 240);
-            var slot = sharedSlot ?? kit.Panel(name + " Slot", ui, TopLeft, at, new Vector2(230, 220), SlotColor).Object;
+            // The keys' row shares the width of four slots among the kinds sold.
+            float pitch = row == 1 ? MathF.Min(250f, 1000f / shopManager.KindsSold) : 250f;
+            var at = new Vector2(40 + column * pitch, 110 + row * 240);
+            var slot = sharedSlot ?? kit.Panel(name + " Slot", ui, TopLeft, at, new Vector2(pitch - 20f, 220), SlotColor).Object;
             var background = slot.GetComponent<Image>()!;
             background.RaycastTarget = false;
             var image = kit.Picture(name, slot, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(150, 150), art.Sprite(icon), Color.White, new Vector2(0.5f, 0));
