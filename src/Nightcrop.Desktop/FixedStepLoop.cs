@@ -95,9 +95,16 @@ public sealed class FixedStepLoop
     {
         if (FramesDrawn++ == 0)
         {
-            log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start");
+            log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start ({SinceProcessStart():0} ms after the process started)");
             foreach (var w in watchers) w.FirstFrame(started.Elapsed);
         }
         foreach (var w in watchers) w.AfterFrame(this);
+    }
+
+    /// <summary>Milliseconds since the process started (to the system's clock tick), or -1 where that cannot be read.</summary>
+    static double SinceProcessStart()
+    {
+        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception) { return -1; }
     }
 }

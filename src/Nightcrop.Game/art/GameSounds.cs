@@ -48,8 +48,8 @@ public sealed class GameSounds
     {
         var all = new List<AudioClip>();
         foreach (var name in Names) all.Add(Clip(name));
-        // One core is left to the window and the first frame.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+        // A few workers: the window and the first frame keep their cores, and fewer clips are half made at once.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
         return Task.Run(() => Parallel.ForEach(all, options, clip => clip.Make()));
     }
 
