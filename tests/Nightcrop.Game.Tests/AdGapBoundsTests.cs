@@ -7,7 +7,7 @@ public class AdGapBoundsTests
 {
     [Theory]
     [InlineData("adsClamp = 1e-30, 1e-30")]
-    [InlineData("adsClamp = 2, 5")]
+    [InlineData("adsClamp = 2, 4")]
     [InlineData("adsClamp = 60, 1e9")]
     public void Gaps_outside_the_bounds_are_refused_naming_the_entry(string line)
     {

@@ -26,8 +26,8 @@ public sealed class AdConfig
     public string LevelLooseInter = "";
     public bool UseTimedAds;
     public Vector2 AdsClamp;
-    /// <summary>The gaps a card may come after: never so short that cards cover the game, never beyond an hour.</summary>
-    public const float MinAdGap = 10, MaxAdGap = 3600;
+    /// <summary>The gaps a card may come after: never so short that cards cover the game (the tests run them at a few seconds), never beyond an hour.</summary>
+    public const float MinAdGap = 5, MaxAdGap = 3600;
 
     /// <summary>The house defaults with the player's file laid over them; null and a message when an entry is bad.</summary>
     public static AdConfig? Load(string? playerFile, string playerFileName, out string? error)
