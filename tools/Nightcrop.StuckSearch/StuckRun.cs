@@ -17,14 +17,17 @@ public sealed class StuckRun
     public const double RecoveryBudget = 60;
     const double AgentBeat = 0.3;
 
+    // The keys that open, close and choose come up most.
     static readonly KeyCode[] Taps =
     {
+        KeyCode.Escape, KeyCode.F, KeyCode.Escape, KeyCode.F, KeyCode.Return, KeyCode.UpArrow, KeyCode.DownArrow,
         KeyCode.Escape, KeyCode.F, KeyCode.Space, KeyCode.Return, KeyCode.UpArrow, KeyCode.DownArrow,
         KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Tab, KeyCode.R, KeyCode.P, KeyCode.E, KeyCode.LeftShift,
     };
     static readonly KeyCode[] Holds = { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D, KeyCode.F, KeyCode.Space, KeyCode.Backspace, KeyCode.RightArrow };
     static readonly PadButton[] PadTaps =
     {
+        PadButton.South, PadButton.East, PadButton.South, PadButton.East, PadButton.Start,
         PadButton.South, PadButton.East, PadButton.West, PadButton.North, PadButton.Start, PadButton.Select,
         PadButton.DpadUp, PadButton.DpadDown, PadButton.DpadLeft, PadButton.DpadRight,
     };
@@ -62,7 +65,7 @@ public sealed class StuckRun
         for (int i = 0; i < count; i++)
         {
             if (h.Game.QuitRequested) return null;
-            if (random.Next(10) == 0) World();
+            if (random.Next(5) == 0) World();
             else Act();
             Wait(random.Next(0, 40));
         }
@@ -128,8 +131,16 @@ public sealed class StuckRun
     void World()
     {
         if (h.ActiveSceneIndex != GameScenes.GameIndex) { Wait(30); return; }
+        int what = random.Next(5);
+        if (what == 0)
+        {
+            // Long enough for the game's timers: a panel's opening, the game-over buttons coming alive.
+            actions.Add("world: 2.5 s pass");
+            h.Step(2.5);
+            return;
+        }
         // Monsters catch only while time runs: under the pause nothing moves.
-        if (random.Next(3) == 0 && h.Time.TimeScale > 0f)
+        if (what <= 2 && h.Time.TimeScale > 0f)
         {
             actions.Add("world: caught");
             h.Find<PlayerDeath>().Kill();
