@@ -183,6 +183,11 @@ public class HudTests
         var page = h.FindAll<takeNote>()[0].noteUI!.FindChild("Paper")!.GetComponent<UIRect>()!;
         h.FindAll<takeNote>()[0].noteUI!.SetActive(true);
         Assert.True(page.CanvasRect.Y >= BannerHeight, $"the note's page {page.CanvasRect} under the banner");
+        h.FindAll<takeNote>()[0].noteUI!.SetActive(false);
+
+        h.TapPause();
+        var options = h.Find<pauseGame>().pauseMenu!.FindChild(PanelAnimations.OptionsPanel)!.GetComponent<UIRect>()!;
+        Assert.True(options.CanvasRect.Y >= BannerHeight, $"the pause's options {options.CanvasRect} under the banner");
     }
 
     /// <summary>The house banner's height at the top of the screen, in canvas units.</summary>

@@ -141,6 +141,7 @@ public class RebindingTests
         Assert.Null(ControlBindings.Rebind(h.Game, GameAction.Interact, ActionBindings.KeySlot, InputBinding.Key(KeyCode.E)));
         Assert.Null(ControlBindings.Rebind(h.Game, GameAction.Lantern, ActionBindings.PadSlot, InputBinding.Pad(PadButton.LeftShoulder)));
         Assert.Null(ControlBindings.Rebind(h.Game, GameAction.HideHud, ActionBindings.KeySlot, InputBinding.Mouse(PointerButton.Middle)));
+        Assert.Null(ControlBindings.Rebind(h.Game, GameAction.Hotbar, ActionBindings.PadSlot, InputBinding.Pad(PadButton.RightShoulder)));
 
         // The file as saved, with the lantern's line spoilt by hand: only that action loses its change.
         var text = h.Prefs.Serialize().Replace("pad:leftshoulder", "pad:leftshoul\uFFFD");
@@ -152,6 +153,7 @@ public class RebindingTests
         Assert.Equal("key:e", ControlBindings.Get(again.Game, GameAction.Interact, ActionBindings.KeySlot).Code);
         Assert.Equal("mouse:middle", ControlBindings.Get(again.Game, GameAction.HideHud, ActionBindings.KeySlot).Code);
         Assert.Equal("pad:north", ControlBindings.Get(again.Game, GameAction.Lantern, ActionBindings.PadSlot).Code);
+        Assert.Equal("pad:rightshoulder", ControlBindings.Get(again.Game, GameAction.Hotbar, ActionBindings.PadSlot).Code);
     }
 
     [Fact]

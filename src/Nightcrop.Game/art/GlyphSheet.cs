@@ -26,6 +26,7 @@ public sealed class GlyphSheet
     static readonly Color shapeFace = Hex(0xcfd3da);
     static readonly Color letterInk = Hex(0xf0d890);
     static readonly Color litFace = Hex(0xf0d890);
+    static readonly Color mouseLit = Hex(0xd48a24);
 
     enum Face { South, East, West, North }
 
@@ -78,8 +79,8 @@ public sealed class GlyphSheet
                 break;
             case PromptGlyphs.Look.Mouse:
             case PromptGlyphs.Look.Wheel:
-                Mouse(ox, e.Look == PromptGlyphs.Look.Mouse ? e.Part : -1);
-                if (e.Look == PromptGlyphs.Look.Wheel) Triangle(ox, 20, e.Part == 0 ? 5 : 17, 3, e.Part == 0 ? 0 : 1, litFace);
+                Mouse(ox, e.Look == PromptGlyphs.Look.Mouse ? e.Part : 2);
+                if (e.Look == PromptGlyphs.Look.Wheel) Triangle(ox, 21, e.Part == 0 ? 5 : 17, 4, e.Part == 0 ? 0 : 1, mouseLit);
                 break;
             case PromptGlyphs.Look.PadLabel:
                 Disc(ox, 11f, outline);
@@ -121,16 +122,16 @@ public sealed class GlyphSheet
             }
     }
 
-    /// <summary>A mouse seen from above, one button (0 left, 1 right, 2 the wheel) lit, or none.</summary>
+    /// <summary>A mouse seen from above, one button (0 left, 1 right, 2 the wheel) lit in amber.</summary>
     void Mouse(int ox, int lit)
     {
-        RoundRect(ox + 5, 1, 14, 22, 6, outline);
-        RoundRect(ox + 6, 2, 12, 20, 5, capTop);
-        for (int x = 6; x < 18; x++) Image.SetPixel(ox + x, 10, capSide);
-        for (int y = 2; y < 10; y++) Image.SetPixel(ox + 12, y, capSide);
-        if (lit == 0) for (int y = 3; y < 10; y++) for (int x = 7; x < 12; x++) if (!(y < 5 && x < 9)) Image.SetPixel(ox + x, y, litFace);
-        if (lit == 1) for (int y = 3; y < 10; y++) for (int x = 13; x < 17; x++) if (!(y < 5 && x > 15)) Image.SetPixel(ox + x, y, litFace);
-        for (int y = 4; y < 8; y++) Image.SetPixel(ox + 12, y, lit == 2 ? litFace : capInk);
+        RoundRect(ox + 4, 1, 15, 22, 6, outline);
+        RoundRect(ox + 5, 2, 13, 20, 5, capTop);
+        for (int x = 5; x < 18; x++) Image.SetPixel(ox + x, 10, capSide);
+        for (int y = 2; y < 10; y++) Image.SetPixel(ox + 11, y, capSide);
+        if (lit == 0) for (int y = 3; y < 10; y++) for (int x = 6; x < 11; x++) if (!(y < 5 && x < 8)) Image.SetPixel(ox + x, y, mouseLit);
+        if (lit == 1) for (int y = 3; y < 10; y++) for (int x = 12; x < 17; x++) if (!(y < 5 && x > 14)) Image.SetPixel(ox + x, y, mouseLit);
+        for (int y = 4; y < 8; y++) for (int x = 10; x <= 12; x++) Image.SetPixel(ox + x, y, lit == 2 ? mouseLit : capInk);
     }
 
     void KeyCap(PixelFont font, int index, string? label)

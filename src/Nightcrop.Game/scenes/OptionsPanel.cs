@@ -25,6 +25,7 @@ public static class OptionsPanel
     static readonly Vector2 Size = new(1680, 880);
     // Each column: a label, then its control; rows are tall enough for a label at half again its size.
     const float RowTop = 140, RowStep = 100, LabelWidth = 400, ControlOffset = 410, ControlWidth = 370, RowHeight = 76, FontSize = 28;
+    const float SliderNumberWidth = 90;
     static readonly float[] ColumnX = { 40, 870 };
     static readonly Color ControlBack = new(0.12f, 0.1f, 0.09f, 0.95f);
     static readonly Color Check = Color.Rgb(240, 196, 96);
@@ -137,16 +138,18 @@ public static class OptionsPanel
     static Slider SliderRow(SceneKit kit, SceneObject box, int column, int row, string caption)
     {
         RowLabel(kit, box, column, row, caption);
-        var frame = kit.Panel(caption + " Slider", box, Vector2.Zero, RowAt(column, row) + new Vector2(0, 14), new Vector2(ControlWidth, RowHeight - 28), ControlBack, Vector2.Zero);
+        // The bar leaves the end of the control's column to its number, so a label grown with the text size never meets it.
+        float width = ControlWidth - SliderNumberWidth;
+        var frame = kit.Panel(caption + " Slider", box, Vector2.Zero, RowAt(column, row) + new Vector2(0, 14), new Vector2(width, RowHeight - 28), ControlBack, Vector2.Zero);
         var slider = frame.Object.AddComponent<Slider>();
         slider.TargetGraphic = frame;
-        var fill = kit.Panel(caption + " Fill", frame.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(ControlWidth - 8, RowHeight - 36), Check, new Vector2(0, 0.5f));
+        var fill = kit.Panel(caption + " Fill", frame.Object, new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(width - 8, RowHeight - 36), Check, new Vector2(0, 0.5f));
         fill.Fill = FillMethod.Horizontal;
         fill.RaycastTarget = false;
         slider.Fill = fill;
         slider.SetValueWithoutNotify(1f);
-        // The value as a number just left of the slider, clear of its fill.
-        var number = kit.Text(caption + " Number", frame.Object, "100", new Vector2(0, 0.5f), new Vector2(-20, 0), new Vector2(120, RowHeight - 28), 34, TextAlign.Right, SceneColors.Ink, new Vector2(1, 0.5f));
+        // The value as a number just right of the bar, clear of its fill.
+        var number = kit.Text(caption + " Number", frame.Object, "100", new Vector2(1, 0.5f), new Vector2(12, 0), new Vector2(SliderNumberWidth - 12, RowHeight - 20), 34, TextAlign.Right, SceneColors.Ink, new Vector2(0, 0.5f));
         var shown = frame.Object.AddComponent<SliderNumber>();
         shown.slider = slider;
         shown.number = number;
