@@ -34,8 +34,9 @@ public class CaptionTests
     public void A_meaningful_sound_is_captioned_with_its_side_while_the_option_is_on(string clip, float dx, string caption)
     {
         var h = Play.Game();
-        h.Prefs.SetInt(captions.CaptionsKey, 1);
         var lines = h.Find<captions>();
+        // On by default: the wake-up's crow has its line up; let it go first.
+        h.StepUntil(() => !lines.Shown.Any(), captions.ShowSeconds + 1, "the wake-up's captions to clear");
         var source = SourceAt(h, h.Player().Transform.Position + new Vector3(dx, 0, 0));
         source.PlayOneShot(new AudioClip(clip, new float[4410]));
         h.StepFrames(1);
@@ -84,6 +85,7 @@ public class CaptionTests
     public void Nothing_is_captioned_while_the_option_is_off_nor_a_sound_without_meaning()
     {
         var h = Play.Game();
+        h.Prefs.SetInt(captions.CaptionsKey, 0);
         var lines = h.Find<captions>();
         var source = SourceAt(h, Vector3.Zero);
         source.Clip = new AudioClip("ghoul_growl", new float[44100]);
@@ -110,15 +112,18 @@ public class CaptionTests
         var options = h.Find<playerOptions>();
         var camera = h.Find<FollowCamera>();
         Assert.Equal(1f, camera.ShakeScale);
-        options.captionsToggle!.Submit();
-        options.reduceShakeToggle!.Submit();
+        // Captions are on for a new player; the toggle turns them off.
         Assert.True(captions.On(h.Game));
+        Assert.True(options.captionsToggle!.IsOn);
+        options.captionsToggle.Submit();
+        options.reduceShakeToggle!.Submit();
+        Assert.False(captions.On(h.Game));
         Assert.Equal(cameraShakeOption.ReducedScale, camera.ShakeScale);
 
         h.LoadScene(GameScenes.GameIndex);
         h.StepFrames(2);
         Assert.Equal(cameraShakeOption.ReducedScale, h.Find<FollowCamera>().ShakeScale);
-        Assert.True(h.Find<playerOptions>().captionsToggle!.IsOn);
+        Assert.False(h.Find<playerOptions>().captionsToggle!.IsOn);
     }
 
     [Theory]

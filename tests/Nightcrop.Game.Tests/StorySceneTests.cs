@@ -82,9 +82,10 @@ public class StorySceneTests
         var clown = play.H.Scene.FindObject("Note The clown")!;
         Assert.False(clown.ActiveSelf);
 
-        var well = notes.Find(n => n.Object.Name == "Note The one on the road")!;
+        var well = notes.Find(n => n.Object.Name == "Note The candles")!;
         play.StandAt(Play.Map.NoteWell);
         Assert.True(well.outline!.ActiveSelf);
+        Assert.True(well.outline.FindChild("Note Prompt")!.ActiveInHierarchy);
         play.Tap(KeyCode.F);
         Assert.True(well.noteUI!.ActiveSelf);
         Assert.Contains("cabin", well.noteUI.FindChild("Note Text")!.GetComponent<Label>()!.Text);

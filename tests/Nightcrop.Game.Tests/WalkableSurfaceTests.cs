@@ -34,7 +34,7 @@ public class WalkableSurfaceTests
         ("fishing site", Map.FishingSite.Center), ("boat engine", Map.BoatEngineVolume.Center),
         ("field 2 lock", Map.Field2GateLock.Center), ("field 3 lock", Map.Field3GateLock.Center),
         ("field 4 lock", Map.Field4GateLock.Center), ("field 5 lock", Map.Field5GateLock.Center),
-        ("well note", Map.NoteWell), ("field 3 note", Map.NoteField3), ("dock note", Map.NoteDock),
+        ("door path note", Map.NoteDoorPath), ("well note", Map.NoteWell), ("field 3 note", Map.NoteField3), ("dock note", Map.NoteDock),
         ("day screamer", Map.ScreamerDay.Center), ("night screamer", Map.ScreamerNight.Center),
     };
 

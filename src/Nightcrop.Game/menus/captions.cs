@@ -35,7 +35,8 @@ public sealed class captions : Component
     int count;
     bool dirty;
 
-    public static bool On(Engine.Game game) => game.Prefs.GetInt(CaptionsKey, 0) == 1;
+    /// <summary>On unless the player switched them off: a warning must reach a player who hears nothing.</summary>
+    public static bool On(Engine.Game game) => game.Prefs.GetInt(CaptionsKey, 1) == 1;
 
     /// <summary>The caption lines on screen now, oldest first.</summary>
     public IEnumerable<string> Shown

@@ -16,6 +16,9 @@ public static class BoatArea
     const float RepairSpeed = 2.5f;
     /// <summary>How high the deck carries the player above the dock.</summary>
     const float DeckHeight = 0.3f;
+    public const string HoldRest = " to repair";
+    /// <summary>The tally and the dock's line stand at the top, clear of the captions; the boarding prompt takes the hold prompt's place.</summary>
+    static readonly Vector2 TopMiddle = new(0.5f, 0f), BottomMiddle = new(0.5f, 1f);
 
     public static BoatHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
@@ -55,12 +58,55 @@ public static class BoatArea
         var black = kit.BlackScreen("Escape Black Screen", fadeCanvas, shown: false);
         end.blackScreen = black;
         end.blackScreenObj = black.Object;
-        var h = new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!);
+
+        var goal = Goal(kit, e, door.Object);
+        goal.player = core.Body;
+        var beacon = Beacon(kit, art, map, e);
+        var h = new BoatHandles(e, deck, end, offA, offB, onA, onB, light, e.holdText!.GetComponent<Label>()!, goal, beacon);
         e.characterController = core.Mover;
         deck.objectToModify = core.Controller.playerSprite!.Transform;
         end.playerController = core.Controller;
         core.Prompts.textoOpcion9 = h.HoldPrompt;
         return h;
+    }
+
+    /// <summary>The tally of pieces fitted and the boarding prompt, on the boat's prompt canvas.</summary>
+    static EngineTally Goal(SceneKit kit, engine e, SceneObject door)
+    {
+        var canvas = e.holdText!.Transform.Parent!.Object;
+        var tally = kit.Text("Engine Tally", canvas, EngineTally.CountText(0), TopMiddle, new Vector2(0, 150), new Vector2(900, 60), 40, TextAlign.Center, SceneColors.Coin);
+        tally.Object.SetActive(false);
+        var none = kit.Text("No Piece Hint", canvas, EngineTally.NoPieceText, TopMiddle, new Vector2(0, 205), new Vector2(900, 60), 34, TextAlign.Center, SceneColors.Ink);
+        none.Object.SetActive(false);
+        var board = kit.Text("Boarding Prompt", canvas, EngineTally.BoardText, BottomMiddle, new Vector2(0, -190), new Vector2(1100, 70), 44, TextAlign.Center, SceneColors.Coin);
+        board.Object.SetActive(false);
+        var goal = canvas.AddComponent<EngineTally>();
+        goal.engine = e;
+        goal.tally = tally;
+        goal.noPiece = none;
+        goal.board = board;
+        goal.boatDoor = door.Transform;
+        return goal;
+    }
+
+    /// <summary>The lamp at the dock's gate that the first engine piece lights, and the line that names the dock.</summary>
+    static DockBeacon Beacon(SceneKit kit, SceneArt art, MapPoints map, engine e)
+    {
+        var lamp = kit.Group("Dock Beacon");
+        lamp.Transform.Position = map.DockGate + new Vector3(0, 0, -1.4f);
+        var picture = kit.SpriteObject("Dock Beacon Lantern", new Vector3(0, 0.9f, 0), art.SpriteAt("lantern", 14f), SortingOrders.PropHigh, lamp);
+        picture.Lit = false;
+        kit.Light("Dock Beacon Light", new Vector3(0, 1.4f, -0.4f), SceneColors.LampGlow, 1.6f, 7f, lamp);
+        lamp.SetActive(false);
+        var canvas = e.holdText!.Transform.Parent!.Object;
+        var hint = kit.Text("Dock Hint", canvas, DockBeacon.HintText, TopMiddle, new Vector2(0, 150), new Vector2(1700, 60), 40, TextAlign.Center, SceneColors.Coin);
+        hint.Object.SetActive(false);
+        // Not on the lamp: a hidden object runs nothing.
+        var beacon = kit.Group("Dock Beacon Switch").AddComponent<DockBeacon>();
+        beacon.engine = e;
+        beacon.lamp = lamp;
+        beacon.hint = hint.Object;
+        return beacon;
     }
 
     static (SceneObject off, SceneObject on) Lamp(SceneKit kit, SceneArt art, SceneObject parent, string name, Vector3 at)
@@ -152,7 +198,11 @@ public static class BoatArea
         e.expCleanPart = Smoke(kit, volume, "Start Burst", exhaust, Color.Rgb(230, 235, 240, 220), 2400f, loop: false);
 
         var prompt = kit.Canvas("Boat Prompt Canvas", StoryArea.CanvasOrder, out _);
-        var hold = kit.Text("Hold Prompt", prompt, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.HoldInteract), new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(600, 70), 40, TextAlign.Center, SceneColors.Ink);
+        var hold = kit.Text("Hold Prompt", prompt, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.HoldInteract) + HoldRest, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(700, 70), 40, TextAlign.Center, SceneColors.Ink);
+        // Names the action as the well's prompt does, in the chosen control scheme.
+        var named = hold.Object.AddComponent<SchemeLabel>();
+        named.label = hold;
+        named.rest = HoldRest;
         hold.Object.SetActive(false);
         e.holdText = hold.Object;
         return e;

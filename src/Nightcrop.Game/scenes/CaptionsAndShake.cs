@@ -10,8 +10,8 @@ namespace Nightcrop.Game;
 public static class CaptionsAndShake
 {
     const float Width = 1180;
-    /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar and the prompts over it.</summary>
-    const float AboveBottom = 250;
+    /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar, and above the crow's dialogue box.</summary>
+    const float AboveBottom = 440;
 
     public const int CanvasOrder = StoryArea.CanvasOrder + 3;
 

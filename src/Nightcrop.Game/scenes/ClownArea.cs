@@ -80,6 +80,8 @@ public static class ClownArea
         var c = obj.AddComponent<clown1>();
         c.source = taken;
         c.balloonOutline = ThreatLooks.Ring(kit, art, obj, "Clown Balloon Outline", 2.2f);
+        // The key to take the balloon floats over the clown with its outline.
+        kit.Prompt("Clown Balloon Prompt", c.balloonOutline, new Vector3(0, 2.9f, -0.2f), PromptAction.Interact, art.Glyphs()).SetActive(true);
         c.balloon = balloon;
         c.playerBalloon = playerBalloon;
         c.clownController = driver;

@@ -24,4 +24,5 @@ public sealed record GameHandles(
     DebugOverlay? Debug,
     AmbientHandles Ambient,
     CaptionsHandles Captions,
+    WarningCueHandles Warnings,
     AdController? Ads);

@@ -49,6 +49,7 @@ public static class GameScene
             Debug: DebugOverlayArea.Build(kit, core),
             Ambient: AmbientArea.Build(kit, art, map, core),
             Captions: CaptionsAndShake.Build(kit, assets.Captions, core),
+            Warnings: WarningCueArea.Build(kit, art),
             Ads: AdsArea.Build(kit, core));
         Connect(game);
     }
@@ -71,6 +72,9 @@ public static class GameScene
         shop.boatOnLight1 = g.Boat.OnLight1;
         shop.boatOnLight2 = g.Boat.OnLight2;
         shop.boatLight = g.Boat.Light;
+        // The tally reads the pieces held; the first piece bought lights the dock.
+        g.Boat.Goal.shop = shop;
+        g.Boat.Beacon.shop = shop;
 
         // The cabin stands before the HUD, so its doorway's hint is handed over here.
         g.Cabin.DoorwayHint.hint = g.Core.Hud.DoorwayHint;
@@ -118,6 +122,15 @@ public static class GameScene
         fish.shopManager = shop;
         fish.closet = g.Closet.Closet;
         fish.fishingSite = g.Fishing.Site;
+
+        // The warnings on screen hear the ghoul's announcements and leavings, the start line's and the loop's,
+        // a deer turning and a child gone mad, and watch the candles.
+        var cues = g.Warnings.Cues;
+        cues.warnings = new[] { start.tensionSound!, g.Ghoul.Loop.monsterComing! };
+        cues.leavings = new[] { start.monsterLeave!, g.Ghoul.Loop.monsterLeave! };
+        cues.alarms = new[] { g.Wendigo.Wendigo.roarSound!.GetComponent<AudioSource>()!, g.Clowns.Clownie.clownieGetMad!.GetComponent<AudioSource>()! };
+        cues.alarmLines = new[] { WarningCues.WendigoText, WarningCues.ClownieText };
+        cues.candles = g.Shadow.Candles;
 
         if (g.Debug != null) g.Debug.wendigo = g.Wendigo.Creature;
 

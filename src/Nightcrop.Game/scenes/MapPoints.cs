@@ -70,6 +70,7 @@ public sealed class MapPoints
         FirstField = P("First Field");
         Workbench = P("Workbench");
         Recycler = P("Recycler");
+        NoteDoorPath = P("Note Door Path");
         NoteWell = P("Note Well");
         NoteField3 = P("Note Field 3");
 
@@ -190,6 +191,8 @@ public sealed class MapPoints
     public Vector3 FirstField { get; }
     public Vector3 Workbench { get; }
     public Vector3 Recycler { get; }
+    /// <summary>Beside the path from the cabin door to the crow: every player passes it before the first ghoul.</summary>
+    public Vector3 NoteDoorPath { get; }
     public Vector3 NoteWell { get; }
     public Vector3 NoteField3 { get; }
 

@@ -22,6 +22,8 @@ public static class StoryArea
     /// <summary>Seconds of standing still after the wake-up before the crow asks about walking.</summary>
     const float WalkingHintAfter = 8f;
     const float WalkingHintSpeaking = 3f;
+    /// <summary>A lying note is drawn large enough to catch the eye from the path, its volume with it.</summary>
+    const float NoteScale = 1.6f;
 
     static readonly Color BoxColor = new(0.07f, 0.06f, 0.05f, 0.96f);
     static readonly Color Paper = Color.Rgb(60, 52, 40);
@@ -29,7 +31,7 @@ public static class StoryArea
     /// <summary>Scene texts of the wake-up and the fourth lesson; the rest come from the control scheme's prompts.</summary>
     public const string WakeWhisper = "Caw... caw!<br>Wake up. Wake up!";
     public const string FirstLine = "Finally! I thought you'd never wake.<br>The forest gets hungry after dark.";
-    public const string FourthLesson = "Sell sticks, fibre and iris coins<br>at the recycler, and spend your coins<br>at the workbench. A key opens a gate.";
+    public const string FourthLesson = "When something comes, hide in the cabin.<br>But its candles burn down while you're in:<br>when they go out, get out!";
 
     public static StoryHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
@@ -160,7 +162,8 @@ public static class StoryArea
         var press = kit.Text("Press Interact Prompt", textBox, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.Interact), new Vector2(1, 1), new Vector2(-24, -16), new Vector2(80, 60), 40, TextAlign.Right, SceneColors.Coin);
         press.Object.SetActive(false);
         intro.pressFbutton = press.Object;
-        var skip = kit.Text("Skip Prompt", canvas, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.Skip), new Vector2(1, 0), new Vector2(-40, 36), new Vector2(420, 60), 36, TextAlign.Right, SceneColors.Ink);
+        // As large as the wake prompt, under it, so a returning player sees the way past the wake-up.
+        var skip = kit.Text("Skip Prompt", canvas, ControlPrompts.Slot(kit.Scene.Game, PromptTexts.Skip), new Vector2(0.5f, 0.5f), new Vector2(0, 230), new Vector2(800, 80), 44, TextAlign.Center, SceneColors.Coin);
         skip.Object.SetActive(false);
         intro.skipTutoText = skip.Object;
 
@@ -247,7 +250,7 @@ public static class StoryArea
     static takeNote Note(SceneKit kit, SceneArt art, MapPoints map, SceneObject canvas, int index)
     {
         var (spot, title, body) = NoteTexts.Note(map, index);
-        var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize);
+        var volume = kit.StandOnVolume("Note " + title, spot, art.SpriteAt("note", StationArt.PixelsPerUnit).WorldSize * NoteScale);
         var note = volume.AddComponent<takeNote>();
         note.source = kit.Sound(volume, null, 0.8f);
         note.take = art.Clip("page_turn");
@@ -255,10 +258,13 @@ public static class StoryArea
         var paper = kit.SpriteObject("Note Paper", new Vector3(0, -0.95f, 0), art.SpriteAt("note", StationArt.PixelsPerUnit), SortingOrders.PropLow + 2, volume);
         paper.Billboard = false;
         paper.Transform.LocalEulerAngles = new Vector3(90, 0, 12);
+        paper.Transform.LocalScale = Vector3.One * NoteScale;
         note.note = paper.Object;
-        var ring = kit.GroundQuad("Note Outline", Vector3.Zero, new Vector2(1.3f, 1.3f), new Color(1f, 0.95f, 0.6f, 0.45f), null, 1.3f, 2, volume);
+        var ring = kit.GroundQuad("Note Outline", Vector3.Zero, new Vector2(1.3f, 1.3f) * NoteScale, new Color(1f, 0.95f, 0.6f, 0.45f), null, 1.3f, 2, volume);
         ring.Material.Lit = false;
         ring.Object.Transform.LocalPosition = new Vector3(0, -0.99f, 0);
+        // The key to pick it up floats over it with the outline, as over every other thing to take.
+        kit.Prompt("Note Prompt", ring.Object, new Vector3(0, 1.6f, 0), PromptAction.Interact, art.Glyphs()).SetActive(true);
         ring.Object.SetActive(false);
         note.outline = ring.Object;
 

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Nightcrop.Engine;
+using Nightcrop.Testing;
+
+namespace Nightcrop.Game.Tests;
+
+/// <summary>The way out shown as the player goes: the dock lit by the first piece, the engine's count of pieces and its prompts, the call to board.</summary>
+public class GoalInViewTests
+{
+    static void StandAt(GameHarness h, Vector3 at)
+    {
+        h.Player().Transform.Position = new Vector3(at.X, 0, at.Z);
+        h.StepFrames(2);
+    }
+
+    static void HoldToRepair(GameHarness h, engine e)
+    {
+        int before = e.engineLevel;
+        h.Keys.Hold(KeyCode.F);
+        h.StepUntil(() => e.engineLevel > before, 6, "a completed repair");
+        h.Keys.Release(KeyCode.F);
+        h.Step(1.1);
+    }
+
+    [Fact]
+    public void The_first_piece_lights_the_dock_and_the_engine_counts_every_piece_of_four_until_it_calls_the_player_aboard()
+    {
+        var h = Play.Game();
+        var shop = h.Find<shopManager>();
+        var e = h.Find<engine>();
+        var goal = h.Find<EngineTally>();
+        var beacon = h.Find<DockBeacon>();
+        Assert.False(beacon.lamp!.ActiveSelf);
+
+        StandAt(h, Play.Map.BoatEngineVolume.Center);
+        Assert.True(goal.tally!.Object.ActiveSelf);
+        Assert.Equal("Engine pieces fitted: 0 of 4", goal.tally.Text);
+        Assert.True(goal.noPiece!.Object.ActiveSelf);
+        Assert.Equal("Hold <sprite=4> to repair", e.holdText!.GetComponent<Label>()!.Text);
+
+        shop.numOfMotor = 4;
+        h.StepFrames(2);
+        Assert.True(beacon.lamp.ActiveSelf);
+        Assert.True(beacon.hint!.ActiveSelf);
+        Assert.False(goal.noPiece.Object.ActiveSelf);
+        h.Step(DockBeacon.HintSeconds + 0.1);
+        Assert.False(beacon.hint.ActiveSelf);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.False(goal.board!.Object.ActiveSelf);
+            HoldToRepair(h, e);
+            if (goal.tally.Object.ActiveSelf) seen.Add(goal.tally.Text);
+        }
+        Assert.Equal(new[] { "Engine pieces fitted: 1 of 4", "Engine pieces fitted: 2 of 4", "Engine pieces fitted: 3 of 4" }, seen);
+        Assert.Equal(4, e.engineLevel);
+        Assert.False(goal.tally.Object.ActiveSelf);
+        Assert.True(goal.board!.Object.ActiveSelf);
+        Assert.True(beacon.lamp.ActiveSelf);
+
+        StandAt(h, Play.Map.Workbench);
+        Assert.False(goal.board.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hold_prompt_names_the_button_of_the_scheme_and_keeps_its_words_when_the_scheme_changes()
+    {
+        var h = Play.Game();
+        var hold = h.Find<engine>().holdText!.GetComponent<Label>()!;
+        StandAt(h, Play.Map.BoatEngineVolume.Center);
+        h.Find<dropdownControls>().OnDropdownValueChanged(1);
+        h.StepFrames(2);
+        Assert.Equal("Hold <sprite=8> to repair", hold.Text);
+    }
+}
