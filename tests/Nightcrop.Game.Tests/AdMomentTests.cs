@@ -66,6 +66,36 @@ public class AdMomentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_card_over_a_crow_lesson_on_a_retry()
+    {
+        var h = new GameHarness(4, adConfig: OftenAds);
+        h.Ads.HoldFill = () => PlayFocus.Busy(h.Game);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        StandAt(h, Play.Map.StartLine);
+        var lessons = h.Find<tutorialEvent>().tutoText;
+        int lessonFrames = 0, cards = 0;
+        double crossed = h.Time.TimeAsDouble, cardUpAt = 0;
+        while (h.Time.TimeAsDouble - crossed < 150)
+        {
+            bool up = h.Ads.Showing != null;
+            h.StepFrames(1);
+            bool lesson = lessons.Any(l => l is { ActiveInHierarchy: true });
+            if (lesson) lessonFrames++;
+            if (!up && h.Ads.Showing != null)
+            {
+                cards++;
+                cardUpAt = h.Time.TimeAsDouble;
+                Assert.False(lesson, $"a card came up over a lesson at {h.Time.TimeAsDouble:0.0} s");
+            }
+            if (h.Ads.Showing != null && h.Time.TimeAsDouble - cardUpAt >= 2) h.Ads.Close();
+        }
+        Assert.True(lessonFrames > 0, "no lesson was shown on the retry");
+        Assert.True(cards > 0, "no card came at all");
+    }
+
+    [Fact]
     public void The_banner_is_up_in_play_and_down_on_the_menu_after_a_run_and_on_the_ending()
     {
         var h = new GameHarness();
