@@ -37,8 +37,8 @@ public static class DesktopCommandLine
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var audioCapture = new Option<string>("--audio-capture") { Description = "Also write the sound the game sends the sound card to a WAV file (without a card, the mix alone).", HelpName = "FILE" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the frame at --at seconds of game time, then quit.", HelpName = "FILE" };
-        var at = new Option<double>("--at") { Description = "Game time of the screenshot, in seconds.", HelpName = "SECONDS" };
-        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds of game time.", HelpName = "SECONDS" };
+        var at = new Option<double>("--at") { Description = "Game time of the screenshot, in seconds.", HelpName = "SECONDS", CustomParser = r => Seconds(r, "--at") };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "Quit after this many seconds of game time.", HelpName = "SECONDS", CustomParser = r => Seconds(r, "--quit-after") };
         var configDir = new Option<string>("--config-dir") { Description = "Folder of the preferences file.", HelpName = "DIR" };
         var record = new Option<string>("--record") { Description = "Record every step's input and state hashes to a file.", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Replay a recording and check it does not drift.", HelpName = "FILE" };
@@ -95,6 +95,7 @@ public static class DesktopCommandLine
         if (result.GetResult(configDir) != null)
         {
             if (string.IsNullOrWhiteSpace(configFolder)) errors.Add("--config-dir needs a folder name");
+            else if (LinkLoop(configFolder)) errors.Add($"--config-dir: '{configFolder}' is a loop of symbolic links, not a folder");
             else if (File.Exists(configFolder)) errors.Add($"--config-dir: '{configFolder}' is a file, not a folder");
         }
         int benchFrames = result.GetValue(bench);
@@ -149,6 +150,29 @@ public static class DesktopCommandLine
         else if (Directory.Exists(path)) errors.Add($"{flag}: '{path}' is a folder, not a file");
         else if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0) errors.Add($"{flag}: '{path}' is not a file name");
         else if (RegularFile.UnfitToWrite(path) is { } why) errors.Add($"{cannot} '{path}': it {why}");
+    }
+
+    // Seconds as the game writes them, with a point: "1,5" is refused, not read as fifteen.
+    static double Seconds(System.CommandLine.Parsing.ArgumentResult result, string flag)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+                CultureInfo.InvariantCulture, out double v)) return v;
+        result.AddError($"{flag}: '{text}' is not a number of seconds (write a fraction with a point: 1.5)");
+        return 0;
+    }
+
+    // A link that leads round to itself: the system refuses to follow it (ELOOP).
+    static bool LinkLoop(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget == null) return false;
+            File.ResolveLinkTarget(path, returnFinalTarget: true);
+            return false;
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     static bool TryParseSize(string text, out int width, out int height)

@@ -60,12 +60,15 @@ public sealed class DesktopHost
         // From the very start: a signal during the start-up still ends the run the orderly way.
         using var signals = QuitSignals.Listen();
         if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
+        if (FilePreferences.NoFolderProblem(o.ConfigDir) is { } noFolder) { errors.WriteLine(noFolder); return ExitUsage; }
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
         using var running = plan.TakesRunningLock ? TakeRunningLock(prefsPath, out otherCopy) : null;
         if (otherCopy != null) { errors.WriteLine(otherCopy); return ExitUsage; }
         var log = RunLog();
-        using var logFile = LogFile.Attach(log, LogFile.DefaultFolder());
+        var logFolder = LogFile.DefaultFolder();
+        if (logFolder == null) log.Warning("no log file: neither HOME nor XDG_STATE_HOME names a folder for it");
+        using var logFile = logFolder != null ? LogFile.Attach(log, logFolder) : null;
         var prefs = OpenPrefs(plan, replay, prefsPath, log);
         var touch = new TouchControls { Visible = o.TouchControls };
         var devices = new RaylibInput(touch);
@@ -103,6 +106,8 @@ public sealed class DesktopHost
 
         using var presenter = new FramePresenter(assets, touch, houseAds, o.Debug, log);
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output, presenter.World) : null;
+        // Made once: the bench counts what each frame allocates.
+        Action drawBareUi = () => presenter.DrawBareUi(game);
         var recordWatch = recorder != null ? new RecorderWatch(recorder, o.Record!, log) : null;
         var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
 
@@ -111,7 +116,7 @@ public sealed class DesktopHost
         {
             if (bench != null && bench.BareTurn)
             {
-                if (bench.BareFrame(() => presenter.DrawBareUi(game))) break;
+                if (bench.BareFrame(drawBareUi)) break;
                 loop.Skip();
                 continue;
             }
@@ -284,13 +289,20 @@ public sealed class DesktopHost
     /// Two copies on one set of preferences would each save what it loaded, and the last to quit would
     /// undo the other's skins and settings: the second copy is refused, with the way round it.
     /// </summary>
-    static FileLock? TakeRunningLock(string prefsPath, out string? otherCopy)
+    public static FileLock? TakeRunningLock(string prefsPath, out string? otherCopy)
     {
         otherCopy = null;
         var folder = Path.GetDirectoryName(Path.GetFullPath(prefsPath))!;
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var held = FileLock.TryTake(Path.Combine(folder, RunningLockName), TimeSpan.Zero, out bool busy);
+        var lockPath = Path.Combine(folder, RunningLockName);
+        // A folder in its place would keep the lock from ever being taken, and a second copy from being refused.
+        if (Directory.Exists(lockPath))
+        {
+            try { Directory.Move(lockPath, $"{lockPath}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        var held = FileLock.TryTake(lockPath, TimeSpan.Zero, out bool busy);
         if (busy)
             otherCopy = $"Another copy of {Title} is running with the preferences in {folder}. "
                 + "Close it first, or give this one a folder of its own with --config-dir.";

@@ -39,8 +39,6 @@ public sealed unsafe class RaylibAudioDevice : MixingAudioDevice, IDisposable
         Raylib.PlayAudioStream(stream);
     }
 
-    /// <summary>Frames waiting for the card.</summary>
-    public int Queued { get { lock (gate) return count; } }
     /// <summary>Frames the card asked for and did not get (a stall of the game).</summary>
     public long Missed { get; private set; }
     /// <summary>Frames dropped because the game ran ahead of the card.</summary>

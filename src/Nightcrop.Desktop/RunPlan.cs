@@ -2,31 +2,6 @@ using Nightcrop.Engine;
 
 namespace Nightcrop.Desktop;
 
-/// <summary>Where a run's preferences come from.</summary>
-public enum PrefsSource
-{
-    /// <summary>The player's own file, saved as they play.</summary>
-    PlayerFile,
-    /// <summary>The preferences the recording started from.</summary>
-    Recorded,
-    /// <summary>A copy of the player's file, never saved back (an old recording without its own).</summary>
-    CopyOfPlayerFile,
-}
-
-/// <summary>What ad service a run has.</summary>
-public enum AdMode
-{
-    /// <summary>The house ads, as the options and the ad configuration say.</summary>
-    HouseAds,
-    /// <summary>The house ads' service, switched off for the run (--no-ads).</summary>
-    SwitchedOff,
-    /// <summary>
-    /// No ad service at all: a recording, a replay or a bench, so no card can hold the game still at a
-    /// moment the input did not choose and a run replays the same wherever it was recorded.
-    /// </summary>
-    None,
-}
-
 /// <summary>
 /// What a run will be, decided from the command line and the recording it replays before any window
 /// opens: a replay runs as it was recorded, whatever the command line says.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Testing;
 using Xunit.Abstractions;
@@ -16,8 +15,6 @@ public class AdMomentTests(ITestOutputHelper output)
 {
     const string OftenAds = "useTimedAds = true\nadsClamp = 6, 9\n";
     static readonly string[] Announcements = { "Monster is coming...", "Monster spawn time at", "DELAYED FOR CLOWN Monster spawn", "Monster spawned" };
-    static readonly Vector3 InCabin = Play.Map.Cabin + new Vector3(2, 0, 1);
-    static readonly Vector3 OutsideDoor = Play.Map.CabinDoor + new Vector3(0, 0, -5);
 
     [Theory]
     [InlineData(1)]
@@ -43,8 +40,8 @@ public class AdMomentTests(ITestOutputHelper output)
         }
 
         // Out over the start line, then play by the warnings: in at a threat, out when it goes or the candles run low.
-        StandAt(h, Play.Map.StartLine);
-        StandAt(h, OutsideDoor);
+        h.StandAt(Play.Map.StartLine);
+        h.StandAt(ThreatPlay.OutsideDoor);
         var lessons = h.Find<tutorialEvent>();
         var candles = h.Find<candleMonster>();
         var ghoul = h.Find<loop1>();
@@ -55,14 +52,44 @@ public class AdMomentTests(ITestOutputHelper output)
         while (h.Time.TimeAsDouble - crossed < 600 && !player.isDead)
         {
             bool threat = (start.tensionSound?.IsPlaying ?? false) || ghoul.ghoulAttacking || (start.monster?.ActiveInHierarchy ?? false);
-            if (threat && !inside) { StandAt(h, InCabin); inside = true; }
-            else if (inside && (!threat && candles.timer < 30 || shadow.ActiveInHierarchy)) { StandAt(h, OutsideDoor); inside = false; }
+            if (threat && !inside) { h.StandAt(ThreatPlay.InCabin); inside = true; }
+            else if (inside && (!threat && candles.timer < 30 || shadow.ActiveInHierarchy)) { h.StandAt(ThreatPlay.OutsideDoor); inside = false; }
             // Until the crow's fourth lesson has come and gone, the first lessons go on.
             watch.Frames(1, wakeUp: lessons.tutoText[3] is { } l && (l.ActiveSelf || !watch.Seen(l)));
         }
         output.WriteLine($"seed {seed}: {watch.Shown.Count} cards at {string.Join(", ", watch.Shown.Select(t => t.ToString("0")))} s; warnings at {string.Join(", ", watch.Warnings.Select(t => t.ToString("0")))} s");
         Assert.NotEmpty(watch.Warnings);
         Assert.NotEmpty(watch.Shown);
+    }
+
+    [Fact]
+    public void No_card_over_a_crow_lesson_on_a_retry()
+    {
+        var h = new GameHarness(4, adConfig: OftenAds);
+        h.Ads.HoldFill = () => PlayFocus.Busy(h.Game);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        h.StandAt(Play.Map.StartLine);
+        var lessons = h.Find<tutorialEvent>().tutoText;
+        int lessonFrames = 0, cards = 0;
+        double crossed = h.Time.TimeAsDouble, cardUpAt = 0;
+        while (h.Time.TimeAsDouble - crossed < 150)
+        {
+            bool up = h.Ads.Showing != null;
+            h.StepFrames(1);
+            bool lesson = lessons.Any(l => l is { ActiveInHierarchy: true });
+            if (lesson) lessonFrames++;
+            if (!up && h.Ads.Showing != null)
+            {
+                cards++;
+                cardUpAt = h.Time.TimeAsDouble;
+                Assert.False(lesson, $"a card came up over a lesson at {h.Time.TimeAsDouble:0.0} s");
+            }
+            if (h.Ads.Showing != null && h.Time.TimeAsDouble - cardUpAt >= 2) h.Ads.Close();
+        }
+        Assert.True(lessonFrames > 0, "no lesson was shown on the retry");
+        Assert.True(cards > 0, "no card came at all");
     }
 
     [Fact]
@@ -83,12 +110,6 @@ public class AdMomentTests(ITestOutputHelper output)
         h.LoadScene(GameScenes.FinalCinematicIndex);
         h.StepFrames(2);
         Assert.False(banner.Visible, "the banner stayed up over the ending");
-    }
-
-    static void StandAt(GameHarness h, Vector3 at)
-    {
-        h.Find<playerController>().Transform.Position = new Vector3(at.X, 0, at.Z);
-        h.StepFrames(2);
     }
 
     /// <summary>Steps the game, closing each card after 2 s, and checks every card that comes up against what came before it.</summary>

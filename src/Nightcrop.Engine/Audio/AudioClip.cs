@@ -35,8 +35,6 @@ public sealed class AudioClip
     public float Length => Samples.Length / (float)SampleRate;
     /// <summary>The samples are there: playing it costs nothing more.</summary>
     public bool IsMade => Volatile.Read(ref samples) != null;
-    /// <summary>Set by the sound device for its own upload; the engine never reads it.</summary>
-    public object? DeviceHandle;
 
     /// <summary>Makes the samples now unless they are made; a second caller waits for the first one's.</summary>
     public float[] Make()

@@ -45,8 +45,6 @@ public sealed class AudioMixer
     int stamp;
 
     public int VoiceCount => voices.Count;
-    /// <summary>Every frame rendered so far.</summary>
-    public long FramesRendered { get; private set; }
 
     /// <summary>The voices of a source now: its clip (if playing) and its one-shots, fading ones included.</summary>
     public int VoicesOf(AudioSource source, Span<VoiceState> into)
@@ -80,7 +78,6 @@ public sealed class AudioMixer
             }
         }
         for (int i = 0; i < stereo.Length; i++) stereo[i] = SoftLimit(stereo[i]);
-        FramesRendered += frames;
     }
 
     /// <summary>Matches the voices to the engine's sources: new plays and one-shots start, what the engine let go fades.</summary>

@@ -7,15 +7,20 @@ namespace Nightcrop.Engine;
 /// </summary>
 public sealed class LogFile : IDisposable
 {
+    /// <summary>Copies of the game logging to one folder at once (each on its own preferences) take a file each.</summary>
+    const int MaxCopies = 9;
+
     readonly StreamWriter writer;
     readonly DebugLog log;
     readonly string name;
+    readonly FileLock? held;
     bool stopped;
 
-    LogFile(DebugLog log, Stream stream, string name)
+    LogFile(DebugLog log, Stream stream, string name, FileLock? held = null)
     {
         this.log = log;
         this.name = name;
+        this.held = held;
         writer = new StreamWriter(stream);
         log.AddSink(Write);
         // Each line reaches the disk as it is written, so a crash loses none.
@@ -23,22 +28,39 @@ public sealed class LogFile : IDisposable
         catch (IOException e) { Stop(e); }
     }
 
-    public static string DefaultFolder()
+    /// <summary>The log's folder; null without XDG_STATE_HOME or HOME, rather than a folder others share.</summary>
+    public static string? DefaultFolder()
     {
         var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
         if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        {
+            var home = Environment.GetEnvironmentVariable("HOME");
+            if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return null;
+            state = Path.Combine(home, ".local", "state");
+        }
         return Path.Combine(state, "nightcrop");
     }
 
-    /// <summary>Adds a sink that writes nightcrop.log in the folder; null, with a warning, when it cannot be opened.</summary>
+    /// <summary>
+    /// Adds a sink that writes nightcrop.log in the folder, or nightcrop-2.log and on while another copy of
+    /// the game holds the first (it is never cut under a running copy); null, with a warning, when none can be opened.
+    /// </summary>
     public static LogFile? Attach(DebugLog log, string folder)
     {
         var path = Path.Combine(folder, "nightcrop.log");
         try
         {
             Directory.CreateDirectory(folder);
-            return new LogFile(log, RegularFile.OpenForWriting(path), path);
+            for (int n = 1; n <= MaxCopies; n++)
+            {
+                path = Path.Combine(folder, n == 1 ? "nightcrop.log" : $"nightcrop-{n}.log");
+                var held = FileLock.TryTake(path + ".lock", TimeSpan.Zero, out bool busy);
+                if (busy) continue;
+                try { return new LogFile(log, RegularFile.OpenForWriting(path), path, held); }
+                catch { held?.Dispose(); throw; }
+            }
+            log.Warning($"log file unavailable in {folder}: {MaxCopies} copies of the game are logging there already");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -66,6 +88,7 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         stopped = true;
+        using var letGo = held;
         // A full disk may refuse what is still buffered; the file is closed all the same.
         try { writer.Dispose(); }
         catch (Exception e) when (e is IOException or ObjectDisposedException)

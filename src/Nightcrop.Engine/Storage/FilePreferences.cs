@@ -30,6 +30,19 @@ public sealed class FilePreferences : PreferencesStore
     string BackupPath => Path_ + ".bak";
     string LockPath => Path_ + ".lock";
 
+    /// <summary>
+    /// Why the settings have no folder of the player's own, or null: without --config-dir, XDG_CONFIG_HOME
+    /// or HOME the fallback would be a folder others share (the account's, the working folder).
+    /// </summary>
+    public static string? NoFolderProblem(string? configDir)
+    {
+        if (!string.IsNullOrEmpty(configDir) || Rooted("XDG_CONFIG_HOME") || Rooted("HOME")) return null;
+        return "No folder to keep the settings in: neither HOME nor XDG_CONFIG_HOME names one. "
+            + "Set HOME, or give the game a folder of its own with --config-dir DIR.";
+    }
+
+    static bool Rooted(string variable) => Environment.GetEnvironmentVariable(variable) is { Length: > 0 } v && Path.IsPathRooted(v);
+
     /// <summary>$XDG_CONFIG_HOME/nightcrop/prefs.txt, or ~/.config/nightcrop/prefs.txt.</summary>
     public static string DefaultPath(string? configDir = null)
     {

@@ -26,6 +26,8 @@ public sealed class AdConfig
     public string LevelLooseInter = "";
     public bool UseTimedAds;
     public Vector2 AdsClamp;
+    /// <summary>The gaps a card may come after: never so short that cards cover the game (the tests run them at a few seconds), never beyond an hour.</summary>
+    public const float MinAdGap = 5, MaxAdGap = 3600;
 
     /// <summary>The house defaults with the player's file laid over them; null and a message when an entry is bad.</summary>
     public static AdConfig? Load(string? playerFile, string playerFileName, out string? error)
@@ -95,8 +97,8 @@ public sealed class AdConfig
                 if (parts.Length != 2
                     || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float lo)
                     || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float hi)
-                    || !float.IsFinite(lo) || !float.IsFinite(hi) || lo <= 0 || hi < lo)
-                    return $"{where}: adsClamp must be two numbers of seconds, low and high, such as 90, 150 (0 < low <= high)";
+                    || !float.IsFinite(lo) || !float.IsFinite(hi) || lo < MinAdGap || hi > MaxAdGap || hi < lo)
+                    return $"{where}: adsClamp must be two numbers of seconds, low and high, such as 90, 150 ({MinAdGap} <= low <= high <= {MaxAdGap})";
                 AdsClamp = new Vector2(lo, hi);
                 return null;
             }

@@ -4,7 +4,8 @@ namespace Nightcrop.Game;
 
 /// <summary>
 /// Whether play needs the whole window now, so the ad service holds its cards back (it reports no
-/// fill and the placement's due time passes): the wake-up and first lessons of a first run, a threat
+/// fill and the placement's due time passes): the wake-up and first lessons of a first run, any crow's
+/// lesson on screen (a retry's lessons are still being learnt), a threat
 /// announced, near or chasing, and the 20 s after every warning (a candle going out among them).
 /// It reads the threats and changes nothing.
 /// </summary>
@@ -44,6 +45,7 @@ public sealed class PlayFocus : Component
         lastSigns = signs;
         if (firstRun && !lessonsOver) WatchLessons();
         busy = (firstRun && !lessonsOver)
+            || LessonOnScreen()
             || Time.TimeSinceStart - lastWarning < AfterWarning
             || Chasing()
             || Near(ghoul?.Object) || Near(clown) || Near(clownie) || Near(wendigo?.Object) || Near(shadow?.Object);
@@ -69,6 +71,14 @@ public sealed class PlayFocus : Component
         if (candles != null && candles.played2) s |= 512;
         if (tutorial != null && tutorial.tutoText.Length > 4 && tutorial.tutoText[4] is { ActiveInHierarchy: true }) s |= 1024;
         return s;
+    }
+
+    bool LessonOnScreen()
+    {
+        if (tutorial == null) return false;
+        foreach (var lesson in tutorial.tutoText)
+            if (lesson is { ActiveInHierarchy: true }) return true;
+        return false;
     }
 
     bool Chasing() =>
