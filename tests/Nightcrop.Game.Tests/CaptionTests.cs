@@ -165,4 +165,22 @@ public class CaptionTests
         int other = h.FindObject(canvas).GetComponent<Canvas>()!.SortOrder;
         Assert.Equal(captionsOver, captions > other);
     }
+
+    [Fact]
+    public void The_captions_stand_clear_of_the_crows_dialogue_box_while_it_is_up()
+    {
+        var h = Play.Game();
+        var lines = h.Find<captions>();
+        var place = lines.back!.GetComponent<UIRect>()!;
+        float low = place.Position.Y;
+        // Standing still after the wake-up, the crow asks about walking in its box.
+        h.StepUntil(() => lines.clearOf!.ActiveInHierarchy, 12, "the walking hint");
+        h.StepFrames(1);
+        Assert.Equal(low - lines.rise, place.Position.Y);
+        h.Axes.Set("Horizontal", 1);
+        h.StepUntil(() => !lines.clearOf!.ActiveInHierarchy, 6, "the hint to close");
+        h.Axes.Clear();
+        h.StepFrames(1);
+        Assert.Equal(low, place.Position.Y);
+    }
 }

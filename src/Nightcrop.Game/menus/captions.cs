@@ -25,6 +25,9 @@ public sealed class captions : Component
 
     public Label? text;
     public Image? back;
+    /// <summary>While this is up (the crow's dialogue box), the lines stand <see cref="rise"/> canvas units higher, clear of it.</summary>
+    public SceneObject? clearOf;
+    public float rise;
     public Transform? player;
     public CaptionTable? table;
 
@@ -77,7 +80,15 @@ public sealed class captions : Component
         Expire();
         if (!on && count > 0) { count = 0; dirty = true; }
         if (dirty) Redraw();
+        bool up = clearOf != null && clearOf.ActiveInHierarchy;
+        if (up != risen && back?.GetComponent<UIRect>() is { } place)
+        {
+            risen = up;
+            place.Position += new Vector2(0, up ? -rise : rise);
+        }
     }
+
+    bool risen;
 
     /// <summary>Captions a cue; <paramref name="from"/> places it left or right of the player.</summary>
     public void Say(string caption, Vector3? from = null)

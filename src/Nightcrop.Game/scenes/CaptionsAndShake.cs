@@ -10,8 +10,8 @@ namespace Nightcrop.Game;
 public static class CaptionsAndShake
 {
     const float Width = 1180;
-    /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar, and above the crow's dialogue box.</summary>
-    const float AboveBottom = 440;
+    /// <summary>Canvas units between the screen's bottom and the captions: clear of the hotbar; and how much higher while the crow's dialogue box is up.</summary>
+    const float AboveBottom = 320, AboveDialogue = 120;
 
     public const int CanvasOrder = StoryArea.CanvasOrder + 3;
 
@@ -29,6 +29,7 @@ public static class CaptionsAndShake
         lines.text = text;
         lines.back = back;
         lines.table = table;
+        lines.rise = AboveDialogue;
         back.Object.SetActive(false);
 
         var shake = kit.Scene.CreateObject("Screen Shake Option").AddComponent<cameraShakeOption>();

@@ -123,6 +123,9 @@ public static class GameScene
         fish.closet = g.Closet.Closet;
         fish.fishingSite = g.Fishing.Site;
 
+        // The captions stand clear of the crow's dialogue box while it is up.
+        g.Captions.Captions.clearOf = g.Story.Intro.textBox;
+
         // The warnings on screen hear the ghoul's announcements and leavings, the start line's and the loop's,
         // a deer turning and a child gone mad, and watch the candles.
         var cues = g.Warnings.Cues;

@@ -23,9 +23,9 @@ public static class RebindList
         list.AddComponent<Canvas>().SortOrder = 90;
         list.AddComponent<NavigationScope>();
         kit.Text("Keys Title", list, "KEYS AND BUTTONS", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(1200, 68), 52, TextAlign.Center, SceneColors.Ink);
-        kit.Text("Keys Header Action", list, "ACTION", Vector2.Zero, new Vector2(NameX, 90), new Vector2(NameWidth, 40), FontSize, TextAlign.Left, SceneColors.Coin, Vector2.Zero);
+        kit.Text("Keys Header Action", list, "ACTION", Vector2.Zero, new Vector2(NameX, 80), new Vector2(NameWidth, 50), FontSize, TextAlign.Left, SceneColors.Coin, Vector2.Zero);
         for (int c = 0; c < 3; c++)
-            kit.Text("Keys Header " + Headers[c], list, Headers[c], Vector2.Zero, new Vector2(CellX[c], 90), new Vector2(CellWidth[c], 40), FontSize, TextAlign.Center, SceneColors.Coin, Vector2.Zero);
+            kit.Text("Keys Header " + Headers[c], list, Headers[c], Vector2.Zero, new Vector2(CellX[c], 80), new Vector2(CellWidth[c], 50), FontSize, TextAlign.Center, SceneColors.Coin, Vector2.Zero);
 
         var panel = owner.AddComponent<RebindPanel>();
         panel.list = list;
@@ -44,7 +44,7 @@ public static class RebindList
             }
         }
         float bottom = RowTop + ControlBindings.Count * RowStep;
-        panel.status = kit.Text("Keys Status", list, RebindPanel.Hint, new Vector2(0.5f, 0), new Vector2(0, bottom + 6), new Vector2(1560, 44), FontSize, TextAlign.Center, SceneColors.Coin);
+        panel.status = kit.Text("Keys Status", list, RebindPanel.Hint, new Vector2(0.5f, 0), new Vector2(0, bottom + 3), new Vector2(1560, 50), FontSize, TextAlign.Center, SceneColors.Coin);
         var resetKeys = kit.TextButton("Reset Keys Button", list, "RESET KEYS", Vector2.Zero, new Vector2(40, bottom + 62), new Vector2(500, 56), panel.ResetKeys, 30);
         var resetPad = kit.TextButton("Reset Gamepad Button", list, "RESET GAMEPAD", Vector2.Zero, new Vector2(580, bottom + 62), new Vector2(500, 56), panel.ResetPad, 30);
         var done = kit.TextButton("Keys Back Button", list, "BACK", Vector2.Zero, new Vector2(1120, bottom + 62), new Vector2(500, 56), panel.Close, 30);
