@@ -106,6 +106,8 @@ public sealed class DesktopHost
 
         using var presenter = new FramePresenter(assets, touch, houseAds, o.Debug, log);
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output, presenter.World) : null;
+        // Made once: the bench counts what each frame allocates.
+        Action drawBareUi = () => presenter.DrawBareUi(game);
         var recordWatch = recorder != null ? new RecorderWatch(recorder, o.Record!, log) : null;
         var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
 
@@ -114,7 +116,7 @@ public sealed class DesktopHost
         {
             if (bench != null && bench.BareTurn)
             {
-                if (bench.BareFrame(() => presenter.DrawBareUi(game))) break;
+                if (bench.BareFrame(drawBareUi)) break;
                 loop.Skip();
                 continue;
             }

@@ -55,7 +55,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice(capturePath);
+        if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice(log, capturePath);
         if (capturePath != null)
         {
             log.Warning("no sound device: the game's mix goes to " + capturePath + " only");

@@ -95,8 +95,10 @@ public sealed class FixedStepLoop
     {
         if (FramesDrawn++ == 0)
         {
-            log.Write($"first frame drawn {started.Elapsed.TotalMilliseconds:0} ms after start ({SinceProcessStart():0} ms after the process started)");
-            foreach (var w in watchers) w.FirstFrame(started.Elapsed);
+            var sinceStart = started.Elapsed;
+            double sinceProcess = SinceProcessStart();
+            log.Write($"first frame drawn {sinceStart.TotalMilliseconds:0} ms after start ({sinceProcess:0} ms after the process started)");
+            foreach (var w in watchers) w.FirstFrame(sinceStart, sinceProcess);
         }
         foreach (var w in watchers) w.AfterFrame(this);
     }

@@ -56,11 +56,10 @@ public sealed class FrameBench : ILoopWatcher
     /// <summary>This frame belongs to the bare loop.</summary>
     public bool BareTurn => quads != null && frame >= WarmUp && ((frame - WarmUp) / Block) % 2 == 1;
 
-    public void FirstFrame(TimeSpan sinceStart)
+    public void FirstFrame(TimeSpan sinceStart, double sinceProcessStartMs)
     {
         firstFrame = sinceStart;
-        try { processToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
-        catch (InvalidOperationException) { }
+        if (sinceProcessStartMs >= 0) processToFirstFrame = sinceProcessStartMs;
     }
 
     /// <summary>Crowds the scene: copies of its sprites scattered around, and lights up to the shader's limit.</summary>

@@ -14,6 +14,6 @@ public interface ILoopWatcher
     void BeforeDraw(FixedStepLoop loop, Engine.Game game) { }
     /// <summary>After the frame is drawn.</summary>
     void AfterFrame(FixedStepLoop loop) { }
-    /// <summary>The first frame is on screen, this long after the run started.</summary>
-    void FirstFrame(TimeSpan sinceStart) { }
+    /// <summary>The first frame is on screen, this long after the run started and so many milliseconds after the process did (-1 where that cannot be read).</summary>
+    void FirstFrame(TimeSpan sinceStart, double sinceProcessStartMs) { }
 }

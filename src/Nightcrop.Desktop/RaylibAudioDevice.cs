@@ -24,11 +24,13 @@ public sealed unsafe class RaylibAudioDevice : MixingAudioDevice, IDisposable
     readonly AudioStream stream;
     readonly float[] queue = new float[MostQueued * 2];
     readonly object gate = new();
+    readonly DebugLog log;
     int head, count;
     WavWriter? capture;
 
-    public RaylibAudioDevice(string? capturePath = null)
+    public RaylibAudioDevice(DebugLog log, string? capturePath = null)
     {
+        this.log = log;
         if (capturePath != null) capture = new WavWriter(capturePath, AudioMixer.SampleRate);
         count = Ahead;
         current = this;
@@ -88,7 +90,7 @@ public sealed unsafe class RaylibAudioDevice : MixingAudioDevice, IDisposable
         lock (gate)
         {
             current = null;
-            if (capture != null) Console.WriteLine($"sound: the card went without {Missed} frames and {Dropped} were dropped");
+            if (capture != null) log.Write($"sound: the card went without {Missed} frames and {Dropped} were dropped");
             capture?.Dispose();
             capture = null;
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Testing;
 using Xunit.Abstractions;
@@ -16,8 +15,6 @@ public class AdMomentTests(ITestOutputHelper output)
 {
     const string OftenAds = "useTimedAds = true\nadsClamp = 6, 9\n";
     static readonly string[] Announcements = { "Monster is coming...", "Monster spawn time at", "DELAYED FOR CLOWN Monster spawn", "Monster spawned" };
-    static readonly Vector3 InCabin = Play.Map.Cabin + new Vector3(2, 0, 1);
-    static readonly Vector3 OutsideDoor = Play.Map.CabinDoor + new Vector3(0, 0, -5);
 
     [Theory]
     [InlineData(1)]
@@ -43,8 +40,8 @@ public class AdMomentTests(ITestOutputHelper output)
         }
 
         // Out over the start line, then play by the warnings: in at a threat, out when it goes or the candles run low.
-        StandAt(h, Play.Map.StartLine);
-        StandAt(h, OutsideDoor);
+        h.StandAt(Play.Map.StartLine);
+        h.StandAt(ThreatPlay.OutsideDoor);
         var lessons = h.Find<tutorialEvent>();
         var candles = h.Find<candleMonster>();
         var ghoul = h.Find<loop1>();
@@ -55,8 +52,8 @@ public class AdMomentTests(ITestOutputHelper output)
         while (h.Time.TimeAsDouble - crossed < 600 && !player.isDead)
         {
             bool threat = (start.tensionSound?.IsPlaying ?? false) || ghoul.ghoulAttacking || (start.monster?.ActiveInHierarchy ?? false);
-            if (threat && !inside) { StandAt(h, InCabin); inside = true; }
-            else if (inside && (!threat && candles.timer < 30 || shadow.ActiveInHierarchy)) { StandAt(h, OutsideDoor); inside = false; }
+            if (threat && !inside) { h.StandAt(ThreatPlay.InCabin); inside = true; }
+            else if (inside && (!threat && candles.timer < 30 || shadow.ActiveInHierarchy)) { h.StandAt(ThreatPlay.OutsideDoor); inside = false; }
             // Until the crow's fourth lesson has come and gone, the first lessons go on.
             watch.Frames(1, wakeUp: lessons.tutoText[3] is { } l && (l.ActiveSelf || !watch.Seen(l)));
         }
@@ -73,7 +70,7 @@ public class AdMomentTests(ITestOutputHelper output)
         h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
         h.LoadScene(GameScenes.GameIndex);
         h.SkipIntro();
-        StandAt(h, Play.Map.StartLine);
+        h.StandAt(Play.Map.StartLine);
         var lessons = h.Find<tutorialEvent>().tutoText;
         int lessonFrames = 0, cards = 0;
         double crossed = h.Time.TimeAsDouble, cardUpAt = 0;
@@ -113,12 +110,6 @@ public class AdMomentTests(ITestOutputHelper output)
         h.LoadScene(GameScenes.FinalCinematicIndex);
         h.StepFrames(2);
         Assert.False(banner.Visible, "the banner stayed up over the ending");
-    }
-
-    static void StandAt(GameHarness h, Vector3 at)
-    {
-        h.Find<playerController>().Transform.Position = new Vector3(at.X, 0, at.Z);
-        h.StepFrames(2);
     }
 
     /// <summary>Steps the game, closing each card after 2 s, and checks every card that comes up against what came before it.</summary>

@@ -23,11 +23,7 @@ public sealed class FarmingPlay
     public shopManager Shop => H.Find<shopManager>();
 
     /// <summary>Puts the player at a place (feet on the ground) and lets the contacts settle.</summary>
-    public void StandAt(Vector3 at, int frames = 2)
-    {
-        H.Find<playerController>().Transform.Position = new Vector3(at.X, 0, at.Z);
-        H.StepFrames(frames);
-    }
+    public void StandAt(Vector3 at, int frames = 2) => H.StandAt(at, frames);
 
     public void StandOn(Component station, int frames = 2) => StandAt(station.Transform.Position, frames);
 

@@ -52,6 +52,17 @@ public class FishingTests
         f.trophyTrash = Fixture.Hidden(s, "Trophy Tyre");
     }, seed);
 
+    /// <summary>The pond with a rod's sticks and fibre in the wallet, the player at the shore.</summary>
+    static (GameHarness h, fishingSite f) AtTheShore(int seed = 1)
+    {
+        var h = Pond(seed);
+        var f = h.Find<fishingSite>();
+        f.moneyCount!.numStick = 8;
+        f.moneyCount.numFiber = 6;
+        h.MoveTo(Shore);
+        return (h, f);
+    }
+
     static void Press(GameHarness h) { h.Keys.Tap(KeyCode.F); h.StepFrames(2); }
 
     static int Phase(fishingSite f) =>
@@ -105,11 +116,7 @@ public class FishingTests
     [Fact]
     public void A_cast_bites_after_30_to_50_s_reels_in_for_2_s_and_pays_on_the_take()
     {
-        var h = Pond();
-        var f = h.Find<fishingSite>();
-        f.moneyCount!.numStick = 8;
-        f.moneyCount.numFiber = 6;
-        h.MoveTo(Shore);
+        var (h, f) = AtTheShore();
         Press(h);
         Press(h);
         Assert.Equal(0, Phase(f));
@@ -151,7 +158,7 @@ public class FishingTests
         h.Step(0.1);
         Assert.True(f.faseTake);
 
-        int coins = f.moneyCount.count;
+        int coins = f.moneyCount!.count;
         Press(h);
         Assert.Equal(row.LogLine, h.Log.Lines.Last());
         Assert.Equal(coins + row.Coins, f.moneyCount.count);
@@ -164,12 +171,8 @@ public class FishingTests
     [Fact]
     public void Holding_South_fishes_on_and_every_catch_follows_the_table()
     {
-        var h = Pond(seed: 7);
-        var f = h.Find<fishingSite>();
+        var (h, f) = AtTheShore(seed: 7);
         var w = f.moneyCount!;
-        w.numStick = 8;
-        w.numFiber = 6;
-        h.MoveTo(Shore);
         h.Hold(pad: true);
         var seen = new int[4];
         int coins = 0;
@@ -212,11 +215,7 @@ public class FishingTests
     [Fact]
     public void A_press_in_the_very_step_each_phase_opens_is_taken()
     {
-        var h = Pond();
-        var f = h.Find<fishingSite>();
-        f.moneyCount!.numStick = 8;
-        f.moneyCount.numFiber = 6;
-        h.MoveTo(Shore);
+        var (h, f) = AtTheShore();
         Press(h);
         // Each phase opens at the end of a step; the press comes in the next, as the volume's enter does.
         void PressAsItOpens(Func<bool> open, double timeout, Func<bool> done, string what)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Nightcrop.Engine;
 using Nightcrop.Testing;
 
@@ -7,12 +6,6 @@ namespace Nightcrop.Game.Tests;
 /// <summary>The way out shown as the player goes: the dock lit by the first piece, the engine's count of pieces and its prompts, the call to board.</summary>
 public class GoalInViewTests
 {
-    static void StandAt(GameHarness h, Vector3 at)
-    {
-        h.Player().Transform.Position = new Vector3(at.X, 0, at.Z);
-        h.StepFrames(2);
-    }
-
     static void HoldToRepair(GameHarness h, engine e)
     {
         int before = e.engineLevel;
@@ -32,7 +25,7 @@ public class GoalInViewTests
         var beacon = h.Find<DockBeacon>();
         Assert.False(beacon.lamp!.ActiveSelf);
 
-        StandAt(h, Play.Map.BoatEngineVolume.Center);
+        h.StandAt(Play.Map.BoatEngineVolume.Center);
         Assert.True(goal.tally!.Object.ActiveSelf);
         Assert.Equal("Engine pieces fitted: 0 of 4", goal.tally.Text);
         Assert.True(goal.noPiece!.Object.ActiveSelf);
@@ -59,7 +52,7 @@ public class GoalInViewTests
         Assert.True(goal.board!.Object.ActiveSelf);
         Assert.True(beacon.lamp.ActiveSelf);
 
-        StandAt(h, Play.Map.Workbench);
+        h.StandAt(Play.Map.Workbench);
         Assert.False(goal.board.Object.ActiveSelf);
     }
 
@@ -68,7 +61,7 @@ public class GoalInViewTests
     {
         var h = Play.Game();
         var hold = h.Find<engine>().holdText!.GetComponent<Label>()!;
-        StandAt(h, Play.Map.BoatEngineVolume.Center);
+        h.StandAt(Play.Map.BoatEngineVolume.Center);
         h.Find<dropdownControls>().OnDropdownValueChanged(1);
         h.StepFrames(2);
         Assert.Equal("Hold <sprite=8> to repair", hold.Text);

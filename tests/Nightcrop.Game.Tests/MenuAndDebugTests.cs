@@ -56,6 +56,25 @@ public class DebugOverlayTests
         Assert.False(g.Player().isDead);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void Its_panel_stands_under_the_banner_band_and_inside_the_window(int width, int height)
+    {
+        var screen = new ScreenState(new[] { new ScreenMode(width, height, 60) }, width, height, fullScreen: false);
+        var g = new GameHarness(screen: screen, debugTools: true);
+        g.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        g.LoadScene(GameScenes.GameIndex);
+        g.SkipIntro();
+        g.Keys.Tap(KeyCode.F1);
+        g.StepFrames(2);
+        var panel = g.FindObject("Debug Panel").GetComponent<UIRect>()!.CanvasRect;
+        var canvas = Canvas.SizeFor(width, height);
+        Assert.True(panel.Y >= 100, $"the panel {panel} under the banner");
+        Assert.True(panel.Y + panel.Height <= canvas.Y, $"the panel {panel} past the bottom of {canvas}");
+    }
+
     [Fact]
     public void F1_opens_it_and_its_keys_start_the_run_jump_to_dusk_give_coins_and_kill()
     {

@@ -38,6 +38,10 @@ static class Play
         return h;
     }
 
+    /// <summary>Puts the player at a place (feet on the ground) and lets the contacts settle.</summary>
+    public static void StandAt(this GameHarness h, System.Numerics.Vector3 at, int frames = 2) =>
+        h.MoveTo(new System.Numerics.Vector3(at.X, 0, at.Z), frames);
+
     /// <summary>Puts the player down at a spot of the map, free to walk from there.</summary>
     public static GameHarness Walking(this GameHarness h, System.Numerics.Vector3 at)
     {

@@ -37,11 +37,7 @@ public sealed class ThreatPlay
     public static readonly Vector3 OutsideDoor = Play.Map.CabinDoor + new Vector3(0, 0, -5);
 
     /// <summary>Puts the player at a place (feet on the ground) and lets the contacts settle.</summary>
-    public void StandAt(Vector3 at, int frames = 2)
-    {
-        Player.Transform.Position = new Vector3(at.X, 0, at.Z);
-        H.StepFrames(frames);
-    }
+    public void StandAt(Vector3 at, int frames = 2) => H.StandAt(at, frames);
 
     /// <summary>Steps out onto the start line and on past it, as the first step out does; <see cref="CrossedAt"/> is the moment it was reached.</summary>
     public void CrossStartLine()

@@ -157,6 +157,13 @@ public sealed class StuckRun
         actions.Add($"world: at the {at.GetType().Name}");
         h.Find<playerController>().Transform.Position = new Vector3(at.Transform.Position.X, 0, at.Transform.Position.Z);
         Wait(2);
+        // Now and then caught right there, as a monster that follows the player to a station does.
+        if (random.Next(3) == 0 && h.Time.TimeScale > 0f)
+        {
+            actions.Add("world: caught there, 2.5 s pass");
+            h.Find<PlayerDeath>().Kill();
+            h.Step(2.5);
+        }
     }
 
     // ---- the recovery ----

@@ -6,6 +6,9 @@ namespace Nightcrop.Game;
 /// <summary>The developer overlay, built only when the game runs with --debug; F1 shows it.</summary>
 public static class DebugOverlayArea
 {
+    /// <summary>The panel's top, in canvas units: clear of the 100-unit house banner at the top of the screen.</summary>
+    public const float BannerClear = 112;
+
     /// <summary>The overlay, or null when the game runs without --debug.</summary>
     public static DebugOverlay? Build(SceneKit kit, SceneCore core)
     {
@@ -17,7 +20,8 @@ public static class DebugOverlayArea
         overlay.wallet = core.Wallet;
         overlay.death = core.Death;
 
-        var panel = kit.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, 24), new Vector2(560, 720), new Color(0, 0, 0, 0.75f));
+        // Below the house banner's band, which reaches the panel's corner in any window up to 16:9.
+        var panel = kit.Panel("Debug Panel", root, new Vector2(1, 0), new Vector2(-24, BannerClear), new Vector2(560, 720), new Color(0, 0, 0, 0.75f));
         overlay.panel = panel.Object;
         kit.Text("Debug Title", panel.Object, "DEBUG  (F1)", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(520, 50), 34, TextAlign.Center, Color.Rgb(140, 230, 140));
         var fps = kit.Text("FPS", panel.Object, "", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(160, 40), 26, TextAlign.Right, Color.Rgb(140, 230, 140), new Vector2(1, 0));

@@ -42,7 +42,16 @@ public sealed class MapFile
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json); }
         catch (JsonException e) { throw MapFormatException.In(fileName, null, null, "is not JSON: " + e.Message, e); }
-        using (doc) map.Read(doc.RootElement);
+        using (doc)
+        {
+            // A value of the wrong kind (a string where a number goes, half a surrogate pair) stops the read
+            // inside the JSON reader; it is the file's fault, said as such.
+            try { map.Read(doc.RootElement); }
+            catch (Exception e) when (e is InvalidOperationException or FormatException)
+            {
+                throw MapFormatException.In(fileName, null, null, "holds a value of the wrong kind: " + e.Message, e);
+            }
+        }
         return map;
     }
 
@@ -251,7 +260,7 @@ public sealed class MapFile
             foreach (var tile in tiles.EnumerateArray())
             {
                 RequireObject(tile, $"tileset '{name}'", "tiles");
-                if (!tile.TryGetProperty("id", out var id) || !id.TryGetInt32(out int local)) throw Fault($"tileset '{name}'", "id", "a tile has no id");
+                if (!tile.TryGetProperty("id", out var id) || !MapFile.TryWhole(id, out int local)) throw Fault($"tileset '{name}'", "id", "a tile has no id");
                 byGid[first + local] = Properties(tile, $"tileset '{name}', tile {local}");
             }
         }
@@ -274,12 +283,25 @@ public sealed class MapFile
         return found;
     }
 
+    // The reader's own accessors throw on a value of another kind; a string where a number goes is the file's fault.
+    internal static bool TryNumber(JsonElement e, out double d)
+    {
+        d = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out d);
+    }
+
+    internal static bool TryWhole(JsonElement e, out int n)
+    {
+        n = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out n);
+    }
+
     float MapFloat(Dictionary<string, (string, JsonElement)> props, string name) => PropertyFloat(props, name, null);
 
     float PropertyFloat(Dictionary<string, (string, JsonElement)> props, string name, string? place)
     {
         if (!props.TryGetValue(name, out var p)) throw Fault(place, name, "missing: expected a custom property of type float");
-        if ((p.Item1 != "float" && p.Item1 != "int") || !p.Item2.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fault(place, name, $"is of type {p.Item1}, expected a float");
+        if ((p.Item1 != "float" && p.Item1 != "int") || !MapFile.TryNumber(p.Item2, out double d) || !double.IsFinite(d)) throw Fault(place, name, $"is of type {p.Item1}, expected a float");
         return (float)d;
     }
 
@@ -294,13 +316,13 @@ public sealed class MapFile
     {
         if (!o.TryGetProperty(field, out var v))
             return fallback ?? throw Fault(place, field, "missing");
-        if (!v.TryGetDouble(out double d) || !double.IsFinite(d)) throw Fault(place, field, "is not a number");
+        if (!MapFile.TryNumber(v, out double d) || !double.IsFinite(d)) throw Fault(place, field, "is not a number");
         return d;
     }
 
     int PositiveInt(JsonElement o, string field, string? place = null)
     {
-        if (!o.TryGetProperty(field, out var v) || !v.TryGetInt32(out int n) || n <= 0) throw Fault(place, field, "missing or not a positive whole number");
+        if (!o.TryGetProperty(field, out var v) || !MapFile.TryWhole(v, out int n) || n <= 0) throw Fault(place, field, "missing or not a positive whole number");
         return n;
     }
 

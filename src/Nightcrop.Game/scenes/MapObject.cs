@@ -109,7 +109,7 @@ public sealed class MapObject
     public int Int(string name)
     {
         var (type, value) = Property(name) ?? throw Missing(name, "int");
-        if (type != "int" || !value.TryGetInt32(out int n)) throw WrongType(name, type, "an int");
+        if (type != "int" || !MapFile.TryWhole(value, out int n)) throw WrongType(name, type, "an int");
         return n;
     }
 
@@ -140,7 +140,7 @@ public sealed class MapObject
         var found = Property(name);
         if (found == null) return null;
         var (type, value) = found.Value;
-        if ((type != "float" && type != "int") || !value.TryGetDouble(out double d) || !double.IsFinite(d)) throw WrongType(name, type, "a float");
+        if ((type != "float" && type != "int") || !MapFile.TryNumber(value, out double d) || !double.IsFinite(d)) throw WrongType(name, type, "a float");
         return (float)d;
     }
 

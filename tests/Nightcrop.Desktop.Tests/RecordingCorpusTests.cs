@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Nightcrop.Tests;
+using Xunit.Abstractions;
+
+namespace Nightcrop.Desktop.Tests;
+
+/// <summary>
+/// The recordings in tests/recordings, each made in a real window by tools/corpus/record-corpus.sh, replay
+/// the same in a window of the recorded size, of another shape and in full screen: to their last hash, or,
+/// once a change to the game has moved its state since they were made, to the same first difference in
+/// all three (the window never decides), which says to record them again.
+/// </summary>
+public class RecordingCorpusTests(ITestOutputHelper output)
+{
+    static readonly string[] Ways = { "--size 1280x720", "--size 800x600", "--fullscreen" };
+
+    static string Folder => Path.Combine(AppContext.BaseDirectory, "recordings");
+
+    public static TheoryData<string> Recordings()
+    {
+        var cases = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Folder, "*.replay").OrderBy(f => f, StringComparer.Ordinal))
+            cases.Add(Path.GetFileName(file));
+        return cases;
+    }
+
+    [Fact]
+    public void The_corpus_holds_at_least_ten_recordings() => Assert.True(Directory.GetFiles(Folder, "*.replay").Length >= 10);
+
+    [LongRun]
+    [Theory]
+    [MemberData(nameof(Recordings))]
+    public void A_recording_replays_the_same_at_any_window_size_or_mode(string recording)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { output.WriteLine("skipped: no DISPLAY"); return; }
+        var outcomes = new List<string>();
+        foreach (var way in Ways)
+        {
+            var (code, stdout, stderr) = Replay(recording, way);
+            output.WriteLine($"{way}: exit {code}: {stdout}{stderr}");
+            if (code == 0 && stdout.Contains("replay matched")) outcomes.Add("matched");
+            else if (code == DesktopHost.ExitDrift && Regex.Match(stderr, "drifted at step \\d+: expected state \\w+, got \\w+") is { Success: true } m) outcomes.Add(m.Value);
+            else Assert.Fail($"replay {way}: exit {code}: {stderr}");
+        }
+        Assert.True(outcomes.Distinct().Count() == 1, $"{recording} replays differently by window: {string.Join(" | ", outcomes)}");
+        if (outcomes[0] != "matched") output.WriteLine($"{recording} was recorded before a change to the game: record it again with tools/corpus/record-corpus.sh");
+    }
+
+    static (int code, string stdout, string stderr) Replay(string recording, string way)
+    {
+        var config = Directory.CreateTempSubdirectory("nightcrop-corpus").FullName;
+        var info = new ProcessStartInfo("dotnet",
+            $"\"{Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll")}\" --replay \"{Path.Combine(Folder, recording)}\" {way} --mute --config-dir \"{config}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000)) { p.Kill(true); Assert.Fail("the replay hung"); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
