@@ -95,10 +95,7 @@ public class AdMomentTests(ITestOutputHelper output)
     [Fact]
     public void The_banner_is_up_in_play_and_down_on_the_menu_after_a_run_and_on_the_ending()
     {
-        var h = new GameHarness();
-        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
-        h.LoadScene(GameScenes.GameIndex);
-        h.SkipIntro();
+        var h = Play.Game();
         var banner = h.Ads.FindView(h.Find<AdController>().BannerAdUnitId)!;
         Assert.True(banner.Visible);
         h.LoadScene(GameScenes.MainMenuIndex);
