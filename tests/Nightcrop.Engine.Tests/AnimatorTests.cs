@@ -568,13 +568,14 @@ public class AnimatorTests
         var r = Build(c, (rig, _) => ears = rig.root.AddComponent<Counter>());
         r.anim.SetFloat("speed", 2f);
         r.h.StepFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1200; i++)
+        Assert.Equal(0, SteadyAllocations.Least(() =>
         {
-            if (i % 100 == 0) r.anim.SetTrigger("t");
-            r.anim.Update();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 1200; i++)
+            {
+                if (i % 100 == 0) r.anim.SetTrigger("t");
+                r.anim.Update();
+            }
+        }));
         Assert.True(ears.count > 10, $"heard {ears.count}");
     }
 

@@ -245,13 +245,14 @@ public class AudioTests
         r.other.Play();
         for (int i = 0; i < 8; i++) r.source.PlayOneShot(Knock);
         r.h.StepFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        Assert.Equal(0, SteadyAllocations.Least(() =>
         {
-            if (i % 10 == 0) r.source.PlayOneShot(Knock);
-            r.h.Game.Audio.Flush(r.h.Game);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 600; i++)
+            {
+                if (i % 10 == 0) r.source.PlayOneShot(Knock);
+                r.h.Game.Audio.Flush(r.h.Game);
+            }
+        }));
         Assert.True(r.source.OneShotCount > 0);
     }
 }

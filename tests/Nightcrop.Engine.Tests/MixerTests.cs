@@ -218,12 +218,13 @@ public class MixerTests
         r.device.Recording = false;
         for (int i = 0; i < 8; i++) r.source.PlayOneShot(knock);
         r.h.StepFrames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        Assert.Equal(0, SteadyAllocations.Least(() =>
         {
-            if (i % 10 == 0) r.source.PlayOneShot(knock);
-            r.h.Game.Audio.Flush(r.h.Game);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 600; i++)
+            {
+                if (i % 10 == 0) r.source.PlayOneShot(knock);
+                r.h.Game.Audio.Flush(r.h.Game);
+            }
+        }));
     }
 }

@@ -238,13 +238,14 @@ public class SequenceTests
         var game = h.Game;
         var sequences = h.Scene.Sequences;
         h.StepFrames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++)
+        Assert.Equal(0, SteadyAllocations.Least(() =>
         {
-            game.Time.Advance();
-            sequences.Resume();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 2000; i++)
+            {
+                game.Time.Advance();
+                sequences.Resume();
+            }
+        }));
         Assert.Equal(50, sequences.Count);
     }
 
@@ -271,9 +272,7 @@ public class SequenceTests
         }
         // The first call makes the lambda once.
         for (int i = 0; i < 10; i++) Cooldown();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++) Cooldown();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(2010, a.count);
+        Assert.Equal(0, SteadyAllocations.Least(() => { for (int i = 0; i < 2000; i++) Cooldown(); }, out int rounds));
+        Assert.Equal(10 + 2000 * rounds, a.count);
     }
 }

@@ -289,4 +289,29 @@ public class NewcomerFirstNightTests(ITestOutputHelper output)
         Assert.True(me.OutAtLeaving + me.OutAtCandle >= me.Hidings - 1, string.Join("; ", me.Story));
         Assert.True(me.GaveBalloon, string.Join("; ", me.Story));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.5f)]
+    [InlineData(0.5f)]
+    public void The_first_note_lies_in_the_way_from_the_door_to_the_crow(float offset)
+    {
+        var h = Play.Game();
+        var first = h.FindAll<takeNote>().First(n => n.Object.Name == "Note Read this first");
+        var player = h.Find<playerController>();
+        // On the doorstep, just out of the door.
+        player.Transform.Position = new Vector3(offset, 0, Play.Map.CabinDoor.Z - 0.8f);
+        h.StepFrames(2);
+        bool seen = false;
+        // Straight on towards the crow, as the crow's lines lead.
+        h.Axes.Set("Vertical", -1);
+        double until = h.Time.TimeAsDouble + 5;
+        while (player.Transform.Position.Z > Play.Map.CrowSpot.Z + 2f && h.Time.TimeAsDouble < until)
+        {
+            h.StepFrames(1);
+            seen |= first.outline!.ActiveSelf;
+        }
+        h.Axes.Clear();
+        Assert.True(seen, $"walking out at x {offset} never stood on the first note");
+    }
 }
