@@ -32,6 +32,7 @@ public sealed class TouchControls
         new(new Vector2(1850, 230), 42, KeyCode.None, null, "II"),
     };
     string interactCaption = "F";
+    KeyCode captionKey = KeyCode.F;
 
     readonly bool[] held = new bool[Controls.Length];
     readonly bool[] pressed = new bool[Controls.Length];
@@ -123,7 +124,12 @@ public sealed class TouchControls
         for (int c = 0; c < Controls.Length; c++)
         {
             var key = BoundKey(Controls[c], actions);
-            if (c == Interact) interactCaption = key == KeyCode.F ? "F" : InputBinding.Key(key).DisplayName;
+            // Named again only when the binding changes: a key's name is a new string, and this runs every step.
+            if (c == Interact && key != captionKey)
+            {
+                captionKey = key;
+                interactCaption = key == KeyCode.F ? "F" : InputBinding.Key(key).DisplayName;
+            }
             if (Visible && key != KeyCode.None)
             {
                 if (held[c]) keysHeld[(int)key] = true;
