@@ -278,4 +278,32 @@ public class CropPlotTests
         play.H.StepFrames(2);
         Assert.Equal(highlighted, plot.Object.FindChild("Plant Prompt")!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_plot_that_waits_for_more_water_than_the_can_holds_sends_the_player_to_the_well()
+    {
+        var play = new FarmingPlay();
+        var w = play.Wallet;
+        var plot = FirstPlot(play, 1);
+        var hint = plot.GetComponent<plotPrompt>()!.emptyCanHint!;
+        var water = plot.Object.FindChild("Water Prompt")!;
+        w.maxWater = 100; w.water = 0;
+        GiveSeed(w, 1);
+        play.StandOn(plot);
+        Plant(play, 1);
+        play.H.StepFrames(2);
+        Assert.True(hint.ActiveSelf, "an empty can said nothing on a thirsty plot");
+        Assert.False(water.ActiveSelf);
+
+        w.water = 100;
+        play.H.StepFrames(2);
+        Assert.False(hint.ActiveSelf);
+        Assert.True(water.ActiveSelf);
+
+        w.water = 0;
+        play.H.StepFrames(2);
+        Assert.True(hint.ActiveSelf);
+        play.StandAt(plot.Transform.Position + new Vector3(6, 0, 6));
+        Assert.False(hint.ActiveSelf, "the hint stayed up off the plot");
+    }
 }

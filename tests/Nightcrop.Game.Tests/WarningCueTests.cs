@@ -90,4 +90,22 @@ public class WarningCueTests
         Assert.True(cues.vignette!.Object.ActiveSelf);
         Assert.False(cues.threatNear);
     }
+
+    [Theory]
+    [InlineData("Note Pages", true)]
+    [InlineData("Shop Canvas", true)]
+    [InlineData("Recycler Canvas", true)]
+    [InlineData("Closet Canvas", true)]
+    [InlineData("Fade", false)]
+    [InlineData("Panels", false)]
+    public void The_warning_line_stands_over_a_note_page_and_the_stations_but_under_the_fade_and_pause(string canvas, bool lineOver)
+    {
+        var h = Play.Game();
+        var line = h.Find<WarningCues>().line!.Object;
+        int lineOrder = 0;
+        for (var o = line; o != null; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<Canvas>() is { } c) { lineOrder = c.SortOrder; break; }
+        int other = h.FindObject(canvas).GetComponent<Canvas>()!.SortOrder;
+        Assert.Equal(lineOver, lineOrder > other);
+    }
 }

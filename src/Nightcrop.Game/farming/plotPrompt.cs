@@ -5,7 +5,8 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The prompt of a crop plot while the player stands on it: the plant key while it lies empty and a seed
 /// of its kind is in the bag, the water key while a stage waits for water and the can holds enough, the
-/// harvest key once it is ripe; nothing while it grows or rests.
+/// harvest key once it is ripe; nothing while it grows or rests. A stage that waits for more water than
+/// the can holds sends the player to the well in words, since the water key would do nothing.
 /// </summary>
 public sealed class plotPrompt : Component
 {
@@ -13,8 +14,12 @@ public sealed class plotPrompt : Component
     public moneyCount? wallet;
     public SceneObject? plantPrompt;
     public SceneObject? waterPrompt;
+    /// <summary>One line on screen shared by every plot: shown by the plot the player stands on.</summary>
+    public SceneObject? emptyCanHint;
 
-    bool inRange;
+    public const string EmptyCanText = "The can is empty. Fill it at the well";
+
+    bool inRange, hinting;
 
     protected override void OnTriggerEnter(Collider other) { if (StationRange.IsPlayer(other)) inRange = true; }
 
@@ -23,6 +28,7 @@ public sealed class plotPrompt : Component
         if (!StationRange.IsPlayer(other)) return;
         inRange = false;
         Show(false, false);
+        Hint(false);
     }
 
     protected override void Update()
@@ -30,16 +36,30 @@ public sealed class plotPrompt : Component
         if (!inRange || wallet == null || plot == null) return;
         var kind = plot.Kind;
         bool plant = plot.cropable && wallet.Seeds(kind.Kind) > 0;
-        bool water = false;
+        bool water = false, thirsty = false;
         for (int stage = 1; stage <= kind.Stages; stage++)
-            water |= plot.Wetable(stage) && wallet.water >= kind.WaterNeeded[stage - 1];
+        {
+            if (!plot.Wetable(stage)) continue;
+            if (wallet.water >= kind.WaterNeeded[stage - 1]) water = true; else thirsty = true;
+        }
         for (int harvest = 1; harvest <= kind.Harvests; harvest++)
         {
             water |= plot.Getable(harvest);
             // Kind 5's fruit regrows on a watering between its harvests.
-            if (harvest < kind.Harvests) water |= plot.Wetable(kind.Stages + harvest) && wallet.water >= 1;
+            if (harvest < kind.Harvests && plot.Wetable(kind.Stages + harvest))
+            {
+                if (wallet.water >= 1) water = true; else thirsty = true;
+            }
         }
         Show(plant, water);
+        Hint(thirsty && !water);
+    }
+
+    void Hint(bool on)
+    {
+        if (emptyCanHint == null || on == hinting) return;
+        hinting = on;
+        emptyCanHint.SetActive(on);
     }
 
     void Show(bool plant, bool water)

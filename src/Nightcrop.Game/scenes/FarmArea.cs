@@ -34,8 +34,12 @@ public static class FarmArea
                 }
             }
         var h = new FarmHandles(all.ToArray(), firstField.ToArray(), x2);
+        var hintCanvas = kit.Canvas("Farm Hint Canvas", StoryArea.CanvasOrder, out _);
+        var emptyCan = kit.Text("Empty Can Hint", hintCanvas, plotPrompt.EmptyCanText, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(1100, 70), 40, TextAlign.Center, SceneColors.Ink);
+        emptyCan.Object.SetActive(false);
         foreach (var plot in h.Plots)
         {
+            plot.GetComponent<plotPrompt>()!.emptyCanHint = emptyCan.Object;
             plot.gameManager = core.GameManager;
             plot.coinUI = core.Hud.CoinCounter;
             plot.GetComponent<plotPrompt>()!.wallet = core.Wallet;

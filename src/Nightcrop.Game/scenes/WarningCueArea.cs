@@ -6,11 +6,14 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The warnings drawn on screen: the dark edge that closes in while the ghoul is about, the line that
 /// says what to do, and the cabin's candles burning down in the corner while the player is inside.
-/// Under the HUD and the captions, so it never hides a prompt.
+/// The edge and the meter lie under the HUD and the captions, so they never hide a prompt; the line
+/// stands over the note pages and the station panels, so a player reading or trading still learns
+/// what is coming (under the fade and the pause).
 /// </summary>
 public static class WarningCueArea
 {
     public const int CanvasOrder = 2;
+    public const int LineOrder = 23;
     static readonly Color Backing = new(0.05f, 0.04f, 0.04f, 0.72f);
     static readonly Color Wax = Color.Rgb(226, 214, 184);
 
@@ -22,7 +25,8 @@ public static class WarningCueArea
         vignette.RaycastTarget = false;
         vignette.Object.SetActive(false);
 
-        var line = kit.Text("Warning Line", canvas, "", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1400, 80), 52, TextAlign.Center, SceneColors.Ink);
+        var lineCanvas = kit.Canvas("Warning Line Canvas", LineOrder, out _);
+        var line = kit.Text("Warning Line", lineCanvas, "", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1400, 80), 52, TextAlign.Center, SceneColors.Ink);
         line.RichText = false;
         line.Object.SetActive(false);
 
