@@ -5,10 +5,6 @@ using Xunit.Abstractions;
 
 namespace Nightcrop.Desktop.Tests;
 
-/// <summary>Runs alone: its three long game runs load the machine enough to upset the timed window tests beside it.</summary>
-[CollectionDefinition(nameof(AloneWindowRuns), DisableParallelization = true)]
-public class AloneWindowRuns { }
-
 /// <summary>The brightness setting in the drawn window: the same night, darker or lighter, the UI untouched.</summary>
 [Collection(nameof(AloneWindowRuns))]
 public class BrightnessWindowTests(ITestOutputHelper output)

@@ -1,11 +1,5 @@
 namespace Nightcrop.Engine;
 
-/// <summary>What an input binding listens to: a key, a mouse button, a wheel direction, a gamepad button or a stick pushed one way.</summary>
-public enum BindingKind : byte { None, Key, Mouse, Wheel, Pad, Stick }
-
-/// <summary>A wheel turned one way, or a stick pushed one way: the directions a binding can take from them.</summary>
-public enum StickDirection { LeftUp, LeftDown, LeftLeft, LeftRight, RightUp, RightDown, RightLeft, RightRight }
-
 /// <summary>
 /// One key, mouse button, wheel direction, gamepad button or stick direction, as an action is bound to it.
 /// Stored in the preferences as its <see cref="Code"/> text ("key:f", "mouse:left", "pad:south",

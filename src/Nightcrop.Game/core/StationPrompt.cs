@@ -20,19 +20,18 @@ public sealed class StationPrompt : Component
     /// <summary>The glyph on show, as an index into the prompt glyph sheet.</summary>
     public int Glyph { get; private set; } = -1;
 
-    int writtenScheme = -1, writtenVersion = -1;
+    PromptWatch watch;
 
     protected override void OnEnable() => Pick();
 
     protected override void Update()
     {
-        if (writtenScheme != ControlPrompts.Scheme(Game) || writtenVersion != Input.Actions.Version) Pick();
+        if (watch.Changed(Game)) Pick();
     }
 
     void Pick()
     {
-        writtenScheme = ControlPrompts.Scheme(Game);
-        writtenVersion = Input.Actions.Version;
+        watch.Mark(Game);
         Glyph = ControlPrompts.Glyph(Game, Action(action));
         if (picture != null && (uint)Glyph < (uint)sheet.Length) picture.Sprite = sheet[Glyph];
     }

@@ -16,19 +16,18 @@ public sealed class SchemeLabel : Component
     /// <summary>A whole text with its actions in braces, written instead of the slot when set.</summary>
     public string template = "";
 
-    int writtenScheme = -1, writtenVersion = -1;
+    PromptWatch watch;
 
     protected override void OnEnable() => Write();
 
     protected override void Update()
     {
-        if (writtenScheme != ControlPrompts.Scheme(Game) || writtenVersion != Input.Actions.Version) Write();
+        if (watch.Changed(Game)) Write();
     }
 
     void Write()
     {
-        writtenScheme = ControlPrompts.Scheme(Game);
-        writtenVersion = Input.Actions.Version;
+        watch.Mark(Game);
         if (label == null) return;
         label.Text = template.Length > 0 ? ControlPrompts.Text(Game, template) : lead + ControlPrompts.Slot(Game, slot) + rest;
     }

@@ -5,7 +5,7 @@ namespace Nightcrop.Game;
 /// <summary>
 /// Writes the eleven prompt texts of its scene for the chosen control scheme and the bindings, through
 /// <see cref="ControlPrompts"/>: at start (the scene's own texts stand when no scheme is stored), whenever
-/// the dropdown changes and whenever a binding changes.
+/// the dropdown or the stored scheme changes and whenever a binding changes.
 /// </summary>
 public sealed class dropdownControls : Component
 {
@@ -27,13 +27,13 @@ public sealed class dropdownControls : Component
     public Label? textoOpcion9 { get => textos[9]; set => textos[9] = value; }
     public Label? textoOpcion10 { get => textos[10]; set => textos[10] = value; }
 
-    int writtenVersion = -1;
+    PromptWatch watch;
 
     protected override void Start()
     {
         dropdown?.OnValueChanged.AddListener(OnDropdownValueChanged);
         // Nothing stored: the scene's texts stand (the scene wrote them with the bindings) until a binding changes.
-        writtenVersion = Input.Actions.Version;
+        watch.Mark(Game);
         if (!Game.Prefs.HasKey(SelectedOptionKey)) return;
         int stored = Game.Prefs.GetInt(SelectedOptionKey);
         dropdown?.SetValueWithoutNotify(stored);
@@ -42,7 +42,7 @@ public sealed class dropdownControls : Component
 
     protected override void Update()
     {
-        if (writtenVersion != Input.Actions.Version) WriteAll();
+        if (watch.Changed(Game)) WriteAll();
     }
 
     public void OnDropdownValueChanged(int index)
@@ -56,7 +56,7 @@ public sealed class dropdownControls : Component
     /// <summary>The eleven texts for the stored scheme and the bindings as they are now.</summary>
     public void WriteAll()
     {
-        writtenVersion = Input.Actions.Version;
+        watch.Mark(Game);
         for (int slot = 0; slot < textos.Length; slot++)
             if (textos[slot] is { } text) text.Text = ControlPrompts.Slot(Game, slot);
     }
