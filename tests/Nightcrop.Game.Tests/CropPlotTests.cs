@@ -5,8 +5,6 @@ namespace Nightcrop.Game.Tests;
 
 public class CropPlotTests
 {
-    static CropPlot FirstPlot(FarmingPlay play, int kind) => play.H.FindAll<CropPlot>().Find(p => p.Kind.Kind == kind)!;
-
     static void GiveSeed(moneyCount w, int kind, int n = 1) => w.Seeds(kind) = n;
 
     static int Seeds(moneyCount w, int kind) => w.Seeds(kind);
@@ -41,7 +39,7 @@ public class CropPlotTests
     {
         var play = new FarmingPlay();
         var w = play.Wallet;
-        var plot = FirstPlot(play, kind);
+        var plot = play.FirstPlot(kind);
         w.maxWater = 500; w.water = 500; w.count = 0;
         GiveSeed(w, kind);
         play.StandOn(plot);
@@ -116,7 +114,7 @@ public class CropPlotTests
     public void Watering_needs_the_stage_threshold_and_may_leave_the_can_below_zero(int kind, int stage, float water, bool waters, float left)
     {
         var play = new FarmingPlay();
-        var plot = FirstPlot(play, kind);
+        var plot = play.FirstPlot(kind);
         plot.cropable = false;
         plot.SetWetable(stage, true);
         play.Wallet.water = water;
@@ -131,7 +129,7 @@ public class CropPlotTests
     {
         var pad = new FarmingPlay();
         pad.Wallet.numSeeds1 = 1; pad.Wallet.maxWater = 100; pad.Wallet.water = 100;
-        var plot = FirstPlot(pad, 1);
+        var plot = pad.FirstPlot(1);
         pad.StandOn(plot);
         pad.H.Pad.Connect();
         pad.H.Pad.Hold(PadButton.West);
@@ -145,7 +143,7 @@ public class CropPlotTests
 
         var keys = new FarmingPlay();
         keys.Wallet.numSeeds1 = 1; keys.Wallet.maxWater = 100; keys.Wallet.water = 100;
-        plot = FirstPlot(keys, 1);
+        plot = keys.FirstPlot(1);
         keys.StandOn(plot);
         keys.H.Keys.Tap(KeyCode.F);
         keys.H.Keys.Hold(KeyCode.Space);
@@ -162,7 +160,7 @@ public class CropPlotTests
         play.Wallet.numSeeds1 = 1;
         play.Wallet.water = 20;
         play.Wallet.maxWater = 20;
-        var plot = FirstPlot(play, 1);
+        var plot = play.FirstPlot(1);
         play.StandOn(plot);
         play.H.Keys.Tap(KeyCode.F);
         play.H.Keys.Tap(KeyCode.Space);
@@ -183,7 +181,7 @@ public class CropPlotTests
     public void Crop_upgrades_raise_the_payout_at_the_next_harvest(int kind, int upgradesFirst, int upgradesSecond, int firstPay, int secondPay)
     {
         var play = new FarmingPlay();
-        var plot = FirstPlot(play, kind);
+        var plot = play.FirstPlot(kind);
         play.StandOn(plot);
         int Harvest(int upgrades)
         {
@@ -284,7 +282,7 @@ public class CropPlotTests
     {
         var play = new FarmingPlay();
         var w = play.Wallet;
-        var plot = FirstPlot(play, 1);
+        var plot = play.FirstPlot(1);
         var hint = plot.GetComponent<plotPrompt>()!.emptyCanHint!;
         var water = plot.Object.FindChild("Water Prompt")!;
         w.maxWater = 100; w.water = 0;

@@ -22,6 +22,9 @@ public sealed class FarmingPlay
     public moneyCount Wallet => H.Find<moneyCount>();
     public shopManager Shop => H.Find<shopManager>();
 
+    /// <summary>The first plot on the farm that grows a kind.</summary>
+    public CropPlot FirstPlot(int kind) => H.FindAll<CropPlot>().Find(p => p.Kind.Kind == kind)!;
+
     /// <summary>Puts the player at a place (feet on the ground) and lets the contacts settle.</summary>
     public void StandAt(Vector3 at, int frames = 2) => H.StandAt(at, frames);
 

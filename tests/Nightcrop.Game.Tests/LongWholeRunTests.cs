@@ -107,18 +107,6 @@ public class LongWholeRunTests(ITestOutputHelper output)
 
         // ---- walking ----
 
-        /// <summary>One step with the move axes held towards a point; fails where the player stops getting closer.</summary>
-        void Towards(Vector3 target, bool sprint = false)
-        {
-            var d = new Vector2(target.X - At.X, target.Z - At.Z);
-            float left = d.Length();
-            var dir = left > 1e-4f ? d / left : Vector2.Zero;
-            H.Axes.Set("Horizontal", dir.X);
-            H.Axes.Set("Vertical", dir.Y);
-            if (sprint && !Me.isRunning && Me.stamina > Me.maxStamina * 0.5f) H.Keys.Tap(KeyCode.LeftShift);
-            H.StepFrames(1);
-        }
-
         public void Stand()
         {
             H.Axes.Clear();
@@ -128,19 +116,18 @@ public class LongWholeRunTests(ITestOutputHelper output)
         /// <summary>Walks a straight leg, checking the threats every step unless told not to.</summary>
         void Leg(Vector3 target, float near, bool check, bool sprint = false)
         {
-            double start = Now, lastProgress = Now;
-            float best = float.MaxValue;
+            var leg = new WalkLeg(H, target, near);
             while (true)
             {
                 if (Me.isDead) Dead();
-                float left = Flat(target, At);
-                if (left <= near) break;
-                if (left < best - 0.05f) { best = left; lastProgress = Now; }
-                if (Now - lastProgress > 2 || Now - start > 60) throw new Xunit.Sdk.XunitException($"stuck at {At} on the way to {target} at {Played:0} s (speed {Me.speed}, can move {Me.canMove}, pause delay {Me.pauseDelay}, paused {H.Find<pauseGame>().isPaused}, scale {H.Time.TimeScale}): " + string.Join("; ", Story));
+                if (leg.Arrived(Stuck)) break;
                 if (check) Check(dealingWith);
-                Towards(target, sprint);
+                if (sprint && !Me.isRunning && Me.stamina > Me.maxStamina * 0.5f) H.Keys.Tap(KeyCode.LeftShift);
+                leg.Step();
             }
         }
+
+        string Stuck() => $"at {Played:0} s (speed {Me.speed}, can move {Me.canMove}, pause delay {Me.pauseDelay}, paused {H.Find<pauseGame>().isPaused}, scale {H.Time.TimeScale}): " + string.Join("; ", Story);
 
         static readonly Vector3 Doorstep = new(0, 0, -2.5f);
         static readonly Vector3 CabinDoorInside = new(0, 0, 3.4f);

@@ -7,8 +7,6 @@ public class RebindingTests
 {
     static readonly int EGlyph = PromptGlyphs.Of(InputBinding.Key(KeyCode.E), 0);
 
-    static CropPlot FirstPlot(FarmingPlay play) => play.H.FindAll<CropPlot>().Find(p => p.Kind.Kind == 1)!;
-
     [Fact]
     public void Interact_rebound_to_E_plants_draws_water_and_opens_the_shop_with_E_and_no_longer_with_F()
     {
@@ -19,7 +17,7 @@ public class RebindingTests
         Assert.Equal(InputBinding.Key(KeyCode.E), ControlBindings.Get(h.Game, GameAction.Plant, ActionBindings.KeySlot));
 
         var w = play.Wallet;
-        var plot = FirstPlot(play);
+        var plot = play.FirstPlot(1);
         w.Seeds(1) = 1;
         play.StandOn(plot);
         play.Tap(KeyCode.F);

@@ -69,21 +69,8 @@ public class WholeRunTests(ITestOutputHelper output)
         /// <summary>Walks straight to a point; fails, naming where it got stuck, if it stops getting closer.</summary>
         void Step(Vector3 target, float near = 0.35f, double timeout = 60)
         {
-            double start = H.Time.TimeAsDouble, lastProgress = start;
-            float best = float.MaxValue;
-            while (true)
-            {
-                var d = new Vector2(target.X - At.X, target.Z - At.Z);
-                float left = d.Length();
-                if (left <= near) break;
-                if (left < best - 0.05f) { best = left; lastProgress = H.Time.TimeAsDouble; }
-                if (H.Time.TimeAsDouble - lastProgress > 2 || H.Time.TimeAsDouble - start > timeout)
-                    throw new Xunit.Sdk.XunitException($"stuck at {At} on the way to {target}");
-                var dir = d / left;
-                H.Axes.Set("Horizontal", dir.X);
-                H.Axes.Set("Vertical", dir.Y);
-                H.StepFrames(1);
-            }
+            var leg = new WalkLeg(H, target, near, timeout);
+            while (!leg.Arrived()) leg.Step();
             H.Axes.Clear();
             H.StepFrames(2);
         }
