@@ -55,11 +55,12 @@ public sealed class plotPrompt : Component
         Hint(thirsty && !water);
     }
 
+    // The line is shared: a plot takes it down only if it put it up, and puts it back if another took it.
     void Hint(bool on)
     {
-        if (emptyCanHint == null || on == hinting) return;
-        hinting = on;
-        emptyCanHint.SetActive(on);
+        if (emptyCanHint == null) return;
+        if (on) { hinting = true; if (!emptyCanHint.ActiveSelf) emptyCanHint.SetActive(true); }
+        else if (hinting) { hinting = false; emptyCanHint.SetActive(false); }
     }
 
     void Show(bool plant, bool water)
