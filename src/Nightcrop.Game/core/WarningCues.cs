@@ -34,6 +34,8 @@ public sealed class WarningCues : Component
     public candleMonster? candles;
     public Image? vignette;
     public Label? line;
+    /// <summary>The dark plate under the line, so it reads over a note page or a panel.</summary>
+    public SceneObject? lineBack;
     public SceneObject? candleMeter;
     /// <summary>The three candles' wax on screen, in the order they go out, each filled by its share of the timer.</summary>
     public Image[] wax = Array.Empty<Image>();
@@ -58,7 +60,7 @@ public sealed class WarningCues : Component
         for (int i = 0; i < leavings.Length; i++) leavingIds[i] = leavings[i].PlayId;
         alarmIds = new int[alarms.Length];
         for (int i = 0; i < alarms.Length; i++) alarmIds[i] = alarms[i].PlayId;
-        line?.Object.SetActive(false);
+        ShowLine(false);
         candleMeter?.SetActive(false);
     }
 
@@ -97,7 +99,7 @@ public sealed class WarningCues : Component
         if (lineLeft > 0f)
         {
             lineLeft -= Time.DeltaTime;
-            if (lineLeft <= 0f) line?.Object.SetActive(false);
+            if (lineLeft <= 0f) ShowLine(false);
         }
     }
 
@@ -149,8 +151,14 @@ public sealed class WarningCues : Component
         if (line == null) return;
         line.Text = text;
         line.Color = text == LeavingText ? SceneColors.Ink : Color.Rgb(236, 92, 78);
-        line.Object.SetActive(true);
+        ShowLine(true);
         lineLeft = LineSeconds;
+    }
+
+    void ShowLine(bool on)
+    {
+        line?.Object.SetActive(on);
+        lineBack?.SetActive(on);
     }
 
     static bool Started(AudioSource[] sources, int[] ids)

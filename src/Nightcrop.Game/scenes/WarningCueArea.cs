@@ -26,6 +26,9 @@ public static class WarningCueArea
         vignette.Object.SetActive(false);
 
         var lineCanvas = kit.Canvas("Warning Line Canvas", LineOrder, out _);
+        var lineBack = kit.Panel("Warning Line Back", lineCanvas, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1480, 84), Backing);
+        lineBack.RaycastTarget = false;
+        lineBack.Object.SetActive(false);
         var line = kit.Text("Warning Line", lineCanvas, "", new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1400, 80), 52, TextAlign.Center, SceneColors.Ink);
         line.RichText = false;
         line.Object.SetActive(false);
@@ -51,6 +54,7 @@ public static class WarningCueArea
         var cues = canvas.AddComponent<WarningCues>();
         cues.vignette = vignette;
         cues.line = line;
+        cues.lineBack = lineBack.Object;
         cues.candleMeter = meter.Object;
         cues.wax = wax;
         cues.flames = flames;
