@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Nightcrop.Desktop;
 using Raylib_cs;
 using Xunit.Abstractions;
@@ -7,6 +6,7 @@ namespace Nightcrop.Desktop.Tests;
 
 /// <summary>The brightness setting in the drawn window: the same night, darker or lighter, the UI untouched.</summary>
 [Collection(nameof(AloneWindowRuns))]
+[LongRun]
 public class BrightnessWindowTests(ITestOutputHelper output)
 {
     /// <summary>A recording of a later run with the developer overlay: the wake-up skipped, then the cycle sent to dusk.</summary>
@@ -70,22 +70,23 @@ public class BrightnessWindowTests(ITestOutputHelper output)
         var dir = Directory.CreateTempSubdirectory("nightcrop-brightness");
         try
         {
-            var levels = new List<double>();
-            foreach (var brightness in new[] { 0.5f, 1f, 2f })
+            var brightnesses = new[] { 0.5f, 1f, 2f };
+            var shots = brightnesses.Select(b => Path.Combine(dir.FullName, $"night-{b}.png")).ToArray();
+            var lines = new List<string>();
+            for (int i = 0; i < brightnesses.Length; i++)
             {
-                var shot = Path.Combine(dir.FullName, $"night-{brightness}.png");
-                var info = new ProcessStartInfo("dotnet",
-                    $"\"{Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll")}\" --replay \"{NightRecording(dir.FullName, brightness)}\" --size 1280x720 --at 15 --screenshot \"{shot}\" --config-dir \"{dir.FullName}\" --mute")
-                { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                using var p = Process.Start(info)!;
-                var stderr = p.StandardError.ReadToEndAsync();
-#pragma warning disable xUnit1031 // the game runs as a child process with a deadline of its own
-                _ = p.StandardOutput.ReadToEndAsync();
-                Assert.True(p.WaitForExit(90_000), "the game did not exit");
-                output.WriteLine(stderr.Result);
-                Assert.Equal(0, p.ExitCode);
-                levels.Add(MeanLevel(shot));
-                if (Environment.GetEnvironmentVariable("NIGHTCROP_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
+                // A preferences folder each: the three play side by side.
+                var config = Directory.CreateDirectory(Path.Combine(dir.FullName, $"config-{i}")).FullName;
+                lines.Add($"--replay \"{NightRecording(dir.FullName, brightnesses[i])}\" --size 1280x720 --at 15 --screenshot \"{shots[i]}\" --config-dir \"{config}\" --mute");
+            }
+            var runs = GameWindowSlots.RunEach(lines, TimeSpan.FromSeconds(180));
+            var levels = new List<double>();
+            for (int i = 0; i < runs.Length; i++)
+            {
+                output.WriteLine(runs[i].Stderr);
+                Assert.Equal(0, runs[i].Code);
+                levels.Add(MeanLevel(shots[i]));
+                if (Environment.GetEnvironmentVariable("NIGHTCROP_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(shots[i], Path.Combine(keep, Path.GetFileName(shots[i])), true);
             }
             output.WriteLine(string.Join(", ", levels));
             Assert.True(levels[0] < levels[1] && levels[1] < levels[2], "mean levels " + string.Join(", ", levels));

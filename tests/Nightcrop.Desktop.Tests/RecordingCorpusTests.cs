@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Nightcrop.Tests;
 using Xunit.Abstractions;
@@ -39,9 +38,12 @@ public class RecordingCorpusTests(ITestOutputHelper output)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { output.WriteLine("skipped: no DISPLAY"); return; }
         var outcomes = new List<string>();
-        foreach (var way in Ways)
+        // All at once: each plays in a window of its own.
+        var runs = GameWindowSlots.RunEach(Ways.Select(way => ReplayArguments(recording, way.args)).ToList(), TimeSpan.FromSeconds(180),
+            (i, info) => { if (Ways[i].enableAvx2 is { } avx2) info.Environment["DOTNET_EnableAVX2"] = avx2; });
+        for (int i = 0; i < Ways.Length; i++)
         {
-            var (code, stdout, stderr) = Replay(recording, way.args, way.enableAvx2);
+            var (way, (code, stdout, stderr)) = (Ways[i], runs[i]);
             output.WriteLine($"{way}: exit {code}: {stdout}{stderr}");
             if (code == 0 && stdout.Contains("replay matched")) outcomes.Add("matched");
             else if (code == DesktopHost.ExitDrift && Regex.Match(stderr, "drifted at step \\d+: expected state \\w+, got \\w+") is { Success: true } m) outcomes.Add(m.Value);
@@ -51,21 +53,9 @@ public class RecordingCorpusTests(ITestOutputHelper output)
         if (outcomes[0] != "matched") output.WriteLine($"{recording} was recorded before a change to the game: record it again with tools/corpus/record-corpus.sh");
     }
 
-    static (int code, string stdout, string stderr) Replay(string recording, string way, string? enableAvx2)
+    static string ReplayArguments(string recording, string way)
     {
         var config = Directory.CreateTempSubdirectory("nightcrop-corpus").FullName;
-        var info = new ProcessStartInfo("dotnet",
-            $"\"{Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll")}\" --replay \"{Path.Combine(Folder, recording)}\" {way} --mute --config-dir \"{config}\"")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (enableAvx2 != null) info.Environment["DOTNET_EnableAVX2"] = enableAvx2;
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000)) { p.Kill(true); Assert.Fail("the replay hung"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return $"--replay \"{Path.Combine(Folder, recording)}\" {way} --mute --config-dir \"{config}\"";
     }
 }

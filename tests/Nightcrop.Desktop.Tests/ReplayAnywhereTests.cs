@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Nightcrop.Engine;
 using Nightcrop.Tests;
 using Xunit.Abstractions;
@@ -8,21 +7,6 @@ namespace Nightcrop.Desktop.Tests;
 /// <summary>A run recorded in a real window replays the same in a window of any size or mode, whatever its keys do.</summary>
 public class ReplayAnywhereTests(ITestOutputHelper output)
 {
-    static (int code, string stdout, string stderr) Run(string args)
-    {
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll")}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); throw new TimeoutException("the replay hung"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
-
     /// <summary>The menu's options used with the mouse, full screen toggled by F11 and by the options, in a 1280x720 window.</summary>
     static string? RecordInWindow(string dir)
     {
@@ -44,7 +28,7 @@ public class ReplayAnywhereTests(ITestOutputHelper output)
         game.Tool("mousemove --sync 793 182 click 1");
         Thread.Sleep(600);
         game.Tool("mousemove --sync 760 330 click 1");
-        Assert.True(game.ExitsWithin(TimeSpan.FromSeconds(90)), "the recorded run did not quit");
+        Assert.True(game.ExitsWithin(TimeSpan.FromSeconds(180)), "the recorded run did not quit");
         return file;
     }
 
@@ -55,9 +39,13 @@ public class ReplayAnywhereTests(ITestOutputHelper output)
         var dir = Directory.CreateTempSubdirectory("nightcrop-anywhere").FullName;
         var file = RecordInWindow(dir);
         if (file == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }
-        foreach (var way in new[] { "", "--size 800x600", "--size 1600x900", "--fullscreen" })
+        var ways = new[] { "", "--size 800x600", "--size 1600x900", "--fullscreen" };
+        // Side by side, each in a window and a preferences folder of its own.
+        var runs = GameWindowSlots.RunEach(ways.Select(way => $"--replay \"{file}\" {way} --mute --config-dir \"{Directory.CreateTempSubdirectory("nightcrop-anywhere").FullName}\"").ToList(),
+            TimeSpan.FromSeconds(180));
+        for (int i = 0; i < ways.Length; i++)
         {
-            var (code, stdout, stderr) = Run($"--replay \"{file}\" {way} --mute --config-dir \"{dir}\"");
+            var (way, (code, stdout, stderr)) = (ways[i], runs[i]);
             output.WriteLine($"{way}: {stdout} {stderr}");
             Assert.True(code == 0, $"replay {way}: exit {code}: {stderr}");
             Assert.Contains("replay matched", stdout);

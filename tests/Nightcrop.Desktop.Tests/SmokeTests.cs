@@ -25,7 +25,8 @@ public class SmokeTests(ITestOutputHelper output)
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("the game did not exit within 60 s"); }
+        // Only a hung game reaches this: on a loaded machine a few seconds of game can take a minute of wall time.
+        if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("the game did not exit within 180 s"); }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 

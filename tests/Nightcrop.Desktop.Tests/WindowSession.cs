@@ -23,11 +23,11 @@ sealed class WindowSession : IDisposable
     }
 
     /// <summary>Null when no virtual screen or no event tool is installed.</summary>
-    public static WindowSession? Start(string args)
+    public static WindowSession? Start(string args, string screen = "1280x720")
     {
         if (!File.Exists("/usr/bin/Xvfb") || !File.Exists("/usr/bin/xdotool")) return null;
         var slot = GameWindowSlots.Take();
-        var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $"-displayfd 1 -screen 0 {screen}x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -53,21 +53,34 @@ sealed class WindowSession : IDisposable
         game.ErrorDataReceived += (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        session.Tool("search --sync --pid " + game.Id);
+        session.Window = session.Tool("search --sync --pid " + game.Id).Split('\n')[0].Trim();
         return session;
     }
 
-    /// <summary>Runs the event tool on this session's screen, e.g. "mousemove 10 10 click 1".</summary>
-    public void Tool(string args)
+    /// <summary>Runs the event tool on this session's screen, e.g. "mousemove 10 10 click 1"; what it printed.</summary>
+    public string Tool(string args)
     {
         var info = new ProcessStartInfo("/usr/bin/xdotool", args) { RedirectStandardOutput = true, UseShellExecute = false };
         info.Environment["DISPLAY"] = display;
         using var p = Process.Start(info)!;
-        p.StandardOutput.ReadToEnd();
+        var printed = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(30_000)) p.Kill();
+        return printed;
     }
 
+    /// <summary>The game window's id on its screen (for the event tool's --window).</summary>
+    public string Window { get; private set; } = "";
+
     public bool ExitsWithin(TimeSpan time) => Game.WaitForExit(time);
+
+    /// <summary>The game window's size on its screen, as the event tool reads it ("1280x720"), or null.</summary>
+    public string? WindowSize()
+    {
+        // "Window 4194311\n  Position: 0,0 (screen: 0)\n  Geometry: 1280x720"
+        foreach (var line in Tool("getwindowgeometry " + Window).Split('\n'))
+            if (line.Trim().StartsWith("Geometry: ", StringComparison.Ordinal)) return line.Trim()["Geometry: ".Length..];
+        return null;
+    }
 
     /// <summary>What the game has printed so far.</summary>
     public string Printed()
