@@ -23,13 +23,7 @@ public sealed class CardInputGuard(IInputSource inner) : IInputSource
     public void Sample(RawInput raw, Engine.Game game)
     {
         inner.Sample(raw, game);
-        if (escape && (escape = raw.KeysHeld[(int)KeyCode.Escape] || raw.KeysTapped[(int)KeyCode.Escape]))
-        {
-            raw.KeysHeld[(int)KeyCode.Escape] = raw.KeysTapped[(int)KeyCode.Escape] = false;
-            // Escape is the pause button of the touch layer too.
-            raw.ButtonsHeld["Start"] = false;
-            raw.ButtonsTapped.Remove("Start");
-        }
+        if (escape) escape = Hold(raw.KeysHeld, raw.KeysTapped, (int)KeyCode.Escape);
         if (padEast) padEast = Hold(raw.PadHeld, raw.PadTapped, (int)PadButton.East);
         if (padStart) padStart = Hold(raw.PadHeld, raw.PadTapped, (int)PadButton.Start);
         if (click) click = Hold(raw.PointerHeld, raw.PointerTapped, 0);

@@ -16,6 +16,8 @@ public sealed class HouseAds : IAdSdk
 {
     public const float LoadSeconds = 0.8f;
     public const float CloseDelay = 3f;
+    // The close button's countdown, a text for each whole second of CloseDelay, so a drawn frame builds no string.
+    static readonly string[] SecondsLeft = { "0", "1", "2", "3" };
     static readonly Vector2 BannerSize = new(800, 100);
     static readonly Vector2 MRecSize = new(300 * 1.6f, 250 * 1.6f);
 
@@ -119,8 +121,8 @@ public sealed class HouseAds : IAdSdk
             }
             else
             {
-                int left = (int)MathF.Ceiling(CloseDelay - shownFor);
-                text.Draw(left.ToString(), new Vector2(close.X + close.Width * 0.3f, close.Y + close.Height * 0.2f), close.Height * 0.6f, new Raylib_cs.Color(160, 150, 140, 255));
+                int left = Math.Clamp((int)MathF.Ceiling(CloseDelay - shownFor), 0, SecondsLeft.Length - 1);
+                text.Draw(SecondsLeft[left], new Vector2(close.X + close.Width * 0.3f, close.Y + close.Height * 0.2f), close.Height * 0.6f, new Raylib_cs.Color(160, 150, 140, 255));
             }
         }
     }

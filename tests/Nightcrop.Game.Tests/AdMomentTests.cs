@@ -93,6 +93,25 @@ public class AdMomentTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void No_card_over_a_dying_or_dead_player()
+    {
+        var h = new GameHarness(5, adConfig: OftenAds);
+        h.Ads.HoldFill = () => PlayFocus.Busy(h.Game);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        h.StepUntil(() => h.Ads.Showing != null, 150, "a card in the calm before dying");
+        h.Ads.Close();
+        h.Find<PlayerDeath>().Kill();
+        double died = h.Time.TimeAsDouble;
+        while (h.Time.TimeAsDouble - died < 60)
+        {
+            h.StepFrames(1);
+            Assert.True(h.Ads.Showing == null, $"a card came up {h.Time.TimeAsDouble - died:0.0} s after the player died");
+        }
+    }
+
+    [Fact]
     public void The_banner_is_up_in_play_and_down_on_the_menu_after_a_run_and_on_the_ending()
     {
         var h = Play.Game();

@@ -23,7 +23,8 @@ public class WarningSoundTests
     [MemberData(nameof(Places))]
     public void The_clown_s_call_reaches_every_field_and_the_dock_with_its_caption(string place)
     {
-        var t = new ThreatPlay(seed: 3);
+        var device = new RecordingAudioDevice { Recording = false };
+        var t = new ThreatPlay(seed: 3, audio: device);
         t.H.Prefs.SetInt(captions.CaptionsKey, 1);
         t.Candles.timeWorking = false;
         t.CrossStartLine();
@@ -37,7 +38,9 @@ public class WarningSoundTests
 
         float far = Vector3.Distance(call.Transform.Position, t.H.Audio.Listener.Position);
         Assert.True(call.Audibility >= ClownArea.CallFarVolume, $"the call is at {call.Audibility} from {far} units");
-        Assert.True(call.Gain > 0);
+        var voices = new AudioMixer.VoiceState[4];
+        Assert.True(device.Mixer.VoicesOf(call, voices) > 0, "the call is not on the device");
+        Assert.True(voices[0].Gain > 0, "the device plays the call silent");
         Assert.Contains(lines.Shown, l => l.Contains("A clown honks"));
     }
 

@@ -32,8 +32,6 @@ public sealed class AudioSource : Component
     /// <summary>What the mix makes of it this step (set by the audio system before the device hears it):
     /// its own volume after distance and walls, without the listener's volume, so captions can tell what is heard.</summary>
     public float Audibility { get; internal set; }
-    /// <summary>The gain sent to the device: <see cref="Audibility"/> times the listener's and the bus's volume; 0 while the listener pause holds it.</summary>
-    public float Gain { get; internal set; }
     /// <summary>-1 full left .. 1 full right, from where it stands against the listener and the screen's right.</summary>
     public float Pan { get; internal set; }
     /// <summary>The low-pass cutoff in Hz its sound goes through (walls between it and the listener); 0 for none.</summary>

@@ -74,7 +74,7 @@ public sealed class AudioSystem
     /// <summary>Under this sideways distance a sound is panned partly, so one passing in front sweeps rather than jumps.</summary>
     const float PanWidth = 3f;
 
-    /// <summary>Sets what the device is to make of a source: the gain after distance, walls and volumes, its pan and its low-pass.</summary>
+    /// <summary>Sets what the device is to make of a source: its audibility after distance and walls, its pan and its low-pass (the mixer adds the volumes).</summary>
     public void Mix(AudioSource s)
     {
         var l = Listener;
@@ -99,8 +99,6 @@ public sealed class AudioSystem
         s.Audibility = audibility;
         s.Pan = pan;
         s.Lowpass = lowpass;
-        float bus = s.Clip != null ? l.BusVolume(s.Clip.Bus) : 1f;
-        s.Gain = s.Silenced(l) ? 0f : audibility * l.Volume * bus;
     }
 
     void DropLeftBehind(Game game)

@@ -6,8 +6,8 @@ namespace Nightcrop.Game;
 /// Whether play needs the whole window now, so the ad service holds its cards back (it reports no
 /// fill and the placement's due time passes): the wake-up and first lessons of a first run, any crow's
 /// lesson on screen (a retry's lessons are still being learnt), a threat
-/// announced, near or chasing, and the 20 s after every warning (a candle going out among them).
-/// It reads the threats and changes nothing.
+/// announced, near or chasing, the 20 s after every warning (a candle going out among them), and a
+/// dying or dead player (the kill and the game-over panel belong to the killer). It reads the threats and changes nothing.
 /// </summary>
 public sealed class PlayFocus : Component
 {
@@ -16,6 +16,7 @@ public sealed class PlayFocus : Component
     public const float NearDistance = 16f;
 
     public Transform? player;
+    public playerController? controller;
     public tutorialEvent? tutorial;
     public AudioSource? firstWarning;
     public loop1? ghoulVisits;
@@ -45,6 +46,7 @@ public sealed class PlayFocus : Component
         lastSigns = signs;
         if (firstRun && !lessonsOver) WatchLessons();
         busy = (firstRun && !lessonsOver)
+            || (controller?.isDead ?? false)
             || LessonOnScreen()
             || Time.TimeSinceStart - lastWarning < AfterWarning
             || Chasing()

@@ -55,6 +55,7 @@ public static class AdsArea
     {
         var focus = g.Core.GameManager.AddComponent<PlayFocus>();
         focus.player = g.Core.Body;
+        focus.controller = g.Core.Controller;
         focus.tutorial = g.Story.Tutorial;
         focus.firstWarning = g.StartLine.tensionSound;
         focus.ghoulVisits = g.Ghoul.Loop;
