@@ -32,7 +32,7 @@ public sealed class MixTable
             var clip = assets.Sounds.Clip(name);
             bool loop = assets.Sounds.IsLoop(name);
             bool played = volumes.TryGetValue(name, out float volume);
-            rows.Add(new Row(name, clip.Bus, loop, SoundMeter.Measure(clip.Samples, clip.SampleRate, loop), played ? volume : 0f, played));
+            rows.Add(new Row(name, clip.Bus, loop, SoundMeter.Measure(clip.ToFloats(), clip.SampleRate, loop), played ? volume : 0f, played));
         }
         return new MixTable(rows);
     }

@@ -7,13 +7,17 @@ namespace Nightcrop.Desktop.Tests;
 
 /// <summary>
 /// The recordings in tests/recordings, each made in a real window by tools/corpus/record-corpus.sh, replay
-/// the same in a window of the recorded size, of another shape and in full screen: to their last hash, or,
-/// once a change to the game has moved its state since they were made, to the same first difference in
-/// all three (the window never decides), which says to record them again.
+/// the same in a window of the recorded size, of another shape, in full screen and on a CPU without AVX2 and
+/// FMA (the runtime told not to use them): to their last hash, or, once a change to the game has moved its
+/// state since they were made, to the same first difference in all four (neither the window nor the CPU
+/// decides), which says to record them again.
 /// </summary>
 public class RecordingCorpusTests(ITestOutputHelper output)
 {
-    static readonly string[] Ways = { "--size 1280x720", "--size 800x600", "--fullscreen" };
+    static readonly (string args, string? enableAvx2)[] Ways =
+    {
+        ("--size 1280x720", null), ("--size 800x600", null), ("--fullscreen", null), ("--size 1280x720", "0"),
+    };
 
     static string Folder => Path.Combine(AppContext.BaseDirectory, "recordings");
 
@@ -37,7 +41,7 @@ public class RecordingCorpusTests(ITestOutputHelper output)
         var outcomes = new List<string>();
         foreach (var way in Ways)
         {
-            var (code, stdout, stderr) = Replay(recording, way);
+            var (code, stdout, stderr) = Replay(recording, way.args, way.enableAvx2);
             output.WriteLine($"{way}: exit {code}: {stdout}{stderr}");
             if (code == 0 && stdout.Contains("replay matched")) outcomes.Add("matched");
             else if (code == DesktopHost.ExitDrift && Regex.Match(stderr, "drifted at step \\d+: expected state \\w+, got \\w+") is { Success: true } m) outcomes.Add(m.Value);
@@ -47,7 +51,7 @@ public class RecordingCorpusTests(ITestOutputHelper output)
         if (outcomes[0] != "matched") output.WriteLine($"{recording} was recorded before a change to the game: record it again with tools/corpus/record-corpus.sh");
     }
 
-    static (int code, string stdout, string stderr) Replay(string recording, string way)
+    static (int code, string stdout, string stderr) Replay(string recording, string way, string? enableAvx2)
     {
         var config = Directory.CreateTempSubdirectory("nightcrop-corpus").FullName;
         var info = new ProcessStartInfo("dotnet",
@@ -57,6 +61,7 @@ public class RecordingCorpusTests(ITestOutputHelper output)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (enableAvx2 != null) info.Environment["DOTNET_EnableAVX2"] = enableAvx2;
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -255,4 +255,19 @@ public class AudioTests
         }));
         Assert.True(r.source.OneShotCount > 0);
     }
+
+    [Theory]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(1.7f, 32767)]
+    [InlineData(-3f, -32767)]
+    [InlineData(0.4f / 32767, 0)]
+    [InlineData(-0.6f / 32767, -1)]
+    public void A_clip_is_kept_as_16_bit_rounded_to_the_nearest_step_and_clipped_past_full_scale(float sample, short kept)
+    {
+        var clip = new AudioClip("c", new[] { sample });
+        Assert.Equal(kept, clip.Samples[0]);
+        Assert.Equal(kept / 32767f, clip.ToFloats()[0]);
+    }
 }

@@ -33,9 +33,10 @@ public class LoopOnTheDeviceTests
         // The level across each loop point against the level of the same stretch of the clip itself.
         var left = new float[device.Frames];
         for (int i = 0; i < left.Length; i++) left[i] = device.Samples[2 * i];
-        int n = clip.Samples.Length, half = AudioMixer.SampleRate / 4;
+        var kept = clip.ToFloats();
+        int n = kept.Length, half = AudioMixer.SampleRate / 4;
         double Energy(Func<int, float> at, int from) { double e = 0; for (int i = from - half; i < from + half; i++) e += at(i) * (double)at(i); return e; }
-        double seam = Energy(i => clip.Samples[(i + n) % n], 0) * 0.5;
+        double seam = Energy(i => kept[(i + n) % n], 0) * 0.5;
         for (int k = 1; k <= 10; k++)
         {
             double heard = Energy(i => left[i], k * n);

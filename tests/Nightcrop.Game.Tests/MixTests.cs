@@ -48,8 +48,8 @@ public class MixTests
             Assert.True(Math.Abs(r.Figures.SeamDb) < 3f, $"{r.Clip} is {r.Figures.SeamDb:0.0} dB off around its loop point"));
         // The lake runs even; each heartbeat is as loud as the others, the one on the loop point too.
         var lake = GameHarness.BuiltInAssets.Sounds.Clip("lake_dawn");
-        Assert.True(SoundMeter.Evenness(lake.Samples, lake.SampleRate).quietest > -6f);
-        var beat = GameHarness.BuiltInAssets.Sounds.Clip("heartbeat").Samples;
+        Assert.True(SoundMeter.Evenness(lake.ToFloats(), lake.SampleRate).quietest > -6f);
+        var beat = GameHarness.BuiltInAssets.Sounds.Clip("heartbeat").ToFloats();
         int every = (int)(0.8f * Synthesizer.SampleRate);
         var beats = Enumerable.Range(0, beat.Length / every).Select(k => beat.Skip(k * every).Take(every).Sum(v => (double)v * v)).ToList();
         double others = beats.Skip(1).Average();
@@ -60,7 +60,7 @@ public class MixTests
     public void The_whisper_whispers()
     {
         var whisper = GameHarness.BuiltInAssets.Sounds.Clip("shadow_whisper");
-        var f = SoundMeter.Measure(whisper.Samples, whisper.SampleRate, loop: true);
+        var f = SoundMeter.Measure(whisper.ToFloats(), whisper.SampleRate, loop: true);
         Assert.InRange(f.CentroidHz, 2000f, 6000f);
         Assert.True(f.LowShare < 0.05f);
     }

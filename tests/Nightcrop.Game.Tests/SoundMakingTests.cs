@@ -38,7 +38,7 @@ public class SoundMakingTests
         {
             Interlocked.Increment(ref made);
             Thread.Sleep(50);
-            return new float[100];
+            return new short[100];
         });
         var asks = Enumerable.Range(0, 8).Select(_ => Task.Run(() => clip.Samples)).ToArray();
         Task.WaitAll(asks);

@@ -11,8 +11,8 @@ public class SynthTests
         Assert.NotEmpty(first.Names);
         foreach (var name in first.Names)
         {
-            var a = first.Clip(name).Samples;
-            Assert.Equal(a, second.Clip(name).Samples);
+            Assert.Equal(first.Clip(name).Samples, second.Clip(name).Samples);
+            var a = first.Clip(name).ToFloats();
             float peak = 0;
             foreach (float s in a)
             {
@@ -36,7 +36,7 @@ public class SynthTests
         foreach (var name in sounds.Names)
         {
             if (!sounds.IsLoop(name)) continue;
-            var s = sounds.Clip(name).Samples;
+            var s = sounds.Clip(name).ToFloats();
             // The jump across the seam is no bigger than the jumps the clip makes anyway.
             float biggestStep = 0;
             for (int i = 1; i < s.Length; i++) biggestStep = Math.Max(biggestStep, Math.Abs(s[i] - s[i - 1]));
@@ -48,7 +48,7 @@ public class SynthTests
     public void A_one_shot_starts_and_ends_at_rest()
     {
         var sounds = new GameSounds(new[] { ("t.txt", "clip beep\nvoice square freq=440 dur=0.1\n") });
-        var s = sounds.Clip("beep").Samples;
+        var s = sounds.Clip("beep").ToFloats();
         Assert.Equal(0f, s[0]);
         Assert.Equal(0f, s[^1]);
         Assert.Equal(0.9f, s.Max(Math.Abs), 3);
@@ -106,14 +106,14 @@ public class SynthTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         foreach (var name in sounds.Names)
         {
-            var s = sounds.Clip(name).Samples;
+            var s = sounds.Clip(name).ToFloats();
             double sum = 0;
             foreach (float v in s) sum += v * v;
             report.Add($"{name,-16} {s.Length / 44100f,5:0.00} s  rms {Math.Sqrt(sum / s.Length),5:0.000}  first {s[0],6:0.000} last {s[^1],6:0.000}");
             using var w = new BinaryWriter(File.Create(Path.Combine(dir, name + ".wav")));
             w.Write("RIFF"u8); w.Write(36 + s.Length * 2); w.Write("WAVEfmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
             w.Write(44100); w.Write(44100 * 2); w.Write((short)2); w.Write((short)16); w.Write("data"u8); w.Write(s.Length * 2);
-            foreach (float v in s) w.Write((short)(v * 32767));
+            foreach (short v in sounds.Clip(name).Samples) w.Write(v);
         }
         report.Add($"all clips in {watch.ElapsedMilliseconds} ms");
         File.WriteAllLines(Path.Combine(dir, "sounds.txt"), report);

@@ -47,7 +47,7 @@ if (wavDir != null)
     {
         var clip = assets.Sounds.Clip(row.Clip);
         using var w = new WavWriter(Path.Combine(wavDir, row.Clip + ".wav"), clip.SampleRate, channels: 1);
-        w.Write(clip.Samples);
+        w.Write(clip.ToFloats());
     }
 }
 

@@ -61,6 +61,6 @@ public sealed class AnimationTrack
         if (Stepped) return values[lo];
         float span = times[hi] - times[lo];
         float f = span > 0 ? (t - times[lo]) / span : 1f;
-        return new AnimValue(Vector4.Lerp(values[lo].Raw, values[hi].Raw, f));
+        return new AnimValue(Mathf.LerpUnclamped(values[lo].Raw, values[hi].Raw, f));
     }
 }

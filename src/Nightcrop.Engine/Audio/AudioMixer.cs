@@ -211,7 +211,8 @@ public sealed class AudioMixer
             float frac = (float)(pos - i0);
             int i1 = i0 + 1;
             if (i1 >= length) i1 = v.Loop ? i1 - length : length - 1;
-            float x = samples[i0] + (samples[i1] - samples[i0]) * frac;
+            float s0 = samples[i0];
+            float x = (s0 + (samples[i1] - s0) * frac) * AudioClip.Step;
             // Two one-pole low-passes: the dull of a sound heard through a wall.
             z1 += coeff * (x - z1);
             z2 += coeff * (z1 - z2);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Nightcrop.Engine;
 
 /// <summary>The small float helpers gameplay code leans on.</summary>
@@ -10,6 +12,11 @@ public static class Mathf
     /// <summary>Linear interpolation with the factor clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+
+    // Written out, not Vector3.Lerp: that one fuses its multiply-add where the CPU has the instruction, so a run
+    // would come out differently on a CPU without it and a recording would not replay there.
+    public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
+    public static Vector4 LerpUnclamped(Vector4 a, Vector4 b, float t) => a + (b - a) * t;
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
     public static float MoveTowards(float current, float target, float maxDelta) =>

@@ -62,9 +62,9 @@ public sealed class FollowCamera : Component
         if (Target != null)
         {
             var goal = Target.Position;
-            if (Home != null && Target != Home && ShakeScale < 1f) goal = Vector3.Lerp(Home.Position, goal, ShakeScale);
+            if (Home != null && Target != Home && ShakeScale < 1f) goal = Mathf.LerpUnclamped(Home.Position, goal, ShakeScale);
             float dt = Time.UnscaledDeltaTime;
-            FocusPoint = FollowSharpness <= 0 ? goal : Vector3.Lerp(FocusPoint, goal, 1f - MathF.Exp(-FollowSharpness * dt));
+            FocusPoint = FollowSharpness <= 0 ? goal : Mathf.LerpUnclamped(FocusPoint, goal, 1f - MathF.Exp(-FollowSharpness * dt));
         }
         if (shakeStrength > 0.001f)
         {

@@ -17,7 +17,7 @@ public sealed class GameSounds
     public GameSounds(IEnumerable<(string file, string text)> recipeFiles, DebugLog? log = null)
     {
         problems = new AssetProblems(log);
-        Silence = new AudioClip("silence", new float[Synthesizer.SampleRate / 20]);
+        Silence = new AudioClip("silence", new short[Synthesizer.SampleRate / 20]);
         foreach (var (file, text) in recipeFiles)
         {
             try
@@ -46,11 +46,18 @@ public sealed class GameSounds
     /// </summary>
     public Task Prepare()
     {
-        var all = new List<AudioClip>();
-        foreach (var name in Names) all.Add(Clip(name));
+        var all = new List<(int frames, AudioClip clip)>();
+        foreach (var name in Names) all.Add((Synthesizer.Frames(recipes[name]), Clip(name)));
+        // The longest first, taken in turn: the first buffers lent are the largest, and every later clip fits one.
+        all.Sort((a, b) => b.frames.CompareTo(a.frames));
         // A few workers: the window and the first frame keep their cores, and fewer clips are half made at once.
         var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
-        return Task.Run(() => Parallel.ForEach(all, options, clip => clip.Make()));
+        var inTurn = System.Collections.Concurrent.Partitioner.Create(all, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        return Task.Run(() =>
+        {
+            Parallel.ForEach(inTurn, options, c => c.clip.Make());
+            SynthScratch.LetGo();
+        });
     }
 
     /// <summary>The clip of this name, its samples made on first use (or by <see cref="Prepare"/>).</summary>

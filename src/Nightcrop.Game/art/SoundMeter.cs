@@ -22,9 +22,16 @@ public static class SoundMeter
 
     /// <summary>The loudest momentary loudness (400 ms windows in 100 ms steps), K-weighted, in LUFS; a clip
     /// shorter than a window is measured as if followed by silence, as a short sound is heard. -70 for silence.</summary>
-    public static float Loudness(float[] samples, int rate, bool loop = false)
+    public static float Loudness(ReadOnlySpan<float> samples, int rate, bool loop = false)
     {
-        var k = KWeighted(samples, rate, loop);
+        // Measured as each clip is made: the weighted copy is lent, not left behind.
+        var lent = SynthScratch.Rent(samples.Length);
+        try { return Loudest(KWeighted(samples, rate, loop, lent.AsSpan(0, samples.Length)), rate); }
+        finally { SynthScratch.Return(lent); }
+    }
+
+    static float Loudest(ReadOnlySpan<float> k, int rate)
+    {
         int window = (int)(0.4f * rate), hop = (int)(0.1f * rate);
         double best = 0;
         if (k.Length <= window)
@@ -56,7 +63,7 @@ public static class SoundMeter
     /// channels' powers (<see cref="Stereo"/>).</summary>
     public static float MeanLoudness(float[] samples, int rate)
     {
-        var k = KWeighted(samples, rate, false);
+        var k = KWeighted(samples, rate, false, new float[samples.Length]);
         double sum = 0;
         foreach (float v in k) sum += v * (double)v;
         double mean = k.Length > 0 ? sum / k.Length : 0;
@@ -114,7 +121,7 @@ public static class SoundMeter
 
     static float Db(float amplitude) => amplitude <= 1e-6f ? -120f : 20f * MathF.Log10(amplitude);
 
-    static float[] KWeighted(float[] x, int rate, bool loop)
+    static Span<float> KWeighted(ReadOnlySpan<float> x, int rate, bool loop, Span<float> y)
     {
         // The two stages of the K filter: a high shelf of about +4 dB above 1.5 kHz, then a high-pass near 38 Hz.
         double f0 = 1681.974450955533, g = 3.999843853973347, q = 0.7071752369554196;
@@ -126,7 +133,6 @@ public static class SoundMeter
         k = Math.Tan(Math.PI * f0 / rate);
         a0 = 1 + k / q + k * k;
         var high = new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0);
-        var y = new float[x.Length];
         // A loop is heard going round: run its last half second first so the filters start where it ends.
         if (loop) for (int i = Math.Max(0, x.Length - rate / 2); i < x.Length; i++) high.Step(shelf.Step(x[i]));
         for (int i = 0; i < x.Length; i++) y[i] = (float)high.Step(shelf.Step(x[i]));

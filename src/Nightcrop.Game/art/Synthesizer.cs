@@ -1,11 +1,31 @@
 namespace Nightcrop.Game;
 
-/// <summary>Turns a <see cref="SoundRecipe"/> into mono samples: every voice rendered, mixed, normalised, looped if asked.</summary>
+/// <summary>
+/// Turns a <see cref="SoundRecipe"/> into mono 16-bit samples: every voice rendered, mixed, normalised, looped
+/// if asked. The mixing is done in floats lent by <see cref="SynthScratch"/>, so only the finished clip stays.
+/// </summary>
 public static class Synthesizer
 {
     public const int SampleRate = 44100;
 
-    public static float[] Render(SoundRecipe recipe)
+    public static short[] Render(SoundRecipe recipe)
+    {
+        int n = Frames(recipe);
+        var mix = SynthScratch.Rent(n);
+        try
+        {
+            var samples = mix.AsSpan(0, n);
+            samples.Clear();
+            if (recipe.Loop) RenderLoop(recipe, samples);
+            else RenderOnce(recipe, samples);
+            Normalise(recipe, samples);
+            return Nightcrop.Engine.AudioClip.Quantise(samples);
+        }
+        finally { SynthScratch.Return(mix); }
+    }
+
+    /// <summary>How many samples the recipe's clip has.</summary>
+    public static int Frames(SoundRecipe recipe)
     {
         float length = recipe.Length;
         if (length <= 0)
@@ -13,19 +33,15 @@ public static class Synthesizer
             foreach (var v in recipe.Voices) length = Math.Max(length, v.End);
             length += 0.01f;
         }
-        int n = (int)(length * SampleRate);
-        float[] samples = recipe.Loop ? RenderLoop(recipe, n) : RenderOnce(recipe, n);
-        Normalise(recipe, samples);
-        return samples;
+        return (int)(length * SampleRate);
     }
 
-    static float[] RenderOnce(SoundRecipe recipe, int n)
+    static void RenderOnce(SoundRecipe recipe, Span<float> samples)
     {
-        var samples = new float[n];
+        int n = samples.Length;
         for (int vi = 0; vi < recipe.Voices.Count; vi++) RenderRepeats(recipe, vi, samples);
         int fade = Math.Min(n, SampleRate / 250);
         for (int i = 0; i < fade; i++) samples[n - 1 - i] *= i / (float)fade;
-        return samples;
     }
 
     /// <summary>
@@ -34,14 +50,17 @@ public static class Synthesizer
     /// noise, which does not line up with itself; straight for tones, which do). Nothing at the start is
     /// faded in, so a beat on the loop point is as loud as the others.
     /// </summary>
-    static float[] RenderLoop(SoundRecipe recipe, int n)
+    static void RenderLoop(SoundRecipe recipe, Span<float> samples)
     {
-        var samples = new float[n];
+        int n = samples.Length;
         int tail = (int)(recipe.Crossfade * SampleRate);
         for (int vi = 0; vi < recipe.Voices.Count; vi++)
         {
             var v = recipe.Voices[vi];
-            var voice = new float[Math.Max(n + tail, (int)(v.End * SampleRate) + 2)];
+            int length = Math.Max(n + tail, (int)(v.End * SampleRate) + 2);
+            var lent = SynthScratch.Rent(length);
+            var voice = lent.AsSpan(0, length);
+            voice.Clear();
             RenderRepeats(recipe, vi, voice);
             bool bed = v.Repeat == 1 && v.At <= 0.001f && v.Dur >= recipe.Length;
             if (bed)
@@ -60,11 +79,11 @@ public static class Synthesizer
             {
                 for (int i = 0; i < voice.Length; i++) samples[i % n] += voice[i];
             }
+            SynthScratch.Return(lent);
         }
-        return samples;
     }
 
-    static void RenderRepeats(SoundRecipe recipe, int vi, float[] mix)
+    static void RenderRepeats(SoundRecipe recipe, int vi, Span<float> mix)
     {
         var v = recipe.Voices[vi];
         var chance = new SynthNoise(recipe.Seed ^ (vi * 7919 + 13));
@@ -81,7 +100,7 @@ public static class Synthesizer
     /// A clip of the mix is brought to its bus's loudness, never past the peak ceiling; one without a bus (or
     /// with a peak of its own) to its peak.
     /// </summary>
-    static void Normalise(SoundRecipe recipe, float[] samples)
+    static void Normalise(SoundRecipe recipe, Span<float> samples)
     {
         float peak = 0;
         foreach (float s in samples) peak = Math.Max(peak, MathF.Abs(s));
@@ -95,7 +114,7 @@ public static class Synthesizer
         for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i] * scale, -1f, 1f);
     }
 
-    static void RenderVoice(SoundVoice v, float[] mix, int offset, float pitch, float gain, SynthNoise noise)
+    static void RenderVoice(SoundVoice v, Span<float> mix, int offset, float pitch, float gain, SynthNoise noise)
     {
         int count = (int)((v.Dur + v.Release) * SampleRate);
         double phase = 0;
