@@ -110,6 +110,8 @@ public sealed class DesktopHost
         Action drawBareUi = () => presenter.DrawBareUi(game);
         var recordWatch = recorder != null ? new RecorderWatch(recorder, o.Record!, log) : null;
         var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
+        // The bench draws unpaced on purpose; a game's window is held to the display's rate if its swap does not wait.
+        var pacer = bench == null ? new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.SetTargetFPS) : null;
 
         // Main loop
         while (!loop.Stopped && !DesktopWindow.CloseAsked && !signals.Asked)
@@ -121,7 +123,13 @@ public sealed class DesktopHost
                 continue;
             }
             // Update
-            loop.BeginFrame(Raylib.GetFrameTime());
+            float frameTime = Raylib.GetFrameTime();
+            loop.BeginFrame(frameTime);
+            if (pacer is { HeldTo: 0 })
+            {
+                pacer.Watch(frameTime);
+                if (pacer.HeldTo > 0) log.Write($"frames held to {pacer.HeldTo} a second: the display does not pace them");
+            }
             devices.TakePresses();
             // A replay takes no window keys: its window changes come from the recording.
             if (replay == null) DesktopWindow.TakeWindowKeys(screen, touch, devices.Presses);
