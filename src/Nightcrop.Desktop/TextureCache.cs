@@ -4,7 +4,7 @@ using Image = Raylib_cs.Image;
 
 namespace Nightcrop.Desktop;
 
-/// <summary>Uploads the game's pictures the first time they are drawn, with point filtering for pixel art.</summary>
+/// <summary>Uploads the game's pictures the first time they are drawn, with point filtering for pixel art, and lets go of their pixels.</summary>
 public sealed class TextureCache : IDisposable
 {
     sealed class DeviceTexture(Texture2D texture) { public readonly Texture2D Texture = texture; }
@@ -27,6 +27,8 @@ public sealed class TextureCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(img);
         }
+        // The texture has the pixels now; nothing reads them after load.
+        image.LetGoOfPixels();
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         image.DeviceHandle = new DeviceTexture(texture);

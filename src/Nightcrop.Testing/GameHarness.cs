@@ -111,8 +111,26 @@ public sealed class GameHarness
     /// <summary>The window gains or loses the focus, as when the player clicks into another window and back.</summary>
     public void SetFocus(bool focused) => input.Focused = focused;
 
-    public T Find<T>() where T : class => Scene.Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in scene '{ActiveSceneName}'");
-    public T? TryFind<T>() where T : class => Scene.Find<T>();
+    public T Find<T>() where T : class => TryFind<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in scene '{ActiveSceneName}'");
+
+    /// <summary>
+    /// The scene's first live component of a kind, as <see cref="Scene.Find{T}"/> gives it. Tests ask every
+    /// step and a scene holds thousands of components, so the answer is kept until that component is
+    /// destroyed or another scene loads: components only ever join at the end, so it stays the first.
+    /// </summary>
+    public T? TryFind<T>() where T : class
+    {
+        var scene = Scene;
+        if (scene != foundIn) { found.Clear(); foundIn = scene; }
+        if (found.TryGetValue(typeof(T), out var kept) && !kept.IsDestroyed) return (T)(object)kept;
+        var now = scene.Find<T>();
+        if (now is Component c) found[typeof(T)] = c;
+        else found.Remove(typeof(T));
+        return now;
+    }
+
+    readonly Dictionary<Type, Component> found = new();
+    Scene? foundIn;
     public List<T> FindAll<T>() where T : class => Scene.FindAll<T>();
     public SceneObject FindObject(string name) => Scene.FindObject(name) ?? throw new InvalidOperationException($"no object '{name}' in scene '{ActiveSceneName}'");
 

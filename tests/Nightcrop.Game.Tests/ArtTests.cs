@@ -111,6 +111,29 @@ public class ArtTests
     }
 
     [Fact]
+    public void Every_scene_builds_again_after_every_picture_went_to_the_screen_and_let_go_of_its_pixels()
+    {
+        var assets = GameAssets.Load(new DebugLog());
+        var images = new List<ImageData> { assets.Font.Atlas, assets.Glyphs.Image };
+        foreach (var name in assets.Art.SpriteNames) images.Add(assets.Art.Sprite(name).Image);
+        foreach (var name in GameArt.TextureNames) images.Add(assets.Art.Texture(name));
+        for (int id = 1; id <= ClosetArea.SkinsPerPart * 3; id++) images.Add(assets.ClosetIcons.Icon(id).Image);
+        // As the desktop does once a picture is uploaded.
+        foreach (var image in images) image.LetGoOfPixels();
+
+        var h = new GameHarness(assets: assets);
+        foreach (int scene in new[] { 0, 1, 1, 2, 0 })
+        {
+            h.LoadScene(scene);
+            h.StepFrames(3);
+        }
+        // The font still writes into a picture of its own.
+        var label = new ImageData("label", 12, 9);
+        assets.Font.Draw(label, 1, 1, "OK", Color.White);
+        Assert.Contains(label.Pixels, b => b != 0);
+    }
+
+    [Fact]
     public void The_game_in_play_logs_its_assets_problems_and_every_name_a_scene_asks_for_in_vain()
     {
         var font = PixelFont.Load();

@@ -36,7 +36,7 @@ public class LongWholeRunTests(ITestOutputHelper output)
         readonly List<Vector3> spots = new();
 
         NavSurface Surface => H.Find<NavSurface>();
-        enemyController Ghoul => H.Scene.FindAll<enemyController>()[0];
+        enemyController Ghoul => H.Find<enemyController>();
         wendigoController Deer => H.Find<wendigoController>();
         shadowMonsterController Shadow => H.Find<shadowMonsterController>();
         clownController Clowns => H.Find<clownController>();

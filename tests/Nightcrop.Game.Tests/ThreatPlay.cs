@@ -21,7 +21,7 @@ public sealed class ThreatPlay
     }
 
     public playerController Player => H.Find<playerController>();
-    public enemyController Ghoul => H.Scene.FindAll<enemyController>()[0];
+    public enemyController Ghoul => H.Find<enemyController>();
     public loop1 Loop => H.Find<loop1>();
     public clownController Clowns => H.Find<clownController>();
     public clown1 Clown => H.Find<clown1>();

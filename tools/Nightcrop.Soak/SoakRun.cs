@@ -52,7 +52,7 @@ public sealed class SoakRun
             var scene = h.Scene;
             if (scene != lastScene) { SceneLoads++; lastScene = scene; map = SolidExtent(scene); }
             if (scene.BuildIndex == GameScenes.GameIndex) GameSceneSteps++;
-            var pause = scene.Find<pauseGame>();
+            var pause = h.TryFind<pauseGame>();
             bool paused = pause != null && pause.isPaused;
             if (paused && !wasPaused) Pauses++;
             wasPaused = paused;
@@ -61,7 +61,7 @@ public sealed class SoakRun
             if (stalled && !wasStalled) Report($"time scale {h.Time.TimeScale} with no pause panel up in '{h.ActiveSceneName}'");
             wasStalled = stalled;
             CheckPositions(scene);
-            var pc = scene.Find<playerController>();
+            var pc = h.TryFind<playerController>();
             if (pc != null)
             {
                 if (pc.isDead && !wasDead) Deaths++;

@@ -9,17 +9,25 @@ public sealed class ImageData
         Name = name;
         Width = width;
         Height = height;
-        Pixels = rgba ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
+        pixels = rgba ?? new byte[width * height * 4];
+        if (pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
     }
+
+    byte[]? pixels;
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    /// <summary>Rows top to bottom, four bytes a pixel.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Rows top to bottom, four bytes a pixel; gone once the renderer has its own copy.</summary>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException(
+        $"image '{Name}': its pixels were let go once it was on the screen; what needs them reads them at load");
+    /// <summary>False once <see cref="LetGoOfPixels"/> ran.</summary>
+    public bool HasPixels => pixels != null;
     /// <summary>Set by the renderer for its own upload; the engine never reads it.</summary>
     public object? DeviceHandle;
+
+    /// <summary>The renderer keeps the picture on the screen's side: the game's copy is let go, not kept twice.</summary>
+    public void LetGoOfPixels() => pixels = null;
 
     public void SetPixel(int x, int y, Color c)
     {

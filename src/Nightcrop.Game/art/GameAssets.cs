@@ -43,16 +43,23 @@ public sealed class GameAssets
         catch (AssetFormatException e) { captionProblem = e.Message + "; no sound is captioned"; }
         var sounds = new GameSounds();
         sounds.Prepare();
-        return new GameAssets(art.GetAwaiter().GetResult(), sounds, font, new GlyphSheet(font), map.GetAwaiter().GetResult(), captions)
+        var assets = new GameAssets(art.GetAwaiter().GetResult(), sounds, font, new GlyphSheet(font), map.GetAwaiter().GetResult(), captions)
         {
             captionProblem = captionProblem,
         };
+        // Made now, from pixels that are let go once on the screen.
+        _ = assets.ClosetIcons;
+        return assets;
     }
 
     public GameArt Art { get; }
     public GameSounds Sounds { get; }
     public PixelFont Font { get; }
     public GlyphSheet Glyphs { get; }
+    /// <summary>The closet's slot pictures, made from the art on first use (at load for the game's own assets).</summary>
+    public ClosetIcons ClosetIcons => LazyInitializer.EnsureInitialized(ref closetIcons, ref makingIcons, () => new ClosetIcons(Art));
+    ClosetIcons? closetIcons;
+    object? makingIcons;
     /// <summary>Which sounds carry meaning, and their captions.</summary>
     public CaptionTable Captions { get; }
     /// <summary>The game scene's map, read whole at start; assets made for other scenes may have none.</summary>

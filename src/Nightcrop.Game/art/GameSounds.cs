@@ -41,21 +41,20 @@ public sealed class GameSounds
     public bool IsLoop(string name) => recipes.TryGetValue(name, out var r) && r.Loop;
 
     /// <summary>
-    /// Synthesises every clip on worker threads, side by side, off the path to the first frame; returns at
-    /// once. A clip played before its turn is made when it is played, and none is made twice.
+    /// Synthesises every clip on a worker thread, off the path to the first frame; returns at once. A clip
+    /// played before its turn is made when it is played, and none is made twice.
     /// </summary>
     public Task Prepare()
     {
         var all = new List<(int frames, AudioClip clip)>();
         foreach (var name in Names) all.Add((Synthesizer.Frames(recipes[name]), Clip(name)));
-        // The longest first, taken in turn: the first buffers lent are the largest, and every later clip fits one.
+        // The longest first: the loops a scene starts with are ready soonest, and the first buffers lent are the largest.
         all.Sort((a, b) => b.frames.CompareTo(a.frames));
-        // A few workers: the window and the first frame keep their cores, and fewer clips are half made at once.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
-        var inTurn = System.Collections.Concurrent.Partitioner.Create(all, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        // One worker: the window and the first frame keep the other cores, and one clip at a time holds its
+        // mixing floats (measured: three workers side by side peaked 6 MB higher).
         return Task.Run(() =>
         {
-            Parallel.ForEach(inTurn, options, c => c.clip.Make());
+            foreach (var (_, clip) in all) clip.Make();
             SynthScratch.LetGo();
         });
     }

@@ -13,6 +13,7 @@ public sealed class PixelFont : ITextMeasure
     const string Fallback = "palette\nx #ffffff\n\nframe ?\nxxxxx\nx...x\nx...x\nx...x\nx...x\nx...x\nxxxxx\n";
 
     readonly Dictionary<char, PixelGlyph> glyphs = new();
+    readonly bool[] ink;
 
     /// <summary>The font of the embedded font file, or the boxes of the fallback font with the reason in <see cref="Problem"/>.</summary>
     public static PixelFont Load()
@@ -44,6 +45,9 @@ public sealed class PixelFont : ITextMeasure
         }
         var (image, places) = SpriteAtlas.Pack("font", frames);
         Atlas = image;
+        // Which atlas pixels are drawn on, kept for drawing text into pictures: the atlas's own pixels go once it is on the screen.
+        ink = new bool[image.Width * image.Height];
+        for (int i = 0; i < ink.Length; i++) ink[i] = image.Pixels[i * 4 + 3] != 0;
         for (int i = 0; i < frames.Count; i++)
         {
             char c = frames[i].Name == "space" ? ' ' : frames[i].Name[0];
@@ -95,7 +99,7 @@ public sealed class PixelFont : ITextMeasure
                 {
                     int tx = x + gx, ty = y + gy;
                     if (tx < 0 || ty < 0 || tx >= target.Width || ty >= target.Height) continue;
-                    if (Atlas.Pixels[((g.Y + gy) * Atlas.Width + g.X + gx) * 4 + 3] == 0) continue;
+                    if (!ink[(g.Y + gy) * Atlas.Width + g.X + gx]) continue;
                     target.SetPixel(tx, ty, color);
                 }
             x += g.Width + Spacing;

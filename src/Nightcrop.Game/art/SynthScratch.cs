@@ -3,7 +3,7 @@ namespace Nightcrop.Game;
 /// <summary>
 /// The float buffers sounds are mixed and measured in, lent and given back. Made fresh for every clip they
 /// would leave tens of megabytes of large arrays for the collector at start-up, and all of it counts in the
-/// game's peak memory; lent, a few workers get by with a few buffers. <see cref="LetGo"/> drops them.
+/// game's peak memory; lent, a clip's making needs two at most. <see cref="LetGo"/> drops them.
 /// </summary>
 public static class SynthScratch
 {

@@ -81,9 +81,7 @@ public static class ClosetArea
             var slot = kit.Panel("Skin Slot " + id, ui, Vector2.Zero, new Vector2(460 + column * 230, 110 + part * 240), new Vector2(210, 220), SlotColor);
             slot.RaycastTarget = false;
             var skinSprite = Frame(art, id, part == 0 ? "top" : part == 1 ? "body" : "trousers", 0, ppu);
-            // The trousers' slot shows both legs.
-            var shown = part < 2 ? skinSprite : Stacked(skinSprite, Frame(art, id, "trousers2", 0, ppu));
-            var icon = kit.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(130, 130), Trimmed(shown), Color.White, new Vector2(0.5f, 0));
+            var icon = kit.Picture("Skin " + id, slot.Object, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(130, 130), art.ClosetIcon(id), Color.White, new Vector2(0.5f, 0));
             icon.PreserveAspect = true;
             icon.RaycastTarget = true;
             var button = icon.Object.AddComponent<Button>();
@@ -164,41 +162,6 @@ public static class ClosetArea
 
     static Image Layer(SceneKit kit, SceneObject preview, string name) =>
         kit.Picture(name, preview, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 340), null, Color.White);
-
-    /// <summary>The part of a layer frame that is drawn on, so a slot shows the garment large, not the empty figure around it.</summary>
-    static Sprite Trimmed(Sprite frame)
-    {
-        var image = frame.Image;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
-        for (int y = frame.Y; y < frame.Y + frame.Height; y++)
-            for (int x = frame.X; x < frame.X + frame.Width; x++)
-            {
-                if (image.Pixels[(y * image.Width + x) * 4 + 3] == 0) continue;
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
-            }
-        if (maxX < 0) return frame;
-        return new Sprite(frame.Name + "_icon", image, minX, minY, maxX - minX + 1, maxY - minY + 1, frame.PixelsPerUnit, new Vector2(0.5f, 0.5f));
-    }
-
-    /// <summary>Two layer frames of one size drawn into one picture, the second over the first.</summary>
-    static Sprite Stacked(Sprite under, Sprite over)
-    {
-        int w = under.Width, h = under.Height;
-        var pixels = new byte[w * h * 4];
-        foreach (var layer in new[] { under, over })
-        {
-            var image = layer.Image;
-            for (int y = 0; y < Math.Min(h, layer.Height); y++)
-                for (int x = 0; x < Math.Min(w, layer.Width); x++)
-                {
-                    int from = ((layer.Y + y) * image.Width + layer.X + x) * 4;
-                    if (image.Pixels[from + 3] == 0) continue;
-                    Array.Copy(image.Pixels, from, pixels, (y * w + x) * 4, 4);
-                }
-        }
-        return new Sprite(under.Name + "_both", new ImageData(under.Name + "_both", w, h, pixels), 0, 0, w, h, under.PixelsPerUnit, under.Pivot);
-    }
 
     /// <summary>A skin's picture of one layer: frame <paramref name="index"/> of its idle animation.</summary>
     static Sprite Frame(SceneArt art, int id, string layer, int index, float ppu)

@@ -30,6 +30,9 @@ public sealed class SceneArt
         return all;
     }
 
+    /// <summary>The closet slot's picture of skin <paramref name="id"/>, made with the art at load.</summary>
+    public Sprite ClosetIcon(int id) => assets.ClosetIcons.Icon(id);
+
     public Sprite Sprite(string name)
     {
         if (assets.Art.Has(name)) return assets.Art.Sprite(name);
