@@ -14,9 +14,9 @@ public static class FarmArea
     const float PlotSpacing = 2.7f;
 
     static readonly Vector3 FruitOffset = new(0.25f, 0.9f, -0.05f);
-    // The key's glyph stands on the ground at the plot's near edge, like a sign: floating over the plot it
-    // was seen over the plot behind. (From the trigger's centre, 1 unit up; the glyph is 1.1 tall.)
-    static readonly Vector3 PromptAt = new(0, -1f + 0.55f, -PlotSize / 2 - 0.1f);
+    // The key's glyph stands on the dirt by the plot's near edge, like a sign: floating over the plot it was
+    // seen over the plot behind. (From the trigger's centre, 1 unit up; the glyph is 1.1 tall.)
+    static readonly Vector3 PromptAt = new(0, -1f + 0.55f, -PlotSize / 2 + 0.15f);
 
     public static FarmHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
