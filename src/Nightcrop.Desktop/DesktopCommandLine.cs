@@ -50,10 +50,11 @@ public static class DesktopCommandLine
         var bench = new Option<int>("--bench-frames") { Hidden = true };
         var benchSprites = new Option<int>("--bench-sprites") { Hidden = true };
         var benchNight = new Option<bool>("--bench-night") { Hidden = true };
+        var startPhases = new Option<bool>("--start-phases") { Hidden = true };
 
         var root = new RootCommand("Nightcrop: farm by day, survive the night.")
         {
-            seed, scene, windowed, fullScreen, size, mute, audioCapture, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, noAds, adFailures, bench, benchSprites, benchNight,
+            seed, scene, windowed, fullScreen, size, mute, audioCapture, screenshot, at, quitAfter, configDir, record, replay, debug, gamepadDb, touch, noAds, adFailures, bench, benchSprites, benchNight, startPhases,
         };
         // No @FILE response files: every file the game reads goes through its own checks.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
@@ -132,6 +133,7 @@ public static class DesktopCommandLine
             NoAds = result.GetValue(noAds),
             AdLoadFailures = failures,
             BenchNight = result.GetValue(benchNight),
+            StartPhases = result.GetValue(startPhases),
         }, errors, false);
     }
 

@@ -42,6 +42,7 @@ public sealed class DesktopHost
     public static int RunCommandLine(string[] args, DesktopScenes? scenes = null)
     {
         var parsed = DesktopCommandLine.Parse(args);
+        StartPhases.Mark("command line");
         if (parsed.HelpShown) return 0;
         if (parsed.Options == null)
         {
@@ -60,6 +61,7 @@ public sealed class DesktopHost
         // From the very start: a signal during the start-up still ends the run the orderly way.
         using var signals = QuitSignals.Listen();
         if (!TryPlan(out var plan, out var replay, out var mappings)) return ExitUsage;
+        StartPhases.Mark("plan, replay, pad file");
         if (FilePreferences.NoFolderProblem(o.ConfigDir) is { } noFolder) { errors.WriteLine(noFolder); return ExitUsage; }
         var prefsPath = FilePreferences.DefaultPath(o.ConfigDir);
         string? otherCopy = null;
@@ -75,18 +77,23 @@ public sealed class DesktopHost
         var guard = new CardInputGuard(devices);
         if (!TryRecord(plan, guard, prefs, out var recorder)) return ExitUsage;
         using var recording = recorder;
+        StartPhases.Mark("prefs, log, lock, input");
 
-        // The assets are read on workers while the window opens; the sounds go on being made after.
+        // The assets are read on workers while the window opens; the sounds are made after the first frame.
         var reading = Task.Run(GameAssets.Read);
         using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
         if (window == null) { errors.WriteLine(problem); return ExitUsage; }
+        StartPhases.Mark("window and GL context");
         window.SetUpDevices(mappings, log);
+        StartPhases.Mark("gamepad mappings, mouse");
         GameAssets assets;
         // A map that does not fit is a broken build: say where, and start nothing.
         try { assets = reading.GetAwaiter().GetResult(); }
         catch (MapFormatException e) { errors.WriteLine(e.Message); return ExitUsage; }
         assets.AttachLog(log);
+        StartPhases.Mark("assets joined");
         var audio = window.OpenAudio(o.Mute, log, o.AudioCapture);
+        StartPhases.Mark("audio device");
         var screen = new RaylibScreen(o.Width, o.Height);
         if (plan.RestoreWindow) RestoreWindow(screen, prefs);
         if (o.FullScreen) screen.Toggle();
@@ -98,13 +105,16 @@ public sealed class DesktopHost
         var game = host.Game;
         devices.PanelControlAt = p => game.ActiveScene?.UI.HasControlAt(p) ?? false;
         houseAds.HoldFill = () => PlayFocus.Busy(game);
+        StartPhases.Mark("game host");
         host.LoadScene(plan.Scene);
+        StartPhases.Mark("scene build");
         if (o.BenchFrames > 0 && game.ActiveScene != null) FrameBench.Crowd(game.ActiveScene, o.BenchSprites);
         if (o.BenchNight && !FrameBench.HoldNight(host)) log.Error("--bench-night: this scene has no day and night; the bench runs as it is");
         recorder?.AfterStep(game);
         replay?.AfterStep(game);
 
         using var presenter = new FramePresenter(assets, touch, houseAds, o.Debug, log);
+        StartPhases.Mark("renderers, shader");
         var bench = o.BenchFrames > 0 ? new FrameBench(o.BenchFrames, output, presenter.World) : null;
         // Made once: the bench counts what each frame allocates.
         Action drawBareUi = () => presenter.DrawBareUi(game);
@@ -112,6 +122,8 @@ public sealed class DesktopHost
         var loop = new FixedStepLoop(host, Watchers(recordWatch, replay, bench), started, log);
         // The bench draws unpaced on purpose; a game's window is held to the display's rate if its swap does not wait.
         var pacer = bench == null ? new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.SetTargetFPS) : null;
+        StartPhases.Mark("loop, watchers");
+        bool soundsStarted = false;
 
         // Main loop
         while (!loop.Stopped && !DesktopWindow.CloseAsked && !signals.Asked)
@@ -142,9 +154,13 @@ public sealed class DesktopHost
             if (covered) HoldBehindCard(houseAds, loop, space, devices, guard);
             else { houseAds.ClickViews(space); devices.Poll(); }
             loop.RunSteps();
+            if (loop.FramesDrawn == 0) StartPhases.Mark("first frame's input, steps");
             // Draw
             if (presenter.Present(game, space, loop.FrameTime, covered, loop.ShotDue ? o.Screenshot : null) is { } shot) loop.Stop(shot);
+            if (loop.FramesDrawn == 0) StartPhases.Mark("first draw");
             loop.EndFrame();
+            // The sounds are made once the first frame is up; one played sooner is made as it plays.
+            if (!soundsStarted) { soundsStarted = true; assets.Sounds.Prepare(); }
         }
 
         // De-Initialization
@@ -210,13 +226,18 @@ public sealed class DesktopHost
         return recorder != null;
     }
 
-    /// <summary>The window comes back as the player left it, but no larger than the monitor it opens on.</summary>
+    /// <summary>The window comes back as the player left it, but no larger than the monitor it opens on; nor is the first one.</summary>
     static void RestoreWindow(RaylibScreen screen, PreferencesStore prefs)
     {
         if (prefs.HasKey(WindowWidthKey))
         {
             var (w, h) = screen.FitMonitor(prefs.GetInt(WindowWidthKey), prefs.GetInt(WindowHeightKey));
             if (w >= 640 && h >= 360) screen.SetResolution(w, h, false);
+        }
+        else
+        {
+            var (w, h) = screen.FitMonitor(screen.Width, screen.Height);
+            if ((w < screen.Width || h < screen.Height) && w >= 640 && h >= 360) screen.SetResolution(w, h, false);
         }
         if (prefs.GetInt(FullScreenKey, 0) == 1) screen.Toggle();
     }
@@ -255,6 +276,7 @@ public sealed class DesktopHost
         if (replay != null) list.Add(new ReplayWatch(replay, output, errors));
         if (options.Screenshot != null) list.Add(new ScreenshotWatch(options.ScreenshotAt));
         if (options.QuitAfter is { } q) list.Add(new QuitAfterWatch(q));
+        if (options.StartPhases) list.Add(new StartPhases.Printer(output));
         if (bench != null) list.Add(bench);
         return list.ToArray();
     }

@@ -31,6 +31,8 @@ public sealed record DesktopOptions
     public int BenchSprites { get; init; }
     /// <summary>The bench holds the game scene at night, every lamp lit, for all its frames.</summary>
     public bool BenchNight { get; init; }
+    /// <summary>Prints where the start's time went once the first frame is drawn.</summary>
+    public bool StartPhases { get; init; }
     /// <summary>No ads for this run, whatever the options say.</summary>
     public bool NoAds { get; init; }
     /// <summary>The house ads fail this many loads first, so the back-off can be watched.</summary>

@@ -112,4 +112,14 @@ public class CommandLineTests
             Assert.Contains(name, text.ToString());
         Assert.DoesNotContain("--bench-frames", text.ToString());
     }
+
+    [Theory]
+    [InlineData("--scene 1 --config-dir /a/b --mute", "/a/b")]
+    [InlineData("--config-dir=/a/b", "/a/b")]
+    [InlineData("--config-dir:/a/b", "/a/b")]
+    [InlineData("--config-dir /a --config-dir /a/b", "/a/b")]
+    [InlineData("--mute --config-dir", null)]
+    [InlineData("--scene 1", null)]
+    public void The_compile_ahead_profile_goes_to_the_folder_the_parser_will_take(string line, string? folder) =>
+        Assert.Equal(folder, JitProfile.ConfigDir(line.Split(' ')));
 }

@@ -224,6 +224,33 @@ public class SmokeTests(ITestOutputHelper output)
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     static extern int mkfifo(string path, int mode);
 
+    /// <summary>The compile-ahead profile a start leaves beside the preferences: a damaged one never stops the next start, which writes it anew.</summary>
+    [Fact]
+    public void A_damaged_compile_ahead_profile_never_stops_a_start()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var dir = Directory.CreateTempSubdirectory("nightcrop-profile");
+        try
+        {
+            var args = $"--scene 0 --quit-after 0.5 --config-dir \"{dir.FullName}\" --mute";
+            var profile = Path.Combine(dir.FullName, JitProfile.FileName);
+            Assert.Equal(0, RunGame(args).code);
+            var whole = File.ReadAllBytes(profile);
+            Assert.NotEmpty(whole);
+            var noise = new byte[whole.Length];
+            new Random(7).NextBytes(noise);
+            foreach (var damaged in new[] { whole[..(whole.Length / 2)], noise, Array.Empty<byte>() })
+            {
+                File.WriteAllBytes(profile, damaged);
+                var (code, stdout, stderr) = RunGame(args);
+                Assert.True(code == 0, stdout + stderr);
+                Assert.Contains("first frame drawn", stdout);
+                Assert.NotEqual(damaged, File.ReadAllBytes(profile));
+            }
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_preferences_is_refused_with_the_way_round_it() => InTempFolder(dir =>
     {

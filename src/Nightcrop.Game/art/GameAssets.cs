@@ -19,21 +19,23 @@ public sealed class GameAssets
         Captions = captions ?? CaptionTable.None;
     }
 
-    /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>.</summary>
+    /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>; the sounds are made on workers after this returns.</summary>
     public static GameAssets Load(DebugLog log)
     {
         var assets = Read();
         assets.AttachLog(log);
+        assets.Sounds.Prepare();
         return assets;
     }
 
     /// <summary>
     /// Everything read from the embedded asset files, its problems kept until a log is attached, so a host
-    /// can read them on a worker while its window opens. The sounds are made on workers after this returns.
+    /// can read them on a worker while its window opens. No sound is made yet: a host starts
+    /// <see cref="GameSounds.Prepare"/> when its cores are free, and a sound played before then is made as it plays.
     /// </summary>
     public static GameAssets Read()
     {
-        // The pictures and the map side by side; the sounds after, on workers of their own.
+        // The pictures and the map side by side.
         var art = Task.Run(() => new GameArt());
         var map = Task.Run(() => MapPoints.Load(MapFile.LoadShipped()));
         var font = PixelFont.Load();
@@ -42,7 +44,6 @@ public sealed class GameAssets
         try { captions = CaptionTable.Load(); }
         catch (AssetFormatException e) { captionProblem = e.Message + "; no sound is captioned"; }
         var sounds = new GameSounds();
-        sounds.Prepare();
         var assets = new GameAssets(art.GetAwaiter().GetResult(), sounds, font, new GlyphSheet(font), map.GetAwaiter().GetResult(), captions)
         {
             captionProblem = captionProblem,
