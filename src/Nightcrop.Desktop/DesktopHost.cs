@@ -226,13 +226,18 @@ public sealed class DesktopHost
         return recorder != null;
     }
 
-    /// <summary>The window comes back as the player left it, but no larger than the monitor it opens on.</summary>
+    /// <summary>The window comes back as the player left it, but no larger than the monitor it opens on; nor is the first one.</summary>
     static void RestoreWindow(RaylibScreen screen, PreferencesStore prefs)
     {
         if (prefs.HasKey(WindowWidthKey))
         {
             var (w, h) = screen.FitMonitor(prefs.GetInt(WindowWidthKey), prefs.GetInt(WindowHeightKey));
             if (w >= 640 && h >= 360) screen.SetResolution(w, h, false);
+        }
+        else
+        {
+            var (w, h) = screen.FitMonitor(screen.Width, screen.Height);
+            if ((w < screen.Width || h < screen.Height) && w >= 640 && h >= 360) screen.SetResolution(w, h, false);
         }
         if (prefs.GetInt(FullScreenKey, 0) == 1) screen.Toggle();
     }

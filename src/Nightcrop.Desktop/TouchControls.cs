@@ -28,7 +28,8 @@ public sealed class TouchControls
         new(new Vector2(1555, 955), 66, KeyCode.Space, GameAction.Harvest, "WATER"),
         new(new Vector2(1560, 770), 60, KeyCode.LeftShift, GameAction.Sprint, "RUN"),
         new(new Vector2(1770, 690), 56, KeyCode.R, GameAction.Lantern, "LAMP"),
-        new(new Vector2(1400, 1000), 46, KeyCode.None, null, "BAG"),
+        // In the bottom right corner with the others: beside the hotbar it met the water button in narrower windows.
+        new(new Vector2(1852, 1012), 46, KeyCode.None, null, "BAG"),
         new(new Vector2(1850, 230), 42, KeyCode.None, null, "II"),
     };
     string interactCaption = "F";
@@ -48,6 +49,14 @@ public sealed class TouchControls
     public bool OwnsPointer { get; private set; }
 
     public bool IsHeld(int control) => Visible && held[control];
+
+    internal static int Count => Controls.Length;
+    internal static Vector2 StickAt(CanvasSpace space) => space.FromNearestEdges(StickCenter);
+    internal const float StickReach = StickRadius;
+
+    /// <summary>Where a control sits in a window's canvas, and how far it reaches.</summary>
+    internal static (Vector2 Center, float Radius) Place(CanvasSpace space, int control) =>
+        (space.FromNearestEdges(Controls[control].Center), Controls[control].Radius);
 
     /// <summary>
     /// Reads the fingers (or the held mouse). A finger that comes down on a usable control of a panel

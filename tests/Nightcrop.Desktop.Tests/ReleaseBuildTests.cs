@@ -51,6 +51,8 @@ public class ReleaseBuildTests(ITestOutputHelper output)
             output.WriteLine(stderr.Result);
             Assert.Equal(0, p.ExitCode);
             Assert.Contains("first frame drawn", stdout.Result);
+            // The stripped library lost the symbols the quick-click hook is chained from.
+            Assert.DoesNotContain("quick mouse clicks may be missed", stdout.Result + stderr.Result);
             SmokeTests.AssertNotBlank(shot);
         }
         finally { dir.Delete(recursive: true); }

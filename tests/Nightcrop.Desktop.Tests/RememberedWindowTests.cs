@@ -1,9 +1,10 @@
+using System.Buffers.Binary;
 using Nightcrop.Engine;
 using Xunit.Abstractions;
 
 namespace Nightcrop.Desktop.Tests;
 
-/// <summary>The window comes back as it was left, but never larger than the monitor it opens on.</summary>
+/// <summary>The window comes back as it was left, but never larger than the monitor it opens on, nor is the first one.</summary>
 public class RememberedWindowTests(ITestOutputHelper output)
 {
     [Theory]
@@ -25,5 +26,19 @@ public class RememberedWindowTests(ITestOutputHelper output)
         var after = new FilePreferences(Path.Combine(dir, "prefs.txt"), new DebugLog());
         Assert.InRange(after.GetInt(DesktopHost.WindowWidthKey), 640, 1280);
         Assert.InRange(after.GetInt(DesktopHost.WindowHeightKey), 360, 720);
+    }
+
+    [Fact]
+    public void A_first_start_on_a_screen_smaller_than_the_default_window_opens_within_it()
+    {
+        var dir = Directory.CreateTempSubdirectory("nightcrop-window").FullName;
+        var shot = Path.Combine(dir, "shot.png");
+        using var game = WindowSession.Start($"--scene 0 --mute --at 1 --screenshot \"{shot}\" --config-dir \"{dir}\"", screen: "1024x768");
+        if (game == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }
+        Assert.True(game.ExitsWithin(TimeSpan.FromSeconds(60)), "the game did not quit");
+        // The frame's size, from the PNG's header.
+        var png = File.ReadAllBytes(shot);
+        int width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
+        Assert.True(width <= 1024 && height <= 768, $"a {width}x{height} window on a 1024x768 screen");
     }
 }

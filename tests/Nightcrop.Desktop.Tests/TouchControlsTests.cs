@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightcrop.Desktop;
 using Nightcrop.Engine;
 using Nightcrop.Game;
@@ -25,5 +26,27 @@ public class TouchControlsTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) touch.AddKeys(held, tapped, actions);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 1080)]
+    public void No_two_on_screen_controls_overlap_and_all_lie_in_the_window(int width, int height)
+    {
+        var space = new CanvasSpace(width, height);
+        for (int a = 0; a < TouchControls.Count; a++)
+        {
+            var (at, r) = TouchControls.Place(space, a);
+            Assert.True(at.X - r >= 0 && at.Y - r >= 0 && at.X + r <= space.Size.X && at.Y + r <= space.Size.Y, $"control {a} at {at} leaves the {space.Size} canvas");
+            Assert.True(Vector2.Distance(at, TouchControls.StickAt(space)) > r + TouchControls.StickReach, $"control {a} at {at} lies on the stick");
+            for (int b = a + 1; b < TouchControls.Count; b++)
+            {
+                var (other, r2) = TouchControls.Place(space, b);
+                Assert.True(Vector2.Distance(at, other) > r + r2, $"controls {a} at {at} and {b} at {other} overlap in a {width}x{height} window");
+            }
+        }
     }
 }

@@ -23,11 +23,11 @@ sealed class WindowSession : IDisposable
     }
 
     /// <summary>Null when no virtual screen or no event tool is installed.</summary>
-    public static WindowSession? Start(string args)
+    public static WindowSession? Start(string args, string screen = "1280x720")
     {
         if (!File.Exists("/usr/bin/Xvfb") || !File.Exists("/usr/bin/xdotool")) return null;
         var slot = GameWindowSlots.Take();
-        var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 1280x720x24 -nolisten tcp")
+        var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $"-displayfd 1 -screen 0 {screen}x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -278,6 +278,36 @@ public class CropPlotTests
     }
 
     [Fact]
+    public void A_plot_s_prompt_is_seen_over_the_plot_stood_on_not_the_one_behind_it()
+    {
+        var play = new FarmingPlay();
+        var camera = play.H.Find<FollowCamera>();
+        float half = FarmArea.PlotSize / 2;
+        foreach (var plot in play.H.FindAll<plantCrop>())
+        {
+            play.Wallet.numSeeds1 = 1;
+            play.StandOn(plot);
+            play.H.Step(1.5);
+            var prompt = plot.Object.FindChild("Plant Prompt")!;
+            Assert.True(prompt.ActiveSelf);
+            var look = Matrix4x4.CreateLookAt(camera.EyePosition, camera.LookAt, Vector3.UnitY)
+                * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, 16f / 9f, 0.1f, 500f);
+            var dirt = plot.This!.Transform.Position;
+            var near = OnScreen(look, dirt + new Vector3(0, 0, -half));
+            var far = OnScreen(look, dirt + new Vector3(0, 0, half));
+            var glyph = OnScreen(look, prompt.Transform.Position);
+            Assert.True(glyph.Y >= MathF.Min(near.Y, far.Y) && glyph.Y <= MathF.Max(near.Y, far.Y),
+                $"{plot.Object.Name} at {dirt}: its prompt is seen at {glyph.Y:0.00}, its dirt from {near.Y:0.00} to {far.Y:0.00}");
+        }
+
+        static Vector2 OnScreen(Matrix4x4 look, Vector3 at)
+        {
+            var p = Vector4.Transform(new Vector4(at, 1f), look);
+            return new Vector2(p.X / p.W, p.Y / p.W);
+        }
+    }
+
+    [Fact]
     public void A_plot_that_waits_for_more_water_than_the_can_holds_sends_the_player_to_the_well()
     {
         var play = new FarmingPlay();

@@ -38,6 +38,27 @@ public class WellAndSeedTests
     }
 
     [Fact]
+    public void A_ghoul_at_the_well_while_the_player_hides_raises_no_draw_water_prompt()
+    {
+        var t = new ThreatPlay();
+        var well = t.H.Find<getWater>();
+        t.H.Find<moneyCount>().water = 0;
+        t.StandAt(ThreatPlay.InCabin);
+        var ghoul = t.Ghoul;
+        ghoul.soundedAlready = true;
+        ghoul.Object.Transform.Position = well.Transform.Position;
+        ghoul.Object.SetActive(true);
+        ghoul.agent!.Speed = 0;
+        t.H.Step(1);
+        Assert.False(well.holdF!.ActiveSelf, "the well asked the player in the cabin to hold F");
+
+        // The player at the well is still asked.
+        t.StandAt(well.Transform.Position);
+        t.H.Step(0.5);
+        Assert.True(well.holdF.ActiveSelf);
+    }
+
+    [Fact]
     public void A_can_within_the_margin_of_full_takes_no_water_and_letting_go_stops_the_flow()
     {
         var play = new FarmingPlay();

@@ -143,10 +143,10 @@ public sealed class GlyphSheet
         RoundRect(ox + 2, 2, 20, 16, 2, capTop);
         for (int x = 4; x < 20; x++) Image.SetPixel(ox + x, 2, capLight);
         for (int y = 4; y < 16; y++) Image.SetPixel(ox + 2, y, capLight);
-        if (label != null)
-        {
-            Lettered(font, ox + 12, 6, label, capInk, capSide);
-        }
+        // A single letter fills the face at twice the font's size, so it still reads where the cap is drawn
+        // smaller than the sheet (a 4:3 or 800x600 window draws it at 18 pixels).
+        if (label is { Length: 1 }) Lettered(font, ox + 12, 3, label, capInk, capSide, 2);
+        else if (label != null) Lettered(font, ox + 12, 6, label, capInk, capSide);
     }
 
     void SpaceBar(int index)
@@ -228,11 +228,11 @@ public sealed class GlyphSheet
     }
 
     /// <summary>Centred on x over a one-pixel drop shadow, which lifts a thin 5x7 letter off the face.</summary>
-    void Lettered(PixelFont font, int centreX, int y, string text, Color colour, Color shadow)
+    void Lettered(PixelFont font, int centreX, int y, string text, Color colour, Color shadow, int scale = 1)
     {
-        int x = centreX - font.MeasureWidth(text) / 2;
-        font.Draw(Image, x + 1, y + 1, text, shadow);
-        font.Draw(Image, x, y, text, colour);
+        int x = centreX - font.MeasureWidth(text) * scale / 2;
+        font.Draw(Image, x + 1, y + 1, text, shadow, scale);
+        font.Draw(Image, x, y, text, colour, scale);
     }
 
     void Disc(int ox, float radius, Color c) => DiscAt(ox, 11.5f, 11.5f, radius, c);

@@ -88,21 +88,22 @@ public sealed class PixelFont : ITextMeasure
     /// <summary>Two pixels of leading under the em.</summary>
     public float LineHeight(float fontSize) => fontSize * (GlyphHeight + 3) / (GlyphHeight + 1);
 
-    /// <summary>Draws text with its top left at (x, y), blending the colour over what is there; clips at the edges.</summary>
-    public void Draw(ImageData target, int x, int y, ReadOnlySpan<char> text, Color color)
+    /// <summary>Draws text with its top left at (x, y), each font pixel <paramref name="scale"/> pixels square,
+    /// blending the colour over what is there; clips at the edges.</summary>
+    public void Draw(ImageData target, int x, int y, ReadOnlySpan<char> text, Color color, int scale = 1)
     {
         for (int i = 0; i < text.Length; i++)
         {
             var g = Glyph(text[i]);
-            for (int gy = 0; gy < g.Height; gy++)
-                for (int gx = 0; gx < g.Width; gx++)
+            for (int gy = 0; gy < g.Height * scale; gy++)
+                for (int gx = 0; gx < g.Width * scale; gx++)
                 {
                     int tx = x + gx, ty = y + gy;
                     if (tx < 0 || ty < 0 || tx >= target.Width || ty >= target.Height) continue;
-                    if (!ink[(g.Y + gy) * Atlas.Width + g.X + gx]) continue;
+                    if (!ink[(g.Y + gy / scale) * Atlas.Width + g.X + gx / scale]) continue;
                     target.SetPixel(tx, ty, color);
                 }
-            x += g.Width + Spacing;
+            x += (g.Width + Spacing) * scale;
         }
     }
 }

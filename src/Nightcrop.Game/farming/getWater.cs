@@ -44,7 +44,8 @@ public sealed class getWater : Component
             else
             {
                 SetFlowing(false);
-                holdF?.SetActive(true);
+                // Only the player is asked: a ghoul passing the well would put the prompt up wherever the player is.
+                if (other.Tag == "Player") holdF?.SetActive(true);
             }
         }
         // Within the margin counts as full here too: the can takes no more, so the crank must not keep spinning.

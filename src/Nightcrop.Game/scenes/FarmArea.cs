@@ -14,6 +14,9 @@ public static class FarmArea
     const float PlotSpacing = 2.7f;
 
     static readonly Vector3 FruitOffset = new(0.25f, 0.9f, -0.05f);
+    // The key's glyph stands on the dirt by the plot's near edge, like a sign: floating over the plot it was
+    // seen over the plot behind. (From the trigger's centre, 1 unit up; the glyph is 1.1 tall.)
+    static readonly Vector3 PromptAt = new(0, -1f + 0.55f, -PlotSize / 2 + 0.15f);
 
     public static FarmHandles Build(SceneKit kit, SceneArt art, MapPoints map, SceneCore core)
     {
@@ -117,8 +120,8 @@ public static class FarmArea
             // What can be done here now, as the glyph of its key.
             var prompt = root.AddComponent<plotPrompt>();
             prompt.plot = c;
-            prompt.plantPrompt = kit.Prompt("Plant Prompt", root, new Vector3(0, 1.4f, 0), PromptAction.Plant, glyphs);
-            prompt.waterPrompt = kit.Prompt("Water Prompt", root, new Vector3(0, 1.4f, 0), PromptAction.WaterOrHarvest, glyphs);
+            prompt.plantPrompt = kit.Prompt("Plant Prompt", root, PromptAt, PromptAction.Plant, glyphs);
+            prompt.waterPrompt = kit.Prompt("Water Prompt", root, PromptAt, PromptAction.WaterOrHarvest, glyphs);
             // The trigger sits 1 unit up (its centre); the dirt lies on the ground below it.
             var ground = new Vector3(0, -1f, 0);
             var dirtQuad = kit.GroundQuad("Dirt", Vector3.Zero, new Vector2(PlotSize, PlotSize), Color.White, null, PlotSize, 1, root);

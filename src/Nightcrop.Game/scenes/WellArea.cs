@@ -26,7 +26,17 @@ public static class WellArea
     {
         var root = kit.Group("Well");
         root.Transform.Position = map.Well;
-        kit.SolidBox("Well Stones", map.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), art.Texture("stone"), root);
+        var stones = kit.SolidBox("Well Stones", map.Well, new Vector3(1.8f, 1f, 1.8f), new Color(0.55f, 0.55f, 0.58f), art.Texture("stone"), root);
+        // The frame's picture draws the stones' front itself, and a box as deep as the stones parted from it at
+        // the screen's edges: the stones keep their collider, and show only as a thin wall just behind the
+        // picture, seen through the frame.
+        var box = stones.GetComponent<MeshRenderer>()!;
+        var wall = kit.Scene.CreateObject("Well Wall", root);
+        wall.Transform.LocalPosition = new Vector3(0, 1.1f, -0.8f);
+        var wallMesh = wall.AddComponent<MeshRenderer>();
+        wallMesh.Size = new Vector3(1.6f, 2.2f, 0.2f);
+        wallMesh.Material = box.Material;
+        box.Enabled = false;
         float ppu = StationArt.PixelsPerUnit;
         var still = art.SpriteAt("well", ppu);
         // The crank turns by drawing the well with its handle in four positions.
