@@ -81,7 +81,7 @@ public sealed class DesktopHost
 
         // The assets are read on workers while the window opens; the sounds are made after the first frame.
         var reading = Task.Run(GameAssets.Read);
-        using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, out var problem);
+        using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, o.Mute, out var problem);
         if (window == null) { errors.WriteLine(problem); return ExitUsage; }
         StartPhases.Mark("window and GL context");
         window.SetUpDevices(mappings, log);

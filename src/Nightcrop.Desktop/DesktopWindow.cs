@@ -11,18 +11,28 @@ public sealed class DesktopWindow : IDisposable
 {
     RaylibAudioDevice? sound;
     WavCaptureDevice? capture;
+    Task? soundCardOpening;
     bool open;
 
-    DesktopWindow() { open = true; }
-
-    /// <summary>Opens the window, or null with what stood in the way.</summary>
-    public static DesktopWindow? Open(int width, int height, bool vsync, out string? problem)
+    DesktopWindow(Task? soundCardOpening)
     {
+        open = true;
+        this.soundCardOpening = soundCardOpening;
+    }
+
+    /// <summary>
+    /// Opens the window, or null with what stood in the way. Unless <paramref name="mute"/>, the sound card opens
+    /// on a worker meanwhile (on Linux; elsewhere <see cref="OpenAudio"/> opens it), each library on its own.
+    /// </summary>
+    public static DesktopWindow? Open(int width, int height, bool vsync, bool mute, out string? problem)
+    {
+        Task? soundCard = null;
         using (var display = DisplayCheck.Open())
         {
             problem = display.Problem;
             if (problem != null) return null;
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!mute && OperatingSystem.IsLinux()) soundCard = Task.Run(OpenSoundCard);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
             if (vsync) flags |= ConfigFlags.VSyncHint;
             Raylib.SetConfigFlags(flags);
@@ -31,11 +41,23 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             problem = DesktopHost.NoDisplayMessage;
+            soundCard?.Wait();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        return new DesktopWindow();
+        return new DesktopWindow(soundCard);
+    }
+
+    // A missing device is reported once, by the game, not by the library too. The library's level is one for
+    // both: a warning the window gives while the card opens is lost, and a window that fails is reported anyway.
+    static void OpenSoundCard()
+    {
+        AlsaQuiet.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     /// <summary>The extra gamepad mappings, and the mouse's quick clicks, once the window stands.</summary>
@@ -50,11 +72,12 @@ public sealed class DesktopWindow : IDisposable
     public IAudioDevice OpenAudio(bool mute, DebugLog log, string? capturePath = null)
     {
         if (mute) return new NullAudioDevice();
-        // A missing device is reported once, here, not by the library too.
-        AlsaQuiet.Apply();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (soundCardOpening != null)
+        {
+            soundCardOpening.Wait();
+            soundCardOpening = null;
+        }
+        else OpenSoundCard();
         if (Raylib.IsAudioDeviceReady()) return sound = new RaylibAudioDevice(log, capturePath);
         if (capturePath != null)
         {
@@ -88,6 +111,7 @@ public sealed class DesktopWindow : IDisposable
     {
         if (!open) return;
         open = false;
+        soundCardOpening?.Wait();
         sound?.Dispose();
         capture?.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
