@@ -79,7 +79,7 @@ public sealed class DesktopHost
         using var recording = recorder;
         StartPhases.Mark("prefs, log, lock, input");
 
-        // The assets are read on workers while the window opens; the sounds are made after the first frame.
+        // The assets are read on workers while the window opens, and the sounds begin to be made.
         var reading = Task.Run(GameAssets.Read);
         using var window = DesktopWindow.Open(o.Width, o.Height, vsync: o.BenchFrames == 0, o.Mute, out var problem);
         if (window == null) { errors.WriteLine(problem); return ExitUsage; }
@@ -123,7 +123,6 @@ public sealed class DesktopHost
         // The bench draws unpaced on purpose; a game's window is held to the display's rate if its swap does not wait.
         var pacer = bench == null ? new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), Raylib.SetTargetFPS) : null;
         StartPhases.Mark("loop, watchers");
-        bool soundsStarted = false;
 
         // Main loop
         while (!loop.Stopped && !DesktopWindow.CloseAsked && !signals.Asked)
@@ -159,8 +158,6 @@ public sealed class DesktopHost
             if (presenter.Present(game, space, loop.FrameTime, covered, loop.ShotDue ? o.Screenshot : null) is { } shot) loop.Stop(shot);
             if (loop.FramesDrawn == 0) StartPhases.Mark("first draw");
             loop.EndFrame();
-            // The sounds are made once the first frame is up; one played sooner is made as it plays.
-            if (!soundsStarted) { soundsStarted = true; assets.Sounds.Prepare(); }
         }
 
         // De-Initialization

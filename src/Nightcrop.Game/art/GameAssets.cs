@@ -19,19 +19,18 @@ public sealed class GameAssets
         Captions = captions ?? CaptionTable.None;
     }
 
-    /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>; the sounds are made on workers after this returns.</summary>
+    /// <summary>Everything read from the embedded asset files, its problems sent to <paramref name="log"/>.</summary>
     public static GameAssets Load(DebugLog log)
     {
         var assets = Read();
         assets.AttachLog(log);
-        assets.Sounds.Prepare();
         return assets;
     }
 
     /// <summary>
     /// Everything read from the embedded asset files, its problems kept until a log is attached, so a host
-    /// can read them on a worker while its window opens. No sound is made yet: a host starts
-    /// <see cref="GameSounds.Prepare"/> when its cores are free, and a sound played before then is made as it plays.
+    /// can read them on a worker while its window opens. The sounds are made by a worker after this returns, the
+    /// longest first; one played before its turn is made as it plays.
     /// </summary>
     public static GameAssets Read()
     {
@@ -44,6 +43,9 @@ public sealed class GameAssets
         try { captions = CaptionTable.Load(); }
         catch (AssetFormatException e) { captionProblem = e.Message + "; no sound is captioned"; }
         var sounds = new GameSounds();
+        // Started now rather than after the first frame: one worker beside the window and the scene build left the
+        // first frame where it was (measured), and the scene's first sounds are then mostly made before they play.
+        sounds.Prepare();
         var assets = new GameAssets(art.GetAwaiter().GetResult(), sounds, font, new GlyphSheet(font), map.GetAwaiter().GetResult(), captions)
         {
             captionProblem = captionProblem,
