@@ -18,8 +18,7 @@ public static class JitProfile
     public static void Start(string[] args)
     {
         if (!RuntimeFeature.IsDynamicCodeCompiled) return;
-        // A replay leaves the player's folder be; a run that only prints has nothing worth recording.
-        if (Array.IndexOf(args, "--replay") >= 0 || Array.IndexOf(args, "--help") >= 0 || Array.IndexOf(args, "--version") >= 0) return;
+        if (!Records(args)) return;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePreferences.DefaultPath(ConfigDir(args))));
@@ -28,6 +27,18 @@ public static class JitProfile
             ProfileOptimization.StartProfile(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
+    }
+
+    /// <summary>A replay leaves the player's folder be; a run that only prints has nothing worth recording.</summary>
+    public static bool Records(string[] args)
+    {
+        foreach (var a in args)
+        {
+            if (a is "--help" or "-h" or "/h" or "-?" or "/?" or "--version") return false;
+            // The parser takes "--replay FILE", "--replay=FILE" and "--replay:FILE" alike.
+            if (a.StartsWith("--replay", StringComparison.Ordinal) && (a.Length == 8 || a[8] is '=' or ':')) return false;
+        }
+        return true;
     }
 
     /// <summary>The --config-dir the command line gives (as "--config-dir DIR" or "--config-dir=DIR"), or null; checked later by the parser.</summary>

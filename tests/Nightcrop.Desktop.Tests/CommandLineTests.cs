@@ -122,4 +122,16 @@ public class CommandLineTests
     [InlineData("--scene 1", null)]
     public void The_compile_ahead_profile_goes_to_the_folder_the_parser_will_take(string line, string? folder) =>
         Assert.Equal(folder, JitProfile.ConfigDir(line.Split(' ')));
+
+    [Theory]
+    [InlineData("--scene 1 --config-dir /a/b", true)]
+    [InlineData("--replay /r.replay --mute", false)]
+    [InlineData("--replay=/r.replay", false)]
+    [InlineData("--replay:/r.replay", false)]
+    [InlineData("--help", false)]
+    [InlineData("-h", false)]
+    [InlineData("-?", false)]
+    [InlineData("--scene 1 --version", false)]
+    public void Only_a_run_that_plays_records_the_compile_ahead_profile(string line, bool records) =>
+        Assert.Equal(records, JitProfile.Records(line.Split(' ')));
 }

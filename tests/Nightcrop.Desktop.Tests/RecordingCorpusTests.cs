@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Nightcrop.Tests;
 using Xunit.Abstractions;
 
 namespace Nightcrop.Desktop.Tests;
@@ -31,7 +30,8 @@ public class RecordingCorpusTests(ITestOutputHelper output)
     [Fact]
     public void The_corpus_holds_at_least_ten_recordings() => Assert.True(Directory.GetFiles(Folder, "*.replay").Length >= 10);
 
-    [LongRun]
+    // Not a long run: its replays are many and short (they run side by side), so they fill the window slots
+    // the long runs leave instead of keeping those waiting.
     [Theory]
     [MemberData(nameof(Recordings))]
     public void A_recording_replays_the_same_at_any_window_size_or_mode(string recording)

@@ -16,17 +16,23 @@ public class TouchControlWindowTests(ITestOutputHelper output)
     {
         var dir = Directory.CreateTempSubdirectory("nightcrop-touch").FullName;
         var prefsFile = Path.Combine(dir, "prefs.txt");
-        using var game = WindowSession.Start($"--scene 1 --size 1280x720 --mute --touch-controls --quit-after 600 --config-dir \"{dir}\"");
+        // The longest of the window runs (25 s of game before the wake-up hands over): more drawing threads
+        // keep its clock nearer the wall's while the other windows share the cores.
+        using var game = WindowSession.Start($"--scene 1 --size 1280x720 --mute --touch-controls --quit-after 600 --config-dir \"{dir}\"", drawingThreads: 2);
         if (game == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }
         // Press and release back to back, one batch of window events each, through the wake-up's prompts,
         // until the wake-up hands over and saves that it was done. A first start may open on a house ad:
         // while one is up its close button takes the clicks (they do nothing until it shows).
         var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(240);
         bool done = false;
+        string? at = null;
         while (!done && !game.Game.HasExited && DateTime.UtcNow < deadline)
         {
             bool card = game.Printed("Interstitial revenue paid") > game.Printed("Interstitial dismissed");
-            game.Tool($"mousemove --sync {(card ? AdClose : FButton)} click 1");
+            var target = card ? AdClose : FButton;
+            // A synced move onto where the pointer already is waits for a motion that never comes: move only to go elsewhere.
+            game.Tool(target == at ? "click 1" : $"mousemove --sync {target} click 1");
+            at = target;
             Thread.Sleep(500);
             done = File.Exists(prefsFile) && File.ReadAllText(prefsFile).Contains("canSkipTutorial1 1");
         }

@@ -23,7 +23,8 @@ sealed class WindowSession : IDisposable
     }
 
     /// <summary>Null when no virtual screen or no event tool is installed.</summary>
-    public static WindowSession? Start(string args, string screen = "1280x720")
+    /// <param name="drawingThreads">The software renderer's threads for this game (see <see cref="SoftwareRendering"/>).</param>
+    public static WindowSession? Start(string args, string screen = "1280x720", int? drawingThreads = null)
     {
         if (!File.Exists("/usr/bin/Xvfb") || !File.Exists("/usr/bin/xdotool")) return null;
         var slot = GameWindowSlots.Take();
@@ -47,6 +48,7 @@ sealed class WindowSession : IDisposable
             UseShellExecute = false,
         };
         info.Environment["DISPLAY"] = display;
+        if (drawingThreads is { } threads) info.Environment["LP_NUM_THREADS"] = threads.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var game = Process.Start(info)!;
         var session = new WindowSession(server, display, game, slot);
         game.OutputDataReceived += (_, e) => { if (e.Data != null) lock (session.lines) session.lines.Add(e.Data); };
