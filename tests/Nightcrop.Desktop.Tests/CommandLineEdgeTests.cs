@@ -17,7 +17,8 @@ public class CommandLineEdgeTests
     [Fact]
     public void A_config_folder_that_is_a_loop_of_links_is_named_as_one()
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-loop").FullName;
+        using var temp = new TempFolder("nightcrop-loop");
+        var dir = temp.FullName;
         var a = Path.Combine(dir, "a");
         var b = Path.Combine(dir, "b");
         File.CreateSymbolicLink(a, b);

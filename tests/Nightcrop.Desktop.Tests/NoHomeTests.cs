@@ -8,7 +8,8 @@ public class NoHomeTests
     [Fact]
     public void Without_home_or_xdg_folders_the_game_says_where_to_point_it_and_exits_2()
     {
-        var cwd = Directory.CreateTempSubdirectory("nightcrop-nohome").FullName;
+        using var temp = new TempFolder("nightcrop-nohome");
+        var cwd = temp.FullName;
         var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll")}\" --scene 0 --mute --quit-after 1")
         {
             RedirectStandardOutput = true,

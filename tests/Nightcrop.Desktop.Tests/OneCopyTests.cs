@@ -8,7 +8,8 @@ public class OneCopyTests
     [Fact]
     public void A_folder_where_the_running_lock_goes_is_moved_aside_and_a_second_copy_is_still_refused()
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-onecopy").FullName;
+        using var temp = new TempFolder("nightcrop-onecopy");
+        var dir = temp.FullName;
         Directory.CreateDirectory(Path.Combine(dir, DesktopHost.RunningLockName));
         var prefs = Path.Combine(dir, "prefs.txt");
         using var first = DesktopHost.TakeRunningLock(prefs, out var none);
@@ -22,7 +23,8 @@ public class OneCopyTests
     [Fact]
     public void Two_copies_logging_to_one_folder_write_two_files_and_neither_cuts_the_other()
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-twologs").FullName;
+        using var temp = new TempFolder("nightcrop-twologs");
+        var dir = temp.FullName;
         var firstLog = new DebugLog();
         using var first = LogFile.Attach(firstLog, dir);
         firstLog.Write("the first copy's line");

@@ -14,7 +14,8 @@ public class QuitSignalTests(ITestOutputHelper output)
     {
         // A game started in the background of a script inherits SIGINT ignored, and rightly keeps ignoring it.
         if (InheritsIgnored(number)) { output.WriteLine($"skipped: SIG{signal} is ignored by this test run"); return; }
-        var dir = Directory.CreateTempSubdirectory("nightcrop-signal").FullName;
+        using var temp = new TempFolder("nightcrop-signal");
+        var dir = temp.FullName;
         var recording = Path.Combine(dir, "run.replay");
         using var game = WindowSession.Start($"--scene 0 --size 1000x700 --mute --quit-after 120 --config-dir \"{dir}\" --record \"{recording}\"");
         if (game == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }

@@ -12,7 +12,8 @@ public class RememberedWindowTests(ITestOutputHelper output)
     [InlineData(4000, 600)]
     public void A_remembered_size_larger_than_the_monitor_is_clamped_to_it(int width, int height)
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-window").FullName;
+        using var temp = new TempFolder("nightcrop-window");
+        var dir = temp.FullName;
         var stored = new MemoryPreferences();
         stored.SetInt(DesktopHost.WindowWidthKey, width);
         stored.SetInt(DesktopHost.WindowHeightKey, height);
@@ -31,7 +32,8 @@ public class RememberedWindowTests(ITestOutputHelper output)
     [Fact]
     public void A_first_start_on_a_screen_smaller_than_the_default_window_opens_within_it()
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-window").FullName;
+        using var temp = new TempFolder("nightcrop-window");
+        var dir = temp.FullName;
         var shot = Path.Combine(dir, "shot.png");
         using var game = WindowSession.Start($"--scene 0 --mute --at 1 --screenshot \"{shot}\" --config-dir \"{dir}\"", screen: "1024x768");
         if (game == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }

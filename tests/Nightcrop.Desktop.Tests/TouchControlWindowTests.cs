@@ -14,7 +14,8 @@ public class TouchControlWindowTests(ITestOutputHelper output)
     [Fact]
     public void Quick_clicks_on_the_on_screen_F_get_the_player_out_of_bed()
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-touch").FullName;
+        using var temp = new TempFolder("nightcrop-touch");
+        var dir = temp.FullName;
         var prefsFile = Path.Combine(dir, "prefs.txt");
         // The longest of the window runs (25 s of game before the wake-up hands over): more drawing threads
         // keep its clock nearer the wall's while the other windows share the cores.

@@ -33,7 +33,8 @@ public class WrittenFileTests
     [InlineData("--record /dev/null", "cannot record to")]
     public void A_pipe_or_a_device_to_write_to_is_refused_at_start_without_waiting_on_it(string args, string mentioned)
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-written").FullName;
+        using var temp = new TempFolder("nightcrop-written");
+        var dir = temp.FullName;
         var fifo = Path.Combine(dir, "pipe");
         Assert.Equal(0, mkfifo(fifo, 0x1b6));
         var clock = Stopwatch.StartNew();
@@ -48,7 +49,8 @@ public class WrittenFileTests
     public void A_log_file_that_is_a_pipe_is_left_alone_and_the_game_runs_on()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Directory.CreateTempSubdirectory("nightcrop-written").FullName;
+        using var temp = new TempFolder("nightcrop-written");
+        var dir = temp.FullName;
         var state = Path.Combine(dir, "state");
         Directory.CreateDirectory(Path.Combine(state, "nightcrop"));
         Assert.Equal(0, mkfifo(Path.Combine(state, "nightcrop", "nightcrop.log"), 0x1b6));
