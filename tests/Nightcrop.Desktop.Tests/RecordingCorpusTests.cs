@@ -38,9 +38,15 @@ public class RecordingCorpusTests(ITestOutputHelper output)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { output.WriteLine("skipped: no DISPLAY"); return; }
         var outcomes = new List<string>();
+        var configs = Ways.Select(_ => Directory.CreateTempSubdirectory("nightcrop-corpus")).ToArray();
         // All at once: each plays in a window of its own.
-        var runs = GameWindowSlots.RunEach(Ways.Select(way => ReplayArguments(recording, way.args)).ToList(), TimeSpan.FromSeconds(180),
-            (i, info) => { if (Ways[i].enableAvx2 is { } avx2) info.Environment["DOTNET_EnableAVX2"] = avx2; });
+        (int, string, string)[] runs;
+        try
+        {
+            runs = GameWindowSlots.RunEach(Ways.Select((way, i) => ReplayArguments(recording, way.args, configs[i].FullName)).ToList(), TimeSpan.FromSeconds(180),
+                (i, info) => { if (Ways[i].enableAvx2 is { } avx2) info.Environment["DOTNET_EnableAVX2"] = avx2; });
+        }
+        finally { foreach (var config in configs) config.Delete(recursive: true); }
         for (int i = 0; i < Ways.Length; i++)
         {
             var (way, (code, stdout, stderr)) = (Ways[i], runs[i]);
@@ -53,9 +59,6 @@ public class RecordingCorpusTests(ITestOutputHelper output)
         if (outcomes[0] != "matched") output.WriteLine($"{recording} was recorded before a change to the game: record it again with tools/corpus/record-corpus.sh");
     }
 
-    static string ReplayArguments(string recording, string way)
-    {
-        var config = Directory.CreateTempSubdirectory("nightcrop-corpus").FullName;
-        return $"--replay \"{Path.Combine(Folder, recording)}\" {way} --mute --config-dir \"{config}\"";
-    }
+    static string ReplayArguments(string recording, string way, string config) =>
+        $"--replay \"{Path.Combine(Folder, recording)}\" {way} --mute --config-dir \"{config}\"";
 }

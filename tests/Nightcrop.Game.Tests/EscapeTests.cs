@@ -128,4 +128,30 @@ public class EscapeTests
         Assert.Equal(4f, deck.objectToModify.Position.X);
         Assert.Equal(new[] { "entraste sii", "saliste del videojuego" }, h.Log.Lines.Where(l => l.StartsWith("entraste") || l.StartsWith("saliste")));
     }
+
+    [Fact]
+    public void The_survived_panel_s_texts_and_button_never_lie_on_one_another_as_it_comes_up_and_goes()
+    {
+        var h = new GameHarness();
+        h.LoadScene(GameScenes.FinalCinematicIndex);
+        var final = h.Find<finalCinematicEvents>();
+        h.StepUntil(() => final.survivedPanel!.ActiveSelf, 7, "the survived panel");
+        var panel = final.survivedPanel!.Transform;
+        // A few units of slack: the title's box is taller than its letters and reaches the coin's top.
+        const float slack = 6f;
+        void NoneOverlap(string when)
+        {
+            for (int a = 0; a < panel.ChildCount; a++)
+                for (int b = a + 1; b < panel.ChildCount; b++)
+                {
+                    var ra = panel.Children[a].Object.GetComponent<UIRect>()!.CanvasRect;
+                    var rb = panel.Children[b].Object.GetComponent<UIRect>()!.CanvasRect;
+                    bool apart = ra.X >= rb.X + rb.Width - slack || rb.X >= ra.X + ra.Width - slack || ra.Y >= rb.Y + rb.Height - slack || rb.Y >= ra.Y + ra.Height - slack;
+                    Assert.True(apart, $"{when}: {panel.Children[a].Object.Name} {ra} lies on {panel.Children[b].Object.Name} {rb}");
+                }
+        }
+        for (int i = 0; i < 30; i++) { NoneOverlap("coming up"); h.StepFrames(1); }
+        final.MainMenu();
+        for (int i = 0; i < 30; i++) { h.StepFrames(1); NoneOverlap("going"); }
+    }
 }

@@ -66,4 +66,39 @@ public class GoalInViewTests
         h.StepFrames(2);
         Assert.Equal("Hold <sprite=8> to repair", hold.Text);
     }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2520, 1080)]
+    public void The_dock_s_line_stands_clear_of_the_coins_and_the_bars_in_every_window(int width, int height)
+    {
+        var screen = new ScreenState(new[] { new ScreenMode(width, height, 60) }, width, height, fullScreen: false);
+        var h = new GameHarness(screen: screen);
+        h.Prefs.SetInt(wakeUpEvent.PlayerPrefKey, 1);
+        h.LoadScene(GameScenes.GameIndex);
+        h.SkipIntro();
+        h.Find<shopManager>().numOfMotor = 1;
+        h.StepFrames(2);
+        var hint = h.Find<DockBeacon>().hint!;
+        Assert.True(hint.ActiveSelf);
+        var line = hint.GetComponent<UIRect>()!.CanvasRect;
+        var hud = new List<UIRect>();
+        Collect(h.FindObject("Bars").Transform, hud);
+        hud.Add(h.FindObject("Coins").GetComponent<UIRect>()!);
+        foreach (var r in hud)
+        {
+            var b = r.CanvasRect;
+            bool apart = line.X >= b.X + b.Width || b.X >= line.X + line.Width || line.Y >= b.Y + b.Height || b.Y >= line.Y + line.Height;
+            Assert.True(apart, $"the dock's line {line} lies on {r.Object.Name} {b} at {width}x{height}");
+        }
+    }
+
+    static void Collect(Transform t, List<UIRect> into)
+    {
+        var r = t.Object.GetComponent<UIRect>();
+        if (r != null) into.Add(r);
+        foreach (var c in t.Children) Collect(c, into);
+    }
 }

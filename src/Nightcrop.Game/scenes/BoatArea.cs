@@ -99,7 +99,8 @@ public static class BoatArea
         kit.Light("Dock Beacon Light", new Vector3(0, 1.4f, -0.4f), SceneColors.LampGlow, 1.6f, 7f, lamp);
         lamp.SetActive(false);
         var canvas = e.holdText!.Transform.Parent!.Object;
-        var hint = kit.Text("Dock Hint", canvas, DockBeacon.HintText, TopMiddle, new Vector2(0, 150), new Vector2(1700, 60), 40, TextAlign.Center, SceneColors.Coin);
+        // Two lines between the bars and the window's right edge: one line across the top ran over the bars.
+        var hint = kit.Text("Dock Hint", canvas, DockBeacon.HintText, TopMiddle, new Vector2(0, 150), new Vector2(680, 100), 36, TextAlign.Center, SceneColors.Coin);
         hint.Object.SetActive(false);
         // Not on the lamp: a hidden object runs nothing.
         var beacon = kit.Group("Dock Beacon Switch").AddComponent<DockBeacon>();

@@ -126,11 +126,12 @@ public static class StoryAnimations
         .Default("boatLeave");
 
     public const string MenuOut = "menuOut";
-    /// <summary>The survived panel: grows in, and "menuOut" shrinks it away.</summary>
+    /// <summary>The survived panel: fades in, and "menuOut" fades it away.</summary>
     public static AnimatorController SurvivedPanel() => new AnimatorController("survivedPanel")
         .Trigger(MenuOut)
-        .State("survivedIn", s => s.Scale("", (0f, One * 0.85f), (0.3f, One * 1.03f), (0.4f, One)).Alpha("", (0f, 0f), (0.3f, 1f)))
-        .State("survivedOut", s => s.Scale("", (0f, One), (0.4f, One * 0.85f)).Alpha("", (0f, 1f), (0.4f, 0f)))
+        // A fade, not a grow: the panel's texts keep their size while its box scales, and lay on one another.
+        .State("survivedIn", s => s.Alpha("", (0f, 0f), (0.3f, 1f)))
+        .State("survivedOut", s => s.Alpha("", (0f, 1f), (0.4f, 0f)))
         .AnyTransition("survivedOut", Cond.Trigger(MenuOut))
         .Default("survivedIn");
 }
