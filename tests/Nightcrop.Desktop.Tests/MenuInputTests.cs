@@ -3,15 +3,20 @@ using Xunit.Abstractions;
 namespace Nightcrop.Desktop.Tests;
 
 /// <summary>The main menu in a real window, used the way players do: taps, keys, Alt+Enter.</summary>
-public class MenuInputTests(ITestOutputHelper output)
+public class MenuInputTests(ITestOutputHelper output) : IDisposable
 {
+    // The menu's preferences, one folder a test, removed when it ends.
+    readonly TempFolder folder = new("nightcrop-menu");
+
+    public void Dispose() => folder.Dispose();
+
     // The Quit button's centre at 1280x720: canvas (960, 845) at two thirds.
     const string QuitButton = "640 563";
     static readonly TimeSpan Settle = TimeSpan.FromSeconds(3);
 
-    static WindowSession? Menu(ITestOutputHelper output, string screen = "1280x720")
+    WindowSession? Menu(ITestOutputHelper output, string screen = "1280x720")
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-menu").FullName;
+        var dir = folder.FullName;
         // A later start: the control scheme was chosen, so the title's buttons are not behind the first-start panel.
         var prefs = new Engine.FilePreferences(Engine.FilePreferences.DefaultPath(dir), new Engine.DebugLog());
         prefs.SetInt(Game.MainMenuSelectScheme.FirstTimeKey, 0);
