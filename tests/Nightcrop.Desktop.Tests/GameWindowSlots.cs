@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Nightcrop.Desktop.Tests;
 
 /// <summary>
-/// How many game processes the window tests run at once. Every test case runs side by side, but a game
-/// in a window wants a core or two of its own (the software renderer, the fixed steps): too many at
-/// once on a busy machine and each falls so far behind the wall clock that its test times out.
+/// How many game processes the window tests run at once: one a core. Every test case runs side by side,
+/// and a game in a window draws with one software-rendering thread, about a core's worth: more at once
+/// than there are cores and each falls so far behind the wall clock that its test times out.
 /// </summary>
 static class GameWindowSlots
 {

@@ -1,5 +1,5 @@
-using CsCheck;
 using Nightcrop.Engine;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Engine.Tests;
 
@@ -43,37 +43,48 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(0.5f, p.GetFloat("volume", 0.5f));
     }
 
-    static readonly Gen<string> OddText = Gen.OneOf(
-        Gen.String,
-        Gen.Const(""), Gen.Const(" "), Gen.Const("%"), Gen.Const("\\0020"), Gen.Const("a b\nc\r\n"), Gen.Const("ñandú 🦉"),
-        Gen.String[Gen.Char["% \\\n\rxyz"], 0, 12]);
+    static readonly string[] OddTexts = { "", " ", "%", "\\0020", "a b\nc\r\n", "ñandú 🦉" };
+
+    static string OddText(Random r) => r.Next(3) switch
+    {
+        0 => RandomCases.AnyText(r),
+        1 => OddTexts[r.Next(OddTexts.Length)],
+        _ => RandomCases.Text(r, "% \\\n\rxyz", 0, 12),
+    };
 
     [Fact]
     public void Any_keys_and_values_survive_serialize_and_parse()
     {
-        var entry = Gen.Select(OddText, Gen.Int[0, 2], Gen.Int, Gen.Float, OddText);
-        entry.List[0, 20].Sample(entries =>
+        Assert.Null(RandomCases.FirstFailure(54, r =>
         {
             var p = new MemoryPreferences();
-            foreach (var (key, kind, i, f, s) in entries)
+            var keys = new List<string>();
+            for (int n = r.Next(21); n > 0; n--)
             {
-                if (kind == 0) p.SetInt(key, i);
-                else if (kind == 1) p.SetFloat(key, f);
-                else p.SetString(key, s);
-            }
-            var back = PreferencesStore.Parse(p.Serialize());
-            Assert.Equal(p.Count, back.Count);
-            foreach (var (key, _, _, _, _) in entries)
-            {
-                var v = back[key];
-                switch (v.Kind)
+                string key = OddText(r);
+                keys.Add(key);
+                switch (r.Next(3))
                 {
-                    case PrefKind.Int: Assert.Equal(p.GetInt(key, -1), v.Int); break;
-                    case PrefKind.Float: Assert.Equal(p.GetFloat(key, -1).ToString("R"), v.Float.ToString("R")); break;
-                    default: Assert.Equal(p.GetString(key, "?"), v.String); break;
+                    case 0: p.SetInt(key, RandomCases.AnyInt(r)); break;
+                    case 1: p.SetFloat(key, RandomCases.AnyFloat(r)); break;
+                    default: p.SetString(key, OddText(r)); break;
                 }
             }
-        });
+            var back = PreferencesStore.Parse(p.Serialize());
+            if (back.Count != p.Count) return $"{p.Count} entries came back as {back.Count}";
+            foreach (var key in keys)
+            {
+                var v = back[key];
+                bool same = v.Kind switch
+                {
+                    PrefKind.Int => p.GetInt(key, -1) == v.Int,
+                    PrefKind.Float => p.GetFloat(key, -1).ToString("R") == v.Float.ToString("R"),
+                    _ => p.GetString(key, "?") == v.String,
+                };
+                if (!same) return $"the {v.Kind} under {RandomCases.Shown(key)} came back changed";
+            }
+            return null;
+        }));
     }
 
     [Theory]

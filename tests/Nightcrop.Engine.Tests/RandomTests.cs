@@ -1,5 +1,5 @@
-using CsCheck;
 using Nightcrop.Engine;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Engine.Tests;
 
@@ -22,22 +22,25 @@ public class RandomTests
     [Fact]
     public void A_real_range_never_leaves_its_bounds()
     {
-        Gen.Select(Gen.Int, Gen.Float[-1e6f, 1e6f], Gen.Float[-1e6f, 1e6f]).Sample((seed, a, b) =>
+        Assert.Null(RandomCases.FirstFailure(25, c =>
         {
+            int seed = RandomCases.AnyInt(c);
+            float a = (float)(c.NextDouble() * 2e6 - 1e6), b = (float)(c.NextDouble() * 2e6 - 1e6);
             var r = new GameRandom(seed);
             float lo = MathF.Min(a, b), hi = MathF.Max(a, b);
             for (int i = 0; i < 50; i++)
             {
                 float v = r.Range(a, b);
-                if (v < lo || v > hi) return false;
+                if (v < lo || v > hi) return $"seed {seed}, range {a:R}..{b:R}: {v:R}";
             }
-            return true;
-        });
-        Gen.UInt.Sample(bits =>
+            return null;
+        }));
+        Assert.Null(RandomCases.FirstFailure(36, c =>
         {
+            uint bits = RandomCases.Bits(c);
             float v = GameRandom.RangeFromBits(bits, 0.1f, 0.7f);
-            return v >= 0.1f && v <= 0.7f;
-        });
+            return v >= 0.1f && v <= 0.7f ? null : $"bits {bits:x8}: {v:R}";
+        }, count: 3000));
     }
 
     [Theory]

@@ -1,5 +1,5 @@
 using System.Text;
-using CsCheck;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Engine.Tests;
 
@@ -179,9 +179,10 @@ public class RichTextTests
     [Fact]
     public void Layout_keeps_every_printed_character_in_order_and_inside_the_width()
     {
-        var gen = Gen.Select(Gen.String[Gen.Char["ab <>/=#1\n"], 0, 40], Gen.Int[10, 200]);
-        gen.Sample((text, width) =>
+        Assert.Null(RandomCases.FirstFailure(182, c =>
         {
+            string text = RandomCases.Text(c, "ab <>/=#1\n", 0, 40);
+            int width = c.Next(10, 201);
             var measure = new FixedMeasure();
             var layout = new TextLayout();
             layout.Build(text, 20, width, measure);
@@ -195,9 +196,11 @@ public class RichTextTests
             {
                 if (it.Kind == TextRunKind.Text) placed.Append(text, it.Start, it.Length);
                 // A single character or sprite wider than the width is the only overflow allowed.
-                if (it.X < -0.001f || (it.X + it.Width > width + 0.001f && (it.X > 0 || it.Length > 1))) return false;
+                if (it.X < -0.001f || (it.X + it.Width > width + 0.001f && (it.X > 0 || it.Length > 1)))
+                    return $"{RandomCases.Shown(text)} at width {width}: an item at {it.X} wide {it.Width}";
             }
-            return placed.ToString() == printed.ToString().Replace(" ", "").Replace("\n", "");
-        });
+            return placed.ToString() == printed.ToString().Replace(" ", "").Replace("\n", "")
+                ? null : $"{RandomCases.Shown(text)} at width {width}: placed {RandomCases.Shown(placed.ToString())}";
+        }));
     }
 }

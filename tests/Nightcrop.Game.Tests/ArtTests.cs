@@ -1,4 +1,3 @@
-using CsCheck;
 using Nightcrop.Engine;
 using Nightcrop.Testing;
 
@@ -32,9 +31,11 @@ public class ArtTests
     public void Any_grid_written_as_a_pixel_map_reads_back_to_the_same_pixels()
     {
         const string chars = ".abcXYZ019kK";
-        var gen = Gen.Select(Gen.Int[1, 12], Gen.Int[1, 12], Gen.UInt.Array[chars.Length], Gen.Int[0, int.MaxValue]);
-        gen.Sample((w, h, colours, seed) =>
+        Assert.Null(RandomCases.FirstFailure(35, c =>
         {
+            int w = c.Next(1, 13), h = c.Next(1, 13), seed = c.Next();
+            var colours = new uint[chars.Length];
+            for (int i = 0; i < colours.Length; i++) colours[i] = RandomCases.Bits(c);
             var text = new System.Text.StringBuilder("palette\n");
             for (int i = 1; i < chars.Length; i++) text.Append(chars[i]).Append(" #").Append(colours[i].ToString("x8")).Append('\n');
             text.Append("frame f\n");
@@ -52,10 +53,10 @@ public class ArtTests
                     uint want = grid[y, x] == '.' ? 0u : colours[chars.IndexOf(grid[y, x])];
                     int i = (y * w + x) * 4;
                     uint got = (uint)f.Pixels[i] << 24 | (uint)f.Pixels[i + 1] << 16 | (uint)f.Pixels[i + 2] << 8 | f.Pixels[i + 3];
-                    if (got != want) return false;
+                    if (got != want) return $"{w}x{h} grid of seed {seed}: pixel ({x}, {y}) is {got:x8}, not {want:x8}";
                 }
-            return (f.Width, f.Height) == (w, h);
-        });
+            return (f.Width, f.Height) == (w, h) ? null : $"{w}x{h} grid of seed {seed} read back {f.Width}x{f.Height}";
+        }));
     }
 
     [Fact]
