@@ -175,9 +175,8 @@ public class SmokeTests(ITestOutputHelper output)
     /// <summary>Runs a test in a folder of its own (the run's preferences go there), removed after.</summary>
     static void InTempFolder(Action<string> test)
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-smoke");
-        try { test(dir.FullName); }
-        finally { dir.Delete(recursive: true); }
+        using var temp = new TempFolder("nightcrop-smoke");
+        test(temp.FullName);
     }
 
     bool NoDisplay()
@@ -229,26 +228,23 @@ public class SmokeTests(ITestOutputHelper output)
     public void A_damaged_compile_ahead_profile_never_stops_a_start()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Directory.CreateTempSubdirectory("nightcrop-profile");
-        try
+        using var temp = new TempFolder("nightcrop-profile");
+        var dir = temp.FullName;
+        var args = $"--scene 0 --quit-after 0.5 --config-dir \"{dir}\" --mute";
+        var profile = Path.Combine(dir, JitProfile.FileName);
+        Assert.Equal(0, RunGame(args).code);
+        var whole = File.ReadAllBytes(profile);
+        Assert.NotEmpty(whole);
+        var noise = new byte[whole.Length];
+        new Random(7).NextBytes(noise);
+        foreach (var damaged in new[] { whole[..(whole.Length / 2)], noise, Array.Empty<byte>() })
         {
-            var args = $"--scene 0 --quit-after 0.5 --config-dir \"{dir.FullName}\" --mute";
-            var profile = Path.Combine(dir.FullName, JitProfile.FileName);
-            Assert.Equal(0, RunGame(args).code);
-            var whole = File.ReadAllBytes(profile);
-            Assert.NotEmpty(whole);
-            var noise = new byte[whole.Length];
-            new Random(7).NextBytes(noise);
-            foreach (var damaged in new[] { whole[..(whole.Length / 2)], noise, Array.Empty<byte>() })
-            {
-                File.WriteAllBytes(profile, damaged);
-                var (code, stdout, stderr) = RunGame(args);
-                Assert.True(code == 0, stdout + stderr);
-                Assert.Contains("first frame drawn", stdout);
-                Assert.NotEqual(damaged, File.ReadAllBytes(profile));
-            }
+            File.WriteAllBytes(profile, damaged);
+            var (code, stdout, stderr) = RunGame(args);
+            Assert.True(code == 0, stdout + stderr);
+            Assert.Contains("first frame drawn", stdout);
+            Assert.NotEqual(damaged, File.ReadAllBytes(profile));
         }
-        finally { dir.Delete(recursive: true); }
     }
 
     [Fact]
