@@ -12,23 +12,9 @@ public class SmokeTests(ITestOutputHelper output)
     /// <summary>The demo clearing, a tool beside the game.</summary>
     const string DemoDll = "Nightcrop.Demo.dll";
 
-    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null, string dll = GameDll)
-    {
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, dll)}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        setup?.Invoke(info);
-        using var slot = GameWindowSlots.Take();
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        // Only a hung game reaches this: on a loaded machine a few seconds of game can take a minute of wall time.
-        if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("the game did not exit within 180 s"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    // Only a hung game reaches the limit: on a loaded machine a few seconds of game can take a minute of wall time.
+    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null, string dll = GameDll) =>
+        GameWindowSlots.Run(args, TimeSpan.FromSeconds(180), setup, dll);
 
     [Theory]
     [InlineData(DemoDll, 0)]   // the demo clearing
