@@ -25,8 +25,7 @@ public class MenuInputTests(ITestOutputHelper output) : IDisposable
         if (session == null) output.WriteLine("skipped: no Xvfb or xdotool");
         else
         {
-            // On a busy machine the first frame may come late, and keys before it are lost.
-            for (int i = 0; i < 600 && !session.Printed().Contains("first frame drawn") && !session.Game.HasExited; i++) Thread.Sleep(100);
+            session.WaitForFirstFrame();
             Thread.Sleep(Settle);
         }
         return session;

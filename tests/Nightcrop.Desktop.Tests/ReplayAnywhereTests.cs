@@ -16,7 +16,7 @@ public class ReplayAnywhereTests(ITestOutputHelper output)
         var file = Path.Combine(dir, "options.replay");
         using var game = WindowSession.Start($"--scene 0 --size 1280x720 --mute --quit-after 9 --record \"{file}\" --config-dir \"{dir}\"");
         if (game == null) return null;
-        for (int i = 0; i < 600 && !game.Printed().Contains("first frame drawn"); i++) Thread.Sleep(100);
+        game.WaitForFirstFrame();
         Thread.Sleep(1500);
         // Canvas units at two thirds: Options (960, 725), the volume slider (1050, 449), the full-screen toggle (1190, 273).
         game.Tool("mousemove --sync 640 483 click 1");

@@ -84,6 +84,12 @@ sealed class WindowSession : IDisposable
         return null;
     }
 
+    /// <summary>Waits up to a minute for the game's first frame (on a busy machine it may come late, and keys before it are lost), or for it to have quit.</summary>
+    public void WaitForFirstFrame()
+    {
+        for (int i = 0; i < 600 && !Printed().Contains("first frame drawn") && !Game.HasExited; i++) Thread.Sleep(100);
+    }
+
     /// <summary>What the game has printed so far.</summary>
     public string Printed()
     {
