@@ -67,30 +67,27 @@ public class BrightnessWindowTests(ITestOutputHelper output)
     public void The_night_draws_darker_or_lighter_with_the_brightness_setting()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) { output.WriteLine("skipped: no DISPLAY"); return; }
-        var dir = Directory.CreateTempSubdirectory("nightcrop-brightness");
-        try
+        using var temp = new TempFolder("nightcrop-brightness");
+        var dir = temp.FullName;
+        var brightnesses = new[] { 0.5f, 1f, 2f };
+        var shots = brightnesses.Select(b => Path.Combine(dir, $"night-{b}.png")).ToArray();
+        var lines = new List<string>();
+        for (int i = 0; i < brightnesses.Length; i++)
         {
-            var brightnesses = new[] { 0.5f, 1f, 2f };
-            var shots = brightnesses.Select(b => Path.Combine(dir.FullName, $"night-{b}.png")).ToArray();
-            var lines = new List<string>();
-            for (int i = 0; i < brightnesses.Length; i++)
-            {
-                // A preferences folder each: the three play side by side.
-                var config = Directory.CreateDirectory(Path.Combine(dir.FullName, $"config-{i}")).FullName;
-                lines.Add($"--replay \"{NightRecording(dir.FullName, brightnesses[i])}\" --size 1280x720 --at 15 --screenshot \"{shots[i]}\" --config-dir \"{config}\" --mute");
-            }
-            var runs = GameWindowSlots.RunEach(lines, TimeSpan.FromSeconds(180));
-            var levels = new List<double>();
-            for (int i = 0; i < runs.Length; i++)
-            {
-                output.WriteLine(runs[i].Stderr);
-                Assert.Equal(0, runs[i].Code);
-                levels.Add(MeanLevel(shots[i]));
-                if (Environment.GetEnvironmentVariable("NIGHTCROP_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(shots[i], Path.Combine(keep, Path.GetFileName(shots[i])), true);
-            }
-            output.WriteLine(string.Join(", ", levels));
-            Assert.True(levels[0] < levels[1] && levels[1] < levels[2], "mean levels " + string.Join(", ", levels));
+            // A preferences folder each: the three play side by side.
+            var config = Directory.CreateDirectory(Path.Combine(dir, $"config-{i}")).FullName;
+            lines.Add($"--replay \"{NightRecording(dir, brightnesses[i])}\" --size 1280x720 --at 15 --screenshot \"{shots[i]}\" --config-dir \"{config}\" --mute");
         }
-        finally { dir.Delete(recursive: true); }
+        var runs = GameWindowSlots.RunEach(lines, TimeSpan.FromSeconds(180));
+        var levels = new List<double>();
+        for (int i = 0; i < runs.Length; i++)
+        {
+            output.WriteLine(runs[i].Stderr);
+            Assert.Equal(0, runs[i].Code);
+            levels.Add(MeanLevel(shots[i]));
+            if (Environment.GetEnvironmentVariable("NIGHTCROP_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(shots[i], Path.Combine(keep, Path.GetFileName(shots[i])), true);
+        }
+        output.WriteLine(string.Join(", ", levels));
+        Assert.True(levels[0] < levels[1] && levels[1] < levels[2], "mean levels " + string.Join(", ", levels));
     }
 }

@@ -41,15 +41,16 @@ static class GameWindowSlots
         return results;
     }
 
-    static (int, string, string) Run(string args, TimeSpan limit, Action<ProcessStartInfo> setup)
+    /// <summary>The built game (or <paramref name="dll"/> beside it) run once in a slot; one that has not exited within the limit is killed and fails.</summary>
+    public static (int Code, string Stdout, string Stderr) Run(string args, TimeSpan limit, Action<ProcessStartInfo>? setup = null, string dll = "Nightcrop.Desktop.dll")
     {
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, "Nightcrop.Desktop.dll")}\" {args}")
+        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, dll)}\" {args}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        setup(info);
+        setup?.Invoke(info);
         using var slot = Take();
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

@@ -23,38 +23,35 @@ public class ReleaseBuildTests(ITestOutputHelper output)
             output.WriteLine($"skipped: set {FolderVariable} to an unpacked Linux release and run under xvfb-run");
             return;
         }
-        var dir = Directory.CreateTempSubdirectory("nightcrop-release");
-        try
+        using var temp = new TempFolder("nightcrop-release");
+        var dir = temp.FullName;
+        var shot = Path.Combine(dir, "shot.png");
+        var replay = SmokeTests.SkipTheWakeUp(dir);
+        var info = new ProcessStartInfo(Path.Combine(folder, "nightcrop"),
+            $"--replay \"{replay}\" --at 2.9 --screenshot \"{shot}\" --config-dir \"{dir}\"")
         {
-            var shot = Path.Combine(dir.FullName, "shot.png");
-            var replay = SmokeTests.SkipTheWakeUp(dir.FullName);
-            var info = new ProcessStartInfo(Path.Combine(folder, "nightcrop"),
-                $"--replay \"{replay}\" --at 2.9 --screenshot \"{shot}\" --config-dir \"{dir.FullName}\"")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-                WorkingDirectory = dir.FullName,
-            };
-            // As on a player's machine: nothing of .NET to be found.
-            info.Environment.Clear();
-            info.Environment["DISPLAY"] = display;
-            info.Environment["HOME"] = dir.FullName;
-            info.Environment["PATH"] = "/nonexistent";
-            if (Environment.GetEnvironmentVariable("XAUTHORITY") is { } xauth) info.Environment["XAUTHORITY"] = xauth;
-            using var slot = GameWindowSlots.Take();
-            using var p = Process.Start(info)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("the release build did not exit within 60 s"); }
-            output.WriteLine(stdout.Result);
-            output.WriteLine(stderr.Result);
-            Assert.Equal(0, p.ExitCode);
-            Assert.Contains("first frame drawn", stdout.Result);
-            // The stripped library lost the symbols the quick-click hook is chained from.
-            Assert.DoesNotContain("quick mouse clicks may be missed", stdout.Result + stderr.Result);
-            SmokeTests.AssertNotBlank(shot);
-        }
-        finally { dir.Delete(recursive: true); }
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = dir,
+        };
+        // As on a player's machine: nothing of .NET to be found.
+        info.Environment.Clear();
+        info.Environment["DISPLAY"] = display;
+        info.Environment["HOME"] = dir;
+        info.Environment["PATH"] = "/nonexistent";
+        if (Environment.GetEnvironmentVariable("XAUTHORITY") is { } xauth) info.Environment["XAUTHORITY"] = xauth;
+        using var slot = GameWindowSlots.Take();
+        using var p = Process.Start(info)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("the release build did not exit within 60 s"); }
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains("first frame drawn", stdout.Result);
+        // The stripped library lost the symbols the quick-click hook is chained from.
+        Assert.DoesNotContain("quick mouse clicks may be missed", stdout.Result + stderr.Result);
+        SmokeTests.AssertNotBlank(shot);
     }
 }

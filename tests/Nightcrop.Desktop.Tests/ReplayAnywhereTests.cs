@@ -36,23 +36,20 @@ public class ReplayAnywhereTests(ITestOutputHelper output)
     [Fact]
     public void A_recording_made_in_a_window_replays_at_its_own_size_at_others_and_in_full_screen()
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-anywhere").FullName;
-        try
+        using var temp = new TempFolder("nightcrop-anywhere");
+        var dir = temp.FullName;
+        var file = RecordInWindow(dir);
+        if (file == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }
+        var ways = new[] { "", "--size 800x600", "--size 1600x900", "--fullscreen" };
+        // Side by side, each in a window and a preferences folder of its own.
+        var runs = GameWindowSlots.RunEach(ways.Select(way => $"--replay \"{file}\" {way} --mute --config-dir \"{Directory.CreateDirectory(Path.Combine(dir, "replay" + way.Replace(' ', '_'))).FullName}\"").ToList(),
+            TimeSpan.FromSeconds(180));
+        for (int i = 0; i < ways.Length; i++)
         {
-            var file = RecordInWindow(dir);
-            if (file == null) { output.WriteLine("skipped: no Xvfb or xdotool"); return; }
-            var ways = new[] { "", "--size 800x600", "--size 1600x900", "--fullscreen" };
-            // Side by side, each in a window and a preferences folder of its own.
-            var runs = GameWindowSlots.RunEach(ways.Select(way => $"--replay \"{file}\" {way} --mute --config-dir \"{Directory.CreateDirectory(Path.Combine(dir, "replay" + way.Replace(' ', '_'))).FullName}\"").ToList(),
-                TimeSpan.FromSeconds(180));
-            for (int i = 0; i < ways.Length; i++)
-            {
-                var (way, (code, stdout, stderr)) = (ways[i], runs[i]);
-                output.WriteLine($"{way}: {stdout} {stderr}");
-                Assert.True(code == 0, $"replay {way}: exit {code}: {stderr}");
-                Assert.Contains("replay matched", stdout);
-            }
+            var (way, (code, stdout, stderr)) = (ways[i], runs[i]);
+            output.WriteLine($"{way}: {stdout} {stderr}");
+            Assert.True(code == 0, $"replay {way}: exit {code}: {stderr}");
+            Assert.Contains("replay matched", stdout);
         }
-        finally { Directory.Delete(dir, recursive: true); }
     }
 }

@@ -12,23 +12,9 @@ public class SmokeTests(ITestOutputHelper output)
     /// <summary>The demo clearing, a tool beside the game.</summary>
     const string DemoDll = "Nightcrop.Demo.dll";
 
-    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null, string dll = GameDll)
-    {
-        var info = new ProcessStartInfo("dotnet", $"\"{Path.Combine(AppContext.BaseDirectory, dll)}\" {args}")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        setup?.Invoke(info);
-        using var slot = GameWindowSlots.Take();
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        // Only a hung game reaches this: on a loaded machine a few seconds of game can take a minute of wall time.
-        if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("the game did not exit within 180 s"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    // Only a hung game reaches the limit: on a loaded machine a few seconds of game can take a minute of wall time.
+    static (int code, string stdout, string stderr) RunGame(string args, Action<ProcessStartInfo>? setup = null, string dll = GameDll) =>
+        GameWindowSlots.Run(args, TimeSpan.FromSeconds(180), setup, dll);
 
     [Theory]
     [InlineData(DemoDll, 0)]   // the demo clearing
@@ -175,9 +161,8 @@ public class SmokeTests(ITestOutputHelper output)
     /// <summary>Runs a test in a folder of its own (the run's preferences go there), removed after.</summary>
     static void InTempFolder(Action<string> test)
     {
-        var dir = Directory.CreateTempSubdirectory("nightcrop-smoke");
-        try { test(dir.FullName); }
-        finally { dir.Delete(recursive: true); }
+        using var temp = new TempFolder("nightcrop-smoke");
+        test(temp.FullName);
     }
 
     bool NoDisplay()
@@ -229,26 +214,23 @@ public class SmokeTests(ITestOutputHelper output)
     public void A_damaged_compile_ahead_profile_never_stops_a_start()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        var dir = Directory.CreateTempSubdirectory("nightcrop-profile");
-        try
+        using var temp = new TempFolder("nightcrop-profile");
+        var dir = temp.FullName;
+        var args = $"--scene 0 --quit-after 0.5 --config-dir \"{dir}\" --mute";
+        var profile = Path.Combine(dir, JitProfile.FileName);
+        Assert.Equal(0, RunGame(args).code);
+        var whole = File.ReadAllBytes(profile);
+        Assert.NotEmpty(whole);
+        var noise = new byte[whole.Length];
+        new Random(7).NextBytes(noise);
+        foreach (var damaged in new[] { whole[..(whole.Length / 2)], noise, Array.Empty<byte>() })
         {
-            var args = $"--scene 0 --quit-after 0.5 --config-dir \"{dir.FullName}\" --mute";
-            var profile = Path.Combine(dir.FullName, JitProfile.FileName);
-            Assert.Equal(0, RunGame(args).code);
-            var whole = File.ReadAllBytes(profile);
-            Assert.NotEmpty(whole);
-            var noise = new byte[whole.Length];
-            new Random(7).NextBytes(noise);
-            foreach (var damaged in new[] { whole[..(whole.Length / 2)], noise, Array.Empty<byte>() })
-            {
-                File.WriteAllBytes(profile, damaged);
-                var (code, stdout, stderr) = RunGame(args);
-                Assert.True(code == 0, stdout + stderr);
-                Assert.Contains("first frame drawn", stdout);
-                Assert.NotEqual(damaged, File.ReadAllBytes(profile));
-            }
+            File.WriteAllBytes(profile, damaged);
+            var (code, stdout, stderr) = RunGame(args);
+            Assert.True(code == 0, stdout + stderr);
+            Assert.Contains("first frame drawn", stdout);
+            Assert.NotEqual(damaged, File.ReadAllBytes(profile));
         }
-        finally { dir.Delete(recursive: true); }
     }
 
     [Fact]

@@ -562,15 +562,15 @@ public sealed class Animator : Component
     // A state or parameter the controller lacks is a misspelt name: logged once, and a fault under the harness.
     void NameFault(string key, string message)
     {
-        warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!warned.Add(key)) return;
-        Log.Warning(message);
-        Game.ReportFault(this, message);
+        if (WarnOnce(key, message)) Game.ReportFault(this, message);
     }
 
-    void WarnOnce(string key, string message)
+    /// <summary>Logs the message the first time its key comes up; true when it did.</summary>
+    bool WarnOnce(string key, string message)
     {
         warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (warned.Add(key)) Log.Warning(message);
+        if (!warned.Add(key)) return false;
+        Log.Warning(message);
+        return true;
     }
 }

@@ -15,6 +15,6 @@ public sealed class RecordingAudioDevice : MixingAudioDevice
     protected override void Write(ReadOnlySpan<float> stereo)
     {
         if (!Recording) return;
-        foreach (float s in stereo) samples.Add(s);
+        samples.AddRange(stereo);
     }
 }

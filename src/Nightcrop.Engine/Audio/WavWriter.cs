@@ -18,7 +18,7 @@ public sealed class WavWriter : IDisposable
 
     public void Write(ReadOnlySpan<float> samples)
     {
-        foreach (float s in samples) writer.Write((short)Math.Round(Math.Clamp(float.IsFinite(s) ? s : 0f, -1f, 1f) * 32767f));
+        foreach (float s in samples) writer.Write(AudioClip.Quantise(float.IsFinite(s) ? s : 0f));
         frames += samples.Length / channels;
     }
 

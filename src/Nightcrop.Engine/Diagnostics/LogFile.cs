@@ -47,13 +47,12 @@ public sealed class LogFile : IDisposable
     /// </summary>
     public static LogFile? Attach(DebugLog log, string folder)
     {
-        var path = Path.Combine(folder, "nightcrop.log");
         try
         {
             Directory.CreateDirectory(folder);
             for (int n = 1; n <= MaxCopies; n++)
             {
-                path = Path.Combine(folder, n == 1 ? "nightcrop.log" : $"nightcrop-{n}.log");
+                var path = Path.Combine(folder, n == 1 ? "nightcrop.log" : $"nightcrop-{n}.log");
                 var held = FileLock.TryTake(path + ".lock", TimeSpan.Zero, out bool busy);
                 if (busy) continue;
                 try { return new LogFile(log, RegularFile.OpenForWriting(path), path, held); }

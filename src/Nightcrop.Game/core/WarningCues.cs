@@ -48,6 +48,7 @@ public sealed class WarningCues : Component
     public string shownLine = "";
 
     int[] warningIds = Array.Empty<int>(), leavingIds = Array.Empty<int>(), alarmIds = Array.Empty<int>();
+    UIRect?[] flameRects = Array.Empty<UIRect?>(), waxRects = Array.Empty<UIRect?>();
     float lineLeft, flash, alarm, edge;
     Color tint = Danger;
     static readonly Color Danger = Color.Rgb(150, 12, 10), Gloom = Color.Rgb(8, 4, 16);
@@ -60,6 +61,11 @@ public sealed class WarningCues : Component
         for (int i = 0; i < leavings.Length; i++) leavingIds[i] = leavings[i].PlayId;
         alarmIds = new int[alarms.Length];
         for (int i = 0; i < alarms.Length; i++) alarmIds[i] = alarms[i].PlayId;
+        // Each flame rides on its wax: their places are looked up once, not every step.
+        int placed = Math.Min(wax.Length, flames.Length);
+        flameRects = new UIRect?[placed];
+        waxRects = new UIRect?[placed];
+        for (int i = 0; i < placed; i++) { flameRects[i] = flames[i].GetComponent<UIRect>(); waxRects[i] = wax[i].GetComponent<UIRect>(); }
         ShowLine(false);
         candleMeter?.SetActive(false);
     }
@@ -134,8 +140,8 @@ public sealed class WarningCues : Component
             {
                 bool burning = share > 0f;
                 if (flames[i].ActiveSelf != burning) flames[i].SetActive(burning);
-                var rect = flames[i].GetComponent<UIRect>();
-                var waxRect = wax[i].GetComponent<UIRect>();
+                var rect = flameRects[i];
+                var waxRect = waxRects[i];
                 if (rect != null && waxRect != null)
                 {
                     float y = waxRect.Position.Y - waxRect.Size.Y * fill;

@@ -107,23 +107,28 @@ public sealed class captions : Component
         return true;
     }
 
-    string Side(CaptionTable.Entry entry, Vector3 at)
+    // The table's lines carry their arrows made once; a cue's line gets them as it is said.
+    string Side(CaptionTable.Entry entry, Vector3 at) => SideOf(at) switch
     {
-        if (player == null) return entry.Text;
-        float dx = at.X - player.Position.X;
-        if (dx < -SideDeadZone) return entry.FromLeft;
-        if (dx > SideDeadZone) return entry.FromRight;
-        return entry.Text;
-    }
+        < 0 => entry.FromLeft,
+        > 0 => entry.FromRight,
+        _ => entry.Text,
+    };
 
-    string WithSide(string caption, Vector3 at)
+    string WithSide(string caption, Vector3 at) => SideOf(at) switch
     {
-        if (player == null) return caption;
-        float dx = at.X - player.Position.X;
         // Arrows point where the sound came from; the label draws them as they are, not as tags.
-        if (dx < -SideDeadZone) return CaptionTable.Left(caption);
-        if (dx > SideDeadZone) return CaptionTable.Right(caption);
-        return caption;
+        < 0 => CaptionTable.Left(caption),
+        > 0 => CaptionTable.Right(caption),
+        _ => caption,
+    };
+
+    /// <summary>-1 for a sound left of the player, 1 for one right of them, 0 near the middle (or with no player).</summary>
+    int SideOf(Vector3 at)
+    {
+        if (player == null) return 0;
+        float dx = at.X - player.Position.X;
+        return dx < -SideDeadZone ? -1 : dx > SideDeadZone ? 1 : 0;
     }
 
     void Add(string line)
