@@ -51,11 +51,7 @@ public static class ClosetArea
         box.closetUIAnim = ui.AddComponent<Animator>();
         box.closetUIAnim.Controller = EconomyAnimations.Panel("closetPanel");
         kit.Text("Closet Title", ui, "WARDROBE", Vector2.Zero, new Vector2(40, 24), new Vector2(800, 60), 48f, TextAlign.Left, TextColor);
-        var hint = kit.Text("Closet Hint", ui, ControlPrompts.Text(kit.Scene.Game, StationPanel.CloseHint), new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
-        // The keys as bound, written again whenever the hint shows.
-        var hintKeys = hint.Object.AddComponent<SchemeLabel>();
-        hintKeys.label = hint;
-        hintKeys.template = StationPanel.CloseHint;
+        kit.CloseHint("Closet Hint", ui, 500, TextColor);
 
         // The preview: the player drawn in its current clothes, the six layers stacked as on the player.
         var preview = kit.Panel("Closet Preview", ui, Vector2.Zero, new Vector2(40, 110), new Vector2(380, 700), SlotColor);

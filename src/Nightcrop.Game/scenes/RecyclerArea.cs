@@ -67,11 +67,7 @@ public static class RecyclerArea
         // Slots show only once their first piece is found, so an empty machine says what it is for.
         kit.Text("Recycler Purpose", panel.Object, "sticks, fibre and iris coins the crow brings sell here", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1000, 44), 28f, TextAlign.Center, TextColor, new Vector2(0.5f, 1));
         machine.nothingToSell = kit.Text("Recycler Nothing To Sell", panel.Object, "NOTHING TO SELL YET", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 80), 48f, TextAlign.Center, TextColor).Object;
-        var hint = kit.Text("Recycler Hint", panel.Object, ControlPrompts.Text(kit.Scene.Game, StationPanel.CloseHint), new Vector2(1, 0), new Vector2(-40, 30), new Vector2(400, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
-        // The keys as bound, written again whenever the hint shows.
-        var hintKeys = hint.Object.AddComponent<SchemeLabel>();
-        hintKeys.label = hint;
-        hintKeys.template = StationPanel.CloseHint;
+        kit.CloseHint("Recycler Hint", panel.Object, 400, TextColor);
 
         var sellSound = kit.Sound(trigger, art.Clip("saw_grind"), 0.7f);
         var refuseSound = kit.Sound(trigger, art.Clip("refusal_buzz"), 0.5f);

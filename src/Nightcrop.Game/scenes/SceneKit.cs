@@ -188,6 +188,16 @@ public sealed class SceneKit
         return image;
     }
 
+    /// <summary>A station panel's close hint in its top-right corner: the keys as bound, written again whenever it shows.</summary>
+    public Label CloseHint(string name, SceneObject parent, float width, Color color)
+    {
+        var hint = Text(name, parent, ControlPrompts.Text(Scene.Game, StationPanel.CloseHint), new Vector2(1, 0), new Vector2(-40, 30), new Vector2(width, 50), 30f, TextAlign.Right, color, new Vector2(1, 0));
+        var keys = hint.Object.AddComponent<SchemeLabel>();
+        keys.label = hint;
+        keys.template = StationPanel.CloseHint;
+        return hint;
+    }
+
     public Label Text(string name, SceneObject parent, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 36f, TextAlign align = TextAlign.Center, Color? color = null, Vector2? pivot = null)
     {
         var obj = Scene.CreateObject(name, parent);

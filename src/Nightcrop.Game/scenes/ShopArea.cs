@@ -76,11 +76,7 @@ public static class ShopArea
         shop.shopUIanimator = ui.AddComponent<Animator>();
         shop.shopUIanimator.Controller = EconomyAnimations.Panel("shopPanel");
         kit.Text("Shop Title", ui, "WORKBENCH", TopLeft, new Vector2(40, 24), new Vector2(1000, 60), 48f, TextAlign.Left, TextColor);
-        var hint = kit.Text("Shop Hint", ui, ControlPrompts.Text(kit.Scene.Game, StationPanel.CloseHint), new Vector2(1, 0), new Vector2(-40, 30), new Vector2(500, 50), 30f, TextAlign.Right, TextColor, new Vector2(1, 0));
-        // The keys as bound, written again whenever the hint shows.
-        var hintKeys = hint.Object.AddComponent<SchemeLabel>();
-        hintKeys.label = hint;
-        hintKeys.template = StationPanel.CloseHint;
+        kit.CloseHint("Shop Hint", ui, 500, TextColor);
 
         var tray = BuildTray(kit, ui, out var tip);
 
