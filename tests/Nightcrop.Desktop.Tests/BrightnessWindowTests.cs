@@ -1,6 +1,7 @@
 using Nightcrop.Desktop;
 using Raylib_cs;
 using Xunit.Abstractions;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

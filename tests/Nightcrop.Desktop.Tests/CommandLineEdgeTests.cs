@@ -1,3 +1,5 @@
+using Nightcrop.Testing;
+
 namespace Nightcrop.Desktop.Tests;
 
 /// <summary>Arguments that look nearly right are refused, never read as something else.</summary>

@@ -1,3 +1,5 @@
+using Nightcrop.Testing;
+
 namespace Nightcrop.Desktop.Tests;
 
 /// <summary>Without a home folder or the XDG folders the game has nowhere of the player's own to keep things, and says so.</summary>

@@ -1,4 +1,5 @@
 using Nightcrop.Engine;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Xunit.Abstractions;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Nightcrop.Engine;
 using Xunit.Abstractions;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using Nightcrop.Engine;
 using Nightcrop.Tests;
 using Xunit.Abstractions;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

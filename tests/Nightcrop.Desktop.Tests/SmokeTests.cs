@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Nightcrop.Desktop;
 using Raylib_cs;
 using Xunit.Abstractions;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

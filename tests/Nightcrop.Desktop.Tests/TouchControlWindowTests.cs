@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

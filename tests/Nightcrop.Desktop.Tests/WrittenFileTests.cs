@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Nightcrop.Desktop;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Desktop.Tests;
 

@@ -1,16 +1,17 @@
 using System.Text;
 using Nightcrop.Engine;
+using Nightcrop.Testing;
 
 namespace Nightcrop.Engine.Tests;
 
 /// <summary>What the preferences file keeps at its edges: a byte-order mark, the size limit, saves while the game runs.</summary>
 public sealed class PreferencesFileKeptTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "nightcrop-kept-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder temp = new("nightcrop-kept-");
     readonly DebugLog log = new() { KeepLines = true };
 
-    public PreferencesFileKeptTests() => Directory.CreateDirectory(folder);
-    public void Dispose() { try { Directory.Delete(folder, recursive: true); } catch (IOException) { } }
+    string folder => temp.FullName;
+    public void Dispose() => temp.Dispose();
 
     string PrefsPath => Path.Combine(folder, "prefs.txt");
 

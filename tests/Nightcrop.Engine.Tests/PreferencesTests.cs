@@ -5,11 +5,11 @@ namespace Nightcrop.Engine.Tests;
 
 public sealed class PreferencesTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "nightcrop-prefs-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder temp = new("nightcrop-prefs-");
     readonly DebugLog log = new() { KeepLines = true };
 
-    public PreferencesTests() => Directory.CreateDirectory(folder);
-    public void Dispose() { try { Directory.Delete(folder, recursive: true); } catch (IOException) { } }
+    string folder => temp.FullName;
+    public void Dispose() => temp.Dispose();
 
     string PrefsPath => Path.Combine(folder, "prefs.txt");
 

@@ -6,11 +6,11 @@ namespace Nightcrop.Engine.Tests;
 /// <summary>A changed setting reaches the disk while the game runs, not only at a quit that may never come.</summary>
 public sealed class PrefsAutosaveTests : IDisposable
 {
-    readonly string folder = Path.Combine(Path.GetTempPath(), "nightcrop-autosave-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder temp = new("nightcrop-autosave-");
     readonly DebugLog log = new() { KeepLines = true };
 
-    public PrefsAutosaveTests() => Directory.CreateDirectory(folder);
-    public void Dispose() { try { Directory.Delete(folder, recursive: true); } catch (IOException) { } }
+    string folder => temp.FullName;
+    public void Dispose() => temp.Dispose();
 
     static SceneDefinition Empty => new("empty", s => s.CreateObject("nothing"));
 

@@ -1,7 +1,7 @@
-namespace Nightcrop.Desktop.Tests;
+namespace Nightcrop.Testing;
 
 /// <summary>A test's own folder under the temporary folder, removed with all in it when the test ends.</summary>
-sealed class TempFolder(string prefix) : IDisposable
+public sealed class TempFolder(string prefix) : IDisposable
 {
     public string FullName { get; } = Directory.CreateTempSubdirectory(prefix).FullName;
 
